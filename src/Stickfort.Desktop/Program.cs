@@ -1,0 +1,10 @@
+namespace Stickfort.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        Console.WriteLine("Stickfort");
+        return 0;
+    }
+}
