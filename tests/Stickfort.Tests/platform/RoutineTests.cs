@@ -1,0 +1,116 @@
+using Stickfort.Platform;
+
+namespace Stickfort.Tests.Platform;
+
+public class RoutineTests
+{
+    sealed class Runner : Component
+    {
+        public readonly List<string> log = new();
+
+        public IEnumerator<Wait> Timed()
+        {
+            log.Add("begin");
+            yield return Wait.Seconds(0.5f);
+            log.Add("half");
+            yield return Wait.For(Inner());
+            log.Add("after inner");
+        }
+
+        IEnumerator<Wait> Inner()
+        {
+            log.Add("inner");
+            yield return Wait.Frame;
+            log.Add("inner done");
+        }
+
+        public IEnumerator<Wait> Fixed()
+        {
+            while (true)
+            {
+                yield return Wait.FixedStep;
+                log.Add("step");
+            }
+        }
+    }
+
+    readonly HeadlessHost host = new();
+
+    [Fact]
+    public void A_routine_runs_at_once_to_its_first_wait_and_nests()
+    {
+        var r = new GameObject("r").AddComponent<Runner>();
+        var handle = r.StartCoroutine(r.Timed());
+        Assert.Equal(new[] { "begin" }, r.log);
+        Assert.NotNull(handle);
+        host.Run(0.45f);
+        Assert.Single(r.log);
+        Assert.True(host.RunUntil(() => r.log.Count > 1, 0.1f));
+        Assert.InRange(Clock.Now, 0.5f, 0.52f);
+        Assert.Equal(new[] { "begin", "half", "inner" }, r.log);
+        host.Step();
+        Assert.Equal("after inner", r.log[^1]);
+        Assert.False(handle!.IsRunning);
+    }
+
+    [Fact]
+    public void Time_scale_zero_holds_timed_waits_and_fixed_steps()
+    {
+        var r = new GameObject("r").AddComponent<Runner>();
+        r.StartCoroutine(r.Timed());
+        r.StartCoroutine(r.Fixed());
+        Clock.timeScale = 0f;
+        host.Run(5f);
+        Assert.Equal(new[] { "begin" }, r.log);
+        Assert.Equal(0, Clock.fixedStepCount);
+        Clock.timeScale = 1f;
+        host.Run(0.52f);
+        Assert.Contains("half", r.log);
+        Assert.Contains("step", r.log);
+    }
+
+    [Fact]
+    public void Switching_off_stops_every_routine_and_a_start_on_an_inactive_object_is_a_no_op()
+    {
+        var go = new GameObject("r");
+        var r = go.AddComponent<Runner>();
+        var other = go.AddComponent<Runner>();
+        var h1 = r.StartCoroutine(r.Timed());
+        var h2 = other.StartCoroutine(other.Timed());
+        go.SetActive(false);
+        Assert.False(h1!.IsRunning);
+        Assert.False(h2!.IsRunning);
+        Assert.Null(r.StartCoroutine(r.Timed()));
+        host.Run(1f);
+        Assert.Equal(new[] { "begin" }, r.log);
+    }
+
+    [Fact]
+    public void Stop_all_on_one_component_leaves_the_others_running()
+    {
+        var go = new GameObject("r");
+        var a = go.AddComponent<Runner>();
+        var b = go.AddComponent<Runner>();
+        a.StartCoroutine(a.Timed());
+        var hb = b.StartCoroutine(b.Timed());
+        a.StopAllCoroutines();
+        Assert.True(hb!.IsRunning);
+        host.Run(0.6f);
+        Assert.Single(a.log);
+        Assert.Contains("half", b.log);
+        b.StopCoroutine(hb);
+        Assert.False(hb.IsRunning);
+    }
+
+    [Fact]
+    public void A_delayed_call_outlives_its_caller()
+    {
+        var go = new GameObject("gone");
+        var called = false;
+        Routines.Delay(0.3f, () => called = true);
+        go.SetActive(false);
+        GameObject.Destroy(go);
+        host.Run(0.35f);
+        Assert.True(called);
+    }
+}
