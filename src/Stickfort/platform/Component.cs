@@ -55,6 +55,9 @@ public abstract class Component
 
     /// <summary>Engine-side notice that the component now belongs to an object (before wake).</summary>
     internal virtual void OnAttached() { }
+    /// <summary>Engine-side enable and disable, run before the game's own hooks (renderers, colliders, cameras).</summary>
+    internal virtual void EngineEnable() { }
+    internal virtual void EngineDisable() { }
     internal virtual void OnTransformParentChanged() { }
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
@@ -101,6 +104,7 @@ public abstract class Component
         if (enableRan) return;
         enableRan = true;
         Engine.Register(this);
+        EngineEnable();
         Engine.Guard(this, static c => c.OnEnable());
         if (!started) Lifecycle.QueueStart(this);
     }
@@ -117,6 +121,7 @@ public abstract class Component
         if (!enableRan) return;
         enableRan = false;
         Engine.Unregister(this);
+        EngineDisable();
         Engine.Guard(this, static c => c.OnDisable());
     }
 

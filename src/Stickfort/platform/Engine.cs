@@ -141,6 +141,8 @@ public static class Engine
         errors.Clear();
         Templates.Clear();
         Physics2D.Reset();
+        Graphics.Reset();
+        Camera.Reset();
         Input.Reset();
         Clock.Reset();
         EndOfFrame = null;

@@ -1,0 +1,197 @@
+using System.Numerics;
+
+namespace Stickfort.Platform;
+
+public enum DrawKind : byte
+{
+    /// <summary>A filled convex or simple polygon; points in <see cref="DrawList.Points"/>.</summary>
+    Polygon,
+    /// <summary>A filled circle (or ellipse when scaled unevenly, drawn as its bounding circle).</summary>
+    Circle,
+    /// <summary>A ring: a circle outline of some width.</summary>
+    Ring,
+    /// <summary>A thick line with round caps.</summary>
+    Line,
+    /// <summary>A polyline with round joints; points in <see cref="DrawList.Points"/>.</summary>
+    Polyline,
+    /// <summary>An axis-aligned rectangle with a vertical gradient from color to color2 (backdrops, bars).</summary>
+    GradientRect,
+    /// <summary>A text label.</summary>
+    Text,
+    /// <summary>A pie slice of a circle: radial fills and cooldown sweeps. radius, angle0 (width) and sweep (color2.a unused).</summary>
+    Sector,
+}
+
+public enum Space : byte { World, Canvas }
+
+public enum TextAlign : byte { Left, Center, Right }
+
+/// <summary>One thing to draw, already placed in world units (Space.World) or in the 1920x1080 canvas (Space.Canvas).</summary>
+public struct DrawItem
+{
+    public DrawKind kind;
+    public Space space;
+    public TextAlign align;
+    public int layer;
+    public int order;
+    internal int seq;
+    public Color color;
+    public Color color2;
+    /// <summary>Centre of circles, rings, sectors and text; first end of a line; the rectangle's min corner.</summary>
+    public Vector2 a;
+    /// <summary>Second end of a line; the rectangle's max corner.</summary>
+    public Vector2 b;
+    /// <summary>Circle radius, line width, text size.</summary>
+    public float size;
+    /// <summary>Ring width; sector start angle in degrees.</summary>
+    public float width;
+    /// <summary>Sector sweep in degrees (counter-clockwise).</summary>
+    public float sweep;
+    public int pointStart;
+    public int pointCount;
+    public string? text;
+}
+
+/// <summary>The frame's sorted list of things to draw. Back ends walk it; the headless host ignores it.
+/// Reused every frame, so building it allocates nothing once warm.</summary>
+public sealed class DrawList
+{
+    DrawItem[] items = new DrawItem[1024];
+    Vector2[] points = new Vector2[8192];
+    int count, pointCount, seq;
+
+    public int Count => count;
+    public ReadOnlySpan<DrawItem> Items => items.AsSpan(0, count);
+    public ReadOnlySpan<Vector2> Points => points.AsSpan(0, pointCount);
+    public ReadOnlySpan<Vector2> PointsOf(in DrawItem item) => points.AsSpan(item.pointStart, item.pointCount);
+
+    /// <summary>The sorting layer and order stamped on items added next.</summary>
+    public int layer, order;
+    public Space space;
+
+    public void Clear()
+    {
+        count = 0;
+        pointCount = 0;
+        seq = 0;
+    }
+
+    ref DrawItem Next(DrawKind kind, Color color)
+    {
+        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
+        ref var it = ref items[count++];
+        it = default;
+        it.kind = kind;
+        it.color = color;
+        it.layer = layer;
+        it.order = order;
+        it.space = space;
+        it.seq = seq++;
+        return ref it;
+    }
+
+    int Reserve(int n)
+    {
+        if (pointCount + n > points.Length) Array.Resize(ref points, Math.Max(points.Length * 2, pointCount + n));
+        var start = pointCount;
+        pointCount += n;
+        return start;
+    }
+
+    /// <summary>Adds a polygon whose local points are placed by a transform.</summary>
+    public void Polygon(ReadOnlySpan<Vector2> local, in Affine2 m, Color color)
+    {
+        if (local.Length < 3 || color.a == 0) return;
+        var start = Reserve(local.Length);
+        for (var i = 0; i < local.Length; i++) points[start + i] = m.Apply(local[i]);
+        ref var it = ref Next(DrawKind.Polygon, color);
+        it.pointStart = start;
+        it.pointCount = local.Length;
+    }
+
+    public void Polyline(ReadOnlySpan<Vector2> local, in Affine2 m, float width, Color color)
+    {
+        if (local.Length < 2 || color.a == 0) return;
+        var start = Reserve(local.Length);
+        for (var i = 0; i < local.Length; i++) points[start + i] = m.Apply(local[i]);
+        ref var it = ref Next(DrawKind.Polyline, color);
+        it.pointStart = start;
+        it.pointCount = local.Length;
+        it.size = width * ScaleOf(m);
+    }
+
+    public void Circle(Vector2 center, float radius, Color color)
+    {
+        if (color.a == 0 || radius <= 0f) return;
+        ref var it = ref Next(DrawKind.Circle, color);
+        it.a = center;
+        it.size = radius;
+    }
+
+    public void Ring(Vector2 center, float radius, float width, Color color)
+    {
+        if (color.a == 0 || radius <= 0f) return;
+        ref var it = ref Next(DrawKind.Ring, color);
+        it.a = center;
+        it.size = radius;
+        it.width = width;
+    }
+
+    public void Sector(Vector2 center, float radius, float startDeg, float sweepDeg, Color color)
+    {
+        if (color.a == 0 || radius <= 0f || !float.IsFinite(sweepDeg) || sweepDeg == 0f) return;
+        ref var it = ref Next(DrawKind.Sector, color);
+        it.a = center;
+        it.size = radius;
+        it.width = startDeg;
+        it.sweep = sweepDeg;
+    }
+
+    public void Line(Vector2 from, Vector2 to, float width, Color color)
+    {
+        if (color.a == 0 || width <= 0f) return;
+        ref var it = ref Next(DrawKind.Line, color);
+        it.a = from;
+        it.b = to;
+        it.size = width;
+    }
+
+    public void GradientRect(Vector2 min, Vector2 max, Color top, Color bottom)
+    {
+        if (top.a == 0 && bottom.a == 0) return;
+        ref var it = ref Next(DrawKind.GradientRect, top);
+        it.color2 = bottom;
+        it.a = min;
+        it.b = max;
+    }
+
+    public void Text(string text, Vector2 anchor, float size, Color color, TextAlign align = TextAlign.Center)
+    {
+        if (string.IsNullOrEmpty(text) || color.a == 0) return;
+        ref var it = ref Next(DrawKind.Text, color);
+        it.text = text;
+        it.a = anchor;
+        it.size = size;
+        it.align = align;
+    }
+
+    /// <summary>Sorts by space (world under canvas), then layer, then order, then insertion.</summary>
+    public void Sort() => Array.Sort(items, 0, count, Comparer.Instance);
+
+    static float ScaleOf(in Affine2 m) => MathF.Sqrt(MathF.Abs(m.Determinant));
+
+    sealed class Comparer : IComparer<DrawItem>
+    {
+        public static readonly Comparer Instance = new();
+
+        public int Compare(DrawItem x, DrawItem y)
+        {
+            var c = x.space.CompareTo(y.space);
+            if (c != 0) return c;
+            c = x.layer.CompareTo(y.layer);
+            if (c != 0) return c;
+            c = x.order.CompareTo(y.order);
+            return c != 0 ? c : x.seq.CompareTo(y.seq);
+        }
+    }
+}
