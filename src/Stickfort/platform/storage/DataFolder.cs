@@ -1,6 +1,6 @@
 namespace Stickfort.Platform;
 
-/// <summary>The folder that holds everything the game saves. Store names such as "/Weapon.json" are
+/// <summary>The folder that holds everything the game saves. Store names such as "/Items.json" are
 /// joined to it with <see cref="Resolve"/>, which never lets a name reach outside the folder.</summary>
 public sealed class DataFolder
 {
@@ -59,7 +59,7 @@ public sealed class DataFolder
     }
 
     /// <summary>The full path of a file directly inside the folder. One leading slash is allowed and
-    /// dropped ("/Weapon.json" names "Weapon.json" here, not the file system's root).</summary>
+    /// dropped ("/Items.json" names "Items.json" here, not the file system's root).</summary>
     /// <exception cref="ArgumentException">The name is empty, "." or "..", holds a path separator
     /// after the leading slash, a drive or control character, or would otherwise leave the folder.</exception>
     public string Resolve(string storeName) =>

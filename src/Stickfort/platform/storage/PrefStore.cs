@@ -11,7 +11,7 @@ namespace Stickfort.Platform;
 /// Each key holds one kind: reading it as another kind answers the reader's default, exactly as
 /// a key that was never written (setting it as another kind replaces the kind).</summary>
 /// <remarks>The file groups the values by kind so that a person can read and edit it:
-/// <c>{"int":{"coin":5},"float":{"audio_volume":0.8},"string":{"log_out_timeline":"..."}}</c>,
+/// <c>{"int":{"count":5},"float":{"volume":0.8},"string":{"name":"..."}}</c>,
 /// pretty-printed, keys in ordinal order. Floats are written in their shortest exact form and read
 /// back bit for bit; NaN and the infinities are written as the strings "NaN", "Infinity", "-Infinity".</remarks>
 public sealed class PrefStore
