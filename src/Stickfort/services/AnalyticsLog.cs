@@ -1,0 +1,76 @@
+using System.Text;
+using System.Text.Json;
+using Stickfort.Platform;
+
+namespace Stickfort.Services;
+
+/// <summary>Stands in for an analytics service: every event becomes one JSON line in "analytics.jsonl"
+/// in the data folder. A failure to write is logged once and never reaches the game.</summary>
+public static class AnalyticsLog
+{
+    public const string FileName = "analytics.jsonl";
+
+    /// <summary>Where the lines go; null keeps events in memory only (tests that do not care).</summary>
+    public static DataFolder? folder;
+
+    static bool warned;
+    static readonly List<string> recent = new();
+
+    /// <summary>The events of this run, newest last (for tests and the debug overlay).</summary>
+    public static IReadOnlyList<string> Recent => recent;
+
+    public static void Write(string eventName, IReadOnlyDictionary<string, object>? parameters = null)
+    {
+        recent.Add(eventName);
+        if (recent.Count > 512) recent.RemoveRange(0, 256);
+        if (folder == null) return;
+        try
+        {
+            var line = Format(eventName, parameters);
+            var path = folder.Resolve(FileName);
+            File.AppendAllText(path, line + "\n", new UTF8Encoding(false));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            if (warned) return;
+            warned = true;
+            Log.Warn($"Analytics events are not being written: {e.Message}");
+        }
+    }
+
+    internal static string Format(string eventName, IReadOnlyDictionary<string, object>? parameters)
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms))
+        {
+            w.WriteStartObject();
+            w.WriteString("t", DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", System.Globalization.CultureInfo.InvariantCulture));
+            w.WriteString("event", eventName);
+            if (parameters != null)
+            {
+                w.WriteStartObject("params");
+                foreach (var (k, v) in parameters)
+                {
+                    switch (v)
+                    {
+                        case int i: w.WriteNumber(k, i); break;
+                        case long l: w.WriteNumber(k, l); break;
+                        case double d: w.WriteNumber(k, d); break;
+                        case float f: w.WriteNumber(k, f); break;
+                        default: w.WriteString(k, v?.ToString()); break;
+                    }
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(ms.ToArray());
+    }
+
+    public static void Reset()
+    {
+        recent.Clear();
+        warned = false;
+        folder = null;
+    }
+}

@@ -1,0 +1,84 @@
+using System.Text.Json;
+using Stickfort.Platform;
+using Stickfort.Services;
+using Stickfort.Tests.Shell;
+
+namespace Stickfort.Tests.Services;
+
+[Collection(CurrentPrefsCollection.Name)]
+public class AnalyticsTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "stickfort-analytics-" + Guid.NewGuid().ToString("N"));
+
+    public AnalyticsTests()
+    {
+        _ = new HeadlessHost();
+        PrefStore.Current = PrefStore.InMemory();
+        AnalyticsLog.Reset();
+    }
+
+    public void Dispose()
+    {
+        AnalyticsLog.Reset();
+        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void Each_event_is_one_json_line_in_the_data_folder()
+    {
+        AnalyticsLog.folder = new DataFolder(dir);
+        VorlixBridge.LogEvent("play_campaign_level_001");
+        VorlixBridge.LogEvent("start_play_endless");
+        var lines = File.ReadAllLines(Path.Combine(dir, "analytics.jsonl"));
+        Assert.Equal(2, lines.Length);
+        using var doc = JsonDocument.Parse(lines[0]);
+        Assert.Equal("play_campaign_level_001", doc.RootElement.GetProperty("event").GetString());
+        Assert.True(doc.RootElement.TryGetProperty("t", out _));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_never_reaches_the_game()
+    {
+        Directory.CreateDirectory(dir);
+        // A directory where the log file should be makes every append fail.
+        Directory.CreateDirectory(Path.Combine(dir, "analytics.jsonl"));
+        AnalyticsLog.folder = new DataFolder(dir);
+        VorlixBridge.LogEvent("a");
+        VorlixBridge.LogEvent("b");
+        Assert.Equal(new[] { "a", "b" }, AnalyticsLog.Recent);
+    }
+
+    [Theory]
+    [InlineData(0f, "inter_completed_no_spam_ads")]
+    [InlineData(1f, "inter_completed_yes_spam_ads")]
+    [InlineData(2f, null)]
+    public void The_interstitial_event_follows_the_remote_switch(float setting, string? expected)
+    {
+        var bridge = new GameObject("bridge").AddComponent<VorlixBridge>();
+        bridge.SettingCheckSpam = setting;
+        bridge.LogAdsSpam();
+        if (expected == null) Assert.Empty(AnalyticsLog.Recent);
+        else Assert.Equal(new[] { expected }, AnalyticsLog.Recent);
+    }
+
+    [Fact]
+    public void A_second_bridge_destroys_itself_and_the_first_survives_scene_changes()
+    {
+        var first = new GameObject("bridge").AddComponent<VorlixBridge>();
+        var second = new GameObject("bridge 2").AddComponent<VorlixBridge>();
+        Engine.Frame(1 / 60f);
+        Assert.Same(first, VorlixBridge.instance);
+        Assert.True(second.gameObject.destroyed);
+        Assert.Same(SceneManager.Persistent, first.gameObject.Scene);
+    }
+
+    [Fact]
+    public void A_fresh_install_reads_the_default_switches()
+    {
+        var bridge = new GameObject("bridge").AddComponent<VorlixBridge>();
+        Assert.Equal(1f, bridge.InterAdsEndgame);
+        Assert.Equal(1f, bridge.InterAdsPlayGame);
+        Assert.Equal(2f, bridge.SettingCheckSpam);
+        Assert.Equal(10f, bridge.TimeShowAOA);
+    }
+}
