@@ -1,7 +1,7 @@
 namespace Stickfort.Shell;
 
-/// <summary>One enemy kind (or boss). Walkers that set their velocity move moveSpeed × 0.02 units a second,
-/// since the fixed step multiplies it in; see the enemy table for the kinds that read it otherwise.</summary>
+/// <summary>One enemy kind (or boss). Speeds and forces are world units per second, angles degrees, times seconds,
+/// except <see cref="moveSpeed"/>, whose scale depends on how the kind walks.</summary>
 public sealed record EnemyInfor
 {
     /// <summary>The asset name; the health controller plays the machine clank for the record named "Boss 0".</summary>
@@ -29,7 +29,10 @@ public sealed record EnemyInfor
     /// <summary>Full health; self-destroying units deal it to themselves to die.</summary>
     public required float health { get; init; }
 
-    /// <summary>Base marching speed (drawn up to 1.3 × on each activation by most walkers).</summary>
+    /// <summary>Base marching speed, drawn up to 1.3 × on each activation by most walkers. Kinds that set their
+    /// velocity to moveSpeed × step (foot soldiers, ranged soldiers, shield bearers, tank, monsters, walking bosses)
+    /// move moveSpeed × 0.02 units a second, so 100 is 2 units a second; the claw moves its transform that far every
+    /// step and the catapult and slingshot carts set moveSpeed itself as velocity, so for those 2 is 2 units a second.</summary>
     public required float moveSpeed { get; init; }
 
     /// <summary>Tower damage of the unit's own blow, beam, breath or explosion.</summary>
