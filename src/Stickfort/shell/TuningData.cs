@@ -167,7 +167,7 @@ public sealed class TuningData
     static T[] ReadList<T>(JsonElement root, string file, JsonTypeInfo<T> info, int count, bool exact) where T : class
     {
         if (root.ValueKind != JsonValueKind.Array)
-            throw new TuningDataException(file, null, null, $"expected a list of {typeof(T).Name} records, found {Describe(root)}");
+            throw new TuningDataException(file, null, null, $"expected a list of {typeof(T).Name} records, found {Describe(root)} instead");
         var n = root.GetArrayLength();
         if (exact && n != count)
             throw new TuningDataException(file, null, null, $"must hold exactly {count} entries, holds {n}");
@@ -188,7 +188,7 @@ public sealed class TuningData
     static void CheckShape(JsonElement element, string file, string entry, JsonTypeInfo info)
     {
         if (element.ValueKind != JsonValueKind.Object)
-            throw new TuningDataException(file, entry, null, $"expected a {info.Type.Name} record, found {Describe(element)}");
+            throw new TuningDataException(file, entry, null, $"expected an object holding a {info.Type.Name} record, found {Describe(element)}");
         var fields = info.Properties;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var member in element.EnumerateObject())
