@@ -1,0 +1,440 @@
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Stickfort.Shell;
+
+/// <summary>All authored tuning records, loaded from the data folder and checked before anything reads them.
+/// A faulty file stops the load with a <see cref="TuningDataException"/> that names the file, entry and field.</summary>
+public sealed class TuningData
+{
+    public const string GlobalFile = "global.json";
+    public const string EnemiesFile = "enemies.json";
+    public const string BossesFile = "bosses.json";
+    public const string LaunchersFile = "launchers.json";
+    public const string LevelsFile = "levels.json";
+    public const string EndlessFile = "endless.json";
+
+    public const int CampaignLevelCount = 60;
+    public const int EndlessWaveCount = 61;
+    public const int BossCount = 6;
+
+    /// <summary>Enemy ids the game logic calls by number reach up to 42 (the summoner boss's pets), so the table
+    /// must hold at least ids 0..42.</summary>
+    public const int LeastEnemyCount = 43;
+
+    /// <summary>Sky points every screen is sure to have in use (16:9 uses 12; the scene's narrow-screen default
+    /// must not be lower). A batch, or a whole endless wave, may not need more.</summary>
+    public const int SkyPoints = 12;
+
+    /// <summary>Flying points the scene provides; a campaign batch may not need more.</summary>
+    public const int FlyPoints = 6;
+
+    /// <summary>No projectile, player's or enemy's, is tuned faster than this (units per second).</summary>
+    public const float MaxProjectileSpeed = 100f;
+
+    /// <summary>Bonus-level shots from behind the tower leave up to this much faster than the aimed one.</summary>
+    public const float ShootBehindBoost = 10f;
+
+    /// <summary>Screen shape of the authored layout: 16:9.</summary>
+    public const float ReferenceAspect = 1.7777778f;
+
+    static TuningData? current;
+
+    TuningData(Data global, EnemyInfor[] enemies, EnemyInfor[] bosses, PlayerWeaponInfor[] launchers,
+        LevelInformation[] levels, LevelInformation[] endless)
+    {
+        Global = global;
+        Enemies = Array.AsReadOnly(enemies);
+        Bosses = Array.AsReadOnly(bosses);
+        Launchers = Array.AsReadOnly(launchers);
+        Levels = Array.AsReadOnly(levels);
+        Endless = Array.AsReadOnly(endless);
+    }
+
+    /// <summary>The set loaded at boot.</summary>
+    public static TuningData Current
+    {
+        get => current ?? throw new InvalidOperationException("Tuning data has not been loaded: call TuningData.Boot at start-up.");
+        set => current = value;
+    }
+
+    /// <summary>The data folder copied beside the executable.</summary>
+    public static string ShippedDataDir => Path.Combine(AppContext.BaseDirectory, "data");
+
+    /// <summary>The global record as authored (the one in play, fitted to the screen, is <see cref="Data.instance"/>).</summary>
+    public Data Global { get; }
+
+    /// <summary>Enemy kinds by enemy id.</summary>
+    public IReadOnlyList<EnemyInfor> Enemies { get; }
+
+    /// <summary>The six bosses' records, by boss id 0..5 ("Boss/" + id).</summary>
+    public IReadOnlyList<EnemyInfor> Bosses { get; }
+
+    /// <summary>Aimed launcher records by weapon id 0..30.</summary>
+    public IReadOnlyList<PlayerWeaponInfor> Launchers { get; }
+
+    /// <summary>Campaign levels by level id 0..59.</summary>
+    public IReadOnlyList<LevelInformation> Levels { get; }
+
+    /// <summary>Endless waves by wave index 0..60.</summary>
+    public IReadOnlyList<LevelInformation> Endless { get; }
+
+    /// <summary>Loads and checks the data folder, makes it <see cref="Current"/> and wakes <see cref="Data.instance"/>
+    /// for the given screen ratio.</summary>
+    public static TuningData Boot(string? dataDir = null, float screenRatio = 1f)
+    {
+        var data = Load(dataDir ?? ShippedDataDir);
+        current = data;
+        Data.Wake(data.Global, screenRatio);
+        return data;
+    }
+
+    /// <summary>Reads every tuning file of <paramref name="dataDir"/> and checks shapes, ranges and cross-references.</summary>
+    public static TuningData Load(string dataDir)
+    {
+        var ctx = TuningJsonContext.Default;
+
+        var global = ReadRecord(ReadRoot(dataDir, GlobalFile), GlobalFile, "global", ctx.Data);
+        CheckGlobal(global);
+
+        var enemies = ReadList(ReadRoot(dataDir, EnemiesFile), EnemiesFile, ctx.EnemyInfor, LeastEnemyCount, exact: false);
+        var bosses = ReadList(ReadRoot(dataDir, BossesFile), BossesFile, ctx.EnemyInfor, BossCount, exact: true);
+        CheckEnemies(enemies, bosses);
+
+        var launchers = ReadList(ReadRoot(dataDir, LaunchersFile), LaunchersFile, ctx.PlayerWeaponInfor, WeaponLauncher.WeaponCount, exact: true);
+        CheckLaunchers(launchers);
+
+        var levels = ReadList(ReadRoot(dataDir, LevelsFile), LevelsFile, ctx.LevelInformation, CampaignLevelCount, exact: true);
+        for (var i = 0; i < levels.Length; i++) levels[i] = CheckLevel(levels[i], LevelsFile, i, enemies, endless: false);
+
+        var endless = ReadList(ReadRoot(dataDir, EndlessFile), EndlessFile, ctx.LevelInformation, EndlessWaveCount, exact: true);
+        for (var i = 0; i < endless.Length; i++) endless[i] = CheckLevel(endless[i], EndlessFile, i, enemies, endless: true);
+
+        return new TuningData(global, enemies, bosses, launchers, levels, endless);
+    }
+
+    /// <summary>(width / height) / (16 / 9): 1 on a 16:9 screen, larger on wider ones. A window with no area
+    /// (minimised) gives 1, so nothing measured from it is scaled to infinity or to nothing.</summary>
+    public static float ScreenRatio(int width, int height)
+    {
+        if (width <= 0 || height <= 0) return 1f;
+        return (float)width / Math.Max(height, 1) / ReferenceAspect;
+    }
+
+    /// <summary>Campaign levels whose index ends in 3 or 8 are bonus levels.</summary>
+    public static bool IsBonusLevel(int levelId) => levelId % 5 == 3;
+
+    /// <summary>The boss (0..5) that closes a campaign level, or −1: the tenth level of each group has one.</summary>
+    public static int BossOfLevel(int levelId) => levelId % 10 == 9 ? levelId / 10 : -1;
+
+    /// <summary>The boss (0..5) that closes an endless wave (9, 19, …, 59), or −1.</summary>
+    public static int BossOfWave(int wave) => wave % 10 == 9 && wave < 60 ? wave / 10 : -1;
+
+    // ---- reading -------------------------------------------------------------------------------------------
+
+    static JsonElement ReadRoot(string dir, string file)
+    {
+        var path = Path.Combine(dir, file);
+        if (!File.Exists(path)) throw new TuningDataException(file, null, null, $"the file is missing from {dir}");
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new TuningDataException(file, null, null, $"the file cannot be read: {e.Message}", e);
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes);
+            return doc.RootElement.Clone();
+        }
+        catch (JsonException e)
+        {
+            throw new TuningDataException(file, null, null,
+                $"not valid JSON at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}", e);
+        }
+    }
+
+    static T ReadRecord<T>(JsonElement element, string file, string entry, JsonTypeInfo<T> info) where T : class
+    {
+        CheckShape(element, file, entry, info);
+        return element.Deserialize(info)
+            ?? throw new TuningDataException(file, entry, null, "the entry is null");
+    }
+
+    static T[] ReadList<T>(JsonElement root, string file, JsonTypeInfo<T> info, int count, bool exact) where T : class
+    {
+        if (root.ValueKind != JsonValueKind.Array)
+            throw new TuningDataException(file, null, null, $"expected a list of {typeof(T).Name} records, found {Describe(root)} instead");
+        var n = root.GetArrayLength();
+        if (exact && n != count)
+            throw new TuningDataException(file, null, null, $"must hold exactly {count} entries, holds {n}");
+        if (!exact && n < count)
+            throw new TuningDataException(file, null, null, $"must hold at least {count} entries (ids 0..{count - 1} are called by number), holds {n}");
+        var list = new T[n];
+        var i = 0;
+        foreach (var element in root.EnumerateArray())
+        {
+            list[i] = ReadRecord(element, file, i.ToString(), info);
+            i++;
+        }
+        return list;
+    }
+
+    // Walks the entry against the record's own field list, so a typo, a missing field or a wrong kind of value
+    // is reported by name instead of surfacing as a serialiser error or a silent default.
+    static void CheckShape(JsonElement element, string file, string entry, JsonTypeInfo info)
+    {
+        if (element.ValueKind != JsonValueKind.Object)
+            throw new TuningDataException(file, entry, null, $"expected an object holding a {info.Type.Name} record, found {Describe(element)}");
+        var fields = info.Properties;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var member in element.EnumerateObject())
+        {
+            if (!seen.Add(member.Name))
+                throw new TuningDataException(file, entry, member.Name, "the field is given twice");
+            var known = false;
+            foreach (var f in fields) known |= f.Name == member.Name;
+            if (!known)
+                throw new TuningDataException(file, entry, member.Name,
+                    $"not a field of {info.Type.Name} (its fields: {string.Join(", ", fields.Select(f => f.Name))})");
+        }
+        foreach (var f in fields)
+        {
+            if (!element.TryGetProperty(f.Name, out var value))
+            {
+                if (f.IsRequired) throw new TuningDataException(file, entry, f.Name, "the field is missing");
+                continue;
+            }
+            var problem = CheckValue(value, f.PropertyType);
+            if (problem != null) throw new TuningDataException(file, entry, f.Name, problem);
+        }
+    }
+
+    static string? CheckValue(JsonElement value, Type type)
+    {
+        if (type == typeof(int))
+            return IsInt(value) ? null : $"expected a whole number, found {Describe(value)}";
+        if (type == typeof(float))
+            return IsFloat(value) ? null : $"expected a number, found {Describe(value)}";
+        if (type == typeof(string))
+            return value.ValueKind == JsonValueKind.String ? null : $"expected a text, found {Describe(value)}";
+        if (type == typeof(IReadOnlyList<int>))
+        {
+            if (value.ValueKind != JsonValueKind.Array) return $"expected a list of whole numbers, found {Describe(value)}";
+            var i = 0;
+            foreach (var item in value.EnumerateArray())
+            {
+                if (!IsInt(item)) return $"item {i} should be a whole number, found {Describe(item)}";
+                i++;
+            }
+            return null;
+        }
+        throw new InvalidOperationException($"Tuning field type {type} has no shape check.");
+    }
+
+    static bool IsInt(JsonElement v) => v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out _);
+
+    static bool IsFloat(JsonElement v) =>
+        v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d) && double.IsFinite(d)
+        && Math.Abs(d) <= float.MaxValue;
+
+    static string Describe(JsonElement v) => v.ValueKind switch
+    {
+        JsonValueKind.String => $"the text \"{v.GetString()}\"",
+        JsonValueKind.Number => $"the number {v.GetRawText()}",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.Object => "an object",
+        JsonValueKind.True or JsonValueKind.False => v.GetRawText(),
+        JsonValueKind.Null => "null",
+        _ => "nothing",
+    };
+
+    // ---- meaning checks ------------------------------------------------------------------------------------
+
+    static void CheckGlobal(Data d)
+    {
+        const string f = GlobalFile, e = "global";
+        Whole(d.hintDotAmount, 1, 100, f, e, nameof(d.hintDotAmount));
+        Number(d.dotDistance, 0.001f, 1f, f, e, nameof(d.dotDistance));
+        Number(d.dotDistance2, 0.001f, 1f, f, e, nameof(d.dotDistance2));
+        Number(d.aimDistance, 0.1f, 40f, f, e, nameof(d.aimDistance));
+        Number(d.aimRotate, 0.1f, 90f, f, e, nameof(d.aimRotate));
+        Number(d.defaultForce, 0.1f, MaxProjectileSpeed, f, e, nameof(d.defaultForce));
+        if (d.disActiveTime < 0.02f)
+            throw new TuningDataException(f, e, nameof(d.disActiveTime),
+                $"must be at least 0.02 (the piercing arrow waits 0.02 s less), is {d.disActiveTime}");
+        Number(d.disActiveTime, 0.02f, 30f, f, e, nameof(d.disActiveTime));
+        Number(d.playerEF, 0f, MaxProjectileSpeed, f, e, nameof(d.playerEF));
+        Number(d.stopFrom, -30f, 30f, f, e, nameof(d.stopFrom));
+        Number(d.stopTo, -30f, 30f, f, e, nameof(d.stopTo));
+        if (d.stopFrom > d.stopTo)
+            throw new TuningDataException(f, e, nameof(d.stopFrom), $"must not exceed stopTo ({d.stopTo}), is {d.stopFrom}");
+        // The summoned dragon hovers over [stopFrom - 12, stopTo - 15]: a band narrower than 3 turns that range inside out.
+        if (d.stopTo - d.stopFrom < 3f)
+            throw new TuningDataException(f, e, nameof(d.stopTo),
+                $"must lie at least 3 beyond stopFrom ({d.stopFrom}) so the dragon's band [stopFrom - 12, stopTo - 15] is not reversed, is {d.stopTo}");
+        // The cannon closes speedRotate / 5 × 0.02 of its aim per step; above 250 it would overshoot.
+        Number(d.speedRotate, 0.01f, 250f, f, e, nameof(d.speedRotate));
+        Number(d.physicBodyOFF, 0.02f, 60f, f, e, nameof(d.physicBodyOFF));
+        Number(d.disActiveTime2, 0.02f, 60f, f, e, nameof(d.disActiveTime2));
+        Number(d.enemyEF, 0f, MaxProjectileSpeed, f, e, nameof(d.enemyEF));
+    }
+
+    static void CheckEnemies(EnemyInfor[] enemies, EnemyInfor[] bosses)
+    {
+        var names = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (var i = 0; i < enemies.Length; i++) CheckEnemy(enemies[i], EnemiesFile, i, enemies.Length, names);
+        for (var i = 0; i < bosses.Length; i++)
+        {
+            var expected = $"Boss {i}";
+            if (bosses[i].name != expected)
+                throw new TuningDataException(BossesFile, i.ToString(), nameof(EnemyInfor.name),
+                    $"must be \"{expected}\" (the boss of \"Boss/{i}\"), is \"{bosses[i].name}\"");
+            CheckEnemy(bosses[i], BossesFile, i, bosses.Length, names);
+        }
+    }
+
+    static void CheckEnemy(EnemyInfor r, string f, int index, int count, Dictionary<string, string> names)
+    {
+        var e = index.ToString();
+        if (string.IsNullOrWhiteSpace(r.name))
+            throw new TuningDataException(f, e, nameof(r.name), "must not be empty");
+        if (names.TryGetValue(r.name, out var other))
+            throw new TuningDataException(f, e, nameof(r.name), $"\"{r.name}\" is already the name of {other}");
+        names.Add(r.name, $"{f} entry {e}");
+        Whole(r.type, 0, 3, f, e, nameof(r.type));
+        if (f == EnemiesFile && r.type == 2 && index + 1 >= count)
+            throw new TuningDataException(f, e, nameof(r.type),
+                $"type 2 sends enemy {index + 1} to the sky, which has no record");
+        Number(r.minForce, 0f, MaxProjectileSpeed, f, e, nameof(r.minForce));
+        Number(r.maxForce, 0f, MaxProjectileSpeed, f, e, nameof(r.maxForce));
+        if (r.minForce > r.maxForce)
+            throw new TuningDataException(f, e, nameof(r.minForce), $"must not exceed maxForce ({r.maxForce}), is {r.minForce}");
+        Number(r.minCorner, -360f, 360f, f, e, nameof(r.minCorner));
+        Number(r.maxCorner, -360f, 360f, f, e, nameof(r.maxCorner));
+        if (r.minCorner > r.maxCorner)
+            throw new TuningDataException(f, e, nameof(r.minCorner), $"must not exceed maxCorner ({r.maxCorner}), is {r.minCorner}");
+        Number(r.attackRate, 0f, 60f, f, e, nameof(r.attackRate));
+        Number(r.health, 0.001f, 100000f, f, e, nameof(r.health));
+        Number(r.moveSpeed, 0f, 1000f, f, e, nameof(r.moveSpeed));
+        Number(r.damage, 0f, 10000f, f, e, nameof(r.damage));
+    }
+
+    static void CheckLaunchers(PlayerWeaponInfor[] launchers)
+    {
+        const string f = LaunchersFile;
+        for (var i = 0; i < launchers.Length; i++)
+        {
+            var r = launchers[i];
+            var e = i.ToString();
+            var kind = WeaponLauncher.KindOf(i);
+            Number(r.minForce, 0f, MaxProjectileSpeed, f, e, nameof(r.minForce));
+            Number(r.maxForce, 0.1f, MaxProjectileSpeed, f, e, nameof(r.maxForce));
+            if (r.minForce > r.maxForce)
+                throw new TuningDataException(f, e, nameof(r.minForce), $"must not exceed maxForce ({r.maxForce}), is {r.minForce}");
+            if (r.maxForce + ShootBehindBoost > MaxProjectileSpeed)
+                throw new TuningDataException(f, e, nameof(r.maxForce),
+                    $"bonus-level shots leave up to {ShootBehindBoost} faster, so it must not exceed {MaxProjectileSpeed - ShootBehindBoost}, is {r.maxForce}");
+            Number(r.shootRate, 0.02f, 10f, f, e, nameof(r.shootRate));
+            if (kind == LauncherKind.CrossBow)
+            {
+                Number(r.minCorner, -90f, 90f, f, e, nameof(r.minCorner));
+                Number(r.maxCorner, -90f, 90f, f, e, nameof(r.maxCorner));
+                if (r.minCorner > r.maxCorner)
+                    throw new TuningDataException(f, e, nameof(r.minCorner),
+                        $"the crossbow's elevation is clamped to [minCorner, maxCorner], so it must not exceed maxCorner ({r.maxCorner}), is {r.minCorner}");
+            }
+            else
+            {
+                Number(r.minCorner, -180f, 180f, f, e, nameof(r.minCorner));
+                Number(r.maxCorner, -180f, 180f, f, e, nameof(r.maxCorner));
+            }
+        }
+    }
+
+    static LevelInformation CheckLevel(LevelInformation r, string f, int index, EnemyInfor[] enemies, bool endless)
+    {
+        var e = index.ToString();
+        Whole(r.amountForm, 1, 100, f, e, nameof(r.amountForm));
+        if (r.amountForm >= r.amountTo)
+            throw new TuningDataException(f, e, nameof(r.amountForm),
+                $"must be below amountTo ({r.amountTo}), the exclusive top of the batch draw; is {r.amountForm}");
+        Whole(r.amountTo, 2, 101, f, e, nameof(r.amountTo));
+        if (r.enemyType.Count == 0)
+            throw new TuningDataException(f, e, nameof(r.enemyType), "the wave holds no enemy and would never end");
+        if (r.enemyAmount.Count != r.enemyType.Count)
+            throw new TuningDataException(f, e, nameof(r.enemyAmount),
+                $"must have one count per enemy id: {r.enemyType.Count} ids, {r.enemyAmount.Count} counts");
+
+        int sky = 0, fly = 0;
+        var candidates = 0;
+        for (var i = 0; i < r.enemyType.Count; i++)
+        {
+            var id = r.enemyType[i];
+            if (id < 0 || id >= enemies.Length)
+                throw new TuningDataException(f, e, nameof(r.enemyType), $"enemy id {id} has no record in {EnemiesFile}");
+            for (var j = 0; j < i; j++)
+            {
+                // The spawner takes one off every entry that matches a released id, so a repeated id would drain twice.
+                if (r.enemyType[j] == id)
+                    throw new TuningDataException(f, e, nameof(r.enemyType), $"enemy id {id} is listed twice; give one entry with the sum");
+            }
+            var amount = r.enemyAmount[i];
+            if (amount < 1 || amount > 1000)
+                throw new TuningDataException(f, e, nameof(r.enemyAmount), $"item {i} (enemy {id}) must lie in 1..1000, is {amount}");
+            var type = enemies[id].type;
+            if (type is 1 or 2) sky += amount;
+            if (type == 3) fly += amount;
+            if (endless && (id is 2 or 3 || type == 0))
+            {
+                // A type-1 mini boss would be switched on wherever its pooled object last stood, often off the field.
+                if (type == 1)
+                    throw new TuningDataException(f, e, nameof(r.enemyType),
+                        $"enemy {id} is a mini-boss candidate of type 1 and would appear wherever its pooled object last stood");
+                candidates++;
+            }
+        }
+
+        if (endless)
+        {
+            if (candidates == 0)
+                throw new TuningDataException(f, e, nameof(r.enemyType),
+                    "no mini-boss candidate: the wave needs enemy 2 or 3 or an enemy of type 0");
+            // Endless sky points come back only with the next wave.
+            if (sky > SkyPoints)
+                throw new TuningDataException(f, e, nameof(r.enemyAmount),
+                    $"the wave sends up to {sky} units to the sky, more than the {SkyPoints} sky points");
+        }
+        else
+        {
+            var batch = r.amountTo - 1;
+            if (Math.Min(batch, sky) > SkyPoints)
+                throw new TuningDataException(f, e, nameof(r.amountTo),
+                    $"a batch of up to {batch} could send {Math.Min(batch, sky)} units to the sky, more than the {SkyPoints} sky points");
+            if (Math.Min(batch, fly) > FlyPoints)
+                throw new TuningDataException(f, e, nameof(r.amountTo),
+                    $"a batch of up to {batch} could hold {Math.Min(batch, fly)} flying units, more than the {FlyPoints} flying points");
+        }
+
+        return r with
+        {
+            enemyType = Array.AsReadOnly(r.enemyType.ToArray()),
+            enemyAmount = Array.AsReadOnly(r.enemyAmount.ToArray()),
+        };
+    }
+
+    static void Number(float v, float min, float max, string file, string entry, string field)
+    {
+        if (v < min || v > max)
+            throw new TuningDataException(file, entry, field, $"must lie in {min}..{max}, is {v}");
+    }
+
+    static void Whole(int v, int min, int max, string file, string entry, string field)
+    {
+        if (v < min || v > max)
+            throw new TuningDataException(file, entry, field, $"must lie in {min}..{max}, is {v}");
+    }
+}
