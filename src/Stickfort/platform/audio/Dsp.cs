@@ -16,77 +16,134 @@ public static class Dsp
     {
         var f = freq.Start(SampleRate);
         var inv = 1f / SampleRate;
-        var p = phase - MathF.Floor(phase);
-        var vibStep = vibratoHz * inv;
-        var vib = 0f;
+        // Phases run in double: over a long loop float rounding would drift by a noticeable part of a cycle.
+        double p = phase - MathF.Floor(phase);
+        // The vibrato is a slowly rotating phasor, kept at unit length once a block.
+        var vibCos = (float)Math.Cos(2 * Math.PI * vibratoHz / SampleRate);
+        var vibSin = (float)Math.Sin(2 * Math.PI * vibratoHz / SampleRate);
+        var vibRe = 1f;
+        var vibIm = 0f;
         duty = Math.Clamp(duty, 0.01f, 0.99f);
         if (wave == Wave.Noise)
         {
-            var a = noise.Next();
-            var b = noise.Next();
+            // A local copy keeps the generator in registers; it is written back at the end.
+            var rng = noise;
+            var a = rng.Next();
+            var b = rng.Next();
             for (var i = 0; i < dst.Length; i++)
             {
                 var rate = f.Next();
                 if (rate <= 0)
                 {
-                    dst[i] += gain * noise.Next();
+                    dst[i] += gain * rng.Next();
                     continue;
                 }
                 // Value noise: random points joined by smoothstep, so the rate acts like a rough pitch.
-                var s = p * p * (3 - 2 * p);
+                var s = (float)(p * p * (3 - 2 * p));
                 dst[i] += gain * (a + (b - a) * s);
-                p += rate * inv;
+                p += rate * (double)inv;
                 while (p >= 1)
                 {
                     p -= 1;
                     a = b;
-                    b = noise.Next();
+                    b = rng.Next();
                 }
             }
+            noise = rng;
             return;
         }
-        for (var i = 0; i < dst.Length; i++)
+        // Frequencies for a block first, then a tight loop per wave shape over the block.
+        Span<float> dts = stackalloc float[256];
+        for (var start = 0; start < dst.Length; start += dts.Length)
         {
-            var hz = f.Next();
-            if (vibratoDepth != 0)
+            var block = dst.Slice(start, Math.Min(dts.Length, dst.Length - start));
+            var len = MathF.Sqrt(vibRe * vibRe + vibIm * vibIm);
+            vibRe /= len;
+            vibIm /= len;
+            for (var j = 0; j < block.Length; j++)
             {
-                hz *= 1 + vibratoDepth * MathF.Sin(2 * MathF.PI * vib);
-                vib += vibStep;
-                if (vib >= 1) vib -= 1;
+                var hz = f.Next();
+                if (vibratoDepth != 0)
+                {
+                    hz *= 1 + vibratoDepth * vibIm;
+                    var nr = vibRe * vibCos - vibIm * vibSin;
+                    vibIm = vibRe * vibSin + vibIm * vibCos;
+                    vibRe = nr;
+                }
+                dts[j] = Math.Clamp(hz * inv, 0, 0.5f);
             }
-            var dt = Math.Clamp(hz * inv, 0, 0.5f);
-            float v;
+            var steady = vibratoDepth == 0 && dts[0] == dts[block.Length - 1] && f.Settled;
+            // The loops run on a float phase (mixing double into them measured three times slower); the
+            // block's end phase is then set from the exact double sum when the pitch held steady, so long
+            // steady tones in loops do not drift.
+            var pf = (float)p;
             switch (wave)
             {
                 case Wave.Sine:
-                    v = MathF.Sin(2 * MathF.PI * p);
+                    if (steady)
+                    {
+                        // A steady pitch rotates a phasor: two trig calls a block instead of one a sample.
+                        var step = 2 * Math.PI * dts[0];
+                        var c = (float)Math.Cos(step);
+                        var sn = (float)Math.Sin(step);
+                        var re = (float)Math.Cos(2 * Math.PI * p);
+                        var im = (float)Math.Sin(2 * Math.PI * p);
+                        for (var j = 0; j < block.Length; j++)
+                        {
+                            block[j] += gain * im;
+                            var nr = re * c - im * sn;
+                            im = re * sn + im * c;
+                            re = nr;
+                        }
+                        break;
+                    }
+                    for (var j = 0; j < block.Length; j++)
+                    {
+                        block[j] += gain * Sin01(pf);
+                        pf += dts[j];
+                        if (pf >= 1) pf -= 1;
+                    }
                     break;
                 case Wave.Saw:
-                    v = 2 * p - 1 - PolyBlep(p, dt);
+                    for (var j = 0; j < block.Length; j++)
+                    {
+                        block[j] += gain * (2 * pf - 1 - PolyBlep(pf, dts[j]));
+                        pf += dts[j];
+                        if (pf >= 1) pf -= 1;
+                    }
                     break;
                 case Wave.Square:
+                    for (var j = 0; j < block.Length; j++)
                     {
-                        v = p < duty ? 1 : -1;
-                        v += PolyBlep(p, dt);
-                        var q = p - duty;
+                        var q = pf - duty;
                         if (q < 0) q += 1;
-                        v -= PolyBlep(q, dt);
-                        break;
+                        block[j] += gain * ((pf < duty ? 1 : -1) + PolyBlep(pf, dts[j]) - PolyBlep(q, dts[j]));
+                        pf += dts[j];
+                        if (pf >= 1) pf -= 1;
                     }
+                    break;
                 default:
+                    for (var j = 0; j < block.Length; j++)
                     {
                         // Triangle that starts at zero and rises, like the sine.
-                        var q = p + 0.25f;
+                        var q = pf + 0.25f;
                         if (q >= 1) q -= 1;
-                        v = 1 - 4 * MathF.Abs(q - 0.5f);
-                        break;
+                        block[j] += gain * (1 - 4 * MathF.Abs(q - 0.5f));
+                        pf += dts[j];
+                        if (pf >= 1) pf -= 1;
                     }
+                    break;
             }
-            dst[i] += gain * v;
-            p += dt;
-            if (p >= 1) p -= 1;
+            if (steady)
+            {
+                p += dts[0] * (double)block.Length;
+                p -= Math.Floor(p);
+            }
+            else p = pf >= 1 ? 0 : pf;
         }
     }
+
+    static float Sin01(float p) => MathF.Sin(2 * MathF.PI * p);
 
     // Band-limits the jumps of saw and square so high notes do not alias into harsh whistles.
     static float PolyBlep(float t, float dt)
@@ -233,12 +290,20 @@ public static class Dsp
         var k = 1f / Math.Max(0.1f, q);
         var ic1 = 0f;
         var ic2 = 0f;
+        var last = -1f;
+        float a1 = 0, a2 = 0, a3 = 0;
         for (var i = 0; i < s.Length; i++)
         {
-            var g = MathF.Tan(MathF.PI * Math.Clamp(c.Next(), 5, SampleRate * 0.45f) / SampleRate);
-            var a1 = 1 / (1 + g * (g + k));
-            var a2 = g * a1;
-            var a3 = g * a2;
+            var hz = c.Next();
+            // A tan() per sample is the dearest thing here; a 0.2 % glide between updates is inaudible.
+            if (MathF.Abs(hz - last) > last * 0.002f)
+            {
+                last = hz;
+                var g = MathF.Tan(MathF.PI * Math.Clamp(hz, 5, SampleRate * 0.45f) / SampleRate);
+                a1 = 1 / (1 + g * (g + k));
+                a2 = g * a1;
+                a3 = g * a2;
+            }
             var v3 = s[i] - ic2;
             var v1 = a1 * ic1 + a2 * v3;
             var v2 = ic2 + a2 * ic1 + a3 * v3;
@@ -253,28 +318,39 @@ public static class Dsp
     public static void Formants(Span<float> s, Vowel from, Vowel to, float q)
     {
         var k = 1f / Math.Max(0.5f, q);
-        Span<float> ic = stackalloc float[6];
+        Span<float> state = stackalloc float[6];
+        Span<float> coef = stackalloc float[9];
         var inv = s.Length > 1 ? 1f / (s.Length - 1) : 0;
         for (var i = 0; i < s.Length; i++)
         {
-            var v = Vowel.Lerp(from, to, i * inv);
+            // Vowels glide slowly; new filter coefficients every 32 samples (0.7 ms) are plenty.
+            if ((i & 31) == 0)
+            {
+                var v = Vowel.Lerp(from, to, i * inv);
+                Coefficients(v.F1, k, coef[0..3]);
+                Coefficients(v.F2, k, coef[3..6]);
+                Coefficients(v.F3, k, coef[6..9]);
+            }
             var x = s[i];
-            var y = Formant(x, v.F1, k, ref ic[0], ref ic[1])
-                + 0.6f * Formant(x, v.F2, k, ref ic[2], ref ic[3])
-                + 0.3f * Formant(x, v.F3, k, ref ic[4], ref ic[5]);
-            s[i] = y;
+            s[i] = Band(x, k, coef[0..3], ref state[0], ref state[1])
+                + 0.6f * Band(x, k, coef[3..6], ref state[2], ref state[3])
+                + 0.3f * Band(x, k, coef[6..9], ref state[4], ref state[5]);
         }
     }
 
-    static float Formant(float x, float hz, float k, ref float ic1, ref float ic2)
+    static void Coefficients(float hz, float k, Span<float> a)
     {
         var g = MathF.Tan(MathF.PI * Math.Clamp(hz, 5, SampleRate * 0.45f) / SampleRate);
-        var a1 = 1 / (1 + g * (g + k));
-        var a2 = g * a1;
-        var a3 = g * a2;
+        a[0] = 1 / (1 + g * (g + k));
+        a[1] = g * a[0];
+        a[2] = g * a[1];
+    }
+
+    static float Band(float x, float k, ReadOnlySpan<float> a, ref float ic1, ref float ic2)
+    {
         var v3 = x - ic2;
-        var v1 = a1 * ic1 + a2 * v3;
-        var v2 = ic2 + a2 * ic1 + a3 * v3;
+        var v1 = a[0] * ic1 + a[1] * v3;
+        var v2 = ic2 + a[1] * ic1 + a[2] * v3;
         ic1 = 2 * v1 - ic1;
         ic2 = 2 * v2 - ic2;
         return k * v1;
@@ -284,18 +360,30 @@ public static class Dsp
     public static void Drive(Span<float> s, float amount)
     {
         if (amount <= 0) return;
-        var norm = 1 / MathF.Tanh(amount);
-        for (var i = 0; i < s.Length; i++) s[i] = MathF.Tanh(s[i] * amount) * norm;
+        var norm = 1 / Tanh(amount);
+        for (var i = 0; i < s.Length; i++) s[i] = Tanh(s[i] * amount) * norm;
+    }
+
+    // A rational tanh: smooth, odd, monotonic and exactly ±1 from ±3 on; plenty for saturation.
+    static float Tanh(float x)
+    {
+        if (x >= 3) return 1;
+        if (x <= -3) return -1;
+        var x2 = x * x;
+        return x * (27 + x2) / (27 + 9 * x2);
     }
 
     /// <summary>Rhythmic loudness wobble; <paramref name="depth"/> 1 dips to silence.</summary>
     public static void Tremolo(Span<float> s, float rateHz, float depth)
     {
-        var step = rateHz / SampleRate;
-        var p = 0f;
+        var step = rateHz / (double)SampleRate;
+        var p = 0.0;
         for (var i = 0; i < s.Length; i++)
         {
-            s[i] *= 1 - depth * (0.5f - 0.5f * MathF.Cos(2 * MathF.PI * p));
+            // cos(2πp) as sin(2π(p + 1/4)).
+            var q = (float)p + 0.25f;
+            if (q >= 1) q -= 1;
+            s[i] *= 1 - depth * (0.5f - 0.5f * Sin01(q));
             p += step;
             if (p >= 1) p -= 1;
         }

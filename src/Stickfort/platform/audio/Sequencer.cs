@@ -2,8 +2,9 @@ namespace Stickfort.Platform;
 
 /// <summary>Renders a few bars of music from written patterns into one looping clip.
 /// Note tracks are whitespace-separated tokens, one per step: a note ("C4", "F#2"), "-" to hold the
-/// previous note one step longer, "." for a rest; "|" may mark bars and is ignored. Chord tracks take
-/// chord symbols ("Am", "G7") in the same way. Drum tracks are one character per step: "X" accent,
+/// previous note one step longer, "." for a rest; "|" may mark bars. Chord tracks take
+/// chord symbols ("Am", "G7") in the same way. Where "|" marks are written, every bar must have exactly
+/// the bar's steps. Drum tracks are one character per step: "X" accent,
 /// "x" normal, "o" ghost, "." rest. A pattern shorter than the piece repeats. Notes ringing past the end
 /// are wrapped round into the start, so the loop has no seam.</summary>
 public sealed class Sequencer
@@ -51,9 +52,16 @@ public sealed class Sequencer
         ArgumentNullException.ThrowIfNull(pattern);
         var found = new List<Hit>();
         var step = 0;
+        var barStart = 0;
         foreach (var c in pattern)
         {
-            if (char.IsWhiteSpace(c) || c == '|') continue;
+            if (char.IsWhiteSpace(c)) continue;
+            if (c == '|')
+            {
+                CheckBar(pattern, barStart, step);
+                barStart = step;
+                continue;
+            }
             var velocity = c switch
             {
                 'X' => 1f,
@@ -66,6 +74,7 @@ public sealed class Sequencer
             step++;
         }
         if (step == 0) throw new FormatException("a drum pattern needs at least one step");
+        if (barStart > 0) CheckBar(pattern, barStart, step);
         for (var offset = 0; offset < Steps; offset += step)
             foreach (var h in found)
                 if (offset + h.Step < Steps) hits.Add(h with { Step = offset + h.Step });
@@ -78,10 +87,17 @@ public sealed class Sequencer
         ArgumentNullException.ThrowIfNull(instrument);
         var found = new List<Note>();
         var step = 0;
+        var barStart = 0;
         foreach (var range in pattern.AsSpan().SplitAny(" \t\r\n"))
         {
             var token = pattern.AsSpan()[range];
-            if (token.Length == 0 || token is "|") continue;
+            if (token.Length == 0) continue;
+            if (token is "|")
+            {
+                CheckBar(pattern, barStart, step);
+                barStart = step;
+                continue;
+            }
             if (token is "-")
             {
                 // A hold extends the note before it; at the very start there is nothing to hold.
@@ -95,9 +111,18 @@ public sealed class Sequencer
             step++;
         }
         if (step == 0) throw new FormatException("a pattern needs at least one step");
+        if (barStart > 0) CheckBar(pattern, barStart, step);
         for (var offset = 0; offset < Steps; offset += step)
             foreach (var n in found)
                 if (offset + n.Step < Steps) notes.Add(n with { Step = offset + n.Step });
+    }
+
+    // Bar marks are optional, but where they are written every bar must be whole: a dropped or extra
+    // step would otherwise shift the rest of the tune silently.
+    void CheckBar(string pattern, int barStart, int step)
+    {
+        if (step != barStart && step - barStart != StepsPerBar)
+            throw new FormatException($"bar {barStart / StepsPerBar + 1} of \"{pattern}\" has {step - barStart} steps, not {StepsPerBar}");
     }
 
     static int[] Pitches(ReadOnlySpan<char> token, bool chords, int octave, int step, string pattern)

@@ -144,14 +144,23 @@ public sealed class SoundBuilder
 
     /// <summary>Adds the layer to the clip. A looping clip takes what runs past its end at its start;
     /// any other clip drops it.</summary>
-    public SoundBuilder Mix(float gain = 1)
+    public SoundBuilder Mix(float gain = 1) => MixFrom(layerStart, gain);
+
+    /// <summary>Adds the layer once more, starting <paramref name="start"/> seconds into the clip: echoes,
+    /// doubled hits, a phrase played twice.</summary>
+    public SoundBuilder MixAt(float start, float gain = 1)
+    {
+        if (start < 0) throw new ArgumentOutOfRangeException(nameof(start));
+        return MixFrom(Dsp.Samples(start), gain);
+    }
+
+    SoundBuilder MixFrom(int at, float gain)
     {
         var src = Work;
         var n = mix.Length;
-        var at = layerStart;
         if (!Loop)
         {
-            var count = Math.Min(src.Length, n - at);
+            var count = Math.Max(0, Math.Min(src.Length, n - at));
             for (var i = 0; i < count; i++) mix[at + i] += gain * src[i];
             return this;
         }

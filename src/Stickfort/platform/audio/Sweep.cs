@@ -53,6 +53,9 @@ public readonly struct Sweep
     /// <summary>Steps a sweep sample by sample with one add or multiply, not a power per sample.</summary>
     internal struct Cursor(float value, float step, int remaining, bool multiply, float end)
     {
+        /// <summary>True once the sweep has reached its end and only holds.</summary>
+        public readonly bool Settled => remaining == 0;
+
         public float Next()
         {
             var v = value;
