@@ -775,7 +775,7 @@ static class SoundRecipes
     {
         var length = 1.2f * size;
         b.Layer(at, length).Tone(Wave.Sine, Sweep.Exp(95, 30, 0.35f * size)).Shape(Hit(0.22f * size, 0.002f)).Mix(1);
-        b.Layer(at, length).Noise().LowPass(Sweep.Exp(6000, 220, 0.55f * size)).Shape(Hit(0.28f * size, 0.002f)).Drive(2.5f).Mix(0.9f);
+        b.Layer(at, length).Noise().ResonantLowPass(Sweep.Exp(6000, 220, 0.55f * size), 0.7f).Shape(Hit(0.28f * size, 0.002f)).Drive(2.5f).Mix(0.9f);
         b.Layer(at, length).Noise(1, Sweep.Exp(260, 50, length)).LowPass(600).Shape(Adsr(0.02f, length * 0.85f, 0, length * 0.1f)).Mix(0.8f);
         b.Layer(at, 0.03f).Noise().HighPass(2000).Shape(Hit(0.006f, 0.0003f)).Mix(0.6f);
         Grains(b, ref r, at + 0.05f, 0.75f * size, (int)(14 * size), 300, 2500, 0.25f);
@@ -784,7 +784,7 @@ static class SoundRecipes
     static void Boom(SoundBuilder b, ref NoiseSource r, float at, float size)
     {
         b.Layer(at, 0.9f * size).Tone(Wave.Sine, Sweep.Exp(115, 35, 0.35f * size)).Shape(Hit(0.2f * size, 0.001f)).Mix(1);
-        b.Layer(at, 0.6f * size).Noise().LowPass(Sweep.Exp(8000, 300, 0.3f * size)).Shape(Hit(0.13f * size, 0.001f)).Drive(3).Mix(0.9f);
+        b.Layer(at, 0.6f * size).Noise().ResonantLowPass(Sweep.Exp(8000, 300, 0.3f * size), 0.7f).Shape(Hit(0.13f * size, 0.001f)).Drive(3).Mix(0.9f);
         b.Layer(at, 0.02f).Noise().HighPass(2500).Shape(Hit(0.004f, 0.0003f)).Mix(0.7f);
         b.Layer(at + 0.03f, 0.8f * size).Noise(1, 120).LowPass(400).Shape(Adsr(0.05f, 0.6f * size, 0, 0.1f)).Mix(0.5f);
         Grains(b, ref r, at + 0.05f, 0.3f * size, 5, 400, 1500, 0.15f);

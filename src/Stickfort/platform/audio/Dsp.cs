@@ -16,7 +16,8 @@ public static class Dsp
     {
         var f = freq.Start(SampleRate);
         var inv = 1f / SampleRate;
-        // Phases run in double: over a long loop float rounding would drift by a noticeable part of a cycle.
+        // The phase is carried in double from block to block: in float, rounding over a long loop would
+        // drift by a noticeable part of a cycle.
         double p = phase - MathF.Floor(phase);
         // The vibrato is a slowly rotating phasor, kept at unit length once a block.
         var vibCos = (float)Math.Cos(2 * Math.PI * vibratoHz / SampleRate);
