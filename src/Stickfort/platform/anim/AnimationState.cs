@@ -11,8 +11,14 @@ public sealed class TrackEntry
     public float Delay { get; internal set; }
     /// <summary>Seconds played since this entry started; negative while an entry added to an empty track waits out its delay.</summary>
     public float TrackTime { get; internal set; }
-    /// <summary>Multiplies the state's time scale for this entry only.</summary>
-    public float TimeScale { get; set; } = 1f;
+    float timeScale = 1f;
+
+    /// <summary>Multiplies the state's time scale for this entry only; non-finite or negative values count as 0.</summary>
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = float.IsFinite(value) && value > 0f ? value : 0f;
+    }
     /// <summary>The entry queued to follow this one.</summary>
     public TrackEntry? Next { get; internal set; }
     /// <summary>Runs each time the clip reaches its end (every cycle when looping). Cleared when the entry is recycled.</summary>
@@ -98,8 +104,10 @@ public sealed class AnimationState
         return clip == null || track < 0 ? null : SetAnimation(track, clip, loop);
     }
 
-    public TrackEntry SetAnimation(int track, SkeletonClip clip, bool loop)
+    /// <summary>Plays a clip object; one made for another rig is refused (its keys name other bones).</summary>
+    public TrackEntry? SetAnimation(int track, SkeletonClip clip, bool loop)
     {
+        if (clip.rig != rig || track < 0) return null;
         EnsureTrack(track);
         var current = tracks[track];
         if (current != null)

@@ -23,6 +23,7 @@ public sealed class Skeleton
     public Skeleton(SkeletonRig rig)
     {
         this.rig = rig;
+        rig.inUse = true;
         var n = rig.BoneCount;
         angles = new float[n];
         offsets = new Vector2[n];

@@ -68,6 +68,7 @@ public sealed class SkeletonAnimation : Renderer, ITintable
     public TrackEntry? SetAnimation(int track, string name, bool loop) => animState.SetAnimation(track, name, loop);
     public TrackEntry? AddAnimation(int track, string name, bool loop, float delay) => animState.AddAnimation(track, name, loop, delay);
     public TrackEntry? GetCurrent(int track) => animState.GetCurrent(track);
+    public bool HasAnimation(string name) => rigValue.HasClip(name);
 
     /// <summary>True when track 0 plays this clip (or it is queued there when includeQueued).</summary>
     public bool IsPlaying(string name, bool includeQueued = false)

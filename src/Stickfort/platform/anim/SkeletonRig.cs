@@ -80,7 +80,8 @@ public sealed class SkeletonAttachment
 
 /// <summary>The shared description of a skeleton: bones in a tree (parents before children), the shapes
 /// they carry and the clips that move them, looked up by exact name. Built once in code and shared by
-/// every instance that uses it.</summary>
+/// every instance that uses it (one rig per look, not one per pooled unit). Bones and shapes are fixed once
+/// a skeleton uses the rig; clips can be added at any time.</summary>
 public sealed class SkeletonRig
 {
     public readonly string name;
@@ -90,6 +91,8 @@ public sealed class SkeletonRig
     readonly List<string> clipNames = new();
     int[]? drawOrder;
     internal readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+    // Poses size their arrays from the rig, so bones and shapes are fixed once one exists; clips may still be added.
+    internal bool inUse;
 
     public SkeletonRig(string name = "rig") => this.name = name;
 
@@ -101,6 +104,7 @@ public sealed class SkeletonRig
     /// <summary>Adds a bone. The parent must already exist (null for a root); the offset is in the parent's frame.</summary>
     public int AddBone(string boneName, string? parent, float length, float angle, Vector2 offset)
     {
+        CheckOpen();
         if (FindBone(boneName) >= 0) throw new ArgumentException($"Rig \"{name}\" already has a bone \"{boneName}\".");
         var p = parent == null ? -1 : Bone(parent);
         bones.Add(new BoneData(bones.Count, boneName, p, length, angle, offset));
@@ -123,6 +127,11 @@ public sealed class SkeletonRig
         for (var i = 0; i < attachments.Count; i++)
             if (attachments[i].name == attachmentName) return i;
         return -1;
+    }
+
+    void CheckOpen()
+    {
+        if (inUse) throw new InvalidOperationException($"Rig \"{name}\" is already posed; add its bones and shapes before using it.");
     }
 
     internal int Bone(string boneName)
@@ -157,6 +166,7 @@ public sealed class SkeletonRig
 
     int Add(SkeletonAttachment a)
     {
+        CheckOpen();
         attachments.Add(a);
         drawOrder = null;
         return a.index;

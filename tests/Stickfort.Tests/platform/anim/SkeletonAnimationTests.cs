@@ -181,4 +181,27 @@ public class SkeletonAnimationTests
         Frames(Tick);
         Assert.Equal(Tick, anim.GetCurrent(0)!.AnimationTime, 5);
     }
+
+    [Theory]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(-2f, 1f)]
+    [InlineData(1f, float.NaN)]
+    [InlineData(1f, float.PositiveInfinity)]
+    public void A_bad_time_scale_freezes_the_clip_instead_of_corrupting_it(float stateScale, float entryScale)
+    {
+        var e = anim.SetAnimation(0, "0. Idle", true)!;
+        anim.timeScale = stateScale;
+        e.TimeScale = entryScale;
+        Frames(0.5f);
+        Assert.Equal(0f, e.TrackTime);
+        Assert.True(float.IsFinite(ArmAngle()));
+    }
+
+    [Fact]
+    public void A_rig_keeps_its_bones_once_posed_but_takes_new_clips()
+    {
+        Assert.Throws<InvalidOperationException>(() => anim.rig.AddBone("tail", "root", 1f, 0f, Vector2.Zero));
+        anim.rig.AddClip("3. Die", 0.5f, false).Angle("arm", 0.5f, -90f);
+        Assert.NotNull(anim.SetAnimation(0, "3. Die", false));
+    }
 }
