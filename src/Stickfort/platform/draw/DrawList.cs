@@ -176,7 +176,10 @@ public sealed class DrawList
     }
 
     /// <summary>Sorts by space (world under canvas), then layer, then order, then insertion.</summary>
-    public void Sort() => Array.Sort(items, 0, count, Comparer.Instance);
+    public void Sort() => items.AsSpan(0, count).Sort(ByOrder);
+
+    // A cached comparison: sorting with an IComparer wraps it in a new delegate on every call.
+    static readonly Comparison<DrawItem> ByOrder = Comparer.Instance.Compare;
 
     static float ScaleOf(in Affine2 m) => MathF.Sqrt(MathF.Abs(m.Determinant));
 
@@ -186,7 +189,8 @@ public sealed class DrawList
 
         public int Compare(DrawItem x, DrawItem y)
         {
-            var c = x.space.CompareTo(y.space);
+            // Compared as bytes: an enum's CompareTo takes an object and would box twice per comparison.
+            var c = ((byte)x.space).CompareTo((byte)y.space);
             if (c != 0) return c;
             c = x.layer.CompareTo(y.layer);
             if (c != 0) return c;
