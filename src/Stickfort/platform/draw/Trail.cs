@@ -87,7 +87,7 @@ public sealed class Trail : Renderer
         if (count == 0 || time <= 0f) return;
         var now = Clock.time;
         // While emitting, the newest end follows the object itself so the ribbon never lags a frame behind it.
-        var live = emitting && isActiveAndEnabled;
+        var live = emitting && Vector2.DistanceSquared(points[(head + count - 1) % points.Length], transform.position) > 1e-8f;
         var n = live ? count + 1 : count;
         if (n < 2) return;
 
