@@ -18,6 +18,17 @@ public class DrawListTests
         }
     }
 
+    /// <summary>Draws its second item on a layer of its own choosing, as a multi-part figure might.</summary>
+    sealed class TwoLayers : Renderer
+    {
+        public override void Draw(DrawList list)
+        {
+            list.Circle(Vector2.Zero, 901, Color.White);
+            list.layer = -5;
+            list.Circle(Vector2.Zero, 902, Color.White);
+        }
+    }
+
     static void Add(int id, int layer, int order, Space space = Space.World, int items = 1)
     {
         var m = new GameObject("m" + id).AddComponent<Marker>();
@@ -72,6 +83,16 @@ public class DrawListTests
         Assert.Equal(new[] { 200, 100 }, Order());
         GameObject.Find("m2")!.SetActive(false);
         Assert.Equal(new[] { 100 }, Order());
+    }
+
+    [Fact]
+    public void Items_a_renderer_puts_on_other_layers_are_still_sorted_into_place()
+    {
+        Add(1, layer: -5, order: 0);
+        new GameObject("two").AddComponent<TwoLayers>().sortingLayer = 3;
+        Add(2, layer: 0, order: 0);
+        Add(3, layer: 3, order: 0);
+        Assert.Equal(new[] { 100, 901, 200, 900, 300 }, Order());
     }
 
     [Fact]
