@@ -225,8 +225,10 @@ public sealed unsafe class RaylibRenderer : IDisposable
         if (src.Length < 2) return;
         var r = MathF.Max(width, px) * 0.5f;
         var seg = Arc(r, 360f);
+        // Below a pixel and a half of half-width the notch at a bend is smaller than the smoothing blurs away.
+        var joints = r >= 1.5f * px;
         var prev = Px(src[0], world);
-        DrawCircleSector(prev, r, 0f, 360f, seg, color);
+        if (joints) DrawCircleSector(prev, r, 0f, 360f, seg, color);
         fixed (Vector2* q = quad)
         {
             for (var i = 1; i < src.Length; i++)
@@ -239,7 +241,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
                 quad[2] = cur - nrm;
                 quad[3] = prev - nrm;
                 DrawTriangleFan(q, 4, color);
-                DrawCircleSector(cur, r, 0f, 360f, seg, color);
+                if (joints) DrawCircleSector(cur, r, 0f, 360f, seg, color);
                 prev = cur;
             }
         }
@@ -280,7 +282,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         if (radiusPx <= 0.5f) return Math.Max(2, (int)(sweep / 60f));
         var th = 2f * MathF.Acos(MathF.Max(-1f, 1f - 0.25f / radiusPx));
         var full = (int)MathF.Ceiling(2f * MathF.PI / th);
-        full = Math.Clamp(full, 12, 256);
+        full = Math.Clamp(full, 8, 256);
         return Math.Max(2, (int)MathF.Ceiling(full * sweep / 360f));
     }
 

@@ -26,7 +26,9 @@ public sealed class WindowHost(Options o)
             return 1;
         }
         SetTraceLogLevel(Environment.GetEnvironmentVariable("STICKFORT_RAYLIB_LOG") == "1" ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // STICKFORT_AA=msaa|ssaa|none overrides the choice below, for measuring what smoothing costs.
+        var aa = Environment.GetEnvironmentVariable("STICKFORT_AA");
+        SetConfigFlags(aa == "none" ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         InitWindow(o.windowWidth, o.windowHeight, "Stickfort");
         if (!IsWindowReady())
         {
@@ -38,9 +40,9 @@ public sealed class WindowHost(Options o)
         if (o.fullscreen) ToggleBorderlessWindowed();
         renderer.LoadFont();
         samples = GlInfo.Samples();
-        renderer.antiAlias = Environment.GetEnvironmentVariable("STICKFORT_AA") switch
+        renderer.antiAlias = aa switch
         {
-            "msaa" => AntiAlias.Multisample,
+            "msaa" or "none" => AntiAlias.Multisample,
             "ssaa" => AntiAlias.Supersample,
             _ => samples >= 2 ? AntiAlias.Multisample : AntiAlias.Supersample,
         };
@@ -112,7 +114,7 @@ public sealed class WindowHost(Options o)
             StressDraw.SetPhase(phases[p], renderer);
             var clock = Stopwatch.StartNew();
             var frames = 0;
-            double build = 0, draw = 0, total = 0;
+            double build = 0, draw = 0, present = 0, total = 0;
             while (clock.Elapsed.TotalSeconds < phaseSeconds + warmup)
             {
                 if (WindowShouldClose()) return rc;
@@ -125,18 +127,20 @@ public sealed class WindowHost(Options o)
                 BeginDrawing();
                 renderer.Draw(list, supersample: shoot);
                 if (shoot && !SaveScreenshot(o.screenshot!)) rc = 1;
-                EndDrawing();
                 var t2 = Stopwatch.GetTimestamp();
+                EndDrawing();
+                var t3 = Stopwatch.GetTimestamp();
                 if (clock.Elapsed.TotalSeconds < warmup) continue;
                 frames++;
                 build += Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
                 draw += Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
-                total += Stopwatch.GetElapsedTime(t0, t2).TotalMilliseconds;
+                present += Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds;
+                total += Stopwatch.GetElapsedTime(t0, t3).TotalMilliseconds;
                 if (last) break;
             }
             if (frames == 0) continue;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {phases[p],-16} {total / frames,7:0.00} ms/frame  (engine+list {build / frames:0.00}, render+swap {draw / frames:0.00})  {frames} frames, {Graphics.list.Count} items"));
+                $"  {phases[p],-16} {total / frames,7:0.00} ms/frame = engine+list {build / frames:0.00} + submit {draw / frames:0.00} + flush+raster+swap {present / frames:0.00}  ({frames} frames, {Graphics.list.Count} items)"));
         }
         return rc;
     }
