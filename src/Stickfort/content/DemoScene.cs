@@ -44,9 +44,13 @@ public static class DemoScene
             .Circle(Vector2.Zero, 1.6f, Color.Hex("#fff1c9"))
             .Ring(Vector2.Zero, 2.8f, 0.12f, Color.Hex("#fff1c9").WithAlpha(0.5f)), new(11f, 5.5f), LayerFar);
 
-        var hills = new VectorSprite()
-            .Poly(Color.Hex("#8c8fb5"), new(-40f, -6f), new(-22f, 0.5f), new(-12f, -2.5f), new(-3f, 1.5f), new(8f, -3f), new(18f, 0f), new(40f, -5f), new(40f, -7f), new(-40f, -7f));
-        Sprite("Hills", hills, Vector2.Zero, LayerFar, order: 1);
+        // Two ranges of hills, the far one paler, for depth; both concave, so drawn through ear clipping.
+        Sprite("Far hills", new VectorSprite()
+            .Poly(Color.Hex("#b59aa8"), new(-40f, -5f), new(-26f, -1.2f), new(-17f, -3f), new(-6f, -0.6f), new(5f, -3.2f), new(15f, -1f), new(26f, -2.6f), new(40f, -1.5f), new(40f, -7f), new(-40f, -7f)),
+            Vector2.Zero, LayerFar, order: 1);
+        Sprite("Near hills", new VectorSprite()
+            .Poly(Color.Hex("#8a7f9c"), new(-40f, -6f), new(-30f, -3.4f), new(-20f, -5.2f), new(-9f, -3.6f), new(2f, -5.6f), new(12f, -3.9f), new(22f, -5.3f), new(40f, -4f), new(40f, -7f), new(-40f, -7f)),
+            Vector2.Zero, LayerFar, order: 2);
     }
 
     static void AddGround()
@@ -151,8 +155,8 @@ public static class DemoScene
         b.spread = 360f;
         b.gravity = new(0f, -3f);
         b.drag = 1.2f;
-        b.startSize = 0.07f;
-        b.endSize = 0.02f;
+        b.startSize = 0.09f;
+        b.endSize = 0.03f;
         b.shape = ParticleShape.Streak;
         b.streakLength = 0.06f;
         b.startColor = Color.Hex("#fff2a8");
@@ -171,7 +175,7 @@ public static class DemoScene
             .Poly(Ink.WithAlpha(0.6f), RoundedRect(30f, 30f, 860f, 150f, 22f));
 
         Label(ui, "Stickfort · drawing check", new(60f, 80f), 56f, Color.White, TextAlign.Left);
-        Label(ui, "Shapes · trail · fountain · a burst every 2 s … ×1 ★", new(60f, 140f), 30f, Color.Hex("#ffe6a8"), TextAlign.Left);
+        Label(ui, "Shapes · trail · fountain · a burst every 2 s — × … ★ ✓ →", new(60f, 140f), 30f, Color.Hex("#ffe6a8"), TextAlign.Left);
         var corner = Label(ui, "Anchored to the bottom-right corner", new(-130f, -60f), 28f, Color.White, TextAlign.Right);
         corner.pivot = Vector2.One;
         ui.AddComponent<BurstClock>();

@@ -8,7 +8,7 @@ public enum DrawKind : byte
     Polygon,
     /// <summary>A filled circle (or ellipse when scaled unevenly, drawn as its bounding circle).</summary>
     Circle,
-    /// <summary>A ring: a circle outline of some width.</summary>
+    /// <summary>A ring: a circle outline of some width, centred on the radius.</summary>
     Ring,
     /// <summary>A thick line with round caps.</summary>
     Line,
@@ -18,7 +18,8 @@ public enum DrawKind : byte
     GradientRect,
     /// <summary>A text label.</summary>
     Text,
-    /// <summary>A pie slice of a circle: radial fills and cooldown sweeps. radius, angle0 (width) and sweep (color2.a unused).</summary>
+    /// <summary>A pie slice of a circle: radial fills and cooldown sweeps. radius, angle0 (width) and sweep (color2.a unused).
+    /// Angles are as seen on screen in both spaces: degrees counter-clockwise from +x, 90 at the top.</summary>
     Sector,
 }
 
