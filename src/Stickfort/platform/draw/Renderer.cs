@@ -83,8 +83,20 @@ public static class Graphics
         return list;
     }
 
+    static readonly Comparison<Renderer> byDrawOrder = Compare;
+
     static void SortRenderers()
     {
+        var descents = 0;
+        for (var i = 1; i < renderers.Count; i++)
+            if (Compare(renderers[i - 1], renderers[i]) > 0) descents++;
+        if (descents == 0) return;
+        // A whole new scene comes in unordered; the serial makes every key distinct, so an unstable sort is exact.
+        if (descents > 16)
+        {
+            renderers.Sort(byDrawOrder);
+            return;
+        }
         for (var i = 1; i < renderers.Count; i++)
         {
             var r = renderers[i];

@@ -96,6 +96,22 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_scene_of_renderers_switched_on_in_no_order_draws_in_order()
+    {
+        var rng = new Random(9);
+        var keys = new List<(int layer, int order, int id)>();
+        for (var id = 0; id < 300; id++)
+        {
+            var (layer, order) = (rng.Next(-3, 3), rng.Next(-3, 3));
+            Add(id, layer, order);
+            keys.Add((layer, order, id));
+        }
+        var expected = keys.OrderBy(k => k.layer).ThenBy(k => k.order).ThenBy(k => k.id).Select(k => k.id * 100).ToList();
+        Assert.Equal(expected, Order());
+        Assert.Equal(expected, Order()); // and again once the renderers are in order
+    }
+
+    [Fact]
     public void A_large_shuffled_list_comes_out_fully_ordered()
     {
         var list = new DrawList();
