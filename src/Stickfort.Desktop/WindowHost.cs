@@ -114,10 +114,13 @@ public sealed class WindowHost(Options o)
             StressDraw.SetPhase(phases[p], renderer);
             var clock = Stopwatch.StartNew();
             var frames = 0;
+            long allocated = 0;
+            var gcs = GC.CollectionCount(0);
             double build = 0, draw = 0, present = 0, total = 0;
             while (clock.Elapsed.TotalSeconds < phaseSeconds + warmup)
             {
                 if (WindowShouldClose()) return rc;
+                var a0 = GC.GetAllocatedBytesForCurrentThread();
                 var t0 = Stopwatch.GetTimestamp();
                 Step();
                 var list = Graphics.Build();
@@ -130,8 +133,13 @@ public sealed class WindowHost(Options o)
                 var t2 = Stopwatch.GetTimestamp();
                 EndDrawing();
                 var t3 = Stopwatch.GetTimestamp();
-                if (clock.Elapsed.TotalSeconds < warmup) continue;
+                if (clock.Elapsed.TotalSeconds < warmup)
+                {
+                    gcs = GC.CollectionCount(0);
+                    continue;
+                }
                 frames++;
+                allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
                 build += Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
                 draw += Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
                 present += Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds;
@@ -140,7 +148,7 @@ public sealed class WindowHost(Options o)
             }
             if (frames == 0) continue;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {phases[p],-16} {total / frames,7:0.00} ms/frame = engine+list {build / frames:0.00} + submit {draw / frames:0.00} + flush+raster+swap {present / frames:0.00}  ({frames} frames, {Graphics.list.Count} items)"));
+                $"  {phases[p],-16} {total / frames,7:0.00} ms/frame = engine+list {build / frames:0.00} + submit {draw / frames:0.00} + flush+raster+swap {present / frames:0.00}  ({frames} frames, {Graphics.list.Count} items, {allocated / frames} B/frame, {GC.CollectionCount(0) - gcs} GCs)"));
         }
         return rc;
     }
