@@ -39,25 +39,35 @@ public static class Program
 
     /// <summary>Builds the first scene. The game's boot takes the options here once the shell provides it;
     /// until then a plain start shows the drawing demo too.</summary>
-    internal static void Boot(Options o)
+    /// <summary>Builds the first scene; false (after one line on stderr) when the game cannot start.</summary>
+    internal static bool Boot(Options o)
     {
         if (o.demo)
         {
             DemoScene.Build();
-            return;
+            return true;
         }
-        DemoScene.Build();
+        var error = GameBoot.Boot(o);
+        if (error == null) return true;
+        Console.Error.WriteLine(error);
+        return false;
     }
 
     static int RunHeadless(Options o)
     {
         var host = new HeadlessHost(o.windowWidth, o.windowHeight, Seed(o));
-        Boot(o);
+        if (!Boot(o)) return 1;
         var seconds = o.seconds ?? DefaultHeadlessSeconds;
         var wall = Stopwatch.StartNew();
         while (Clock.time < seconds) host.Step();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"mode\":\"{(o.demo ? "demo" : "game")}\",\"frames\":{Clock.frameCount},\"gameSeconds\":{Clock.time:0.###},\"wallSeconds\":{wall.Elapsed.TotalSeconds:0.###}}}"));
+        if (o.demo)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{{\"mode\":\"demo\",\"frames\":{Clock.frameCount},\"gameSeconds\":{Clock.time:0.###},\"wallSeconds\":{wall.Elapsed.TotalSeconds:0.###}}}"));
+            return 0;
+        }
+        GameBoot.Shutdown();
+        Console.WriteLine(GameBoot.ResultLine(wall.Elapsed.TotalSeconds));
         return 0;
     }
 }

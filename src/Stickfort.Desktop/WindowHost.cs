@@ -59,7 +59,7 @@ public sealed class WindowHost(Options o)
 
     int RunGame()
     {
-        Program.Boot(o);
+        if (!Program.Boot(o)) return 1;
         var rc = 0;
         while (true)
         {
@@ -71,7 +71,11 @@ public sealed class WindowHost(Options o)
             renderer.Draw(Graphics.Build(), supersample: shoot);
             if (shoot && !SaveScreenshot(o.screenshot!)) rc = 1;
             EndDrawing();
-            if (done) return rc;
+            if (done)
+            {
+                if (!o.demo) Stickfort.Content.GameBoot.Shutdown();
+                return rc;
+            }
         }
     }
 

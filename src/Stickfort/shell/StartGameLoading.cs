@@ -31,7 +31,8 @@ public sealed class StartGameLoading : Component
 
     protected internal override void Start()
     {
-        background.sprite = Sprites.Get("UI/Background/" + GameRandom.Range(0, 6));
+        var picture = Sprites.Get("UI/Background/" + GameRandom.Range(0, 6));
+        if (picture != null) background.sprite = picture;
         if (note.Count > 0) noteText.text = note[GameRandom.Range(0, note.Count)];
         foreach (var a in anim) a.SetActive(false);
         if (anim.Count > 0) anim[GameRandom.Range(0, anim.Count)].SetActive(true);
