@@ -18,7 +18,7 @@ public static class SplashScene
         var canvas = Ui.Create("Splash Canvas");
         canvas.Stretch();
         var sky = Ui.Image(canvas.transform, "Sky", Color.White);
-        sky.sprite = Backdrops.NightSky;
+        sky.sprite = MenuBackdrops.NightSky;
         sky.preserveAspect = false;
         sky.Rect().Stretch();
 

@@ -4,7 +4,7 @@ using Stickfort.Platform;
 namespace Stickfort.Content;
 
 /// <summary>Screen-filling pictures for the menus: 1920x1080 units centred on the origin, y up, as UI images fit them.</summary>
-public static class Backdrops
+public static class MenuBackdrops
 {
     static VectorSprite? nightSky;
 
