@@ -59,7 +59,12 @@ public sealed class WindowHost(Options o)
 
     int RunGame()
     {
-        if (!Program.Boot(o)) return 1;
+        if (!o.demo) RaylibAudio.Install();
+        if (!Program.Boot(o))
+        {
+            RaylibAudio.Shutdown();
+            return 1;
+        }
         var rc = 0;
         while (true)
         {
@@ -74,6 +79,7 @@ public sealed class WindowHost(Options o)
             if (done)
             {
                 if (!o.demo) Stickfort.Content.GameBoot.Shutdown();
+                RaylibAudio.Shutdown();
                 return rc;
             }
         }

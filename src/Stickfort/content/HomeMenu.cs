@@ -20,6 +20,8 @@ public sealed class HomeMenu : Component
 
     protected internal override void Awake() => instance = this;
 
+    protected internal override void Start() => Combat.CreatePoolingAudio.instance?.PlayBackgroundMusic(7);
+
     protected internal override void OnDestroy()
     {
         if (instance == this) instance = null;

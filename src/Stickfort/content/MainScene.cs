@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stickfort.Platform;
+using Stickfort.Combat;
 using Stickfort.Shell;
 
 namespace Stickfort.Content;
@@ -13,7 +14,14 @@ public static class MainScene
         var cam = new GameObject("Main Camera");
         cam.AddComponent<Camera>().backgroundColor = new Color(120, 170, 220);
         cam.AddComponent<CameraControl>();
-        yield return 0.15f;
+        yield return 0.1f;
+
+        var audio = new GameObject("Audio").AddComponent<CreatePoolingAudio>();
+        var bank = new SoundBank();
+        audio.Build(bank);
+        // Music tracks take a moment each to synthesise; build them off the main thread.
+        if (!GameBoot.options.headless) Task.Run(bank.PrepareMusic);
+        yield return 0.25f;
 
         BattlefieldView.Build();
         yield return 0.4f;
