@@ -1,10 +1,73 @@
+using System.Diagnostics;
+using System.Globalization;
+using Stickfort.Content;
+using Stickfort.Platform;
+using Stickfort.Shell;
+
 namespace Stickfort.Desktop;
 
 public static class Program
 {
+    /// <summary>Game seconds a headless run lasts when --seconds is not given.</summary>
+    const float DefaultHeadlessSeconds = 60f;
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("Stickfort");
+        if (!Options.TryParse(args, out var parsed, out var error))
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+        var o = parsed!;
+        if (o.help)
+        {
+            Console.WriteLine(Options.Usage);
+            return 0;
+        }
+        if (o.headless && (o.screenshot != null || o.stressDraw > 0))
+        {
+            Console.Error.WriteLine($"Stickfort: {(o.screenshot != null ? "--screenshot" : "--stress-draw")} needs a window, not --headless; {Options.Usage}");
+            return 2;
+        }
+        // A failing hook in a player's game is logged and the game goes on; tests keep the strict default.
+        Engine.throwOnError = false;
+        return o.headless ? RunHeadless(o) : new WindowHost(o).Run();
+    }
+
+    /// <summary>The seed of this run: --seed, else one from the clock.</summary>
+    internal static int Seed(Options o) => o.seed ?? Environment.TickCount;
+
+    /// <summary>Builds the first scene. The game's boot takes the options here once the shell provides it;
+    /// until then a plain start shows the drawing demo too.</summary>
+    /// <summary>Builds the first scene; false (after one line on stderr) when the game cannot start.</summary>
+    internal static bool Boot(Options o)
+    {
+        if (o.demo)
+        {
+            DemoScene.Build();
+            return true;
+        }
+        var error = GameBoot.Boot(o);
+        if (error == null) return true;
+        Console.Error.WriteLine(error);
+        return false;
+    }
+
+    static int RunHeadless(Options o)
+    {
+        var host = new HeadlessHost(o.windowWidth, o.windowHeight, Seed(o));
+        if (!Boot(o)) return 1;
+        var seconds = o.seconds ?? DefaultHeadlessSeconds;
+        var wall = Stopwatch.StartNew();
+        while (Clock.time < seconds) host.Step();
+        if (o.demo)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{{\"mode\":\"demo\",\"frames\":{Clock.frameCount},\"gameSeconds\":{Clock.time:0.###},\"wallSeconds\":{wall.Elapsed.TotalSeconds:0.###}}}"));
+            return 0;
+        }
+        GameBoot.Shutdown();
+        Console.WriteLine(GameBoot.ResultLine(wall.Elapsed.TotalSeconds));
         return 0;
     }
 }

@@ -1,7 +1,7 @@
 namespace Stickfort.Platform;
 
 /// <summary>The loop. Per frame: input, fixed steps (fixed-step hooks, routines waiting on the step, physics,
-/// contact callbacks), frame updates, routines, late updates, end-of-frame destruction, then end-of-frame listeners.</summary>
+/// contact callbacks), frame updates, routines, late updates, end-of-frame destruction, audio clocks, then end-of-frame listeners.</summary>
 public static class Engine
 {
     /// <summary>Tests want a failing hook to fail the test; the desktop game logs it and goes on.</summary>
@@ -38,6 +38,7 @@ public static class Engine
         Routines.FramePhase();
         lateUpdates.Run(static c => c.LateUpdate());
         FlushDestroyed();
+        Audio.Update();
         EndOfFrame?.Invoke();
         ThrowPending();
     }

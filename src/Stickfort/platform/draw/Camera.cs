@@ -22,27 +22,24 @@ public sealed class Camera : Component
         if (main == this) main = null;
     }
 
+    // Both directions work through pixels per unit, which only needs the height: a window minimised to
+    // 0x0 must not divide by its width and turn every position into NaN.
     public Vector2 WorldToScreenPoint(Vector2 world)
     {
         var c = transform.position;
-        var h = Math.Max(1, Screen.height);
-        var nx = (world.X - c.X) / (2f * HalfWidth) + 0.5f;
-        var ny = (world.Y - c.Y) / (2f * HalfHeight) + 0.5f;
-        return new Vector2(nx * Screen.width, (1f - ny) * h);
+        var ppu = PixelsPerUnit;
+        return new Vector2((world.X - c.X) * ppu + Screen.width * 0.5f, Math.Max(1, Screen.height) * 0.5f - (world.Y - c.Y) * ppu);
     }
 
     public Vector2 ScreenToWorldPoint(Vector2 screen)
     {
         var c = transform.position;
-        var w = Math.Max(1, Screen.width);
-        var h = Math.Max(1, Screen.height);
-        var nx = screen.X / w - 0.5f;
-        var ny = 0.5f - screen.Y / h;
-        return new Vector2(c.X + nx * 2f * HalfWidth, c.Y + ny * 2f * HalfHeight);
+        var ppu = PixelsPerUnit;
+        return new Vector2(c.X + (screen.X - Screen.width * 0.5f) / ppu, c.Y + (Math.Max(1, Screen.height) * 0.5f - screen.Y) / ppu);
     }
 
     /// <summary>Pixels per world unit at the current window size.</summary>
-    public float PixelsPerUnit => Math.Max(1, Screen.height) / (2f * orthographicSize);
+    public float PixelsPerUnit => Math.Max(1, Screen.height) / (2f * Math.Max(orthographicSize, 1e-4f));
 
     internal static void Reset() => main = null;
 }

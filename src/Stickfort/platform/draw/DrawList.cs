@@ -8,7 +8,7 @@ public enum DrawKind : byte
     Polygon,
     /// <summary>A filled circle (or ellipse when scaled unevenly, drawn as its bounding circle).</summary>
     Circle,
-    /// <summary>A ring: a circle outline of some width.</summary>
+    /// <summary>A ring: a circle outline of some width, centred on the radius.</summary>
     Ring,
     /// <summary>A thick line with round caps.</summary>
     Line,
@@ -18,7 +18,8 @@ public enum DrawKind : byte
     GradientRect,
     /// <summary>A text label.</summary>
     Text,
-    /// <summary>A pie slice of a circle: radial fills and cooldown sweeps. radius, angle0 (width) and sweep (color2.a unused).</summary>
+    /// <summary>A pie slice of a circle: radial fills and cooldown sweeps. radius, angle0 (width) and sweep (color2.a unused).
+    /// Angles are as seen on screen in both spaces: degrees counter-clockwise from +x, 90 at the top.</summary>
     Sector,
 }
 
@@ -175,23 +176,78 @@ public sealed class DrawList
         it.align = align;
     }
 
-    /// <summary>Sorts by space (world under canvas), then layer, then order, then insertion.</summary>
-    public void Sort() => Array.Sort(items, 0, count, Comparer.Instance);
-
-    static float ScaleOf(in Affine2 m) => MathF.Sqrt(MathF.Abs(m.Determinant));
-
-    sealed class Comparer : IComparer<DrawItem>
+    /// <summary>Sorts by space (world under canvas), then layer, then order, then insertion. A list that is already in
+    /// order (renderers often emit in it) costs one pass; otherwise a merge sort through a kept second buffer, which,
+    /// unlike Array.Sort with a comparer, allocates nothing.</summary>
+    public void Sort()
     {
-        public static readonly Comparer Instance = new();
-
-        public int Compare(DrawItem x, DrawItem y)
+        if (count < 2 || IsSorted()) return;
+        if (spare.Length < items.Length) spare = new DrawItem[items.Length];
+        const int block = 24;
+        for (var lo = 0; lo < count; lo += block) InsertionSort(items, lo, Math.Min(lo + block, count));
+        var src = items;
+        var dst = spare;
+        for (var width = block; width < count; width *= 2)
         {
-            var c = x.space.CompareTo(y.space);
-            if (c != 0) return c;
-            c = x.layer.CompareTo(y.layer);
-            if (c != 0) return c;
-            c = x.order.CompareTo(y.order);
-            return c != 0 ? c : x.seq.CompareTo(y.seq);
+            for (var lo = 0; lo < count; lo += 2 * width)
+                Merge(src, dst, lo, Math.Min(lo + width, count), Math.Min(lo + 2 * width, count));
+            (src, dst) = (dst, src);
+        }
+        // The sorted run may have ended in the spare buffer; swap the buffers rather than copy it back.
+        if (!ReferenceEquals(src, items))
+        {
+            spare = items;
+            items = src;
         }
     }
+
+    DrawItem[] spare = Array.Empty<DrawItem>();
+
+    bool IsSorted()
+    {
+        for (var i = 1; i < count; i++)
+            if (Compare(in items[i - 1], in items[i]) > 0) return false;
+        return true;
+    }
+
+    static void InsertionSort(DrawItem[] a, int lo, int hi)
+    {
+        for (var i = lo + 1; i < hi; i++)
+        {
+            if (Compare(in a[i - 1], in a[i]) <= 0) continue;
+            var x = a[i];
+            var j = i - 1;
+            while (j >= lo && Compare(in a[j], in x) > 0)
+            {
+                a[j + 1] = a[j];
+                j--;
+            }
+            a[j + 1] = x;
+        }
+    }
+
+    static void Merge(DrawItem[] src, DrawItem[] dst, int lo, int mid, int hi)
+    {
+        int i = lo, j = mid, k = lo;
+        if (mid >= hi || Compare(in src[mid - 1], in src[mid]) <= 0)
+        {
+            // Already in order across the seam (the usual case for runs from one renderer).
+            Array.Copy(src, lo, dst, lo, hi - lo);
+            return;
+        }
+        while (i < mid && j < hi) dst[k++] = Compare(in src[i], in src[j]) <= 0 ? src[i++] : src[j++];
+        while (i < mid) dst[k++] = src[i++];
+        while (j < hi) dst[k++] = src[j++];
+    }
+
+    static int Compare(in DrawItem x, in DrawItem y)
+    {
+        // Compared as numbers: an enum's own CompareTo takes an object and would box twice per comparison.
+        if (x.space != y.space) return x.space < y.space ? -1 : 1;
+        if (x.layer != y.layer) return x.layer < y.layer ? -1 : 1;
+        if (x.order != y.order) return x.order < y.order ? -1 : 1;
+        return x.seq.CompareTo(y.seq);
+    }
+
+    static float ScaleOf(in Affine2 m) => MathF.Sqrt(MathF.Abs(m.Determinant));
 }

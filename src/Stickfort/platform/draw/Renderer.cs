@@ -7,6 +7,8 @@ public abstract class Renderer : Component
     public int sortingLayer;
     public int sortingOrder;
     public Space space = Space.World;
+    /// <summary>When it was last switched on; among equal layer and order the later one draws on top.</summary>
+    internal long serial;
 
     internal override void EngineEnable() => Graphics.Add(this);
     internal override void EngineDisable() => Graphics.Remove(this);
@@ -41,11 +43,14 @@ public sealed class SpriteRenderer : Renderer
 public static class Graphics
 {
     static readonly List<Renderer> renderers = new(512);
+    static long serials;
     public static readonly DrawList list = new();
 
     internal static void Add(Renderer r)
     {
-        if (!renderers.Contains(r)) renderers.Add(r);
+        if (renderers.Contains(r)) return;
+        r.serial = ++serials;
+        renderers.Add(r);
     }
 
     internal static void Remove(Renderer r) => renderers.Remove(r);
@@ -55,6 +60,9 @@ public static class Graphics
     /// <summary>Builds and sorts the frame's draw list.</summary>
     public static DrawList Build()
     {
+        // Visiting renderers in draw order makes their items come out already sorted, so the list's own sort
+        // usually only confirms it. Keys rarely change between frames, so this insertion sort is one pass.
+        SortRenderers();
         list.Clear();
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -73,6 +81,42 @@ public static class Graphics
         }
         list.Sort();
         return list;
+    }
+
+    static readonly Comparison<Renderer> byDrawOrder = Compare;
+
+    static void SortRenderers()
+    {
+        var descents = 0;
+        for (var i = 1; i < renderers.Count; i++)
+            if (Compare(renderers[i - 1], renderers[i]) > 0) descents++;
+        if (descents == 0) return;
+        // A whole new scene comes in unordered; the serial makes every key distinct, so an unstable sort is exact.
+        if (descents > 16)
+        {
+            renderers.Sort(byDrawOrder);
+            return;
+        }
+        for (var i = 1; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (Compare(renderers[i - 1], r) <= 0) continue;
+            var j = i - 1;
+            while (j >= 0 && Compare(renderers[j], r) > 0)
+            {
+                renderers[j + 1] = renderers[j];
+                j--;
+            }
+            renderers[j + 1] = r;
+        }
+    }
+
+    static int Compare(Renderer x, Renderer y)
+    {
+        if (x.space != y.space) return x.space < y.space ? -1 : 1;
+        if (x.sortingLayer != y.sortingLayer) return x.sortingLayer < y.sortingLayer ? -1 : 1;
+        if (x.sortingOrder != y.sortingOrder) return x.sortingOrder < y.sortingOrder ? -1 : 1;
+        return x.serial.CompareTo(y.serial);
     }
 
     internal static void Reset()

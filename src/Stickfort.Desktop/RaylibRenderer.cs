@@ -1,0 +1,297 @@
+using System.Numerics;
+using Raylib_cs;
+using Stickfort.Platform;
+using static Raylib_cs.Raylib;
+using Color = Stickfort.Platform.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace Stickfort.Desktop;
+
+public enum AntiAlias { Multisample, Supersample }
+
+/// <summary>Draws the frame's draw list with Raylib: world items through the main camera, canvas items scaled
+/// from the 1920x1080 reference. Every shape is submitted in Raylib's quad mode (fans, sectors, rings, quads),
+/// so items of different kinds follow each other in list order without breaking the batch; only text, which
+/// needs the font texture, starts a new draw call. Nothing here allocates once its scratch buffers are warm.</summary>
+public sealed unsafe class RaylibRenderer : IDisposable
+{
+    static readonly Color FallbackBackground = new(40, 40, 44);
+
+    /// <summary>Draw lines with Raylib's own DrawLineEx and caps (triangle mode) instead of capsule fans.
+    /// Only for measuring what mixing draw modes costs; the caps overlap, so translucent lines look wrong.</summary>
+    public bool raylibLines;
+
+    readonly TextDrawer text = new();
+    Vector2[] pts = new Vector2[256];
+    int[] tris = new int[768];
+    int[] work = new int[256];
+    readonly Vector2[] quad = new Vector2[4];
+
+    // The frame's mapping, fixed before the list is walked.
+    Vector2 camCenter;
+    float ppu, halfW, halfH, canvasScale;
+
+    public void LoadFont() => text.Load();
+
+    public string FontName => text.Name;
+
+    /// <summary>How edges are smoothed: the window's own multisampling when the driver gave it, else the frame is drawn
+    /// at twice the size and filtered down (software GL under Xvfb has no multisampled visuals).</summary>
+    public AntiAlias antiAlias = AntiAlias.Multisample;
+
+    RenderTexture2D target;
+    bool hasTarget;
+    float px = 1f; // device pixels per window pixel in the current pass
+
+    /// <summary>Draws the list into the window. supersample forces the supersampled pass for this frame: a frame that is
+    /// read back for a screenshot needs it, because some drivers read the multisampled window unresolved.</summary>
+    public void Draw(DrawList list, bool supersample = false)
+    {
+        if ((supersample || antiAlias == AntiAlias.Supersample) && EnsureTarget())
+        {
+            BeginTextureMode(target);
+            DrawScene(list, 2f);
+            EndTextureMode();
+            // Copied as is: the target's alpha is not coverage (translucent shapes lowered it), so no blending here.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            var w = target.Texture.Width;
+            var h = target.Texture.Height;
+            DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, GetScreenWidth(), GetScreenHeight()), Vector2.Zero, 0f, RlColor.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            return;
+        }
+        DrawScene(list, 1f);
+    }
+
+    bool EnsureTarget()
+    {
+        var w = Math.Max(1, GetScreenWidth()) * 2;
+        var h = Math.Max(1, GetScreenHeight()) * 2;
+        if (hasTarget && target.Texture.Width == w && target.Texture.Height == h) return true;
+        if (hasTarget) UnloadRenderTexture(target);
+        target = LoadRenderTexture(w, h);
+        hasTarget = IsRenderTextureValid(target);
+        // Exactly half size with bilinear filtering averages each 2x2 block: a box filter.
+        if (hasTarget) SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return hasTarget;
+    }
+
+    void DrawScene(DrawList list, float pixelScale)
+    {
+        px = pixelScale;
+        var cam = Camera.main;
+        ClearBackground(ToRl(cam != null ? cam.backgroundColor : FallbackBackground));
+        // Shapes come in either winding (the world is y-up, the screen y-down, and sprites flip), so nothing may be
+        // culled. Culling applies when the batch is flushed, at the end of the frame, so it stays off throughout.
+        Rlgl.DisableBackfaceCulling();
+
+        halfW = Math.Max(1, Screen.width) * 0.5f * px;
+        halfH = Math.Max(1, Screen.height) * 0.5f * px;
+        if (cam != null)
+        {
+            camCenter = cam.transform.position;
+            ppu = cam.PixelsPerUnit * px;
+        }
+        canvasScale = Canvas.Scale * px;
+
+        var items = list.Items;
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var it = ref items[i];
+            if (it.space == Space.World && cam == null) continue;
+            DrawItem(list, in it);
+        }
+    }
+
+    void DrawItem(DrawList list, in DrawItem it)
+    {
+        var world = it.space == Space.World;
+        var scale = world ? ppu : canvasScale;
+        var color = ToRl(it.color);
+        switch (it.kind)
+        {
+            case DrawKind.Polygon:
+                Polygon(list.PointsOf(it), world, color);
+                break;
+            case DrawKind.Circle:
+            {
+                var r = it.size * scale;
+                DrawCircleSector(Px(it.a, world), r, 0f, 360f, Arc(r, 360f), color);
+                break;
+            }
+            case DrawKind.Ring:
+            {
+                var r = it.size * scale;
+                var half = MathF.Max(it.width * scale, px) * 0.5f;
+                DrawRing(Px(it.a, world), MathF.Max(0f, r - half), r + half, 0f, 360f, Arc(r + half, 360f), color);
+                break;
+            }
+            case DrawKind.Sector:
+            {
+                var r = it.size * scale;
+                // Angles are counter-clockwise as seen on screen; Raylib's run clockwise because its y points down.
+                var sweep = Math.Clamp(it.sweep, -360f, 360f);
+                var a0 = -(it.width + sweep);
+                var a1 = -it.width;
+                if (a0 > a1) (a0, a1) = (a1, a0);
+                DrawCircleSector(Px(it.a, world), r, a0, a1, Arc(r, a1 - a0), color);
+                break;
+            }
+            case DrawKind.Line:
+                Line(Px(it.a, world), Px(it.b, world), it.size * scale, color);
+                break;
+            case DrawKind.Polyline:
+                Polyline(list.PointsOf(it), world, it.size * scale, color);
+                break;
+            case DrawKind.GradientRect:
+                GradientRect(Px(it.a, world), Px(it.b, world), it.color, it.color2);
+                break;
+            case DrawKind.Text:
+                text.Draw(it.text!, Px(it.a, world), it.size * scale, it.align, color);
+                break;
+        }
+    }
+
+    Vector2 Px(Vector2 p, bool world)
+        => world ? new Vector2((p.X - camCenter.X) * ppu + halfW, halfH - (p.Y - camCenter.Y) * ppu) : p * canvasScale;
+
+    void Polygon(ReadOnlySpan<Vector2> src, bool world, RlColor color)
+    {
+        var n = src.Length;
+        if (n < 3) return;
+        if (pts.Length < n)
+        {
+            pts = new Vector2[n * 2];
+            work = new int[n * 2];
+            tris = new int[n * 6];
+        }
+        for (var i = 0; i < n; i++) pts[i] = Px(src[i], world);
+        var span = new ReadOnlySpan<Vector2>(pts, 0, n);
+        fixed (Vector2* p = pts)
+        {
+            if (Triangulator.IsConvex(span))
+            {
+                DrawTriangleFan(p, n, color);
+                return;
+            }
+            var count = Triangulator.Triangulate(span, tris, work);
+            for (var i = 0; i < count; i += 3) DrawTriangle(p[tris[i]], p[tris[i + 1]], p[tris[i + 2]], color);
+        }
+    }
+
+    /// <summary>A thick line with round caps, as one convex capsule so a translucent line blends once everywhere.</summary>
+    void Line(Vector2 a, Vector2 b, float width, RlColor color)
+    {
+        var r = MathF.Max(width, px) * 0.5f;
+        if (raylibLines)
+        {
+            DrawLineEx(a, b, r * 2f, color);
+            DrawCircleSector(a, r, 0f, 360f, Arc(r, 360f), color);
+            DrawCircleSector(b, r, 0f, 360f, Arc(r, 360f), color);
+            return;
+        }
+        var d = b - a;
+        var len = d.Length();
+        if (len < 1e-3f)
+        {
+            DrawCircleSector(a, r, 0f, 360f, Arc(r, 360f), color);
+            return;
+        }
+        d /= len;
+        var cap = r < 1.5f * px ? 1 : Math.Max(2, Arc(r, 180f));
+        var n = 2 * (cap + 1);
+        if (pts.Length < n) pts = new Vector2[n * 2];
+        var baseAngle = MathF.Atan2(d.Y, d.X);
+        var k = 0;
+        // The cap at b sweeps from -90° to +90° around the direction, the cap at a from +90° to +270°.
+        for (var i = 0; i <= cap; i++)
+        {
+            var t = baseAngle - MathF.PI * 0.5f + MathF.PI * i / cap;
+            pts[k++] = b + new Vector2(MathF.Cos(t), MathF.Sin(t)) * r;
+        }
+        for (var i = 0; i <= cap; i++)
+        {
+            var t = baseAngle + MathF.PI * 0.5f + MathF.PI * i / cap;
+            pts[k++] = a + new Vector2(MathF.Cos(t), MathF.Sin(t)) * r;
+        }
+        fixed (Vector2* p = pts) DrawTriangleFan(p, k, color);
+    }
+
+    /// <summary>Segments as quads, with a round dot at every point for the joints and the ends.</summary>
+    void Polyline(ReadOnlySpan<Vector2> src, bool world, float width, RlColor color)
+    {
+        if (src.Length < 2) return;
+        var r = MathF.Max(width, px) * 0.5f;
+        var seg = Arc(r, 360f);
+        // Below a pixel and a half of half-width the notch at a bend is smaller than the smoothing blurs away.
+        var joints = r >= 1.5f * px;
+        var prev = Px(src[0], world);
+        if (joints) DrawCircleSector(prev, r, 0f, 360f, seg, color);
+        fixed (Vector2* q = quad)
+        {
+            for (var i = 1; i < src.Length; i++)
+            {
+                var cur = Px(src[i], world);
+                var d = (cur - prev).Normalized();
+                var nrm = new Vector2(-d.Y, d.X) * r;
+                quad[0] = prev + nrm;
+                quad[1] = cur + nrm;
+                quad[2] = cur - nrm;
+                quad[3] = prev - nrm;
+                DrawTriangleFan(q, 4, color);
+                if (joints) DrawCircleSector(cur, r, 0f, 360f, seg, color);
+                prev = cur;
+            }
+        }
+    }
+
+    /// <summary>A vertical gradient, its first colour on the edge nearer the top of the screen.</summary>
+    static void GradientRect(Vector2 p0, Vector2 p1, Color top, Color bottom)
+    {
+        var min = Vector2.Min(p0, p1);
+        var max = Vector2.Max(p0, p1);
+        var tex = GetShapesTexture();
+        var rect = GetShapesTextureRectangle();
+        float u0 = rect.X / tex.Width, v0 = rect.Y / tex.Height;
+        float u1 = (rect.X + rect.Width) / tex.Width, v1 = (rect.Y + rect.Height) / tex.Height;
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.r, top.g, top.b, top.a);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(min.X, min.Y);
+        Rlgl.Color4ub(bottom.r, bottom.g, bottom.b, bottom.a);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(min.X, max.Y);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(max.X, max.Y);
+        Rlgl.Color4ub(top.r, top.g, top.b, top.a);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(max.X, min.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    int Arc(float radiusDevicePx, float sweepDeg) => Segments(radiusDevicePx / px, sweepDeg);
+
+    /// <summary>Enough segments that the chord strays at most a quarter pixel from the true arc.</summary>
+    internal static int Segments(float radiusPx, float sweepDeg)
+    {
+        var sweep = MathF.Abs(sweepDeg);
+        if (radiusPx <= 0.5f) return Math.Max(2, (int)(sweep / 60f));
+        var th = 2f * MathF.Acos(MathF.Max(-1f, 1f - 0.25f / radiusPx));
+        var full = (int)MathF.Ceiling(2f * MathF.PI / th);
+        full = Math.Clamp(full, 8, 256);
+        return Math.Max(2, (int)MathF.Ceiling(full * sweep / 360f));
+    }
+
+    static RlColor ToRl(Color c) => new(c.r, c.g, c.b, c.a);
+
+    public void Dispose()
+    {
+        text.Unload();
+        if (hasTarget) UnloadRenderTexture(target);
+        hasTarget = false;
+    }
+}

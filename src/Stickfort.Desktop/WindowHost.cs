@@ -1,0 +1,165 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Stickfort.Platform;
+using Stickfort.Shell;
+using static Raylib_cs.Raylib;
+
+namespace Stickfort.Desktop;
+
+/// <summary>The window and its loop: Raylib input into the engine, the screen size, one engine frame, then the draw list.</summary>
+public sealed class WindowHost(Options o)
+{
+    const string NoDisplay = "Stickfort: no display available (use --headless)";
+    const float MaxFrame = 0.1f;
+
+    readonly RaylibRenderer renderer = new();
+    readonly RaylibInput input = new();
+    int samples;
+
+    public int Run()
+    {
+        // Without a display Raylib crashes inside window creation instead of returning; asking first gives one clear line.
+        if (!DisplayProbe.Available())
+        {
+            Console.Error.WriteLine(NoDisplay);
+            return 1;
+        }
+        SetTraceLogLevel(Environment.GetEnvironmentVariable("STICKFORT_RAYLIB_LOG") == "1" ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        // STICKFORT_AA=msaa|ssaa|none overrides the choice below, for measuring what smoothing costs.
+        var aa = Environment.GetEnvironmentVariable("STICKFORT_AA");
+        SetConfigFlags(aa == "none" ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        InitWindow(o.windowWidth, o.windowHeight, "Stickfort");
+        if (!IsWindowReady())
+        {
+            Console.Error.WriteLine(NoDisplay);
+            return 1;
+        }
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(o.stressDraw > 0 ? 0 : 60);
+        if (o.fullscreen) ToggleBorderlessWindowed();
+        renderer.LoadFont();
+        samples = GlInfo.Samples();
+        renderer.antiAlias = aa switch
+        {
+            "msaa" or "none" => AntiAlias.Multisample,
+            "ssaa" => AntiAlias.Supersample,
+            _ => samples >= 2 ? AntiAlias.Multisample : AntiAlias.Supersample,
+        };
+
+        Engine.Reset();
+        GameRandom.Reset(Program.Seed(o));
+        Screen.Set(GetScreenWidth(), GetScreenHeight());
+        var rc = o.stressDraw > 0 ? RunStress() : RunGame();
+
+        renderer.Dispose();
+        CloseWindow();
+        return rc;
+    }
+
+    int RunGame()
+    {
+        if (!o.demo) RaylibAudio.Install();
+        if (!Program.Boot(o))
+        {
+            RaylibAudio.Shutdown();
+            return 1;
+        }
+        var rc = 0;
+        while (true)
+        {
+            var closing = WindowShouldClose();
+            Step();
+            var done = closing || o.seconds is { } s && Clock.time >= s;
+            var shoot = done && o.screenshot != null;
+            BeginDrawing();
+            renderer.Draw(Graphics.Build(), supersample: shoot);
+            if (shoot && !SaveScreenshot(o.screenshot!)) rc = 1;
+            EndDrawing();
+            if (done)
+            {
+                if (!o.demo) Stickfort.Content.GameBoot.Shutdown();
+                RaylibAudio.Shutdown();
+                return rc;
+            }
+        }
+    }
+
+    void Step()
+    {
+        if (IsKeyPressed(KeyboardKey.F11) || IsKeyPressed(KeyboardKey.Enter) && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)))
+            ToggleBorderlessWindowed();
+        input.Poll();
+        Screen.Set(GetScreenWidth(), GetScreenHeight());
+        Engine.Frame(MathF.Min(GetFrameTime(), MaxFrame));
+    }
+
+    /// <summary>Reads back the finished frame before it is shown, so the file holds exactly what was drawn.</summary>
+    static bool SaveScreenshot(string file)
+    {
+        var path = Path.GetFullPath(file);
+        var dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        bool ok = ExportImage(image, path);
+        UnloadImage(image);
+        Console.WriteLine(ok ? $"Stickfort: screenshot saved to {path}" : $"Stickfort: could not save the screenshot to {path}");
+        return ok;
+    }
+
+    /// <summary>Measures frame times with the shapes interleaved by kind, grouped by kind, and interleaved with
+    /// Raylib's own triangle-mode lines, each for a few seconds after a short warm-up.</summary>
+    int RunStress()
+    {
+        StressDraw.Build(o.stressDraw, Program.Seed(o));
+        var phaseSeconds = o.seconds is { } s ? MathF.Max(1f, s / 3f) : 3f;
+        const float warmup = 0.5f;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"stress-draw N={o.stressDraw} window={GetScreenWidth()}x{GetScreenHeight()} samples={samples} antialias={renderer.antiAlias} font={renderer.FontName}"));
+        var rc = 0;
+        var phases = (StressDraw.Phase[])Enum.GetValues(typeof(StressDraw.Phase));
+        for (var p = 0; p < phases.Length; p++)
+        {
+            StressDraw.SetPhase(phases[p], renderer);
+            var clock = Stopwatch.StartNew();
+            var frames = 0;
+            long allocated = 0;
+            var gcs = GC.CollectionCount(0);
+            double build = 0, draw = 0, present = 0, total = 0;
+            while (clock.Elapsed.TotalSeconds < phaseSeconds + warmup)
+            {
+                if (WindowShouldClose()) return rc;
+                var a0 = GC.GetAllocatedBytesForCurrentThread();
+                var t0 = Stopwatch.GetTimestamp();
+                Step();
+                var list = Graphics.Build();
+                var t1 = Stopwatch.GetTimestamp();
+                var last = p == phases.Length - 1 && clock.Elapsed.TotalSeconds >= phaseSeconds + warmup - 0.05;
+                var shoot = last && o.screenshot != null;
+                BeginDrawing();
+                renderer.Draw(list, supersample: shoot);
+                if (shoot && !SaveScreenshot(o.screenshot!)) rc = 1;
+                var t2 = Stopwatch.GetTimestamp();
+                EndDrawing();
+                var t3 = Stopwatch.GetTimestamp();
+                if (clock.Elapsed.TotalSeconds < warmup)
+                {
+                    gcs = GC.CollectionCount(0);
+                    continue;
+                }
+                frames++;
+                allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
+                build += Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
+                draw += Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
+                present += Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds;
+                total += Stopwatch.GetElapsedTime(t0, t3).TotalMilliseconds;
+                if (last) break;
+            }
+            if (frames == 0) continue;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {phases[p],-16} {total / frames,7:0.00} ms/frame = engine+list {build / frames:0.00} + submit {draw / frames:0.00} + flush+raster+swap {present / frames:0.00}  ({frames} frames, {Graphics.list.Count} items, {allocated / frames} B/frame, {GC.CollectionCount(0) - gcs} GCs)"));
+        }
+        return rc;
+    }
+}

@@ -1,0 +1,82 @@
+using Stickfort.Platform;
+
+namespace Stickfort.Combat;
+
+/// <summary>The enemy unit pools, one per enemy kind (the index in the enemy tuning table).</summary>
+public sealed class EnemyManagement : Component
+{
+    public const string Folder = "Enemy/";
+
+    public static EnemyManagement? instance;
+
+    public Enenmy[] enemy = [];
+    /// <summary>Instances per enemy kind; read from "pools.json" when left empty.</summary>
+    public int[] amount = [];
+    /// <summary>Kept beside the other managers' rotation counters; scan pools do not use it.</summary>
+    public int[] count = [];
+
+    readonly List<int> missing = new();
+
+    protected internal override void Awake()
+    {
+        instance = this;
+        if (amount.Length == 0) amount = [.. PoolSizes.Current.EnemyManagement];
+        Fit();
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>The last free unit of kind <paramref name="id"/>, or null when all are on the field; the
+    /// spawner then skips that unit.</summary>
+    public GameObject? GetPool(int id)
+    {
+        if ((uint)id >= (uint)enemy.Length) return null;
+        return PoolCopies.LastFree(enemy[id].enemy);
+    }
+
+    /// <summary>Rebuilds every pool from "Enemy/" + id; for scene preparation, never during play. Copy j of
+    /// kind i draws (j + i) × 10 above the base order, so pooled units never draw into each other.</summary>
+    public void CreatePool()
+    {
+        foreach (var pool in enemy) PoolCopies.DestroyAll(pool.enemy);
+        PoolCopies.DestroyChildren(transform);
+        Fit();
+        missing.Clear();
+        for (var i = 0; i < amount.Length; i++)
+        {
+            var copies = PoolCopies.Make(Folder, i, amount[i], transform, switchOff: true, missing);
+            for (var j = 0; j < copies.Length; j++)
+            {
+                var health = copies[j].GetComponent<HealthbarControl>();
+                if (health != null) health.sortingOrder = (j + i) * 10;
+            }
+            enemy[i].enemy = copies;
+        }
+        PoolCopies.LogMissing(Folder, missing);
+    }
+
+    /// <summary>Takes every unit off the field: moved far away, its stuck projectiles released, its freezing
+    /// cleared and the unit switched off by its own health controller.</summary>
+    public void AllEnemyOff()
+    {
+        foreach (var pool in enemy)
+        {
+            foreach (var go in pool.enemy)
+            {
+                go.transform.position = PoolCopies.Parked;
+                var health = go.GetComponent<HealthbarControl>();
+                if (health != null) health.AllHealbarOFF();
+                else go.SetActive(false);
+            }
+        }
+    }
+
+    void Fit()
+    {
+        enemy = PoolCopies.Fit(enemy, amount.Length, static () => new Enenmy());
+        count = PoolCopies.Fit(count, amount.Length, static () => 0);
+    }
+}

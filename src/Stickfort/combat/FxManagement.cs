@@ -1,0 +1,88 @@
+using Stickfort.Platform;
+
+namespace Stickfort.Combat;
+
+/// <summary>The effect pools. Effects are handed out in rotation and never run out: when all are showing,
+/// the oldest starts over.</summary>
+public sealed class FxManagement : Component
+{
+    public const string Folder = "FX/";
+
+    public static FxManagement? instance;
+
+    public FX[] fx = [];
+    /// <summary>Instances per effect id; read from "pools.json" when left empty.</summary>
+    public int[] amount = [];
+    /// <summary>Per pool, the index handed out last.</summary>
+    public int[] count = [];
+
+    readonly List<int> missing = new();
+
+    protected internal override void Awake()
+    {
+        instance = this;
+        if (amount.Length == 0) amount = [.. PoolSizes.Current.FxManagement];
+        Fit();
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>The next effect of pool <paramref name="id"/> in rotation, switched off so that the caller's
+    /// activation plays it from its start; null only for a pool without instances.</summary>
+    public GameObject? GetPool(int id)
+    {
+        if ((uint)id >= (uint)fx.Length) return null;
+        var pool = fx[id].fx;
+        var i = PoolCopies.Next(ref count[id], pool.Length);
+        if (i < 0) return null;
+        pool[i].SetActive(false);
+        return pool[i];
+    }
+
+    /// <summary>Rebuilds every pool from "FX/" + id; for scene preparation, never during play.</summary>
+    public void CreatePool()
+    {
+        foreach (var pool in fx) PoolCopies.DestroyAll(pool.fx);
+        PoolCopies.DestroyChildren(transform);
+        Fit();
+        missing.Clear();
+        for (var i = 0; i < amount.Length; i++)
+        {
+            fx[i].fx = PoolCopies.Make(Folder, i, amount[i], transform, switchOff: true, missing);
+            count[i] = 0;
+        }
+        PoolCopies.LogMissing(Folder, missing);
+    }
+
+    /// <summary>Takes every effect off the field: moved far away, detached and switched off. Effects detach
+    /// themselves when placed, so this looks at the pools, not at the children.</summary>
+    public void AllAmmoOFF()
+    {
+        if (!Built()) return;
+        foreach (var pool in fx)
+        {
+            foreach (var go in pool.fx)
+            {
+                go.transform.position = PoolCopies.Parked;
+                go.transform.SetParent(null);
+                go.SetActive(false);
+            }
+        }
+    }
+
+    bool Built()
+    {
+        foreach (var pool in fx)
+            if (pool.fx.Length > 0) return true;
+        return false;
+    }
+
+    void Fit()
+    {
+        fx = PoolCopies.Fit(fx, amount.Length, static () => new FX());
+        count = PoolCopies.Fit(count, amount.Length, static () => 0);
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Stickfort.Platform;
+
+namespace Stickfort.Combat;
+
+/// <summary>What the pool managers share: making the copies of a template and putting copies away.</summary>
+internal static class PoolCopies
+{
+    /// <summary>Where reset instances are parked, far outside the field.</summary>
+    public static readonly Vector2 Parked = new(100f, 100f);
+
+    /// <summary>Makes <paramref name="amount"/> copies of <paramref name="folder"/> + id as children of
+    /// <paramref name="parent"/>. Copies that are to be switched off are switched off before they wake, so their
+    /// first life begins when a caller takes them (and anything the pool writes first, such as a draw order,
+    /// is in place by then). A missing template gives no copies and adds the id to <paramref name="missing"/>.</summary>
+    public static GameObject[] Make(string folder, int id, int amount, Transform parent, bool switchOff, List<int> missing)
+    {
+        if (amount <= 0) return [];
+        var path = folder + id;
+        if (!Templates.Has(path))
+        {
+            missing.Add(id);
+            return [];
+        }
+        var copies = new GameObject[amount];
+        using (Construction.Begin())
+        {
+            for (var j = 0; j < amount; j++)
+            {
+                var go = Templates.Instantiate(path, parent)!;
+                if (switchOff) go.SetActive(false);
+                copies[j] = go;
+            }
+        }
+        return copies;
+    }
+
+    /// <summary>The <typeparamref name="T"/> of each copy. A template whose copies lack it is as good as missing:
+    /// the copies are destroyed and the id is added to <paramref name="missing"/>.</summary>
+    public static T[] ComponentsOf<T>(GameObject[] copies, int id, List<int> missing) where T : Component
+    {
+        var parts = new T[copies.Length];
+        for (var j = 0; j < copies.Length; j++)
+        {
+            var c = copies[j].GetComponent<T>();
+            if (c == null)
+            {
+                DestroyAll(copies);
+                missing.Add(id);
+                return [];
+            }
+            parts[j] = c;
+        }
+        return parts;
+    }
+
+    /// <summary>One line for every template a build could not find.</summary>
+    public static void LogMissing(string folder, List<int> missing)
+    {
+        if (missing.Count == 0) return;
+        var ids = string.Join(", ", missing);
+        Log.Warn(missing.Count == 1
+            ? $"\"{folder}{ids}\": no such template; pool {ids} stays empty"
+            : $"\"{folder}\": no templates for pools {ids}; those pools stay empty");
+    }
+
+    /// <summary>Destroys every child of <paramref name="t"/>, always the first one, until none is left.</summary>
+    public static void DestroyChildren(Transform t)
+    {
+        while (t.childCount > 0) GameObject.DestroyImmediate(t.GetChild(0).gameObject);
+    }
+
+    /// <summary>Destroys copies of an earlier build that have left the manager (detached shots and effects).</summary>
+    public static void DestroyAll(GameObject[] copies)
+    {
+        foreach (var go in copies)
+            if (!go.destroyed) GameObject.DestroyImmediate(go);
+    }
+
+    /// <summary>The scan rule: the last switched-off instance in index order, or null when all are in use.</summary>
+    public static GameObject? LastFree(GameObject[] instances)
+    {
+        // Searching from the end finds the same instance as a forward scan that keeps the last hit.
+        for (var i = instances.Length - 1; i >= 0; i--)
+            if (!instances[i].activeSelf) return instances[i];
+        return null;
+    }
+
+    /// <summary>The rotation rule: the index after <paramref name="last"/>, back to 0 after the last one;
+    /// -1 for an empty pool.</summary>
+    public static int Next(ref int last, int length)
+    {
+        if (length <= 0) return -1;
+        last = last >= length - 1 || last < 0 ? 0 : last + 1;
+        return last;
+    }
+
+    /// <summary>Grows <paramref name="array"/> to <paramref name="length"/>, filling new slots with <paramref name="make"/>.</summary>
+    public static T[] Fit<T>(T[] array, int length, Func<T> make)
+    {
+        if (array.Length >= length) return array;
+        var grown = new T[length];
+        Array.Copy(array, grown, array.Length);
+        for (var i = array.Length; i < length; i++) grown[i] = make();
+        return grown;
+    }
+}

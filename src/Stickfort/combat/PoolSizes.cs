@@ -1,0 +1,117 @@
+using System.Text.Json;
+using Stickfort.Shell;
+
+namespace Stickfort.Combat;
+
+/// <summary>How many instances each pool holds, by manager and pool id, from "pools.json". A fight never
+/// makes objects, so these must cover the densest moment of play:
+/// - an aimed-launcher pool holds 110: on a bonus level a shot is up to 13 projectiles (3 aimed, 10 from
+///   behind the tower), each in play for about 4 s (flight, then `Data.disActiveTime` stuck), and the fastest
+///   launchers fire every 0.45 to 0.5 s, so 8 shots of 13 can be out at once;
+/// - pool 29 holds 240 (five children for each of the 11 radiating bullets of a shot, one shot a second),
+///   pool 31 holds 70 (one fire trail per saw), pool 33 holds 12 (one extra bolt per shot, none from behind);
+/// - enemy projectiles 40 per pool (a batch of 13 archers with two shots each in the air);
+/// - enemies 40 per kind (a campaign batch is at most 13, endless waves trickle in while others live);
+/// - effects 12 per id, ragdolls 12 per look, loose weapons 8 per set: these rotate and never run out.</summary>
+public sealed record PoolSizes
+{
+    public const string FileName = "pools.json";
+
+    /// <summary>A single pool never needs more; a larger figure is a typing slip.</summary>
+    public const int MaxAmount = 1000;
+
+    static PoolSizes? current;
+
+    public required IReadOnlyList<int> PlayerAmmoManagement { get; init; }
+    public required IReadOnlyList<int> EnemyAmmoManagement { get; init; }
+    public required IReadOnlyList<int> EnemyManagement { get; init; }
+    public required IReadOnlyList<int> FxManagement { get; init; }
+    public required IReadOnlyList<int> PhysicEnemyManagement { get; init; }
+    public required IReadOnlyList<int> PhysicWeaponManagement { get; init; }
+
+    /// <summary>The sizes the managers use: the shipped file, read on first use unless boot set them.</summary>
+    public static PoolSizes Current
+    {
+        get => current ??= Load(TuningData.ShippedDataDir);
+        set => current = value;
+    }
+
+    /// <summary>Pool ids the game names in code, per manager: the file must list at least these many pools.</summary>
+    static readonly (string Manager, int Least)[] managers =
+    [
+        (nameof(PlayerAmmoManagement), 34),
+        (nameof(EnemyAmmoManagement), 31),
+        (nameof(EnemyManagement), TuningData.LeastEnemyCount),
+        (nameof(FxManagement), 30),
+        (nameof(PhysicEnemyManagement), 47),
+        (nameof(PhysicWeaponManagement), 14),
+    ];
+
+    /// <summary>Reads and checks "pools.json" in <paramref name="dataDir"/>; a fault names the file, the manager
+    /// and the pool id.</summary>
+    public static PoolSizes Load(string dataDir)
+    {
+        var path = Path.Combine(dataDir, FileName);
+        if (!File.Exists(path)) throw new TuningDataException(FileName, null, null, $"the file is missing from {dataDir}");
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new TuningDataException(FileName, null, null, $"the file cannot be read: {e.Message}", e);
+        }
+        return Parse(text);
+    }
+
+    /// <summary>Checks and reads the text of a pool-size file.</summary>
+    public static PoolSizes Parse(string text)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(text);
+        }
+        catch (JsonException e)
+        {
+            throw new TuningDataException(FileName, null, null,
+                $"not valid JSON at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}", e);
+        }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+                throw new TuningDataException(FileName, null, null, "expected an object with one list of pool sizes per manager");
+            foreach (var member in root.EnumerateObject())
+            {
+                if (Array.FindIndex(managers, m => m.Manager == member.Name) < 0)
+                    throw new TuningDataException(FileName, member.Name, null,
+                        $"not a pool manager (the managers: {string.Join(", ", managers.Select(m => m.Manager))})");
+            }
+            foreach (var (manager, least) in managers) Check(root, manager, least);
+            return root.Deserialize(CombatJsonContext.Default.PoolSizes)
+                ?? throw new TuningDataException(FileName, null, null, "the file holds null");
+        }
+    }
+
+    static void Check(JsonElement root, string manager, int least)
+    {
+        if (!root.TryGetProperty(manager, out var list))
+            throw new TuningDataException(FileName, manager, null, "the entry is missing");
+        if (list.ValueKind != JsonValueKind.Array)
+            throw new TuningDataException(FileName, manager, null, "expected a list of pool sizes by pool id");
+        var n = list.GetArrayLength();
+        if (n < least)
+            throw new TuningDataException(FileName, manager, null,
+                $"must list at least {least} pools (ids 0..{least - 1} are called by number), lists {n}");
+        var id = 0;
+        foreach (var item in list.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetInt32(out var amount) || amount < 0 || amount > MaxAmount)
+                throw new TuningDataException(FileName, manager, $"pool {id}",
+                    $"must be a whole number of instances in 0..{MaxAmount}, is {item.GetRawText()}");
+            id++;
+        }
+    }
+}

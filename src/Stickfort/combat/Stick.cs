@@ -1,0 +1,7 @@
+namespace Stickfort.Combat;
+
+/// <summary>The ragdolls of one look.</summary>
+public sealed class Stick
+{
+    public PhysicBody[] physic = [];
+}

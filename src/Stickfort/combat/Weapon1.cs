@@ -1,0 +1,7 @@
+namespace Stickfort.Combat;
+
+/// <summary>The loose-weapon sets of one kind.</summary>
+public sealed class Weapon1
+{
+    public PhysicWeapon[] physic = [];
+}

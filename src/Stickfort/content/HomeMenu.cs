@@ -1,0 +1,130 @@
+using System.Numerics;
+using Stickfort.Platform;
+using Stickfort.Shell;
+
+namespace Stickfort.Content;
+
+/// <summary>The home menu: title, balances and the way into every screen. Buttons whose screens are not
+/// built yet do nothing.</summary>
+public sealed class HomeMenu : Component
+{
+    public static HomeMenu? instance;
+
+    public UiText coinText = null!;
+    public UiText diamondText = null!;
+    public UiText campaignText = null!;
+    public GameObject endlessLock = null!;
+    public UiButton endlessButton = null!;
+
+    int shownCoin = -1, shownDiamond = -1, shownLevel = -1;
+
+    protected internal override void Awake() => instance = this;
+
+    protected internal override void Start() => Combat.CreatePoolingAudio.instance?.PlayBackgroundMusic(7);
+
+    protected internal override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected internal override void Update()
+    {
+        // Text only changes when a value does, so an idle menu allocates nothing.
+        var coin = SavedState.Coin;
+        if (coin != shownCoin) coinText.text = (shownCoin = coin).ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+        var diamond = SavedState.Diamond;
+        if (diamond != shownDiamond) diamondText.text = (shownDiamond = diamond).ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+        var level = SavedState.PlayLevel;
+        if (level != shownLevel)
+        {
+            shownLevel = level;
+            campaignText.text = LevelName(level);
+            var open = level > 9;
+            endlessLock.SetActive(!open);
+            endlessButton.interactable = open;
+        }
+    }
+
+    /// <summary>"Level 1-1" for index 0: group and slot, both counted from 1.</summary>
+    public static string LevelName(int index) => "Level " + (index / 10 + 1) + "-" + (index % 10 + 1);
+
+    public static HomeMenu Build()
+    {
+        var root = Ui.Create("Home");
+        root.Stretch();
+        var menu = root.gameObject.AddComponent<HomeMenu>();
+        var t = root.transform;
+
+        var top = Ui.Create("Top Bar", t);
+        top.Span(new Vector2(0f, 0f), new Vector2(1f, 0f), 0f, 0f, 0f, -120f);
+        menu.coinText = Counter(top.transform, "Coin", "UI/Icon/Coin", UiTheme.Coin, new Vector2(-560f, 60f));
+        menu.diamondText = Counter(top.transform, "Diamond", "UI/Icon/Diamond", UiTheme.Diamond, new Vector2(-230f, 60f));
+        var settings = IconButton(top.transform, "Settings", "UI/Icon/Settings", UiTheme.Panel);
+        settings.Rect().Anchor(new Vector2(1f, 0f), new Vector2(-80f, 62f), new Vector2(96f, 96f));
+
+        var title = Ui.Label(t, "Title", "STICKFORT", 150f, UiTheme.Gold);
+        title.outlineColor = UiTheme.GoldDark;
+        title.outlineWidth = 7f;
+        title.Rect().Anchor(new Vector2(0.62f, 0.24f), Vector2.Zero, new Vector2(1000f, 180f));
+
+        var play = Ui.Button(t, "Campaign", "", UiTheme.Ok);
+        play.Rect().Anchor(new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(520f, 150f));
+        var playLabel = Ui.Label(play.transform, "Text", "PLAY", 72f, UiTheme.Text);
+        playLabel.outlineColor = UiTheme.Ok.Darker(0.4f);
+        playLabel.outlineWidth = 4f;
+        playLabel.Rect().Stretch(0f, 10f, 0f, 50f);
+        menu.campaignText = Ui.Label(play.transform, "Level", "Level 1-1", 36f, UiTheme.Text);
+        menu.campaignText.Rect().Stretch(0f, 92f, 0f, 8f);
+
+        menu.endlessButton = Ui.Button(t, "Endless", "ENDLESS", UiTheme.Sky, null, 50f);
+        menu.endlessButton.Rect().Anchor(new Vector2(0.62f, 0.68f), Vector2.Zero, new Vector2(420f, 110f));
+        var lockIcon = Ui.Image(menu.endlessButton.transform, "Lock", Color.White);
+        lockIcon.spritePath = "UI/Icon/Lock";
+        lockIcon.raycastTarget = false;
+        lockIcon.Rect().Anchor(new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(70f, 70f));
+        if (lockIcon.sprite == null)
+        {
+            lockIcon.color = Color.Clear;
+            Ui.Label(lockIcon.transform, "Text", "LOCKED", 22f, UiTheme.Text);
+        }
+        menu.endlessLock = lockIcon.gameObject;
+
+        string[] side = { "Shop", "Blacksmith", "Castles", "Skins", "Missions", "Achievements", "Daily Reward" };
+        string[] icons = { "UI/Icon/Chest", "UI/Icon/Hammer", "UI/Icon/Castle", "UI/Icon/Skin", "UI/Icon/Mission", "UI/Icon/Trophy", "UI/Icon/Gift" };
+        for (var i = 0; i < side.Length; i++)
+        {
+            var b = IconButton(t, side[i], icons[i], UiTheme.Panel);
+            var col = i < 4 ? 0 : 1;
+            var row = i < 4 ? i : i - 4;
+            b.Rect().Anchor(new Vector2(1f, 0.5f), new Vector2(-90f - col * 170f, -240f + row * 165f), new Vector2(140f, 140f));
+            var label = Ui.Label(b.transform, "Caption", side[i], 22f, UiTheme.Text);
+            label.Rect().Stretch(-20f, 112f, -20f, -30f);
+        }
+        return menu;
+    }
+
+    static UiText Counter(Transform parent, string name, string icon, Color accent, Vector2 at)
+    {
+        var pill = Ui.Panel(parent, name, UiTheme.PanelDark, 34f);
+        pill.Rect().Anchor(new Vector2(1f, 0f), at, new Vector2(290f, 72f));
+        var img = Ui.Image(pill.transform, "Icon", accent, UiShape.Circle);
+        img.spritePath = icon;
+        if (img.sprite != null) img.color = Color.White;
+        img.raycastTarget = false;
+        img.Rect().Anchor(new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(64f, 64f));
+        var text = Ui.Label(pill.transform, "Value", "0", 40f, UiTheme.Text, TextAlign.Right);
+        text.Rect().Stretch(80f, 0f, 24f, 0f);
+        return text;
+    }
+
+    static UiButton IconButton(Transform parent, string name, string icon, Color face)
+    {
+        var b = Ui.Button(parent, name, "", face);
+        var img = Ui.Image(b.transform, "Icon", Color.White);
+        img.spritePath = icon;
+        img.raycastTarget = false;
+        img.Rect().Stretch(18f, 18f, 18f, 18f);
+        if (img.sprite == null) img.color = Color.Clear;
+        return b;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Stickfort.Platform;
+using Stickfort.Combat;
+using Stickfort.Shell;
+
+namespace Stickfort.Content;
+
+/// <summary>The main scene: the battlefield seen by the camera, the home menu over it, and the loading curtain.
+/// Built over several frames so the loading screen's bar moves while it happens.</summary>
+public static class MainScene
+{
+    public static IEnumerable<float> Build()
+    {
+        var cam = new GameObject("Main Camera");
+        cam.AddComponent<Camera>().backgroundColor = new Color(120, 170, 220);
+        cam.AddComponent<CameraControl>();
+        yield return 0.1f;
+
+        var audio = new GameObject("Audio").AddComponent<CreatePoolingAudio>();
+        var bank = new SoundBank();
+        audio.Build(bank);
+        // Music tracks take a moment each to synthesise; build them off the main thread.
+        if (!GameBoot.options.headless) Task.Run(bank.PrepareMusic);
+        yield return 0.25f;
+
+        BattlefieldView.Build();
+        yield return 0.4f;
+
+        var home = HomeMenu.Build();
+        yield return 0.7f;
+
+        BuildCurtain();
+        _ = home;
+        // A few empty frames: the bar should be seen to fill, not jump, even on a fast machine.
+        for (var i = 0; i < 12; i++) yield return 0.7f + i * 0.025f;
+        yield return 1f;
+    }
+
+    static void BuildCurtain()
+    {
+        var root = Ui.Create("UiLoading");
+        root.Stretch();
+        root.overrideSorting = true;
+        root.sortingLayer = 90;
+        var curtain = root.gameObject.AddComponent<UiLoading>();
+        var parts = LoadingScreenParts.Build(root.transform, withTip: false);
+        curtain.background = parts.background;
+        curtain.loadingBar = parts.fill;
+        curtain.slider = parts.slider;
+        curtain.percent = parts.percent;
+        curtain.anim.AddRange(parts.anims);
+        curtain.checkInternetAnim = parts.notice;
+        parts.background.gameObject.SetActive(false);
+    }
+}
+
+/// <summary>The battlefield behind the home menu and the fights: backdrop, ground and the player's castle.</summary>
+public static class BattlefieldView
+{
+    public static GameObject Build()
+    {
+        var field = new GameObject("Battlefield");
+        Sprite(field.transform, "Backdrop", "Battlefield/Backdrop/0", Vector2.Zero, -100);
+        Sprite(field.transform, "Ground", "Battlefield/Ground/0", new Vector2(0f, -7f), -50);
+        Sprite(field.transform, "Castle", "Castle/0/1", new Vector2(-13f, -2f), 0);
+        return field;
+    }
+
+    static void Sprite(Transform parent, string name, string path, Vector2 at, int order)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.localPosition = at;
+        var r = go.AddComponent<SpriteRenderer>();
+        r.spritePath = path;
+        r.sortingOrder = order;
+    }
+}

@@ -1,0 +1,88 @@
+using Stickfort.Platform;
+
+namespace Stickfort.Content;
+
+/// <summary>Every clip the game plays, synthesised from recipes. Effects are built when the bank is made
+/// (a fraction of a second); each music track is built the first time it is asked for, or all at once
+/// by <see cref="PrepareMusic"/>.</summary>
+public sealed class SoundBank
+{
+    static readonly int[] pooledIds = [0, 1, 2, 3, 4, 5, 6, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23, 24];
+
+    // 10..13 are the stickman skills' use sounds; 15..33 the launchers' stretch and shot sounds.
+    static readonly int[] oneShotIds = [0, 1, 3, 4, 6, 7, 8, 9, 10, 11, 12, 13, 14,
+        15, 16, 17, 18, 19, 20, 21, 22, 23, 24, 25, 26, 27, 28, 29, 30, 31, 32, 33];
+
+    static readonly int[] loopIds = [0];
+    static readonly int[] randomIds = [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23];
+
+    /// <summary>Fight music by level group 0..5, and 7 for the home and shop screens.</summary>
+    static readonly int[] musicIds = [0, 1, 2, 3, 4, 5, 7];
+
+    readonly AudioClip?[][] effects;
+    readonly Lazy<AudioClip>?[] music;
+
+    public SoundBank()
+    {
+        effects = new AudioClip?[4][];
+        var jobs = new List<(SoundChannel Channel, int Id)>();
+        for (var c = SoundChannel.Pooled; c <= SoundChannel.Random; c++)
+        {
+            var ids = Ids(c);
+            effects[(int)c] = new AudioClip?[ids[^1] + 1];
+            foreach (var id in ids) jobs.Add((c, id));
+        }
+        // Every recipe has its own builder and seed and touches nothing shared, so building them side by
+        // side gives exactly the samples a one-by-one build would, in a fraction of the time.
+        Parallel.For(0, jobs.Count, i =>
+        {
+            var (c, id) = jobs[i];
+            effects[(int)c][id] = SoundRecipes.Build(c, id);
+        });
+        music = new Lazy<AudioClip>?[musicIds[^1] + 1];
+        foreach (var id in musicIds)
+        {
+            var track = id;
+            music[id] = new Lazy<AudioClip>(() => MusicRecipes.Build(track));
+        }
+    }
+
+    /// <summary>The ids a channel has clips for, in increasing order.</summary>
+    public static IReadOnlyList<int> Ids(SoundChannel channel) => channel switch
+    {
+        SoundChannel.Pooled => pooledIds,
+        SoundChannel.OneShot => oneShotIds,
+        SoundChannel.Loop => loopIds,
+        SoundChannel.Random => randomIds,
+        SoundChannel.Music => musicIds,
+        _ => throw new ArgumentOutOfRangeException(nameof(channel)),
+    };
+
+    public static bool Has(SoundChannel channel, int id)
+    {
+        foreach (var known in Ids(channel))
+            if (known == id) return true;
+        return false;
+    }
+
+    /// <summary>The clip behind a sound id of a channel. Asking for an id no caller uses is a mistake in
+    /// the scene set-up and fails loudly; check with <see cref="Has"/> where gaps are expected.</summary>
+    public AudioClip Get(SoundChannel channel, int id)
+    {
+        if (channel == SoundChannel.Music) return Music(id);
+        var slots = effects[(int)channel];
+        if ((uint)id < (uint)slots.Length && slots[id] is { } clip) return clip;
+        throw new ArgumentOutOfRangeException(nameof(id), $"no {channel} sound {id}");
+    }
+
+    /// <summary>Builds every music track now, side by side, instead of on first play; safe to call from a
+    /// background thread at start so no track is built while the game is waiting for it.</summary>
+    public void PrepareMusic() => Parallel.ForEach(musicIds, id => _ = Music(id));
+
+    /// <summary>A music loop: 0..5 for the six level groups, 7 for the home screens. Built on first use.</summary>
+    public AudioClip Music(int track)
+    {
+        if ((uint)track < (uint)music.Length && music[track] is { } clip) return clip.Value;
+        throw new ArgumentOutOfRangeException(nameof(track), $"no music track {track}");
+    }
+}

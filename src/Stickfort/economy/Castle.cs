@@ -1,0 +1,287 @@
+using System.Globalization;
+using Stickfort.Platform;
+using Stickfort.Shell;
+
+namespace Stickfort.Economy;
+
+/// <summary>The castles the player owns, their levels and the one in use, saved in "/Castle.json"; buying,
+/// selecting and upgrading act on the castle shown (<see cref="page"/>). The castle screen comes later.</summary>
+public sealed class Castle : Component
+{
+    public static Castle? instance;
+
+    /// <summary>Spends coins when the balance covers the price; false changes nothing. The wallet replaces it.</summary>
+    public static Func<int, bool> trySpendCoin = SpendCoin;
+
+    /// <summary>Spends diamonds when the balance covers the price; false changes nothing. The wallet replaces it.</summary>
+    public static Func<int, bool> trySpendDiamond = SpendDiamond;
+
+    /// <summary>Where analytics events go; wired to the publisher bridge.</summary>
+    public static Action<string> logEvent = NoEvent;
+
+    /// <summary>The catalogue, by castle number.</summary>
+    public TowerImage[] towerImage = [.. CastleCatalog.Entries];
+
+    /// <summary>The player's state per castle, in catalogue order.</summary>
+    public List<Tower> list = new();
+
+    /// <summary>What a new player owns: castle 0 at level 1, in use.</summary>
+    public Tower[] defaultTower = CastleCatalog.DefaultTowers(CastleCatalog.Entries.Count);
+
+    /// <summary>The castle shown on the screen, which the buttons act on.</summary>
+    public int page;
+
+    /// <summary>The castle in use; also picks the tower's hit sound.</summary>
+    public int useCastle;
+
+    protected internal override void Awake()
+    {
+        instance = this;
+        // Loaded at wake rather than start, so a battle set up by another object's start already sees the player's castle.
+        Load();
+        SetupStore();
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Puts the default hooks back (tests, or a wallet being torn down).</summary>
+    public static void ResetHooks()
+    {
+        trySpendCoin = SpendCoin;
+        trySpendDiamond = SpendDiamond;
+        logEvent = NoEvent;
+    }
+
+    static void NoEvent(string name) { }
+
+    static bool SpendCoin(int price)
+    {
+        var balance = SavedState.Coin;
+        if (price < 0 || balance < price) return false;
+        SavedState.Coin = balance - price;
+        return true;
+    }
+
+    static bool SpendDiamond(int price)
+    {
+        var balance = SavedState.Diamond;
+        if (price < 0 || balance < price) return false;
+        SavedState.Diamond = balance - price;
+        return true;
+    }
+
+    // ---- what the battle reads -------------------------------------------------------------------------------
+
+    /// <summary>The record of the castle in use: the last one marked in use.</summary>
+    public Tower Infor()
+    {
+        var k = InUse();
+        if (k >= 0) return list[k];
+        Log.Warn("Castle.Infor: no castle is in use; answering castle 0 at level 1");
+        return list.Count > 0 ? list[0] : new Tower { level = 1, equip = true };
+    }
+
+    /// <summary>The number of the castle in use, always a valid index of <see cref="towerImage"/>.</summary>
+    public int EquippedCastleId
+    {
+        get
+        {
+            var k = InUse();
+            if ((uint)k < (uint)towerImage.Length) return k;
+            Log.Warn($"Castle: the castle in use ({k}) is not in the catalogue; using castle 0");
+            return 0;
+        }
+    }
+
+    /// <summary>The level (1-based) of the castle in use, within its table.</summary>
+    public int EquippedLevel
+    {
+        get
+        {
+            var k = EquippedCastleId;
+            var level = k < list.Count ? list[k].level : 1;
+            var max = towerImage[k].MaxLevel;
+            if (level >= 1 && level <= max) return level;
+            var fixedLevel = Math.Clamp(level, 1, max);
+            Log.Warn($"Castle {k} is at level {level}, outside its table (1..{max}); using level {fixedLevel}");
+            return fixedLevel;
+        }
+    }
+
+    /// <summary>The tower's maximum health in a fight: the castle in use at its level.</summary>
+    public float EquippedMaxHealth => towerImage[EquippedCastleId].health[EquippedLevel - 1];
+
+    int InUse()
+    {
+        for (var k = list.Count - 1; k >= 0; k--)
+        {
+            if (list[k].equip) return k;
+        }
+        return -1;
+    }
+
+    // ---- the screen's buttons, acting on the castle shown --------------------------------------------------
+
+    /// <summary>Buys the castle shown for its coin price, puts it in use and logs "buy_castle_" + two digits.</summary>
+    public void BuyByCoin()
+    {
+        if (!PageCastle(out var k) || list[k].level >= 1) return;
+        if (!trySpendCoin(towerImage[k].coin[0])) return;
+        list[k].level = 1;
+        PutInUse(k);
+        logEvent("buy_castle_" + k.ToString("00", CultureInfo.InvariantCulture));
+        SaveAndReload();
+    }
+
+    /// <summary>Buys the castle shown for its diamond price and puts it in use; no analytics event.</summary>
+    public void BuyByDiamond()
+    {
+        if (!PageCastle(out var k) || list[k].level >= 1) return;
+        if (!trySpendDiamond(towerImage[k].diamond)) return;
+        list[k].level = 1;
+        PutInUse(k);
+        SaveAndReload();
+    }
+
+    /// <summary>Puts the castle shown in use, when it is owned.</summary>
+    public void SelectTower()
+    {
+        if (!PageCastle(out var k) || list[k].level < 1) return;
+        PutInUse(k);
+        SaveAndReload();
+    }
+
+    /// <summary>Raises the castle shown by one level for its coin cost; nothing at its maximum level.</summary>
+    public void UpgradeTower()
+    {
+        if (!PageCastle(out var k)) return;
+        var level = list[k].level;
+        if (level < 1 || level >= towerImage[k].MaxLevel) return;
+        if (!trySpendCoin(towerImage[k].coin[level])) return;
+        list[k].level = level + 1;
+        SaveAndReload();
+    }
+
+    bool PageCastle(out int k)
+    {
+        k = page;
+        if ((uint)k < (uint)list.Count && k < towerImage.Length) return true;
+        Log.Warn($"Castle: page {k} shows no castle (there are {towerImage.Length}); nothing done");
+        return false;
+    }
+
+    void PutInUse(int k)
+    {
+        for (var i = 0; i < list.Count; i++) list[i].equip = i == k;
+        useCastle = k;
+    }
+
+    // The purchase is already paid for: when the save fails, re-reading the old file would take it away again.
+    void SaveAndReload()
+    {
+        if (Save()) Load();
+        SetupStore();
+    }
+
+    // ---- store --------------------------------------------------------------------------------------------
+
+    /// <summary>Fills the screen from the list; until the screen exists, that is finding the castle in use.</summary>
+    public void SetupStore()
+    {
+        for (var k = 0; k < list.Count; k++)
+        {
+            if (list[k].equip) page = useCastle = k;
+        }
+    }
+
+    public bool Save() => JsonHelper.Save(GameFolder.Current, SaveKeys.CastleFile, list.ToArray(), EconomyJsonContext.Default.TowerArray);
+
+    /// <summary>Reads "/Castle.json" into the list. A first start (or a file beyond repair, which is moved aside)
+    /// writes the default list once and reads it back; when even that fails the defaults are kept in memory for
+    /// this session. The list is then made to fit the catalogue (see <see cref="Repair"/>).</summary>
+    public void Load()
+    {
+        var folder = GameFolder.Current;
+        var info = EconomyJsonContext.Default.TowerArray;
+        var read = JsonHelper.Load(folder, SaveKeys.CastleFile, info);
+        if (read == null && JsonHelper.Save(folder, SaveKeys.CastleFile, CopyDefaults(), info))
+            read = JsonHelper.Load(folder, SaveKeys.CastleFile, info);
+        var fromFile = read != null;
+        if (read == null) Log.Warn($"{SaveKeys.CastleFile} cannot be written or read back; playing with the default castles this session");
+        list.Clear();
+        list.AddRange(read ?? CopyDefaults());
+        if (Repair() && fromFile) Save();
+    }
+
+    public bool Delete() => JsonHelper.Delete(GameFolder.Current, SaveKeys.CastleFile);
+
+    Tower[] CopyDefaults()
+    {
+        var copy = new Tower[defaultTower.Length];
+        for (var i = 0; i < copy.Length; i++) copy[i] = new Tower { level = defaultTower[i].level, equip = defaultTower[i].equip };
+        return copy;
+    }
+
+    /// <summary>Makes a hand-edited or outdated list fit the catalogue: one record per castle (missing ones from
+    /// the defaults, extras dropped), levels within each table, and exactly one owned castle in use (the last
+    /// one marked, which is the one the game has always shown; else castle 0 or the first owned). One log line
+    /// tells what changed; true when anything did.</summary>
+    bool Repair()
+    {
+        List<string>? fixes = null;
+        var n = towerImage.Length;
+        if (list.Count < n)
+        {
+            (fixes ??= []).Add($"{n - list.Count} missing castle(s) added");
+            for (var k = list.Count; k < n; k++)
+                list.Add(k < defaultTower.Length ? new Tower { level = defaultTower[k].level, equip = defaultTower[k].equip } : new Tower());
+        }
+        else if (list.Count > n)
+        {
+            (fixes ??= []).Add($"{list.Count - n} castle(s) beyond the catalogue dropped");
+            list.RemoveRange(n, list.Count - n);
+        }
+        for (var k = 0; k < n; k++)
+        {
+            var t = list[k];
+            var max = towerImage[k].MaxLevel;
+            if (t.level < 0 || t.level > max)
+            {
+                var clamped = Math.Clamp(t.level, 0, max);
+                (fixes ??= []).Add($"castle {k} level {t.level} outside its table, set to {clamped}");
+                t.level = clamped;
+            }
+            if (t.equip && t.level == 0)
+            {
+                (fixes ??= []).Add($"castle {k} was in use but not owned");
+                t.equip = false;
+            }
+        }
+        var inUse = InUse();
+        var marked = 0;
+        foreach (var t in list) marked += t.equip ? 1 : 0;
+        if (marked > 1)
+        {
+            (fixes ??= []).Add($"{marked} castles in use, kept castle {inUse}");
+            for (var k = 0; k < n; k++) list[k].equip = k == inUse;
+        }
+        else if (inUse < 0)
+        {
+            var pick = 0;
+            while (pick < n && list[pick].level < 1) pick++;
+            if (pick == n)
+            {
+                pick = 0;
+                list[0].level = 1;
+            }
+            list[pick].equip = true;
+            (fixes ??= []).Add($"no castle in use, castle {pick} put in use");
+        }
+        if (fixes == null) return false;
+        Log.Warn($"{SaveKeys.CastleFile}: " + string.Join("; ", fixes));
+        return true;
+    }
+}

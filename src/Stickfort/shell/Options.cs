@@ -1,0 +1,160 @@
+using System.Globalization;
+
+namespace Stickfort.Shell;
+
+/// <summary>The command line of the executable, parsed once at start and handed to the boot.
+/// Headless tests build one from an argument array the same way.</summary>
+public sealed class Options
+{
+    public const string Usage =
+        "usage: Stickfort [--data-dir DIR] [--seed N] [--headless] [--level N] [--endless] [--autoplay] [--seconds S] " +
+        "[--screenshot FILE] [--offline] [--skip-splash] [--window WxH] [--fullscreen] [--demo] [--stress-draw N] [--no-ads]";
+
+    /// <summary>Folder for saves and service logs; null means the user's data folder (see <see cref="ResolveDataDir"/>).</summary>
+    public string? dataDir;
+    /// <summary>Seed of the game's one random source; null lets the host pick one.</summary>
+    public int? seed;
+    /// <summary>Run without a window (no drawing, no audio device).</summary>
+    public bool headless;
+    /// <summary>Start this fight directly (level index, 0-based); null for the normal start.</summary>
+    public int? level;
+    public bool endless;
+    /// <summary>A bot aims and fires at the enemies.</summary>
+    public bool autoplay;
+    /// <summary>Stop after this many seconds of game time; null runs until the window closes or the game ends.</summary>
+    public float? seconds;
+    /// <summary>Save the window to this file at the end.</summary>
+    public string? screenshot;
+    /// <summary>Behave as if no network were reachable.</summary>
+    public bool offline;
+    public bool skipSplash;
+    public int windowWidth = 1280;
+    public int windowHeight = 720;
+    public bool fullscreen;
+    /// <summary>Open the drawing check scene instead of the game.</summary>
+    public bool demo;
+    /// <summary>Draw this many random shapes and report frame times; 0 is off.</summary>
+    public int stressDraw;
+    /// <summary>Never show advertisements (rewarded offers complete at once).</summary>
+    public bool noAds;
+    /// <summary>--help was given: print <see cref="Usage"/> and leave.</summary>
+    public bool help;
+
+    /// <summary>The data folder: --data-dir if given, else "stickfort" in the user's local data folder
+    /// (~/.local/share/stickfort on Linux).</summary>
+    public string ResolveDataDir()
+    {
+        if (!string.IsNullOrEmpty(dataDir)) return Path.GetFullPath(dataDir);
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(root)) root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "stickfort");
+    }
+
+    /// <summary>Parses the arguments. On failure, options is null and error holds one line naming the fault and
+    /// the usage; the executable prints it and exits with code 2. Both "--flag value" and "--flag=value" work.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out Options? options, out string? error)
+    {
+        var o = new Options();
+        options = null;
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inline = null;
+            var eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            string? fault = arg switch
+            {
+                "--headless" => Flag(ref o.headless),
+                "--endless" => Flag(ref o.endless),
+                "--autoplay" => Flag(ref o.autoplay),
+                "--offline" => Flag(ref o.offline),
+                "--skip-splash" => Flag(ref o.skipSplash),
+                "--fullscreen" => Flag(ref o.fullscreen),
+                "--demo" => Flag(ref o.demo),
+                "--no-ads" => Flag(ref o.noAds),
+                "--help" or "-h" => Flag(ref o.help),
+                "--data-dir" => Value(out var dir) ?? NonEmpty(dir, v => o.dataDir = v),
+                "--screenshot" => Value(out var file) ?? NonEmpty(file, v => o.screenshot = v),
+                "--seed" => Value(out var s) ?? ParseInt(s, int.MinValue, v => o.seed = v),
+                "--level" => Value(out var l) ?? ParseInt(l, 0, v => o.level = v),
+                "--stress-draw" => Value(out var n) ?? ParseInt(n, 1, v => o.stressDraw = v),
+                "--seconds" => Value(out var sec) ?? ParseSeconds(sec, o),
+                "--window" => Value(out var size) ?? ParseWindow(size, o),
+                _ => arg.StartsWith('-') ? $"unknown option \"{arg}\"" : $"unexpected argument \"{arg}\"",
+            };
+            if (fault != null)
+            {
+                error = $"Stickfort: {fault}; {Usage}";
+                return false;
+            }
+            continue;
+
+            string? Flag(ref bool field)
+            {
+                if (inline != null) return $"{arg} takes no value";
+                field = true;
+                return null;
+            }
+
+            string? Value(out string value)
+            {
+                if (inline != null)
+                {
+                    value = inline;
+                    return null;
+                }
+                if (i + 1 >= args.Count)
+                {
+                    value = "";
+                    return $"{arg} needs a value";
+                }
+                value = args[++i];
+                return null;
+            }
+
+            string? NonEmpty(string v, Action<string> set)
+            {
+                if (v.Length == 0) return $"{arg} needs a value";
+                set(v);
+                return null;
+            }
+
+            string? ParseInt(string v, int min, Action<int> set)
+            {
+                if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) || n < min)
+                    return min == int.MinValue ? $"{arg} needs a whole number, not \"{v}\"" : $"{arg} needs a whole number of at least {min}, not \"{v}\"";
+                set(n);
+                return null;
+            }
+        }
+        options = o;
+        return true;
+    }
+
+    static string? ParseSeconds(string v, Options o)
+    {
+        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !float.IsFinite(s) || s <= 0f)
+            return $"--seconds needs a positive number, not \"{v}\"";
+        o.seconds = s;
+        return null;
+    }
+
+    static string? ParseWindow(string v, Options o)
+    {
+        var x = v.IndexOfAny(['x', 'X']);
+        if (x <= 0
+            || !int.TryParse(v.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(v.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            || w < 160 || h < 120 || w > 16384 || h > 16384)
+            return $"--window needs WIDTHxHEIGHT between 160x120 and 16384x16384, not \"{v}\"";
+        o.windowWidth = w;
+        o.windowHeight = h;
+        return null;
+    }
+}

@@ -1,0 +1,88 @@
+using Stickfort.Platform;
+using Stickfort.Services;
+
+namespace Stickfort.Shell;
+
+/// <summary>The loading curtain of the main scene: hides every switch between menu and battle, and can hold
+/// the switch itself back until the network is available.</summary>
+public sealed class UiLoading : Component
+{
+    public static UiLoading? instance;
+
+    public UiImage background = null!;
+    public UiImage loadingBar = null!;
+    public UiSlider slider = null!;
+    public UiText percent = null!;
+    public List<GameObject> anim = new();
+    public StateAnimator checkInternetAnim = null!;
+    /// <summary>Interpolation factor per physics step, between 0 and 1.</summary>
+    public float loadingSpeed = 0.08f;
+    public float sliderValue;
+    public bool startLoading;
+    public float timeLineInternet;
+    public Action? ev;
+
+    protected internal override void Awake() => instance = this;
+
+    protected internal override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Raises the curtain. The action, if any, runs once as soon as the network is there.</summary>
+    public void StartLoading(Action? action)
+    {
+        ev = action;
+        background.gameObject.SetActive(true);
+        sliderValue = 0f;
+        startLoading = true;
+        foreach (var a in anim) a.SetActive(false);
+        if (anim.Count > 0) anim[GameRandom.Range(0, anim.Count)].SetActive(true);
+        loadingBar.fillAmount = 0f;
+        slider.value = 0f;
+        percent.text = StartGameLoading.ProgressText(0);
+        timeLineInternet = Clock.time;
+    }
+
+    protected internal override void FixedUpdate()
+    {
+        if (!startLoading) return;
+        if (ev != null)
+        {
+            if (!Network.IsReachable)
+            {
+                if (SavedState.Internet == 1)
+                {
+                    VorlixBridge.LogEvent("no_internet_when_load_level");
+                    SavedState.Internet = 0;
+                }
+                if (Clock.time - timeLineInternet > 2f) checkInternetAnim.Enter("open");
+                return;
+            }
+            if (SavedState.Internet == 0)
+            {
+                VorlixBridge.LogEvent("no_internet_when_load_level_then_turn_again");
+                SavedState.Internet = 1;
+            }
+            var run = ev;
+            ev = null;
+            run();
+        }
+        checkInternetAnim.Enter("close");
+        sliderValue = Mathf.LerpUnclamped(sliderValue, 1.1f, loadingSpeed);
+        if (sliderValue >= 1f)
+        {
+            loadingBar.fillAmount = 1f;
+            slider.value = 1f;
+            percent.text = StartGameLoading.ProgressText(100);
+            startLoading = false;
+            background.gameObject.SetActive(false);
+            return;
+        }
+        loadingBar.fillAmount = sliderValue;
+        slider.value = sliderValue;
+        percent.text = StartGameLoading.ProgressText(Mathf.RoundToInt(sliderValue * 100f));
+    }
+
+    public bool IsShowing => startLoading;
+}

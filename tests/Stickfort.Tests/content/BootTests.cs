@@ -1,0 +1,171 @@
+using Stickfort.Content;
+using Stickfort.Platform;
+using Stickfort.Services;
+using Stickfort.Shell;
+using Stickfort.Tests.Shell;
+
+namespace Stickfort.Tests.Content;
+
+/// <summary>Boots the real game headless from a fresh data folder and walks through the start-up screens.</summary>
+[Collection(CurrentPrefsCollection.Name)]
+public class BootTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "stickfort-boot-" + Guid.NewGuid().ToString("N"));
+    readonly HeadlessHost host = new();
+
+    public void Dispose()
+    {
+        Network.overrideReachable = null;
+        AnalyticsLog.Reset();
+        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+    }
+
+    void Boot(bool offline = false, bool skipSplash = true)
+    {
+        var error = GameBoot.Boot(new Options { dataDir = dir, offline = offline, skipSplash = skipSplash, headless = true });
+        Assert.Null(error);
+    }
+
+    int Count(string ev)
+    {
+        var n = 0;
+        foreach (var e in AnalyticsLog.Recent)
+            if (e == ev) n++;
+        return n;
+    }
+
+    [Fact]
+    public void A_fresh_start_goes_from_splash_through_loading_to_home()
+    {
+        Boot(skipSplash: false);
+        Assert.Equal("splash", GameBoot.CurrentScreen());
+        host.Run(5.9f);
+        Assert.Equal("splash", GameBoot.CurrentScreen());
+        host.Run(0.3f);
+        Assert.Equal("loading", GameBoot.CurrentScreen());
+        Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "home", 6f));
+        Assert.Equal(0, SavedState.CreateLoading);
+        Assert.Equal(1, SavedState.Internet);
+        Assert.NotNull(HomeMenu.instance);
+        Assert.Equal("Level 1-1", HomeMenu.instance!.campaignText.text);
+        Assert.True(HomeMenu.instance.endlessLock.activeSelf);
+    }
+
+    [Fact]
+    public void The_label_reads_100_only_once_the_main_scene_is_in()
+    {
+        Boot();
+        Assert.True(host.RunUntil(() => StartGameLoading.instance != null, 3f));
+        var loading = StartGameLoading.instance!;
+        var sawProgress = false;
+        while (SceneManager.activeScene.name != GameBoot.MainName)
+        {
+            Assert.NotEqual("Loading  100%", loading.percent.text);
+            if (loading.percent.text != "Loading  0%") sawProgress = true;
+            host.Step();
+            Assert.True(Clock.time < 10f);
+        }
+        Assert.True(sawProgress);
+        Assert.Equal("Loading  100%", loading.percent.text);
+        host.Run(0.2f);
+        Assert.False(loading.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
+    public void Offline_start_waits_at_the_notice_and_goes_on_when_the_network_returns()
+    {
+        Boot(offline: true);
+        host.Run(8f);
+        Assert.Equal("loading", GameBoot.CurrentScreen());
+        Assert.Equal(1, Count("no_internet_when_open_game"));
+        Assert.Equal(0, SavedState.Internet);
+        var notice = StartGameLoading.instance!.checkInternetAnim;
+        Assert.True(notice.gameObject.activeSelf);
+        Assert.Equal("open", notice.currentState);
+        Assert.Equal(GameBoot.LoadingName, SceneManager.activeScene.name);
+
+        Network.overrideReachable = true;
+        Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "home", 5f));
+        Assert.Equal(1, Count("no_internet_when_open_game"));
+        Assert.Equal(1, Count("no_internet_when_open_game_then_turn_again"));
+        Assert.Equal(1, SavedState.Internet);
+        var lines = File.ReadAllLines(Path.Combine(dir, "analytics.jsonl"));
+        Assert.Equal(2, lines.Length);
+    }
+
+    [Fact]
+    public void A_launch_closed_during_its_first_load_does_not_spoil_the_next_one()
+    {
+        Directory.CreateDirectory(dir);
+        var prefs = new PrefStore(new DataFolder(dir));
+        prefs.SetInt(SaveKeys.CreateLoading, 1);
+        prefs.Save();
+        Boot();
+        Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "home", 10f));
+        // The loading screen survived into the main scene and finished its last frame.
+        Assert.NotNull(StartGameLoading.instance);
+        Assert.Equal("Loading  100%", StartGameLoading.instance!.percent.text);
+        Assert.Equal(0, SavedState.CreateLoading);
+    }
+
+    [Fact]
+    public void The_curtain_without_an_action_never_asks_the_network_and_always_lifts()
+    {
+        Boot();
+        Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "home", 10f));
+        Network.overrideReachable = false;
+        var curtain = UiLoading.instance!;
+        curtain.StartLoading(null);
+        Assert.Equal("loading", GameBoot.CurrentScreen());
+        Assert.True(host.RunUntil(() => !curtain.startLoading, 5f));
+        Assert.Equal(0, Count("no_internet_when_load_level"));
+        Assert.False(curtain.background.gameObject.activeSelf);
+        Assert.Equal("Loading  100%", curtain.percent.text);
+    }
+
+    [Fact]
+    public void The_curtain_holds_an_action_until_the_network_is_back()
+    {
+        Boot();
+        Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "home", 10f));
+        Network.overrideReachable = false;
+        var ran = 0;
+        var curtain = UiLoading.instance!;
+        curtain.StartLoading(() => ran++);
+        host.Run(3f);
+        Assert.Equal(0, ran);
+        Assert.Equal(0f, curtain.sliderValue);
+        Assert.Equal("open", curtain.checkInternetAnim.currentState);
+        Assert.Equal(1, Count("no_internet_when_load_level"));
+        Network.overrideReachable = true;
+        Assert.True(host.RunUntil(() => !curtain.startLoading, 5f));
+        Assert.Equal(1, ran);
+        Assert.Equal(1, Count("no_internet_when_load_level_then_turn_again"));
+    }
+
+    [Fact]
+    public void A_second_splash_loader_destroys_itself()
+    {
+        Boot();
+        host.Step(2);
+        var first = GameLoaderStart.instance;
+        Assert.NotNull(first);
+        new GameObject("another").AddComponent<GameLoaderStart>();
+        host.Step();
+        var all = new List<GameLoaderStart>();
+        SceneManager.FindAll(all);
+        Assert.Single(all);
+        Assert.Same(first, GameLoaderStart.instance);
+    }
+
+    [Fact]
+    public void A_broken_data_file_stops_start_up_with_one_message()
+    {
+        var data = Path.Combine(dir, "data");
+        Directory.CreateDirectory(data);
+        foreach (var f in Directory.GetFiles(TuningData.ShippedDataDir)) File.Copy(f, Path.Combine(data, Path.GetFileName(f)));
+        File.WriteAllText(Path.Combine(data, "levels.json"), "[{\"amountForm\": 3}]");
+        var e = Assert.Throws<TuningDataException>(() => TuningData.Load(data));
+        Assert.Contains("levels.json", e.Message);
+    }
+}
