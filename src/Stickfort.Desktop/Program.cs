@@ -47,6 +47,11 @@ public static class Program
             DemoScene.Build();
             return true;
         }
+        if (o.gallery is { } page)
+        {
+            ArtGallery.Build(page);
+            return true;
+        }
         var error = GameBoot.Boot(o);
         if (error == null) return true;
         Console.Error.WriteLine(error);
@@ -60,10 +65,10 @@ public static class Program
         var seconds = o.seconds ?? DefaultHeadlessSeconds;
         var wall = Stopwatch.StartNew();
         while (Clock.time < seconds) host.Step();
-        if (o.demo)
+        if (o.demo || o.gallery != null)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{{\"mode\":\"demo\",\"frames\":{Clock.frameCount},\"gameSeconds\":{Clock.time:0.###},\"wallSeconds\":{wall.Elapsed.TotalSeconds:0.###}}}"));
+                $"{{\"mode\":\"{(o.demo ? "demo" : "gallery")}\",\"frames\":{Clock.frameCount},\"gameSeconds\":{Clock.time:0.###},\"wallSeconds\":{wall.Elapsed.TotalSeconds:0.###}}}"));
             return 0;
         }
         GameBoot.Shutdown();

@@ -59,7 +59,8 @@ public sealed class WindowHost(Options o)
 
     int RunGame()
     {
-        if (!o.demo) RaylibAudio.Install();
+        var game = !o.demo && o.gallery == null;
+        if (game) RaylibAudio.Install();
         if (!Program.Boot(o))
         {
             RaylibAudio.Shutdown();
@@ -78,7 +79,7 @@ public sealed class WindowHost(Options o)
             EndDrawing();
             if (done)
             {
-                if (!o.demo) Stickfort.Content.GameBoot.Shutdown();
+                if (game) Stickfort.Content.GameBoot.Shutdown();
                 RaylibAudio.Shutdown();
                 return rc;
             }

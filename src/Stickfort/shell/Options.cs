@@ -8,7 +8,7 @@ public sealed class Options
 {
     public const string Usage =
         "usage: Stickfort [--data-dir DIR] [--seed N] [--headless] [--level N] [--endless] [--autoplay] [--seconds S] " +
-        "[--screenshot FILE] [--offline] [--skip-splash] [--window WxH] [--fullscreen] [--demo] [--stress-draw N] [--no-ads]";
+        "[--screenshot FILE] [--offline] [--skip-splash] [--window WxH] [--fullscreen] [--demo] [--gallery N] [--stress-draw N] [--no-ads]";
 
     /// <summary>Folder for saves and service logs; null means the user's data folder (see <see cref="ResolveDataDir"/>).</summary>
     public string? dataDir;
@@ -33,6 +33,8 @@ public sealed class Options
     public bool fullscreen;
     /// <summary>Open the drawing check scene instead of the game.</summary>
     public bool demo;
+    /// <summary>Open this page of the art gallery instead of the game; null for the game.</summary>
+    public int? gallery;
     /// <summary>Draw this many random shapes and report frame times; 0 is off.</summary>
     public int stressDraw;
     /// <summary>Never show advertisements (rewarded offers complete at once).</summary>
@@ -84,6 +86,7 @@ public sealed class Options
                 "--seed" => Value(out var s) ?? ParseInt(s, int.MinValue, v => o.seed = v),
                 "--level" => Value(out var l) ?? ParseInt(l, 0, v => o.level = v),
                 "--stress-draw" => Value(out var n) ?? ParseInt(n, 1, v => o.stressDraw = v),
+                "--gallery" => Value(out var page) ?? ParseInt(page, 0, v => o.gallery = v),
                 "--seconds" => Value(out var sec) ?? ParseSeconds(sec, o),
                 "--window" => Value(out var size) ?? ParseWindow(size, o),
                 _ => arg.StartsWith('-') ? $"unknown option \"{arg}\"" : $"unexpected argument \"{arg}\"",

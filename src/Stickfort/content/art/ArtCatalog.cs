@@ -6,12 +6,14 @@ namespace Stickfort.Content;
 /// (again after an engine reset, which forgets the sprites); calling it twice only replaces each sprite with an equal one.
 /// <para>Path scheme, units and origins (details on each class):</para>
 /// <list type="bullet">
-/// <item>"Battlefield/Backdrop/{0..5}", "Battlefield/Ground/{0..2}": world units, place at (0,0); ground line y = -7 (<see cref="Backdrops"/>).</item>
+/// <item>"Battlefield/Backdrop/{0..5}": world units, place at (0,0). "Battlefield/Ground/{0..2}": world units, origin on the
+/// ground line, place at (0, -7) (<see cref="Backdrops"/>).</item>
 /// <item>"Castle/{0..5}/{1..6}", "…/Cracked", "Castle/Fire", "Castle/Bomb", "Castle/Fire/Flame": world units, origin at the platform top (<see cref="Castles"/>).</item>
 /// <item>"Launcher/{0..30}/Base|Arm|Ammo", slingshots also "Band" and "Pouch": world units (<see cref="Launchers"/>).</item>
 /// <item>"Projectile/{kind}" and "Line Point": world units, centred, pointing +x (<see cref="Projectiles"/>).</item>
-/// <item>"UI/…": canvas units, y down, origin top-left; backgrounds 1920x1080, icons 100x100, weapon icons 100x100,
-/// frames 200x240 / 220x220 / 300x300, castle illustrations 400x600, the title 1400x480.</item>
+/// <item>"UI/…": canvas units centred on the origin, y up, with the sprite's size set, as UI images fit them;
+/// backgrounds 1920x1080, icons 100x100, weapon icons 100x100, frames 200x240 / 220x220 / 300x300,
+/// castle illustrations 400x600, the title 1400x480.</item>
 /// </list></summary>
 public static class ArtCatalog
 {
@@ -27,9 +29,18 @@ public static class ArtCatalog
     /// reuse the same pictures. Registered sprites are shared: treat them as read-only.</summary>
     public static void RegisterAll()
     {
-        built ??= pending != null ? pending.GetAwaiter().GetResult() : BuildAll();
-        foreach (var set in built) set.Register();
+        foreach (var set in Built()) set.Register();
     }
+
+    /// <summary>Every picture with its path, in registration order (drawn on first use).</summary>
+    public static IEnumerable<(string path, VectorSprite sprite)> Pictures()
+    {
+        foreach (var set in Built())
+            foreach (var item in set.Items)
+                yield return item;
+    }
+
+    static SpriteSet[] Built() => built ??= pending != null ? pending.GetAwaiter().GetResult() : BuildAll();
 
     /// <summary>Draws all sets on a few dedicated threads (the drawing code is pure), in a fixed order of results.</summary>
     static SpriteSet[] BuildAll()

@@ -24,6 +24,7 @@ public static class ArtGallery
     public static void Build(int page)
     {
         ArtCatalog.RegisterAll();
+        uiRoot = null;
         page = ((page % PageCount) + PageCount) % PageCount;
         var cam = new GameObject("Gallery Camera").AddComponent<Camera>();
         cam.backgroundColor = Backdrop;
@@ -41,7 +42,7 @@ public static class ArtGallery
             case 13: IconPage(); break;
             case 14: WeaponIconPage(); break;
             case 15: PalettePage(cam); break;
-            case >= 16 and <= 21: Place($"UI/Background/{page - 16}", Vector2.Zero, 1f, 0, Space.Canvas); break;
+            case >= 16 and <= 21: FullScreen($"UI/Background/{page - 16}"); break;
             default: SplashPage(); break;
         }
         Label(PageNames[page] + $"  (page {page} of {PageCount - 1})", new(24f, 30f), 30f, Space.Canvas, TextAlign.Left);
@@ -95,16 +96,16 @@ public static class ArtGallery
 
     static void CastlePage(Camera cam, int firstId)
     {
-        cam.orthographicSize = 19.5f;
+        cam.orthographicSize = 21f;
         var ground = GroundStrip(3.4f);
         for (var row = 0; row < 3; row++)
         {
             var id = firstId + row;
-            var y = 10.5f - row * 12.5f;
-            Label(Castles.Names[id], new(-33f, y - 1f), 0.9f, Space.World, TextAlign.Left);
+            var y = 11.5f - row * 13f;
+            Label(Castles.Names[id], new(-35f, y - 1f), 0.9f, Space.World, TextAlign.Left);
             for (var level = 1; level <= Castles.MaxLevel; level++)
             {
-                var x = -18f + (level - 1) * 7.6f;
+                var x = -19f + (level - 1) * 7.8f;
                 Place(ground, "ground", new(x, y - Castles.Height), 1f, -1);
                 Place($"Castle/{id}/{level}", new(x, y));
                 Label($"Castle/{id}/{level}", new(x, y - Castles.Height - 1.2f), 0.55f);
@@ -196,7 +197,7 @@ public static class ArtGallery
         Place($"Castle/{group}/{level}{(group == 4 ? "/Cracked" : "")}", castleTop, 1f, -10);
         if (group == 4) Place("Castle/Fire", castleTop, 1f, -9);
         if (group == 5) Place("Castle/Bomb", castleTop, 1f, -9);
-        Place($"Battlefield/Ground/{group % 3}", Vector2.Zero, 1f, -5);
+        Place($"Battlefield/Ground/{group % 3}", new Vector2(0f, Backdrops.GroundY), 1f, -5);
 
         var weapon = BattleWeapons[group];
         var baseAt = castleTop + new Vector2(0.9f, 0f);
@@ -247,35 +248,60 @@ public static class ArtGallery
         Label($"Battlefield/Backdrop/{group}  -  {pal.name}  -  Castle/{group}/{level}  -  {Launchers.ResourceNames[weapon]}", new(24f, 1050f), 24f, Space.Canvas, TextAlign.Left);
     }
 
+    // UI pages go through the real UI images, which fit each picture (centred, y up) into a canvas rectangle.
+    static UiRect? uiRoot;
+
+    static UiImage Picture(string path, Vector2 topLeft, Vector2 size) => Picture(Sprites.Get(path), path, topLeft, size);
+
+    static UiImage Picture(VectorSprite? sprite, string name, Vector2 topLeft, Vector2 size)
+    {
+        if (uiRoot == null || uiRoot.gameObject.destroyed)
+        {
+            uiRoot = Ui.Create("Gallery Canvas");
+            uiRoot.Stretch();
+        }
+        var img = Ui.Image(uiRoot.transform, name, Color.White);
+        img.sprite = sprite;
+        img.raycastTarget = false;
+        img.Rect().Anchor(Vector2.Zero, topLeft, size, Vector2.Zero);
+        return img;
+    }
+
     static void BackgroundPage()
     {
         const float s = 0.27f;
-        // Covers the bleed past each 16:9 frame, which the gaps between thumbnails leave room for.
-        var mask = new VectorSprite().Rect(-400f, -10f, 400f, 1100f, Backdrop).Rect(1920f, -10f, 400f, 1100f, Backdrop);
         for (var g = 0; g < Palette.GroupCount; g++)
         {
             var pos = new Vector2(200f + (g % 2) * 1000f, 70f + (g / 2) * 340f);
-            Place($"UI/Background/{g}", pos, s, 0, Space.Canvas);
-            Place(mask, "mask", pos, s, 1, Space.Canvas);
-            Label($"UI/Background/{g}", pos + new Vector2(1920f * s + 20f, 150f), 24f, Space.Canvas, TextAlign.Left);
+            Picture($"UI/Background/{g}", pos, new Vector2(1920f, 1080f) * s);
+            Label($"UI/Background/{g}", pos + new Vector2(1920f * s * 0.5f, 1080f * s + 18f), 22f, Space.Canvas);
+        }
+        // Cover the bleed past each 16:9 frame.
+        for (var g = 0; g < Palette.GroupCount; g++)
+        {
+            var pos = new Vector2(200f + (g % 2) * 1000f, 70f + (g / 2) * 340f);
+            var left = Ui.Image(uiRoot!.transform, "mask", Backdrop);
+            left.Rect().Anchor(Vector2.Zero, pos - new Vector2(130f, 0f), new Vector2(130f, 1080f * s), Vector2.Zero);
+            var right = Ui.Image(uiRoot.transform, "mask", Backdrop);
+            right.Rect().Anchor(Vector2.Zero, pos + new Vector2(1920f * s, 0f), new Vector2(130f, 1080f * s), Vector2.Zero);
         }
     }
 
     static void IconPage()
     {
-        Place("UI/Splash/Title", new(960f - 420f, 70f), 0.6f, 0, Space.Canvas);
+        Picture("UI/Splash/Title", new(960f - 420f, 50f), Title.Size * 0.6f);
         for (var i = 0; i < Icons.Names.Length; i++)
         {
             var pos = new Vector2(90f + (i % 9) * 200f, 370f + (i / 9) * 170f);
-            Place($"UI/Icon/{Icons.Names[i]}", pos, 1f, 0, Space.Canvas);
+            Picture($"UI/Icon/{Icons.Names[i]}", pos, Icons.Size);
             Label(Icons.Names[i], pos + new Vector2(50f, 128f), 20f, Space.Canvas);
         }
         for (var t = 0; t < 5; t++)
         {
             var x = 90f + t * 360f;
-            Place($"UI/Chest/Frame/{Palette.TierNames[t]}", new(x, 720f), 0.8f, 0, Space.Canvas);
-            Place($"UI/Chest/Frame 1/{Palette.TierNames[t]}", new(x + 170f, 720f), 0.7f, 0, Space.Canvas);
-            Place($"UI/Chest/Frame 2/{Palette.TierNames[t]}", new(x + 40f, 890f), 0.55f, 0, Space.Canvas);
+            Picture($"UI/Chest/Frame/{Palette.TierNames[t]}", new(x, 720f), Frames.CardSize * 0.8f);
+            Picture($"UI/Chest/Frame 1/{Palette.TierNames[t]}", new(x + 170f, 720f), Frames.PanelSize * 0.7f);
+            Picture($"UI/Chest/Frame 2/{Palette.TierNames[t]}", new(x + 40f, 890f), Frames.BurstSize * 0.55f);
             Label(Palette.TierNames[t], new(x + 150f, 1065f), 20f, Space.Canvas);
         }
     }
@@ -285,23 +311,32 @@ public static class ArtGallery
         for (var id = 0; id < Launchers.Count; id++)
         {
             var pos = new Vector2(60f + (id % 11) * 130f, 80f + (id / 11) * 175f);
-            Place($"UI/Chest/Frame/{Palette.TierNames[Palette.TierOf(id)]}", pos, 0.55f, 0, Space.Canvas);
-            Place($"UI/Chest/Weapon/{Launchers.ResourceNames[id]}", pos + new Vector2(10f, 12f), 0.9f, 1, Space.Canvas);
+            Picture($"UI/Chest/Frame/{Palette.TierNames[Palette.TierOf(id)]}", pos, Frames.CardSize * 0.55f);
+            Picture($"UI/Chest/Weapon/{Launchers.ResourceNames[id]}", pos + new Vector2(10f, 12f), new Vector2(90f, 90f));
             Label(Launchers.ResourceNames[id].Replace('_', ' '), pos + new Vector2(55f, 150f), 12f, Space.Canvas);
         }
         for (var id = 0; id < Castles.Count; id++)
         {
             var pos = new Vector2(60f + id * 300f, 620f);
-            Place($"UI/Castle/{id}/{Math.Min(Castles.MaxLevel, id + 1)}", pos, 0.7f, 0, Space.Canvas);
-            Label($"UI/Castle/{id}/{Math.Min(Castles.MaxLevel, id + 1)}", pos + new Vector2(140f, 440f), 18f, Space.Canvas);
+            var level = Math.Min(Castles.MaxLevel, id + 1);
+            Picture($"UI/Castle/{id}/{level}", pos, Castles.UiSize * 0.7f);
+            Label($"UI/Castle/{id}/{level}", pos + new Vector2(140f, 440f), 18f, Space.Canvas);
         }
+    }
+
+    static void FullScreen(string path)
+    {
+        var img = Picture(path, Vector2.Zero, Vector2.One);
+        img.Rect().Stretch();
     }
 
     static void SplashPage()
     {
-        Place("UI/Background/0", Vector2.Zero, 1f, 0, Space.Canvas);
-        Place(new VectorSprite().Rect(-400f, 0f, 2720f, 1080f, Color.Hex("#0a0a14").WithAlpha(0.45f)), "shade", Vector2.Zero, 1f, 1, Space.Canvas);
-        Place("UI/Splash/Title", new(960f - Title.Size.X * 0.5f, 300f), 1f, 2, Space.Canvas);
+        FullScreen("UI/Background/0");
+        var shade = Ui.Image(uiRoot!.transform, "shade", Color.Hex("#0a0a14").WithAlpha(0.45f));
+        shade.Rect().Stretch();
+        var title = Picture("UI/Splash/Title", Vector2.Zero, Title.Size);
+        title.Rect().Anchor(new Vector2(0.5f, 0.42f), Vector2.Zero, Title.Size * 0.85f);
     }
 
     static void PalettePage(Camera cam)

@@ -4,11 +4,12 @@ using Stickfort.Platform;
 namespace Stickfort.Content;
 
 /// <summary>Battlefield backdrops, ground decorations and the six loading backgrounds.
-/// <para>"Battlefield/Backdrop/{group}" and "Battlefield/Ground/{0..2}" are in world units with their origin at the
-/// world origin: place them at (0, 0). They cover x -26..26 and y -10.5..10.5 (enough for 21:9 at orthographic size 10);
-/// the ground line is y = <see cref="GroundY"/>.</para>
-/// <para>"UI/Background/{group}" is in canvas units, 1920x1080, origin top-left, y down. It bleeds about 340 units
-/// past both sides so windows wider than 16:9 stay covered.</para></summary>
+/// <para>"Battlefield/Backdrop/{group}" is in world units with its origin at the world origin: place it at (0, 0).
+/// It covers x -26..26 and y -10.5..10.5 (enough for 21:9 at orthographic size 10); its ground line is y = <see cref="GroundY"/>.</para>
+/// <para>"Battlefield/Ground/{0..2}" is in world units with its origin on the ground line at x = 0: place it at (0, -7).
+/// It spans x -26..26, tufts and stones rising up to about 0.7 above the line.</para>
+/// <para>"UI/Background/{group}" is a UI picture 1920x1080 (centred on the origin, y up), the group's battlefield at
+/// 54 canvas units per world unit. It bleeds about 440 units past both sides so windows wider than 16:9 stay covered.</para></summary>
 public static class Backdrops
 {
     /// <summary>World y of the ground line, where the castle stands and enemies walk.</summary>
@@ -43,7 +44,7 @@ public static class Backdrops
         var set = new SpriteSet();
         for (var i = 0; i < 3; i++)
         {
-            var p = new Pen(new Vector2(Right - Left, 2f));
+            var p = new Pen(new Vector2(Right - Left, 1.5f));
             DrawGroundDecoration(p, i);
             set.Add($"Battlefield/Ground/{i}", p.sprite);
         }
@@ -676,10 +677,10 @@ public static class Backdrops
         }
     }
 
-    /// <summary>Grass tufts and stones (0), rubble (1), flowers and bones (2), along the ground line in world units.</summary>
+    /// <summary>Grass tufts and stones (0), rubble (1), flowers and bones (2), along a ground line at y = 0.</summary>
     public static void DrawGroundDecoration(Pen p, int kind)
     {
-        var y = GroundY;
+        const float y = 0f;
         var ink = Color.Hex("#2e2a26");
         switch (kind)
         {
@@ -802,10 +803,10 @@ public static class Backdrops
     public static void DrawLoadingScene(Pen p, int group)
     {
         var pal = Palette.Group(group);
-        using (p.At(new(960f, 540f), 0f, CanvasScale, flipY: true))
+        using (p.At(Vector2.Zero, 0f, CanvasScale))
         {
             DrawBattlefield(p, group);
-            DrawGroundDecoration(p, group % 3);
+            using (p.At(new(0f, GroundY))) DrawGroundDecoration(p, group % 3);
             // The castle of the same number at its grandest, on the left as in a fight.
             var castleTop = new Vector2(-12.5f, GroundY + Castles.Height);
             using (p.At(castleTop)) Castles.Draw(p, group, Castles.MaxLevel, false);
@@ -816,9 +817,10 @@ public static class Backdrops
                 using (p.At(c, a, 1.3f)) Projectiles.DrawArrow(p, Palette.WoodLight, Palette.IronLight, Palette.Banner);
             Soldiers(p, pal, group);
         }
+        // Shade along the bottom for the progress bar and tip, and a little at the top.
         var shade = Color.Hex("#0a0a14");
-        p.Gradient(new(-400f, 760f), new(2320f, 1090f), shade.WithAlpha(0f), shade.WithAlpha(0.55f));
-        p.Gradient(new(-400f, -10f), new(2320f, 180f), shade.WithAlpha(0.35f), shade.WithAlpha(0f));
+        p.Gradient(new(-1420f, -550f), new(1420f, -220f), shade.WithAlpha(0f), shade.WithAlpha(0.55f));
+        p.Gradient(new(-1420f, 360f), new(1420f, 550f), shade.WithAlpha(0.35f), shade.WithAlpha(0f));
     }
 
     static void Soldiers(Pen p, LevelPalette pal, int group)

@@ -7,13 +7,15 @@ namespace Stickfort.Content;
 /// effects and the larger illustrations for the castle screen.
 /// <para>World sprites "Castle/{id}/{level}" and "Castle/{id}/{level}/Cracked" (id 0..5, level 1..6) have their
 /// origin at the middle of the top platform, where the stickman stands and the launcher is mounted. The platform
-/// is flat at y = 0 from x -1.6 to 2.2 for every castle and level; the body reaches down to y = -<see cref="Height"/>
-/// (the ground line) and is about 5.5 units wide. Towers rise behind the platform's left end (and, from level 4,
-/// its right end), up to about y = 5 at level 6. A stickman stands well at x ≈ -0.5, a launcher at x ≈ 0.9.</para>
+/// is flat at y = 0 for every castle and level, and from x = -0.85 to 1.2, up to y = 2.6, nothing of the castle rises
+/// above it; the body reaches down to y = -<see cref="Height"/> (the ground line) and is 5.6 to 6.8 units wide. Towers
+/// rise behind the platform's left end (and, from level 4, its right end), up to about y = 6 at level 6.
+/// A stickman stands well at x ≈ -0.6, a launcher's base at x ≈ 0.9.</para>
 /// <para>"Castle/Fire" and "Castle/Bomb" are drawn in the same castle-local units, to be placed at the castle's origin
 /// over either look. "Castle/Fire/Flame" is one flame standing on its origin, 1 unit tall, for a flicker by scaling.</para>
-/// <para>"UI/Castle/{id}/{level}" is a canvas picture 400x600 (y down, origin top-left, 50 canvas units per world
-/// unit, the castle's ground at y 560); "UI/Castle/{id}" is the level 1 picture.</para></summary>
+/// <para>"UI/Castle/{id}/{level}" is a UI picture 400x600 (centred on the origin, y up) of the same castle at 42 canvas
+/// units per world unit, standing on a grass mound: its platform at y = -50, its ground at y = -260.
+/// "UI/Castle/{id}" is the level 1 picture.</para></summary>
 public static class Castles
 {
     public const int Count = 6;
@@ -26,10 +28,10 @@ public static class Castles
 
     public static readonly Vector2 UiSize = new(400f, 600f);
 
-    /// <summary>Where the castle's origin sits in its 400x600 illustration.</summary>
-    public static readonly Vector2 UiOrigin = new(200f, 310f);
+    /// <summary>Where the castle's origin sits in its 400x600 illustration (centred, y up).</summary>
+    public static readonly Vector2 UiOrigin = new(0f, -50f);
 
-    public const float UiScale = 50f;
+    public const float UiScale = 42f;
 
     public static void Register()
     {
@@ -77,7 +79,7 @@ public static class Castles
     {
         var p = new Pen(UiSize);
         var grass = Color.Hex("#6fa24a");
-        using (p.At(UiOrigin, 0f, UiScale, flipY: true))
+        using (p.At(UiOrigin, 0f, UiScale))
         {
             p.Ellipse(new(0f, -Height - 0.2f), 3.9f, 0.75f, grass.Darker(0.6f), 0f, 32);
             p.Ellipse(new(0f, -Height - 0.05f), 3.7f, 0.55f, grass, 0f, 32);
@@ -418,7 +420,7 @@ public static class Castles
         if (id == 2)
         {
             // The citadel's keep stands behind the wall from level 5.
-            if (level >= 5) SquareTower(p, -0.9f, 1.1f, level == 6 ? 2.2f : 1.4f, level, k, roof: true, false, flag: level == 6);
+            if (level >= 5) SquareTower(p, -1.5f, 0.7f, level == 6 ? 2.6f : 1.8f, level, k, roof: true, false, flag: level == 6);
             return;
         }
         var lt = LeftTowerTop(level);
@@ -435,7 +437,7 @@ public static class Castles
             {
                 case 1: Watchtower(p, -1.75f, 1.4f, lt, level, k, cracked); break;
                 case 4: Smokestack(p, -1.75f, 1.25f, lt + 0.5f, level, k); break;
-                case 5: PagodaTower(p, -1.75f, 1.35f, lt, level, k, cracked); break;
+                case 5: PagodaTower(p, -1.95f, 1.2f, lt, level, k, cracked); break;
                 default: SquareTower(p, -1.75f, 1.4f, lt, level, k, roof: level >= 5, cracked, flag: level >= 3); break;
             }
         }
@@ -445,7 +447,7 @@ public static class Castles
             {
                 case 1: Watchtower(p, 2.0f, 1.05f, rt, level, k, false); break;
                 case 4: Smokestack(p, 2.05f, 0.8f, rt + 0.4f, level, k); break;
-                case 5: PagodaTower(p, 2.0f, 1.0f, rt, level, k, false); break;
+                case 5: PagodaTower(p, 2.2f, 1.0f, rt, level, k, false); break;
                 default: SquareTower(p, 2.0f, 0.95f, rt, level, k, roof: level >= 5, false, flag: level == 6); break;
             }
         }
@@ -465,7 +467,7 @@ public static class Castles
         }
         if (roof)
         {
-            Cone(p, cx, top + 0.1f, w + 0.35f, w * 1.25f + level * 0.08f, k, level >= 5);
+            Cone(p, cx, top + 0.1f, w + 0.3f, w * 1.25f + level * 0.08f, k, level >= 5);
             if (flag) Flag(p, new(cx, top + 0.1f + w * 1.25f + level * 0.08f + 0.05f), 0.9f, k.cloth, k);
         }
         else
@@ -525,8 +527,8 @@ public static class Castles
         if (!cracked)
         {
             var ry = by + 0.65f;
-            p.Outlined(k.roof, k.line, Lw, new(cx - hw - 0.3f, ry), new(cx + hw + 0.3f, ry), new(cx + 0.1f, ry + 0.7f + level * 0.05f), new(cx - 0.1f, ry + 0.7f + level * 0.05f));
-            for (var i = 0; i < 5; i++) p.Line(new(cx - hw - 0.2f + i * (w + 0.4f) / 4f, ry + 0.03f), new(cx - 0.05f + i * 0.025f, ry + 0.6f), 0.03f, k.roofDark);
+            p.Outlined(k.roof, k.line, Lw, new(cx - hw - 0.15f, ry), new(cx + hw + 0.15f, ry), new(cx + 0.1f, ry + 0.7f + level * 0.05f), new(cx - 0.1f, ry + 0.7f + level * 0.05f));
+            for (var i = 0; i < 5; i++) p.Line(new(cx - hw - 0.1f + i * (w + 0.2f) / 4f, ry + 0.03f), new(cx - 0.05f + i * 0.025f, ry + 0.6f), 0.03f, k.roofDark);
             if (level >= 5) Flag(p, new(cx, ry + 0.7f + level * 0.05f), 0.8f, k.cloth, k);
         }
     }
@@ -546,7 +548,9 @@ public static class Castles
         for (var i = 0; i < 3 + level / 2; i++)
         {
             var t = i / 4f;
-            p.Circle(new(cx + 0.15f + t * 0.9f, top + 0.5f + t * 1.1f), 0.22f + t * 0.25f, Palette.Smoke.WithAlpha(0.55f - t * 0.2f));
+            // Smoke blows away from the platform, so it never hides the stickman.
+            var away = MathF.Sign(cx);
+            p.Circle(new(cx + away * (0.15f + t * 0.9f), top + 0.5f + t * 1.1f), 0.22f + t * 0.25f, Palette.Smoke.WithAlpha(0.55f - t * 0.2f));
         }
     }
 
@@ -598,9 +602,9 @@ public static class Castles
         var y = top;
         for (var t = 0; t < tiers; t++)
         {
-            var rw = hw + 0.45f - t * 0.2f;
+            var rw = hw + 0.3f - t * 0.15f;
             var rh = 0.55f;
-            p.Outlined(k.roof, k.line, Lw, new(cx - rw - 0.15f, y + 0.2f), new(cx - rw + 0.1f, y), new(cx + rw - 0.1f, y), new(cx + rw + 0.15f, y + 0.2f),
+            p.Outlined(k.roof, k.line, Lw, new(cx - rw - 0.12f, y + 0.2f), new(cx - rw + 0.1f, y), new(cx + rw - 0.1f, y), new(cx + rw + 0.12f, y + 0.2f),
                 new(cx + rw * 0.45f, y + rh * 0.6f), new(cx, y + rh), new(cx - rw * 0.45f, y + rh * 0.6f));
             p.Line(new(cx - rw + 0.1f, y + 0.03f), new(cx + rw - 0.1f, y + 0.03f), 0.07f, level >= 4 ? Palette.Gold : k.roofDark);
             y += rh;

@@ -3,7 +3,7 @@ using Stickfort.Platform;
 
 namespace Stickfort.Content;
 
-/// <summary>Tier frames behind weapon pictures, in canvas units (y down, origin top-left):
+/// <summary>Tier frames behind weapon pictures, UI pictures in canvas units (centred on the origin, y up):
 /// "UI/Chest/Frame/{tier}" a 200x240 card (a chest's contents; the lower 50 units are a name band),
 /// "UI/Chest/Frame 1/{tier}" a 220x220 panel (the information panel),
 /// "UI/Chest/Frame 2/{tier}" a 300x300 burst around a 200x200 card (the blacksmith's merge result).
@@ -33,11 +33,11 @@ public static class Frames
         return set;
     }
 
-    /// <summary>Draws a y-up design centred on (0,0) into a canvas box of the given size.</summary>
+    /// <summary>A UI picture of the given size: drawn centred on the origin, y up, as UI images fit sprites.</summary>
     internal static VectorSprite Build(Vector2 size, Action<Pen> draw)
     {
         var p = new Pen(size);
-        using (p.At(size * 0.5f, 0f, 1f, flipY: true)) draw(p);
+        draw(p);
         return p.sprite;
     }
 
@@ -68,8 +68,11 @@ public static class Frames
         }
     }
 
-    static void Card(Pen p, float w, float h, int tier, bool nameBand)
+    /// <summary>A card inside a box of w x h: the body is inset so that gems and crowns on its rim stay in the box.</summary>
+    static void Card(Pen p, float boxW, float boxH, int tier, bool nameBand)
     {
+        var w = boxW - 24f;
+        var h = boxH - 36f;
         var col = Palette.Tier(tier);
         var dark = col.Darker(0.45f);
         var ink = Color.Hex("#14101c");
@@ -84,7 +87,7 @@ public static class Frames
         GradientRoundRect(p, x + 14f, y + 14f, w - 28f, h - 28f, r - 10f, col.Lighter(0.3f), dark.Darker(0.75f));
         // Light from above and a soft halo behind the picture.
         var centre = new Vector2(0f, nameBand ? y + h * 0.6f : 0f);
-        p.Glow(centre, w * 0.42f, col.Lighter(0.6f).WithAlpha(0.45f), 5);
+        p.Glow(centre, w * 0.42f, col.Lighter(0.6f).WithAlpha(0.4f), 14);
         p.Ellipse(new(-w * 0.12f, y + h - 40f), w * 0.32f, 16f, Color.White.WithAlpha(0.18f), -8f, 20);
         if (nameBand)
         {
@@ -171,7 +174,7 @@ public static class Frames
     {
         var col = Palette.Tier(tier);
         var rays = 8 + tier * 2;
-        p.Glow(Vector2.Zero, 150f, col.WithAlpha(0.55f), 5);
+        p.Glow(Vector2.Zero, 150f, col.WithAlpha(0.55f), 16);
         for (var i = 0; i < rays; i++)
         {
             var a = i * 360f / rays + 90f;

@@ -3,7 +3,7 @@ using Stickfort.Platform;
 
 namespace Stickfort.Content;
 
-/// <summary>Interface icons "UI/Icon/{name}", each on a 100x100 canvas box (y down, origin top-left), drawn flat
+/// <summary>Interface icons "UI/Icon/{name}", each a 100x100 UI picture (centred on the origin, y up), drawn flat
 /// with a dark outline and one highlight so they read on any panel.</summary>
 public static class Icons
 {

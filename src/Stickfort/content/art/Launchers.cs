@@ -16,7 +16,7 @@ namespace Stickfort.Content;
 /// at x scale 1 (scale it along x: 0.2 at rest, 1 at full pull), and "Launcher/{id}/Pouch", origin at its centre,
 /// placed at the band's end.</para>
 /// <para><see cref="ShootPoints"/> gives each launch point in the arm's units. "UI/Chest/Weapon/{resource name}" is the
-/// assembled launcher on a 100x100 canvas box (y down, origin top-left).</para></summary>
+/// assembled launcher fitted in a 100x100 UI picture (centred on the origin, y up).</para></summary>
 public static class Launchers
 {
     public const int Count = 31;

@@ -3,9 +3,8 @@ using Stickfort.Platform;
 
 namespace Stickfort.Content;
 
-/// <summary>Draws shapes into a vector sprite through a placement (move, turn, uniform scale, optional y flip).
-/// Every picture is designed once in y-up units; the same routine then fills a world sprite (y up) or a canvas
-/// sprite (y down) by drawing it through a flipped placement. Widths and radii follow the placement's scale.</summary>
+/// <summary>Draws shapes into a vector sprite through a placement (move, turn, uniform scale, optional y flip), so one
+/// drawing routine serves a world sprite and a larger UI picture alike. Widths and radii follow the placement's scale.</summary>
 public sealed class Pen
 {
     public readonly VectorSprite sprite;
@@ -218,8 +217,8 @@ public sealed class Pen
         return (min, max);
     }
 
-    /// <summary>A canvas picture (y down, origin at the box's top-left corner) holding a copy of a y-up sprite,
-    /// scaled to fit the box with a margin and centred in it.</summary>
+    /// <summary>A UI picture of the given size (centred on its origin, y up, the way UI images fit sprites) holding
+    /// a copy of a sprite, scaled to fit inside a margin and centred.</summary>
     public static VectorSprite FitToBox(VectorSprite src, Vector2 box, float margin)
     {
         var (min, max) = Bounds(src);
@@ -227,7 +226,7 @@ public sealed class Pen
         var scale = MathF.Min((box.X - 2f * margin) / ext.X, (box.Y - 2f * margin) / ext.Y);
         var centre = (min + max) * 0.5f;
         var pen = new Pen(box);
-        using (pen.At(box * 0.5f, 0f, scale, flipY: true))
+        using (pen.At(Vector2.Zero, 0f, scale))
         using (pen.At(-centre))
             pen.Draw(src);
         return pen.sprite;

@@ -4,7 +4,7 @@ using Stickfort.Platform;
 namespace Stickfort.Content;
 
 /// <summary>The splash title "UI/Splash/Title": the name in chunky gold block letters with a dark outline, and a
-/// small archer standing on the K. Canvas units, 1400x480 (y down, origin top-left); the letters' baseline is at y 420.</summary>
+/// small archer standing on the K. A UI picture 1400x480 (centred on the origin, y up); the letters stand on y = -180.</summary>
 public static class Title
 {
     public static readonly Vector2 Size = new(1400f, 480f);
@@ -75,7 +75,7 @@ public static class Title
 
             // An arrow that landed in the O.
             var oX = kX + 78f + Gap + 68f + Gap;
-            using (p.At(new(oX + 92f, 112f), -140f, 80f)) Projectiles.DrawArrow(p, Palette.WoodLight, Palette.IronLight, Palette.DangerRed, head: false);
+            using (p.At(new(oX + 92f, 112f), -140f, 80f)) Projectiles.DrawArrow(p, Palette.WoodLight, Palette.IronLight, Palette.StoneLight, head: false);
 
             // The archer on the K, drawing his bow at the sky.
             var feet = new Vector2(kX + 14f, Cap + 7f);
