@@ -17,8 +17,8 @@ public static class ArtGallery
 
     public static int PageCount => PageNames.Length;
 
-    static readonly Color Backdrop = Color.Hex("#2b3040");
-    static readonly Color LabelColor = Color.Hex("#e8e4da");
+    static readonly Color Backdrop = Palette.Hex("#2b3040");
+    static readonly Color LabelColor = Palette.Hex("#e8e4da");
 
     /// <summary>Registers the art and builds page (wrapped into range) with its own camera.</summary>
     public static void Build(int page)
@@ -89,8 +89,8 @@ public static class ArtGallery
 
     static VectorSprite GroundStrip(float halfWidth)
         => new VectorSprite()
-            .Rect(-halfWidth, -0.6f, halfWidth * 2f, 0.6f, Color.Hex("#5a4330"))
-            .Rect(-halfWidth, -0.12f, halfWidth * 2f, 0.14f, Color.Hex("#6fa24a"));
+            .Rect(-halfWidth, -0.6f, halfWidth * 2f, 0.6f, Palette.Hex("#5a4330"))
+            .Rect(-halfWidth, -0.12f, halfWidth * 2f, 0.14f, Palette.Hex("#6fa24a"));
 
     // ---------------------------------------------------------------- pages
 
@@ -162,7 +162,7 @@ public static class ArtGallery
                 Place($"Launcher/{id}/Band", armAt + new Vector2(0f, -0.6f), 1f, 1);
                 Place($"Launcher/{id}/Pouch", armAt + new Vector2(2.3f, 0f), 1f, 1);
             }
-            Place(new VectorSprite().Circle(Vector2.Zero, 0.05f, Color.Hex("#ff3060")), "pivot", armAt, 1f, 5);
+            Place(new VectorSprite().Circle(Vector2.Zero, 0.05f, Palette.Hex("#ff3060")), "pivot", armAt, 1f, 5);
             Label($"{id}", pos + new Vector2(-1.2f, 1.4f), 0.35f);
         }
     }
@@ -173,16 +173,17 @@ public static class ArtGallery
         var all = Projectiles.All;
         for (var i = 0; i < all.Length; i++)
         {
-            var pos = new Vector2(-8.4f + (i % 7) * 2.8f, 3.6f - (i / 7) * 2.6f);
-            Place(all[i], pos, 1.6f);
-            Label(all[i].Replace("Projectile/", ""), pos + new Vector2(0f, -1.0f), 0.3f);
+            var pos = new Vector2(-8.4f + (i % 7) * 2.8f, 4.3f - (i / 7) * 2.3f);
+            Place(all[i], pos, 1.5f);
+            Label(all[i].Replace("Projectile/", ""), pos + new Vector2(0f, -0.9f), 0.28f);
         }
         for (var i = 0; i < 10; i++)
-            Place(Projectiles.LinePoint, new Vector2(3f + i * 0.55f, -4.6f + MathF.Sin(i * 0.35f) * 0.6f), 1f - 0.012f * i * 4f);
-        Label("Line Point", new(5.5f, -5.4f), 0.3f);
-        // Actual size beside a stickman-sized bar.
-        Place(new VectorSprite().Rect(-0.05f, 0f, 0.1f, 1.8f, Color.Hex("#e8e4da").WithAlpha(0.5f)), "1.8 units", new(-7f, -5.6f));
-        for (var i = 0; i < 8; i++) Place(all[i * 3], new Vector2(-6.2f + i * 0.9f, -5f), 1f);
+            Place(Projectiles.LinePoint, new Vector2(3f + i * 0.55f, -2.3f + MathF.Sin(i * 0.35f) * 0.6f), 1f - 0.012f * i * 4f);
+        Label("Line Point", new(5.5f, -3.2f), 0.28f);
+        // Actual size beside a bar as tall as a stickman.
+        Place(new VectorSprite().Rect(-0.05f, 0f, 0.1f, 1.8f, Palette.Hex("#e8e4da").WithAlpha(0.5f)), "1.8 units", new(-8.5f, -5.8f));
+        for (var i = 0; i < 13; i++) Place(all[i * 2], new Vector2(-7.7f + i * 0.95f, -5.1f), 1f);
+        Label("actual size next to a stickman's height", new(-2f, -5.85f), 0.24f);
     }
 
     static readonly int[] BattleWeapons = [0, 1, 3, 14, 16, 24];
@@ -219,8 +220,7 @@ public static class ArtGallery
             Place($"Launcher/{weapon}/Ammo", pivot, 1f, 4, Space.World, rot);
         }
         var hero = new Pen(new Vector2(2f, 2f));
-        var j = Figures.Stickman(hero, Vector2.Zero, 1f, Color.White, Palette.Ink, Figures.Pose.Aim);
-        _ = j;
+        Figures.Stickman(hero, Vector2.Zero, 1f, Color.White, Palette.Ink, Figures.Pose.Aim);
         Place(hero.sprite, "stickman", castleTop + new Vector2(-0.6f, 0f), 1f, 1);
 
         // A shot in flight with its trajectory dots.
@@ -333,7 +333,7 @@ public static class ArtGallery
     static void SplashPage()
     {
         FullScreen("UI/Background/0");
-        var shade = Ui.Image(uiRoot!.transform, "shade", Color.Hex("#0a0a14").WithAlpha(0.45f));
+        var shade = Ui.Image(uiRoot!.transform, "shade", Palette.Hex("#0a0a14").WithAlpha(0.45f));
         shade.Rect().Stretch();
         var title = Picture("UI/Splash/Title", Vector2.Zero, Title.Size);
         title.Rect().Anchor(new Vector2(0.5f, 0.42f), Vector2.Zero, Title.Size * 0.85f);

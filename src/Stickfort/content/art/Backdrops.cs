@@ -90,17 +90,34 @@ public static class Backdrops
         p.Circle(c, r, col);
     }
 
+    /// <summary>A puffy cloud: a flat base and round bumps, over a shaded copy of itself, with a sunlit top.</summary>
     static void Cloud(Pen p, Vector2 c, float w, float h, Color col, Color shade, int seed)
     {
-        p.Poly(shade, Shapes.CloudOutline(c + new Vector2(0.15f, -0.12f), w, h, seed));
-        p.Poly(col, Shapes.CloudOutline(c, w, h, seed));
+        const int bumps = 5;
+        void Body(Vector2 at, Color fill, float grow)
+        {
+            p.Ellipse(at + new Vector2(0f, h * 0.18f), w * 0.5f + grow, h * 0.22f + grow, fill, 0f, 24);
+            for (var i = 0; i < bumps; i++)
+            {
+                var t = i / (float)(bumps - 1);
+                var x = (t - 0.5f) * w * 0.7f;
+                var r = h * (0.3f + 0.32f * MathF.Sin(t * MathF.PI)) * Shapes.Range(seed, i, 0.85f, 1.15f);
+                p.Circle(at + new Vector2(x, h * 0.2f + r * 0.55f), r + grow, fill);
+            }
+        }
+        Body(c + new Vector2(0.12f, -0.14f), shade, 0f);
+        Body(c, col, 0f);
+        p.Circle(c + new Vector2(-w * 0.12f, h * 0.72f), h * 0.2f, Color.Lerp(col, Color.White, 0.6f));
     }
 
     /// <summary>A long thin cloud lit from below, as at dawn and dusk.</summary>
     static void Streak(Pen p, Vector2 c, float w, float h, Color lit, Color body)
     {
-        p.Ellipse(c, w * 0.5f, h, body, 0f, 20);
-        p.Ellipse(c + new Vector2(w * 0.08f, -h * 0.35f), w * 0.42f, h * 0.55f, lit, 0f, 20);
+        p.Ellipse(c + new Vector2(-w * 0.18f, 0f), w * 0.32f, h, body, 0f, 20);
+        p.Ellipse(c + new Vector2(w * 0.12f, h * 0.3f), w * 0.3f, h * 1.3f, body, 0f, 20);
+        p.Ellipse(c + new Vector2(w * 0.34f, -h * 0.05f), w * 0.18f, h * 0.8f, body, 0f, 16);
+        p.Ellipse(c + new Vector2(w * 0.02f, -h * 0.5f), w * 0.4f, h * 0.42f, lit, 0f, 20);
+        p.Ellipse(c + new Vector2(w * 0.3f, -h * 0.45f), w * 0.14f, h * 0.3f, lit, 0f, 12);
     }
 
     static void Stars(Pen p, int seed, int count, float yMin, Color col)
@@ -422,7 +439,7 @@ public static class Backdrops
         }
         Palisade(p, 4f, 8.3f, Shapes.RidgeY(6f, -3.2f, 0.8f, 202) - 0.2f, 1.0f, hut.Darker(0.85f));
         Palisade(p, 15.3f, 17.6f, Shapes.RidgeY(16.5f, -3.2f, 0.8f, 202) - 0.2f, 0.9f, hut.Darker(0.85f));
-        Totem(p, 7f, Shapes.RidgeY(7f, -3.2f, 0.8f, 202) + 0.6f, 0.8f, ink, Color.Hex("#e8dcc0"), pal.secondary);
+        Totem(p, 7f, Shapes.RidgeY(7f, -3.2f, 0.8f, 202) + 0.6f, 0.8f, ink, Palette.Hex("#e8dcc0"), pal.secondary);
         var leaf = Color.Lerp(pal.mid, pal.near, 0.5f);
         foreach (var x in new[] { -22f, -19f, -15f, -10.5f, 22.5f })
             RoundTree(p, x, Shapes.RidgeY(x, -3.2f, 0.8f, 202), 0.85f, leaf, pal.structure);
@@ -474,8 +491,14 @@ public static class Backdrops
     static void Industry(Pen p, LevelPalette pal)
     {
         Sun(p, new(5f, 1.5f), 2.4f, pal.sun.WithAlpha(0.9f), pal.glow);
+        // Bands of smog, each fading in and out.
+        var smog = Color.Lerp(pal.skyMid, pal.skyTop, 0.5f);
         for (var i = 0; i < 4; i++)
-            p.Gradient(new(Left, 2.5f + i * 1.8f), new(Right, 3.2f + i * 1.8f), pal.skyMid.WithAlpha(0f), Color.Lerp(pal.skyMid, pal.skyTop, 0.5f).WithAlpha(0.35f));
+        {
+            var y = 2.6f + i * 1.9f;
+            p.Gradient(new(Left, y), new(Right, y + 0.45f), smog.WithAlpha(0f), smog.WithAlpha(0.22f));
+            p.Gradient(new(Left, y - 0.45f), new(Right, y), smog.WithAlpha(0.22f), smog.WithAlpha(0f));
+        }
 
         Layer(p, -1.2f, 0.6f, 401, pal.far, 1.0f, 0.2f);
         var farF = Color.Lerp(pal.structure, pal.far, 0.4f);
@@ -681,7 +704,7 @@ public static class Backdrops
     public static void DrawGroundDecoration(Pen p, int kind)
     {
         const float y = 0f;
-        var ink = Color.Hex("#2e2a26");
+        var ink = Palette.Hex("#2e2a26");
         switch (kind)
         {
             case 0:
@@ -712,8 +735,8 @@ public static class Backdrops
 
     static void Tuft(Pen p, float x, float y, float s, int seed)
     {
-        var dark = Color.Hex("#3f6a2a");
-        var light = Color.Hex("#7fb24a");
+        var dark = Palette.Hex("#3f6a2a");
+        var light = Palette.Hex("#7fb24a");
         for (var i = 0; i < 5; i++)
         {
             var lean = (i - 2) * 0.12f;
@@ -725,7 +748,7 @@ public static class Backdrops
 
     static void Stone(Pen p, float x, float y, float r, int seed)
     {
-        var c = Color.Lerp(Color.Hex("#8d8a86"), Color.Hex("#a49a8a"), Shapes.Hash(seed, 5));
+        var c = Color.Lerp(Palette.Hex("#8d8a86"), Palette.Hex("#a49a8a"), Shapes.Hash(seed, 5));
         p.Ellipse(new(x, y + r * 0.3f), r * 1.3f, r * 0.75f, c.Darker(0.55f), 0f, 12);
         p.Ellipse(new(x, y + r * 0.38f), r * 1.2f, r * 0.65f, c, 0f, 12);
         p.Ellipse(new(x - r * 0.3f, y + r * 0.6f), r * 0.55f, r * 0.22f, c.Lighter(0.3f), 0f, 10);
@@ -733,7 +756,7 @@ public static class Backdrops
 
     static void Rubble(Pen p, float x, float y, float s, int seed, Color ink)
     {
-        var stone = Color.Lerp(Palette.StoneDark, Color.Hex("#8a8580"), Shapes.Hash(seed, 1));
+        var stone = Color.Lerp(Palette.StoneDark, Palette.Hex("#8a8580"), Shapes.Hash(seed, 1));
         var plank = Palette.WoodDark;
         if (seed % 2 == 0)
         {
@@ -756,8 +779,8 @@ public static class Backdrops
 
     static void Flowers(Pen p, float x, float y, float s, int seed)
     {
-        var leaf = Color.Hex("#4f8a34");
-        Color[] petals = [Color.Hex("#f05a5a"), Color.Hex("#ffd84a"), Color.Hex("#f4f0ff"), Color.Hex("#c27aff")];
+        var leaf = Palette.Hex("#4f8a34");
+        Color[] petals = [Palette.Hex("#f05a5a"), Palette.Hex("#ffd84a"), Palette.Hex("#f4f0ff"), Palette.Hex("#c27aff")];
         for (var k = 0; k < 3; k++)
         {
             var fx = x + (k - 1) * 0.32f * s;
@@ -767,14 +790,14 @@ public static class Backdrops
             p.Ellipse(new(fx + 0.07f, y + h * 0.4f), 0.08f * s, 0.035f * s, leaf, 30f, 8);
             var c = petals[(seed + k) % petals.Length];
             for (var i = 0; i < 5; i++) p.Circle(head + Shapes.Polar(90f + i * 72f, 0.07f * s), 0.06f * s, c);
-            p.Circle(head, 0.045f * s, Color.Hex("#ffb020"));
+            p.Circle(head, 0.045f * s, Palette.Hex("#ffb020"));
         }
         Tuft(p, x + 0.5f * s, y, 0.7f, seed + 3);
     }
 
     static void Bones(Pen p, float x, float y, float s, int seed, Color ink)
     {
-        var bone = Color.Hex("#e8dfc8");
+        var bone = Palette.Hex("#e8dfc8");
         void Bone(Vector2 a, Vector2 b, float w)
         {
             p.Line(a, b, w + 0.05f, ink);
@@ -818,7 +841,7 @@ public static class Backdrops
             Soldiers(p, pal, group);
         }
         // Shade along the bottom for the progress bar and tip, and a little at the top.
-        var shade = Color.Hex("#0a0a14");
+        var shade = Palette.Hex("#0a0a14");
         p.Gradient(new(-1420f, -550f), new(1420f, -220f), shade.WithAlpha(0f), shade.WithAlpha(0.55f));
         p.Gradient(new(-1420f, 360f), new(1420f, 550f), shade.WithAlpha(0.35f), shade.WithAlpha(0f));
     }

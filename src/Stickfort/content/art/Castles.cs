@@ -78,7 +78,7 @@ public static class Castles
     static VectorSprite Illustration(VectorSprite castle)
     {
         var p = new Pen(UiSize);
-        var grass = Color.Hex("#6fa24a");
+        var grass = Palette.Hex("#6fa24a");
         using (p.At(UiOrigin, 0f, UiScale))
         {
             p.Ellipse(new(0f, -Height - 0.2f), 3.9f, 0.75f, grass.Darker(0.6f), 0f, 32);
@@ -95,11 +95,11 @@ public static class Castles
 
     static Look LookOf(int id) => id switch
     {
-        1 => new(Palette.Wood, Palette.WoodLight, Palette.WoodDark, Color.Hex("#3a2410"), Color.Hex("#d9b060"), Color.Hex("#9a7430"), Palette.Banner, Palette.BannerDark, Palette.Gold),
-        2 => new(Palette.Stone, Palette.StoneLight, Palette.StoneDark, Palette.Ink, Color.Hex("#c0483a"), Color.Hex("#7e2a22"), Palette.Banner, Palette.BannerDark, Palette.Gold),
-        3 => new(Palette.StoneLight, Color.Hex("#f6ead0"), Palette.Stone, Palette.Ink, Color.Hex("#6a48c0"), Color.Hex("#3e2a80"), Color.Hex("#6a48c0"), Color.Hex("#3e2a80"), Color.Hex("#8ef0ff")),
-        4 => new(Palette.Iron, Palette.IronLight, Palette.IronDark, Color.Hex("#1e2226"), Color.Hex("#4a5058"), Color.Hex("#2a2e34"), Color.Hex("#c8562a"), Color.Hex("#7e3018"), Color.Hex("#ff9a30")),
-        5 => new(Color.Hex("#7a5a4c"), Color.Hex("#9a7866"), Color.Hex("#4e3830"), Color.Hex("#241612"), Color.Hex("#b8302a"), Color.Hex("#74180f"), Color.Hex("#b8302a"), Color.Hex("#74180f"), Color.Hex("#ff7a2a")),
+        1 => new(Palette.Wood, Palette.WoodLight, Palette.WoodDark, Palette.Hex("#3a2410"), Palette.Hex("#d9b060"), Palette.Hex("#9a7430"), Palette.Banner, Palette.BannerDark, Palette.Gold),
+        2 => new(Palette.Stone, Palette.StoneLight, Palette.StoneDark, Palette.Ink, Palette.Hex("#c0483a"), Palette.Hex("#7e2a22"), Palette.Banner, Palette.BannerDark, Palette.Gold),
+        3 => new(Palette.StoneLight, Palette.Hex("#f6ead0"), Palette.Stone, Palette.Ink, Palette.Hex("#6a48c0"), Palette.Hex("#3e2a80"), Palette.Hex("#6a48c0"), Palette.Hex("#3e2a80"), Palette.Hex("#8ef0ff")),
+        4 => new(Palette.Iron, Palette.IronLight, Palette.IronDark, Palette.Hex("#1e2226"), Palette.Hex("#4a5058"), Palette.Hex("#2a2e34"), Palette.Hex("#c8562a"), Palette.Hex("#7e3018"), Palette.Hex("#ff9a30")),
+        5 => new(Palette.Hex("#7a5a4c"), Palette.Hex("#9a7866"), Palette.Hex("#4e3830"), Palette.Hex("#241612"), Palette.Hex("#b8302a"), Palette.Hex("#74180f"), Palette.Hex("#b8302a"), Palette.Hex("#74180f"), Palette.Hex("#ff7a2a")),
         _ => new(Palette.Stone, Palette.StoneLight, Palette.StoneDark, Palette.Ink, Palette.Roof, Palette.RoofDark, Palette.Banner, Palette.BannerDark, Palette.Gold),
     };
 
@@ -125,7 +125,7 @@ public static class Castles
         Battlements(p, id, level, k, cracked);
         if (id == 2) TwinTowers(p, level, k, cracked);
         Decorations(p, id, level, k);
-        if (cracked) Damage(p, id, level, k, seed);
+        if (cracked) Damage(p, id, k, seed);
     }
 
     static void Body(Pen p, int id, int level, Look k)
@@ -252,7 +252,7 @@ public static class Castles
         var archStone = id == 4 ? k.wallDark : id == 1 ? Palette.StoneDark : Color.Lerp(k.wall, k.wallDark, 0.4f);
         p.Outlined(archStone, k.line, Lw, outline);
         var opening = Shapes.Concat(Shapes.Concat([new(w, bottom)], arch), [new(-w, bottom)]);
-        p.Outlined(Color.Hex("#241a14"), k.line, Lw * 0.7f, opening);
+        p.Outlined(Palette.Hex("#241a14"), k.line, Lw * 0.7f, opening);
         // Planked door with iron bands.
         var door = id == 4 ? Color.Lerp(Palette.IronDark, Palette.Iron, 0.3f) : Palette.WoodDark;
         var dw = w - 0.07f;
@@ -281,7 +281,7 @@ public static class Castles
     static void Windows(Pen p, int id, int level, Look k)
     {
         var lit = level >= 4;
-        var glass = id switch { 3 => Color.Hex("#b890ff"), 4 => k.accent, 5 => k.accent, _ => Palette.WindowLit };
+        var glass = id switch { 3 => Palette.Hex("#b890ff"), 4 => k.accent, 5 => k.accent, _ => Palette.WindowLit };
         void Slit(float x, float y, float h)
         {
             p.Outlined(Palette.Window, k.line, Lw * 0.6f, new(x - 0.08f, y), new(x + 0.08f, y), new(x + 0.08f, y + h), new(x, y + h + 0.08f), new(x - 0.08f, y + h));
@@ -301,7 +301,6 @@ public static class Castles
             case 1:
                 Slit(-1.4f, -2.3f, 0.55f);
                 Slit(1.4f, -2.3f, 0.55f);
-                if (level >= 3) { Slit(-1.4f, -0.85f - 0f, 0f + 0.01f); }
                 break;
             case 3:
                 Arched(-1.45f, -2.4f, 0.22f, 0.75f);
@@ -343,13 +342,12 @@ public static class Castles
         }
         else
         {
-            var slab = id == 4 ? k.wallLight : k.wallLight;
             for (var i = 0; i < 7; i++)
             {
                 var x = -W + 0.25f + i * (2f * W - 0.5f) / 6f;
                 p.Outlined(Color.Lerp(k.wall, k.wallDark, 0.3f), k.line, Lw * 0.7f, new(x - 0.16f, -0.34f), new(x + 0.16f, -0.34f), new(x + 0.1f, -0.62f), new(x - 0.1f, -0.62f));
             }
-            p.RectO(x0, -0.34f, x1 - x0, 0.34f, slab, k.line, Lw);
+            p.RectO(x0, -0.34f, x1 - x0, 0.34f, k.wallLight, k.line, Lw);
             p.Line(new(x0 + 0.05f, -0.07f), new(x1 - 0.05f, -0.07f), 0.05f, Color.White.WithAlpha(0.35f));
         }
         if (level >= 4)
@@ -569,7 +567,7 @@ public static class Castles
         // Rune band and a glowing window.
         var wy = top * 0.55f;
         p.Glow(new(cx, wy + 0.25f), 0.55f, k.accent.WithAlpha(0.45f), 3);
-        p.Outlined(Color.Hex("#b890ff"), k.line, Lw * 0.6f, new(cx - 0.12f, wy), new(cx + 0.12f, wy), new(cx + 0.12f, wy + 0.4f), new(cx, wy + 0.55f), new(cx - 0.12f, wy + 0.4f));
+        p.Outlined(Palette.Hex("#b890ff"), k.line, Lw * 0.6f, new(cx - 0.12f, wy), new(cx + 0.12f, wy), new(cx + 0.12f, wy + 0.4f), new(cx, wy + 0.55f), new(cx - 0.12f, wy + 0.4f));
         if (level >= 4) p.Line(new(cx - hw * 0.8f, top - 0.15f), new(cx + hw * 0.8f, top - 0.15f), 0.08f, Palette.Gold);
         p.RectO(cx - hw * 0.95f, top - 0.05f, w * 0.95f, 0.18f, k.wallLight, k.line, Lw);
         if (cracked) return;
@@ -581,7 +579,7 @@ public static class Castles
         {
             var orb = new Vector2(cx + 0.05f, top + rh + 0.75f);
             p.Glow(orb, 0.7f + level * 0.05f, k.accent.WithAlpha(0.55f), 4);
-            p.Outlined(k.accent, Color.Hex("#2a6a8a"), 0.04f, orb + new Vector2(0f, 0.3f), orb + new Vector2(0.17f, 0f), orb + new Vector2(0f, -0.3f), orb + new Vector2(-0.17f, 0f));
+            p.Outlined(k.accent, Palette.Hex("#2a6a8a"), 0.04f, orb + new Vector2(0f, 0.3f), orb + new Vector2(0.17f, 0f), orb + new Vector2(0f, -0.3f), orb + new Vector2(-0.17f, 0f));
             p.Poly(Color.White.WithAlpha(0.8f), orb + new Vector2(0f, 0.25f), orb + new Vector2(0.07f, 0f), orb + new Vector2(0f, -0.05f));
         }
     }
@@ -650,7 +648,7 @@ public static class Castles
             {
                 var rh = 1.3f + level * 0.12f;
                 Cone(p, cx, top + 0.07f, w + 0.45f, rh, k, level >= 5);
-                if (level >= 2 && side < 0 || level == 6) Flag(p, new(cx, top + 0.07f + rh + 0.2f), 0.8f, k.cloth, k);
+                if (side < 0 || level == 6) Flag(p, new(cx, top + 0.07f + rh + 0.2f), 0.8f, k.cloth, k);
             }
             else
             {
@@ -672,14 +670,13 @@ public static class Castles
         }
         if (level >= 3 && id != 1)
         {
-            Torch(p, new(-1.05f, -3.6f), k);
-            Torch(p, new(1.05f, -3.6f), k);
+            Torch(p, new(-1.05f, -3.6f));
+            Torch(p, new(1.05f, -3.6f));
         }
         if (level >= 5)
         {
             var y = id == 2 ? -2.0f : -0.95f;
-            var xs = id == 2 ? new[] { 0f } : new[] { 0f };
-            foreach (var x in xs) Crest(p, new(x, y), 0.36f, id, level, k);
+            Crest(p, new(0f, y), 0.36f, id, level, k);
         }
         if (level >= 6)
         {
@@ -741,14 +738,13 @@ public static class Castles
         }
     }
 
-    static void Torch(Pen p, Vector2 at, Look k)
+    static void Torch(Pen p, Vector2 at)
     {
         p.Glow(at + new Vector2(0f, 0.45f), 0.75f, Palette.FireMid.WithAlpha(0.35f), 3);
         p.Line(at + new Vector2(0f, -0.25f), at + new Vector2(0f, 0.25f), 0.09f, Palette.IronDark);
         p.Poly(Palette.IronDark, at + new Vector2(-0.13f, 0.22f), at + new Vector2(0.13f, 0.22f), at + new Vector2(0.08f, 0.36f), at + new Vector2(-0.08f, 0.36f));
         p.Poly(Palette.FireOuter, Shapes.Flame(at + new Vector2(0f, 0.32f), 0.26f, 0.42f));
         p.Poly(Palette.FireCore, Shapes.Flame(at + new Vector2(0f, 0.33f), 0.14f, 0.24f));
-        _ = k;
     }
 
     static void Crest(Pen p, Vector2 c, float r, int id, int level, Look k)
@@ -789,9 +785,9 @@ public static class Castles
 
     // ---------------------------------------------------------------- damage
 
-    static void Damage(Pen p, int id, int level, Look k, int seed)
+    static void Damage(Pen p, int id, Look k, int seed)
     {
-        var dark = Color.Hex("#1a1410");
+        var dark = Palette.Hex("#1a1410");
         // Missing stones: dark holes with a broken, lighter rim.
         foreach (var (x, y, s) in new[] { (-1.0f, -1.3f, 0.42f), (1.6f, -3.3f, 0.5f), (-1.9f, -3.9f, 0.34f), (0.9f, -0.9f, 0.3f) })
         {
@@ -818,7 +814,6 @@ public static class Castles
             var c = new Vector2(x, -Height + r * 0.55f);
             p.Outlined(block, k.line, Lw * 0.8f, Shapes.Ellipse(c, r * 1.2f, r * 0.75f, a, 5));
         }
-        _ = level;
     }
 
     static void Crack(Pen p, Vector2 a, Vector2 b, int seed, Color dark, Look k)

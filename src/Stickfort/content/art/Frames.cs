@@ -75,7 +75,7 @@ public static class Frames
         var h = boxH - 36f;
         var col = Palette.Tier(tier);
         var dark = col.Darker(0.45f);
-        var ink = Color.Hex("#14101c");
+        var ink = Palette.Hex("#14101c");
         var x = -w * 0.5f;
         var y = -h * 0.5f;
         var r = 22f;
@@ -113,7 +113,7 @@ public static class Frames
                 break;
             case 2:
                 foreach (var c in corners) p.Outlined(col.Lighter(0.4f), ink, 2.5f, c + new Vector2(0f, 11f), c + new Vector2(9f, 0f), c + new Vector2(0f, -11f), c + new Vector2(-9f, 0f));
-                Gem(p, new(0f, h * 0.5f - 2f), 15f, Color.Hex("#c050ff"), ink);
+                Gem(p, new(0f, h * 0.5f - 2f), 15f, Palette.Hex("#c050ff"), ink);
                 p.Outlined(col.Lighter(0.3f), ink, 2.5f, new(-w * 0.5f + 2f, 12f), new(-w * 0.5f + 12f, 0f), new(-w * 0.5f + 2f, -12f));
                 p.Outlined(col.Lighter(0.3f), ink, 2.5f, new(w * 0.5f - 2f, 12f), new(w * 0.5f - 12f, 0f), new(w * 0.5f - 2f, -12f));
                 break;

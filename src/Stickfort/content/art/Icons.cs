@@ -15,7 +15,7 @@ public static class Icons
 
     public static readonly Vector2 Size = new(100f, 100f);
 
-    static readonly Color Ink = Color.Hex("#1a1420");
+    static readonly Color Ink = Palette.Hex("#1a1420");
     const float Lw = 5f;
 
     public static void Register() => Build().Register();
@@ -100,7 +100,7 @@ public static class Icons
 
     static void Settings(Pen p)
     {
-        var steel = Color.Hex("#c4ccd6");
+        var steel = Palette.Hex("#c4ccd6");
         p.Outlined(steel, Ink, Lw, Shapes.Gear(Vector2.Zero, 44f, 32f, 8, 0f));
         p.Poly(Color.White.WithAlpha(0.35f), Shapes.ArcBand(Vector2.Zero, 22f, 30f, 100f, 190f, 8));
         p.CircleO(Vector2.Zero, 14f, Palette.Panel, Ink, Lw);
@@ -158,13 +158,13 @@ public static class Icons
     static void Hammer(Pen p)
     {
         // Anvil under a raised hammer.
-        var iron = Color.Hex("#5a626e");
+        var iron = Palette.Hex("#5a626e");
         p.Outlined(iron, Ink, Lw, new(-40f, -16f), new(26f, -16f), new(42f, -8f), new(18f, -4f), new(14f, -26f), new(24f, -40f), new(-26f, -40f), new(-16f, -26f), new(-20f, -4f), new(-36f, -4f));
         p.Line(new(-34f, -8f), new(20f, -8f), 3f, Palette.IronLight);
         using (p.At(new(6f, 14f), 35f))
         {
             p.Outlined(Palette.Wood, Ink, 4.5f, new(-4f, -34f), new(4f, -34f), new(4f, 14f), new(-4f, 14f));
-            p.Outlined(Color.Hex("#9aa4b0"), Ink, Lw, new(-22f, 12f), new(22f, 12f), new(22f, 30f), new(-22f, 30f));
+            p.Outlined(Palette.Hex("#9aa4b0"), Ink, Lw, new(-22f, 12f), new(22f, 12f), new(22f, 30f), new(-22f, 30f));
             p.Rect(-18f, 24f, 36f, 3f, Color.White.WithAlpha(0.55f));
         }
         p.Poly(Palette.FireCore, Shapes.Star(new(-30f, 8f), 9f, 3f, 4, 10f));
@@ -200,7 +200,7 @@ public static class Icons
 
     static void Mission(Pen p)
     {
-        var paper = Color.Hex("#f2e6c8");
+        var paper = Palette.Hex("#f2e6c8");
         p.Outlined(Palette.WoodDark, Ink, Lw, Shapes.RoundRect(-34f, -44f, 68f, 84f, 6f));
         p.Outlined(paper, Ink, 3.5f, Shapes.RoundRect(-27f, -37f, 54f, 68f, 3f));
         p.Outlined(Palette.IronLight, Ink, 3.5f, Shapes.RoundRect(-14f, 30f, 28f, 14f, 4f));
@@ -262,7 +262,7 @@ public static class Icons
 
     static void Skull(Pen p)
     {
-        var bone = Color.Hex("#f0e8d6");
+        var bone = Palette.Hex("#f0e8d6");
         p.Outlined(bone, Ink, Lw, Shapes.Concat(Shapes.Arc(new(0f, 8f), 36f, -30f, 210f, 20), [new(-22f, -24f), new(-18f, -40f), new(18f, -40f), new(22f, -24f)]));
         p.Ellipse(new(-14f, 4f), 10f, 12f, Ink, 0f, 14);
         p.Ellipse(new(14f, 4f), 10f, 12f, Ink, 0f, 14);

@@ -172,7 +172,7 @@ public static class Launchers
         public bool Gilded => tier == 4;
     }
 
-    static readonly Color Ink = Color.Hex("#231a14");
+    static readonly Color Ink = Palette.Hex("#231a14");
 
     static Color ElementOf(int id) => id switch
     {
@@ -182,12 +182,12 @@ public static class Launchers
         13 or 20 or 23 or 30 => Palette.Ice,
         16 => Palette.DangerRed,
         17 => Palette.Void,
-        18 or 19 => Color.Hex("#ff9a2a"),
+        18 or 19 => Palette.Hex("#ff9a2a"),
         21 => Palette.CoinGold,
         22 or 24 => Palette.Electric,
         25 => Palette.Sapphire,
         27 => Palette.Toxic,
-        28 => Color.Hex("#ff5ad0"),
+        28 => Palette.Hex("#ff5ad0"),
         _ => Palette.Banner,
     };
 
@@ -198,10 +198,10 @@ public static class Launchers
         return tier switch
         {
             0 => new(0, Palette.Wood, Palette.WoodLight, Palette.WoodDark, Palette.Iron, Palette.IronLight, Palette.IronDark, Palette.Rope, Ink, Palette.Rope),
-            1 => new(1, Color.Hex("#8e5c30"), Color.Hex("#b07a44"), Color.Hex("#57361a"), Palette.Iron, Palette.IronLight, Palette.IronDark, el, Ink, el),
-            2 => new(2, Color.Hex("#9a6436"), Color.Hex("#c28a50"), Color.Hex("#5e3a1c"), Color.Hex("#c89a3a"), Color.Hex("#ecc870"), Color.Hex("#8a6420"), el, Ink, el),
-            3 => new(3, Color.Hex("#3e4450"), Color.Hex("#5e6674"), Color.Hex("#22262e"), Color.Hex("#6a7280"), Color.Hex("#a0a8b4"), Color.Hex("#2a2e36"), el, Color.Hex("#12141a"), el),
-            _ => new(4, Color.Hex("#6a2430"), Color.Hex("#8e3442"), Color.Hex("#40121a"), Palette.Gold, Palette.GoldLight, Palette.GoldDark, el, Color.Hex("#2a1208"), id % 2 == 0 ? Palette.Ruby : Palette.Sapphire),
+            1 => new(1, Palette.Hex("#8e5c30"), Palette.Hex("#b07a44"), Palette.Hex("#57361a"), Palette.Iron, Palette.IronLight, Palette.IronDark, el, Ink, el),
+            2 => new(2, Palette.Hex("#9a6436"), Palette.Hex("#c28a50"), Palette.Hex("#5e3a1c"), Palette.Hex("#c89a3a"), Palette.Hex("#ecc870"), Palette.Hex("#8a6420"), el, Ink, el),
+            3 => new(3, Palette.Hex("#3e4450"), Palette.Hex("#5e6674"), Palette.Hex("#22262e"), Palette.Hex("#6a7280"), Palette.Hex("#a0a8b4"), Palette.Hex("#2a2e36"), el, Palette.Hex("#12141a"), el),
+            _ => new(4, Palette.Hex("#6a2430"), Palette.Hex("#8e3442"), Palette.Hex("#40121a"), Palette.Gold, Palette.GoldLight, Palette.GoldDark, el, Palette.Hex("#2a1208"), id % 2 == 0 ? Palette.Ruby : Palette.Sapphire),
         };
     }
 
@@ -364,16 +364,15 @@ public static class Launchers
     static void CannonBase(Pen p, int id, Kit k)
     {
         var pivot = ArmPivot(id);
-        var cheek = k.tier >= 3 ? k.wood : k.wood;
         // Trail down to the ground, the cheek holding the trunnion, the wheel in front.
         Beam(p, new(-0.95f, 0.06f), new(-0.1f, 0.45f), 0.16f, k, k.woodDark);
-        p.Outlined(cheek, k.line, Lw, new(-0.55f, 0.3f), new(0.35f, 0.3f), new(0.32f, 0.6f), new(0.12f, pivot.Y + 0.1f), new(-0.2f, pivot.Y + 0.06f), new(-0.55f, 0.5f));
-        p.Line(new(-0.5f, 0.46f), new(0.2f, 0.62f), 0.04f, cheek.Lighter(0.2f));
+        p.Outlined(k.wood, k.line, Lw, new(-0.55f, 0.3f), new(0.35f, 0.3f), new(0.32f, 0.6f), new(0.12f, pivot.Y + 0.1f), new(-0.2f, pivot.Y + 0.06f), new(-0.55f, 0.5f));
+        p.Line(new(-0.5f, 0.46f), new(0.2f, 0.62f), 0.04f, k.wood.Lighter(0.2f));
         if (k.Bands) { Band(p, new(-0.35f, 0.35f), Vector2.UnitX, 0.1f, k); Band(p, new(0.15f, 0.35f), Vector2.UnitX, 0.1f, k); }
         p.CircleO(pivot, 0.1f, k.metal, k.line, Lw * 0.7f);
         Wheel(p, new(0.05f, 0.36f), 0.36f, k, 8);
         // A small pile of shot.
-        var ball = id == 21 ? Color.Hex("#4a5a3a") : Color.Hex("#3a3d44");
+        var ball = id == 21 ? Palette.Hex("#4a5a3a") : Palette.Hex("#3a3d44");
         foreach (var c in new[] { new Vector2(-0.75f, 0.1f), new Vector2(-0.55f, 0.1f), new Vector2(-0.65f, 0.27f) })
         {
             p.CircleO(c, 0.1f, ball, k.line, Lw * 0.6f);
@@ -424,8 +423,7 @@ public static class Launchers
 
     static void CatapultArm(Pen p, int id, Kit k)
     {
-        var metalArm = id == 17;
-        var arm = metalArm ? k.wood : k.wood;
+        var arm = k.wood;
         p.Outlined(arm, k.line, Lw, new(-0.3f, -0.09f), new(1.25f, -0.05f), new(1.25f, 0.06f), new(-0.3f, 0.09f));
         p.Line(new(-0.25f, 0.04f), new(1.2f, 0.03f), 0.03f, arm.Lighter(0.3f));
         if (k.Bands) { Band(p, new(0.35f, 0f), Vector2.UnitX, 0.16f, k); Band(p, new(1.0f, 0f), Vector2.UnitX, 0.13f, k); }
@@ -505,8 +503,8 @@ public static class Launchers
         ];
         // String first, drawn back to the nut.
         var nut = new Vector2(0.02f, at.Y);
-        p.Line(arc[0], nut, 0.025f, Color.Hex("#f0e8d0"));
-        p.Line(arc[^1], nut, 0.025f, Color.Hex("#f0e8d0"));
+        p.Line(arc[0], nut, 0.025f, Palette.Hex("#f0e8d0"));
+        p.Line(arc[^1], nut, 0.025f, Palette.Hex("#f0e8d0"));
         p.Stroke(0.12f, k.line, arc);
         p.Stroke(0.07f, limb, arc);
         p.Stroke(0.025f, limb.Lighter(0.4f), arc[1], arc[2], arc[3]);
@@ -520,7 +518,7 @@ public static class Launchers
 
     static void Barrel(Pen p, int id, Kit k)
     {
-        var metal = id == 14 ? Color.Hex("#3e434b") : id == 21 ? Color.Hex("#4a5a3a") : Palette.Gold;
+        var metal = id == 14 ? Palette.Hex("#3e434b") : id == 21 ? Palette.Hex("#4a5a3a") : Palette.Gold;
         var light = metal.Lighter(0.3f);
         var dark = metal.Darker(0.6f);
         var r0 = id == 21 ? 0.27f : 0.24f;
@@ -537,7 +535,7 @@ public static class Launchers
             var band = id == 21 ? Palette.CoinGold : id == 28 ? Palette.GoldLight : metal.Lighter(0.15f);
             p.Outlined(band, k.line, Lw * 0.7f, new(x - 0.04f, r), new(x + 0.04f, r), new(x + 0.04f, -r), new(x - 0.04f, -r));
         }
-        p.Ellipse(new(1.22f, 0f), 0.05f, r1 * 0.85f, Color.Hex("#141414"), 0f, 12);
+        p.Ellipse(new(1.22f, 0f), 0.05f, r1 * 0.85f, Palette.Hex("#141414"), 0f, 12);
         if (id == 21)
         {
             p.Glow(new(1.2f, 0f), 0.4f, Palette.CoinGold.WithAlpha(0.4f), 3);
@@ -547,7 +545,7 @@ public static class Launchers
         {
             for (var i = 0; i < 3; i++) Rune(p, new(0.05f + i * 0.28f, 0.02f), 0.035f, k);
             Gem(p, new(-0.35f, 0f), 0.08f, k.gem);
-            p.Glow(new(1.25f, 0f), 0.45f, Color.Hex("#ff5ad0").WithAlpha(0.45f), 3);
+            p.Glow(new(1.25f, 0f), 0.45f, Palette.Hex("#ff5ad0").WithAlpha(0.45f), 3);
         }
         p.CircleO(Vector2.Zero, 0.08f, metal.Lighter(0.2f), k.line, Lw * 0.6f);
     }
@@ -572,18 +570,18 @@ public static class Launchers
 
     static void Tube(Pen p, int id, Kit k)
     {
-        var body = id == 16 ? Color.Hex("#5a6a48") : id == 23 ? Color.Hex("#3a6a8a") : Palette.Gold;
+        var body = id == 16 ? Palette.Hex("#5a6a48") : id == 23 ? Palette.Hex("#3a6a8a") : Palette.Gold;
         var tubes = id == 30 ? 2 : 1;
         float[] ys = tubes == 2 ? [0.12f, -0.2f] : [0f];
         for (var t = tubes - 1; t >= 0; t--)
         {
             var y = ys[t];
-            var c = t == 1 ? Color.Hex("#3a6a8a") : body;
+            var c = t == 1 ? Palette.Hex("#3a6a8a") : body;
             p.Outlined(c, k.line, Lw, new(-0.6f, y + 0.15f), new(0.72f, y + 0.15f), new(0.72f, y - 0.15f), new(-0.6f, y - 0.15f));
             p.Line(new(-0.55f, y + 0.07f), new(0.68f, y + 0.07f), 0.05f, c.Lighter(0.3f));
             p.Outlined(c.Darker(0.7f), k.line, Lw * 0.8f, new(0.62f, y + 0.19f), new(0.78f, y + 0.19f), new(0.78f, y - 0.19f), new(0.62f, y - 0.19f));
             p.Outlined(c.Darker(0.7f), k.line, Lw * 0.8f, new(-0.66f, y + 0.18f), new(-0.52f, y + 0.18f), new(-0.52f, y - 0.18f), new(-0.66f, y - 0.18f));
-            p.Ellipse(new(-0.66f, y), 0.03f, 0.12f, Color.Hex("#141414"), 0f, 10);
+            p.Ellipse(new(-0.66f, y), 0.03f, 0.12f, Palette.Hex("#141414"), 0f, 10);
             if (t == 1)
                 for (var i = 0; i < 3; i++) p.Poly(Palette.IceLight, Shapes.Star(new(-0.2f + i * 0.25f, y), 0.06f, 0.025f, 6));
         }
@@ -607,7 +605,7 @@ public static class Launchers
 
     static void DrillGun(Pen p, int id, Kit k)
     {
-        var body = id == 19 ? Color.Hex("#d88a2a") : Palette.Gold;
+        var body = id == 19 ? Palette.Hex("#d88a2a") : Palette.Gold;
         var dark = body.Darker(0.6f);
         // Motor housing with vents, the chuck at the front, a handle under it.
         p.Outlined(body, k.line, Lw, Shapes.RoundRect(-0.55f, -0.17f, 0.9f, 0.34f, 0.1f));
@@ -659,7 +657,7 @@ public static class Launchers
 
     static void DrawBand(Pen p, Kit k)
     {
-        var band = k.tier >= 3 ? k.accent.Darker(0.8f) : Color.Hex("#7a4a2a");
+        var band = k.tier >= 3 ? k.accent.Darker(0.8f) : Palette.Hex("#7a4a2a");
         // One strand from each prong's tip, meeting on the pouch.
         p.Stroke(0.08f, k.line, new(0.03f, 0.45f), new(-BandLength, 0.05f));
         p.Stroke(0.05f, band.Darker(0.85f), new(0.03f, 0.45f), new(-BandLength, 0.05f));
@@ -669,7 +667,7 @@ public static class Launchers
 
     static void DrawPouch(Pen p, Kit k)
     {
-        var leather = k.Gilded ? Color.Hex("#8a2a3a") : Color.Hex("#8a5a34");
+        var leather = k.Gilded ? Palette.Hex("#8a2a3a") : Palette.Hex("#8a5a34");
         p.EllipseO(Vector2.Zero, 0.12f, 0.2f, leather, k.line, Lw * 0.8f, 0f, 16);
         p.Line(new(-0.02f, 0.16f), new(-0.02f, -0.16f), 0.03f, leather.Darker(0.7f));
         if (k.Gilded) p.Circle(new(0f, 0.17f), 0.03f, Palette.Gold);

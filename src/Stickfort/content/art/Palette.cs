@@ -13,11 +13,11 @@ public sealed class LevelPalette(
     string primary, string secondary, string dark, string light)
 {
     public readonly string name = name;
-    public readonly Color skyTop = Color.Hex(skyTop), skyMid = Color.Hex(skyMid), skyLow = Color.Hex(skyLow), sun = Color.Hex(sun);
-    public readonly Color far = Color.Hex(far), mid = Color.Hex(mid), near = Color.Hex(near);
-    public readonly Color structure = Color.Hex(structure), glow = Color.Hex(glow);
-    public readonly Color groundTop = Color.Hex(groundTop), ground = Color.Hex(ground), groundDark = Color.Hex(groundDark);
-    public readonly Color primary = Color.Hex(primary), secondary = Color.Hex(secondary), dark = Color.Hex(dark), light = Color.Hex(light);
+    public readonly Color skyTop = Palette.Hex(skyTop), skyMid = Palette.Hex(skyMid), skyLow = Palette.Hex(skyLow), sun = Palette.Hex(sun);
+    public readonly Color far = Palette.Hex(far), mid = Palette.Hex(mid), near = Palette.Hex(near);
+    public readonly Color structure = Palette.Hex(structure), glow = Palette.Hex(glow);
+    public readonly Color groundTop = Palette.Hex(groundTop), ground = Palette.Hex(ground), groundDark = Palette.Hex(groundDark);
+    public readonly Color primary = Palette.Hex(primary), secondary = Palette.Hex(secondary), dark = Palette.Hex(dark), light = Palette.Hex(light);
 }
 
 /// <summary>Every colour the art uses: one palette per level group, the player's warm stone and gold, the
@@ -25,6 +25,20 @@ public sealed class LevelPalette(
 public static class Palette
 {
     public const int GroupCount = 6;
+
+    /// <summary>"#rrggbb" or "#rrggbbaa" to a colour. The art parses a few hundred of these at start-up; a plain digit
+    /// loop keeps that from waiting on the general number parser's first compilation.</summary>
+    public static Color Hex(string hex)
+    {
+        var o = hex.Length > 0 && hex[0] == '#' ? 1 : 0;
+        int D(int i)
+        {
+            var c = hex[o + i];
+            return c <= '9' ? c - '0' : (c | 0x20) - 'a' + 10;
+        }
+        byte B(int i) => (byte)(D(i) * 16 + D(i + 1));
+        return new Color(B(0), B(2), B(4), hex.Length - o >= 8 ? B(6) : (byte)255);
+    }
 
     /// <summary>Level groups in campaign order: "Stickman", "ORC", "Mage", "Technology", "Monster", "Summon Mage".</summary>
     public static readonly LevelPalette[] Groups =
@@ -64,60 +78,60 @@ public static class Palette
     public static LevelPalette Group(int group) => Groups[Math.Clamp(group, 0, GroupCount - 1)];
 
     // The player's side: warm sandstone, gold, timber, iron and royal blue cloth.
-    public static readonly Color Stone = Color.Hex("#d2b890");
-    public static readonly Color StoneLight = Color.Hex("#ead7b0");
-    public static readonly Color StoneDark = Color.Hex("#9c8260");
-    public static readonly Color Mortar = Color.Hex("#7a6348");
-    public static readonly Color Ink = Color.Hex("#2e2418");
-    public static readonly Color Gold = Color.Hex("#f4c34c");
-    public static readonly Color GoldLight = Color.Hex("#ffe690");
-    public static readonly Color GoldDark = Color.Hex("#b0801e");
-    public static readonly Color Wood = Color.Hex("#a8743e");
-    public static readonly Color WoodLight = Color.Hex("#cc9658");
-    public static readonly Color WoodDark = Color.Hex("#684422");
-    public static readonly Color Rope = Color.Hex("#d8c08a");
-    public static readonly Color Iron = Color.Hex("#737b86");
-    public static readonly Color IronLight = Color.Hex("#aab3bd");
-    public static readonly Color IronDark = Color.Hex("#3c4249");
-    public static readonly Color Banner = Color.Hex("#2f62b8");
-    public static readonly Color BannerDark = Color.Hex("#1c3c78");
-    public static readonly Color Roof = Color.Hex("#3558a8");
-    public static readonly Color RoofDark = Color.Hex("#213a74");
-    public static readonly Color Window = Color.Hex("#2a2030");
-    public static readonly Color WindowLit = Color.Hex("#ffd470");
+    public static readonly Color Stone = Hex("#d2b890");
+    public static readonly Color StoneLight = Hex("#ead7b0");
+    public static readonly Color StoneDark = Hex("#9c8260");
+    public static readonly Color Mortar = Hex("#7a6348");
+    public static readonly Color Ink = Hex("#2e2418");
+    public static readonly Color Gold = Hex("#f4c34c");
+    public static readonly Color GoldLight = Hex("#ffe690");
+    public static readonly Color GoldDark = Hex("#b0801e");
+    public static readonly Color Wood = Hex("#a8743e");
+    public static readonly Color WoodLight = Hex("#cc9658");
+    public static readonly Color WoodDark = Hex("#684422");
+    public static readonly Color Rope = Hex("#d8c08a");
+    public static readonly Color Iron = Hex("#737b86");
+    public static readonly Color IronLight = Hex("#aab3bd");
+    public static readonly Color IronDark = Hex("#3c4249");
+    public static readonly Color Banner = Hex("#2f62b8");
+    public static readonly Color BannerDark = Hex("#1c3c78");
+    public static readonly Color Roof = Hex("#3558a8");
+    public static readonly Color RoofDark = Hex("#213a74");
+    public static readonly Color Window = Hex("#2a2030");
+    public static readonly Color WindowLit = Hex("#ffd470");
 
     // Effects.
-    public static readonly Color FireOuter = Color.Hex("#e8401c");
-    public static readonly Color FireMid = Color.Hex("#ff8a1e");
-    public static readonly Color FireCore = Color.Hex("#ffe070");
-    public static readonly Color Smoke = Color.Hex("#5a5660");
-    public static readonly Color Soot = Color.Hex("#1e1a18");
-    public static readonly Color Ice = Color.Hex("#7fdcff");
-    public static readonly Color IceLight = Color.Hex("#dff8ff");
-    public static readonly Color IceDark = Color.Hex("#2c7fb0");
-    public static readonly Color Electric = Color.Hex("#7fc8ff");
-    public static readonly Color Void = Color.Hex("#a050ff");
-    public static readonly Color Toxic = Color.Hex("#aef23a");
-    public static readonly Color Homing = Color.Hex("#4fe07a");
-    public static readonly Color Ruby = Color.Hex("#e8283e");
-    public static readonly Color Sapphire = Color.Hex("#2e6cf0");
-    public static readonly Color Emerald = Color.Hex("#22c06a");
+    public static readonly Color FireOuter = Hex("#e8401c");
+    public static readonly Color FireMid = Hex("#ff8a1e");
+    public static readonly Color FireCore = Hex("#ffe070");
+    public static readonly Color Smoke = Hex("#5a5660");
+    public static readonly Color Soot = Hex("#1e1a18");
+    public static readonly Color Ice = Hex("#7fdcff");
+    public static readonly Color IceLight = Hex("#dff8ff");
+    public static readonly Color IceDark = Hex("#2c7fb0");
+    public static readonly Color Electric = Hex("#7fc8ff");
+    public static readonly Color Void = Hex("#a050ff");
+    public static readonly Color Toxic = Hex("#aef23a");
+    public static readonly Color Homing = Hex("#4fe07a");
+    public static readonly Color Ruby = Hex("#e8283e");
+    public static readonly Color Sapphire = Hex("#2e6cf0");
+    public static readonly Color Emerald = Hex("#22c06a");
 
     // Interface.
-    public static readonly Color Panel = Color.Hex("#34405e");
-    public static readonly Color PanelDark = Color.Hex("#1c2236");
-    public static readonly Color AccentGold = Color.Hex("#f4c34c");
-    public static readonly Color TextLight = Color.Hex("#fff6e2");
-    public static readonly Color DangerRed = Color.Hex("#e4483a");
-    public static readonly Color OkGreen = Color.Hex("#5ac44c");
-    public static readonly Color CoinGold = Color.Hex("#ffcc30");
-    public static readonly Color DiamondCyan = Color.Hex("#4fe2ff");
+    public static readonly Color Panel = Hex("#34405e");
+    public static readonly Color PanelDark = Hex("#1c2236");
+    public static readonly Color AccentGold = Hex("#f4c34c");
+    public static readonly Color TextLight = Hex("#fff6e2");
+    public static readonly Color DangerRed = Hex("#e4483a");
+    public static readonly Color OkGreen = Hex("#5ac44c");
+    public static readonly Color CoinGold = Hex("#ffcc30");
+    public static readonly Color DiamondCyan = Hex("#4fe2ff");
 
     /// <summary>Tier names as the picture paths spell them, index 0 Common .. 4 Legendary.</summary>
     public static readonly string[] TierNames = ["Common", "Rare", "Epic", "Unique", "Legendary"];
 
     static readonly Color[] tierColors =
-        [Color.Hex("#a2a8b0"), Color.Hex("#3c90f0"), Color.Hex("#a65ae6"), Color.Hex("#ff6a2a"), Color.Hex("#ffc830")];
+        [Hex("#a2a8b0"), Hex("#3c90f0"), Hex("#a65ae6"), Hex("#ff6a2a"), Hex("#ffc830")];
 
     /// <summary>Grey, blue, purple, orange-red, gold.</summary>
     public static Color Tier(int tier) => tierColors[Math.Clamp(tier, 0, 4)];

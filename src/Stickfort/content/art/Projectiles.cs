@@ -77,7 +77,7 @@ public static class Projectiles
         _ => Stone,
     };
 
-    static readonly Color Ink = Color.Hex("#1e1a1c");
+    static readonly Color Ink = Palette.Hex("#1e1a1c");
     const float Lw = 0.045f;
 
     public static void Register() => Build().Register();
@@ -93,7 +93,7 @@ public static class Projectiles
         }
         var dot = new VectorSprite(new Vector2(0.3f, 0.3f))
             .Circle(Vector2.Zero, 0.19f, Color.Black.WithAlpha(0.12f))
-            .Circle(Vector2.Zero, 0.15f, Color.Hex("#20242c").WithAlpha(0.55f))
+            .Circle(Vector2.Zero, 0.15f, Palette.Hex("#20242c").WithAlpha(0.55f))
             .Circle(Vector2.Zero, 0.12f, Color.White)
             .Circle(new(-0.035f, 0.035f), 0.05f, Color.White);
         set.Add(LinePoint, dot);
@@ -104,17 +104,17 @@ public static class Projectiles
     {
         switch (path)
         {
-            case Arrow: DrawArrow(p, Palette.WoodLight, Palette.IronLight, Color.Hex("#e8e4dc")); break;
+            case Arrow: DrawArrow(p, Palette.WoodLight, Palette.IronLight, Palette.Hex("#e8e4dc")); break;
             case FireArrow:
                 DrawArrow(p, Palette.WoodLight, Palette.IronLight, Palette.FireOuter);
                 TrailFlame(p, new(0.28f, 0f), 0.5f);
                 break;
             case BombArrow:
                 DrawArrow(p, Palette.WoodDark, Palette.IronLight, Palette.DangerRed, head: false);
-                DrawBomb(p, new(0.3f, 0f), 0.15f, Color.Hex("#2c2c34"), Palette.DangerRed);
+                DrawBomb(p, new(0.3f, 0f), 0.15f, Palette.Hex("#2c2c34"), Palette.DangerRed);
                 break;
             case ExplodeArrow:
-                DrawArrow(p, Palette.WoodDark, Color.Hex("#ffb040"), Palette.FireMid);
+                DrawArrow(p, Palette.WoodDark, Palette.Hex("#ffb040"), Palette.FireMid);
                 p.Glow(new(0.35f, 0f), 0.28f, Palette.FireMid.WithAlpha(0.6f), 3);
                 p.Circle(new(0.33f, 0f), 0.05f, Palette.FireCore);
                 p.Line(new(0.12f, -0.06f), new(0.12f, 0.06f), 0.05f, Palette.FireOuter);
@@ -122,104 +122,104 @@ public static class Projectiles
                 break;
             case PierceArrow:
                 p.Glow(new(0.4f, 0f), 0.22f, Palette.Electric.WithAlpha(0.5f), 3);
-                DrawArrow(p, Color.Hex("#dfe6ee"), Palette.Gold, Palette.Sapphire, longHead: true);
+                DrawArrow(p, Palette.Hex("#dfe6ee"), Palette.Gold, Palette.Sapphire, longHead: true);
                 break;
-            case Stone: DrawStone(p, 0.25f, Color.Hex("#9a948c"), 1); break;
+            case Stone: DrawStone(p, 0.25f, Palette.Hex("#9a948c"), 1); break;
             case ThornStone:
                 for (var i = 0; i < 8; i++)
                 {
                     var a = i * 45f + 10f;
-                    p.Outlined(Color.Hex("#5a5650"), Ink, Lw * 0.8f, Shapes.Polar(a - 14f, 0.2f), Shapes.Polar(a, 0.36f), Shapes.Polar(a + 14f, 0.2f));
+                    p.Outlined(Palette.Hex("#5a5650"), Ink, Lw * 0.8f, Shapes.Polar(a - 14f, 0.2f), Shapes.Polar(a, 0.36f), Shapes.Polar(a + 14f, 0.2f));
                 }
-                DrawStone(p, 0.24f, Color.Hex("#7c766e"), 2);
+                DrawStone(p, 0.24f, Palette.Hex("#7c766e"), 2);
                 break;
             case SeekerStone:
                 p.Glow(Vector2.Zero, 0.45f, Palette.Homing.WithAlpha(0.5f), 3);
                 p.Poly(Palette.Homing.WithAlpha(0.35f), new(-0.1f, 0.14f), new(-0.6f, 0f), new(-0.1f, -0.14f));
-                DrawStone(p, 0.24f, Color.Hex("#6e8a78"), 3);
+                DrawStone(p, 0.24f, Palette.Hex("#6e8a78"), 3);
                 p.Stroke(0.035f, Palette.Homing, new(-0.12f, 0.05f), new(0f, 0.12f), new(0.12f, 0.05f));
                 p.Circle(new(0.02f, -0.01f), 0.06f, Palette.Homing);
                 p.Circle(new(0.02f, -0.01f), 0.025f, Color.White);
                 break;
-            case Bomb: DrawBomb(p, Vector2.Zero, 0.26f, Color.Hex("#2c2c34"), Palette.DangerRed); break;
+            case Bomb: DrawBomb(p, Vector2.Zero, 0.26f, Palette.Hex("#2c2c34"), Palette.DangerRed); break;
             case NuclearBomb:
-                p.Outlined(Color.Hex("#3a3a40"), Ink, Lw, new(-0.3f, 0f), new(-0.5f, 0.2f), new(-0.52f, 0.08f));
-                p.Outlined(Color.Hex("#3a3a40"), Ink, Lw, new(-0.3f, 0f), new(-0.5f, -0.2f), new(-0.52f, -0.08f));
-                p.EllipseO(Vector2.Zero, 0.38f, 0.26f, Color.Hex("#f2d230"), Ink, Lw, 0f, 24);
-                p.Ellipse(new(-0.04f, 0.08f), 0.26f, 0.08f, Color.Hex("#fff08a"), 0f, 16);
+                p.Outlined(Palette.Hex("#3a3a40"), Ink, Lw, new(-0.3f, 0f), new(-0.5f, 0.2f), new(-0.52f, 0.08f));
+                p.Outlined(Palette.Hex("#3a3a40"), Ink, Lw, new(-0.3f, 0f), new(-0.5f, -0.2f), new(-0.52f, -0.08f));
+                p.EllipseO(Vector2.Zero, 0.38f, 0.26f, Palette.Hex("#f2d230"), Ink, Lw, 0f, 24);
+                p.Ellipse(new(-0.04f, 0.08f), 0.26f, 0.08f, Palette.Hex("#fff08a"), 0f, 16);
                 for (var i = 0; i < 3; i++) p.Poly(Ink, Shapes.Pie(Vector2.Zero, 0.17f, 90f + i * 120f - 28f, 90f + i * 120f + 28f));
-                p.CircleO(Vector2.Zero, 0.05f, Ink, Color.Hex("#f2d230"), 0.02f);
+                p.CircleO(Vector2.Zero, 0.05f, Ink, Palette.Hex("#f2d230"), 0.02f);
                 p.Glow(Vector2.Zero, 0.5f, Palette.Toxic.WithAlpha(0.35f), 3);
                 break;
             case ClusterBomb:
                 p.Outlined(Palette.IronDark, Ink, Lw, new(-0.25f, 0f), new(-0.45f, 0.18f), new(-0.48f, -0.18f));
-                p.EllipseO(Vector2.Zero, 0.34f, 0.26f, Color.Hex("#4a5a3a"), Ink, Lw, 0f, 24);
+                p.EllipseO(Vector2.Zero, 0.34f, 0.26f, Palette.Hex("#4a5a3a"), Ink, Lw, 0f, 24);
                 for (var i = -1; i <= 1; i++) p.Line(new(i * 0.12f, -0.24f), new(i * 0.12f, 0.24f), 0.05f, Palette.CoinGold);
                 p.Ellipse(new(-0.05f, 0.1f), 0.2f, 0.06f, Color.White.WithAlpha(0.3f), 0f, 12);
                 p.Poly(Palette.IronLight, new(0.32f, 0.1f), new(0.42f, 0f), new(0.32f, -0.1f));
                 break;
-            case ClusterBomblet: DrawBomb(p, Vector2.Zero, 0.14f, Color.Hex("#4a5a3a"), Palette.CoinGold); break;
+            case ClusterBomblet: DrawBomb(p, Vector2.Zero, 0.14f, Palette.Hex("#4a5a3a"), Palette.CoinGold); break;
             case Firecracker:
                 p.RectO(-0.3f, -0.1f, 0.55f, 0.2f, Palette.DangerRed, Ink, Lw);
                 p.Rect(-0.3f, 0.03f, 0.55f, 0.05f, Color.White.WithAlpha(0.3f));
                 p.Line(new(-0.18f, -0.1f), new(-0.18f, 0.1f), 0.05f, Palette.Gold);
                 p.Line(new(0.13f, -0.1f), new(0.13f, 0.1f), 0.05f, Palette.Gold);
-                p.Stroke(0.03f, Color.Hex("#d8c8a0"), new(0.25f, 0f), new(0.33f, 0.05f), new(0.38f, 0.02f));
+                p.Stroke(0.03f, Palette.Hex("#d8c8a0"), new(0.25f, 0f), new(0.33f, 0.05f), new(0.38f, 0.02f));
                 Spark(p, new(0.4f, 0.03f), 0.1f);
                 break;
             case FireBall: DrawFireBall(p, 0.26f); break;
             case IceShard: DrawIceShard(p); break;
-            case Saw: DrawSaw(p, 0.3f, Color.Hex("#c8d0d8"), Palette.IronDark, 14, 0.07f); break;
+            case Saw: DrawSaw(p, 0.3f, Palette.Hex("#c8d0d8"), Palette.IronDark, 14, 0.07f); break;
             case FireSaw:
                 p.Glow(Vector2.Zero, 0.5f, Palette.FireMid.WithAlpha(0.5f), 3);
-                DrawSaw(p, 0.3f, Color.Hex("#ffb060"), Palette.FireOuter.Darker(0.6f), 14, 0.08f);
+                DrawSaw(p, 0.3f, Palette.Hex("#ffb060"), Palette.FireOuter.Darker(0.6f), 14, 0.08f);
                 p.Ring(Vector2.Zero, 0.24f, 0.04f, Palette.FireCore);
                 TrailFlame(p, new(-0.15f, 0f), 0.35f);
                 break;
             case PierceSaw:
                 p.Glow(Vector2.Zero, 0.48f, Palette.Electric.WithAlpha(0.45f), 3);
-                DrawSaw(p, 0.32f, Color.Hex("#e6ecf4"), Color.Hex("#3a4a6a"), 10, 0.13f);
+                DrawSaw(p, 0.32f, Palette.Hex("#e6ecf4"), Palette.Hex("#3a4a6a"), 10, 0.13f);
                 p.Ring(Vector2.Zero, 0.2f, 0.035f, Palette.Electric);
                 break;
-            case Drill: DrawDrill(p, Color.Hex("#c6ccd4"), Palette.IronDark, Palette.FireMid); break;
+            case Drill: DrawDrill(p, Palette.Hex("#c6ccd4"), Palette.IronDark, Palette.FireMid); break;
             case SeekerDrill:
                 p.Glow(new(-0.1f, 0f), 0.45f, Palette.Homing.WithAlpha(0.4f), 3);
                 DrawDrill(p, Palette.Gold, Palette.GoldDark, Palette.Homing);
                 break;
-            case Rocket: DrawRocket(p, Color.Hex("#eeeae4"), Palette.DangerRed, Palette.IronDark); break;
+            case Rocket: DrawRocket(p, Palette.Hex("#eeeae4"), Palette.DangerRed, Palette.IronDark); break;
             case IceRocket: DrawRocket(p, Palette.IceLight, Palette.Ice, Palette.IceDark); break;
             case CannonBall:
-                p.CircleO(Vector2.Zero, 0.24f, Color.Hex("#35383e"), Ink, Lw);
-                p.Circle(new(-0.07f, 0.07f), 0.09f, Color.Hex("#6a707a"));
+                p.CircleO(Vector2.Zero, 0.24f, Palette.Hex("#35383e"), Ink, Lw);
+                p.Circle(new(-0.07f, 0.07f), 0.09f, Palette.Hex("#6a707a"));
                 p.Circle(new(-0.09f, 0.09f), 0.035f, Color.White.WithAlpha(0.7f));
                 break;
             case ThunderBall:
                 p.Glow(Vector2.Zero, 0.55f, Palette.Electric.WithAlpha(0.6f), 4);
-                p.CircleO(Vector2.Zero, 0.24f, Color.Hex("#3a7ae8"), Color.Hex("#1a3a8a"), Lw);
-                p.Circle(Vector2.Zero, 0.14f, Color.Hex("#bfe4ff"));
+                p.CircleO(Vector2.Zero, 0.24f, Palette.Hex("#3a7ae8"), Palette.Hex("#1a3a8a"), Lw);
+                p.Circle(Vector2.Zero, 0.14f, Palette.Hex("#bfe4ff"));
                 for (var i = 0; i < 5; i++)
                 {
                     var a = i * 72f + 15f;
-                    p.Stroke(0.035f, Color.Hex("#fff6a0"), Shapes.Polar(a, 0.12f), Shapes.Polar(a + 18f, 0.24f), Shapes.Polar(a - 6f, 0.31f), Shapes.Polar(a + 10f, 0.4f));
+                    p.Stroke(0.035f, Palette.Hex("#fff6a0"), Shapes.Polar(a, 0.12f), Shapes.Polar(a + 18f, 0.24f), Shapes.Polar(a - 6f, 0.31f), Shapes.Polar(a + 10f, 0.4f));
                 }
                 p.Circle(Vector2.Zero, 0.06f, Color.White);
                 break;
             case BlackHoleBall:
                 p.Glow(Vector2.Zero, 0.55f, Palette.Void.WithAlpha(0.55f), 4);
                 for (var i = 0; i < 3; i++)
-                    p.Stroke(0.05f, Color.Hex("#d0a0ff").WithAlpha(0.85f), Spiral(i * 120f, 0.1f, 0.36f));
-                p.CircleO(Vector2.Zero, 0.16f, Color.Hex("#0c0414"), Palette.Void, 0.05f);
+                    p.Stroke(0.05f, Palette.Hex("#d0a0ff").WithAlpha(0.85f), Spiral(i * 120f, 0.1f, 0.36f));
+                p.CircleO(Vector2.Zero, 0.16f, Palette.Hex("#0c0414"), Palette.Void, 0.05f);
                 p.Circle(new(-0.04f, 0.04f), 0.03f, Palette.Void.Lighter(0.4f));
                 break;
             case RadiatingBall:
-                p.Glow(Vector2.Zero, 0.6f, Color.Hex("#ff5ad0").WithAlpha(0.45f), 4);
+                p.Glow(Vector2.Zero, 0.6f, Palette.Hex("#ff5ad0").WithAlpha(0.45f), 4);
                 for (var i = 0; i < 8; i++)
                 {
                     var a = i * 45f;
-                    p.Poly(Color.Hex("#ffd0f0").WithAlpha(0.8f), Shapes.Polar(a - 7f, 0.2f), Shapes.Polar(a, 0.46f), Shapes.Polar(a + 7f, 0.2f));
+                    p.Poly(Palette.Hex("#ffd0f0").WithAlpha(0.8f), Shapes.Polar(a - 7f, 0.2f), Shapes.Polar(a, 0.46f), Shapes.Polar(a + 7f, 0.2f));
                 }
-                p.CircleO(Vector2.Zero, 0.22f, Color.Hex("#ff5ad0"), Color.Hex("#8a1a6a"), Lw);
-                p.Circle(Vector2.Zero, 0.13f, Color.Hex("#ffe080"));
+                p.CircleO(Vector2.Zero, 0.22f, Palette.Hex("#ff5ad0"), Palette.Hex("#8a1a6a"), Lw);
+                p.Circle(Vector2.Zero, 0.13f, Palette.Hex("#ffe080"));
                 p.Circle(new(-0.04f, 0.04f), 0.05f, Color.White);
                 break;
         }
@@ -270,7 +270,7 @@ public static class Projectiles
         p.Circle(c + new Vector2(-r * 0.42f, r * 0.42f), r * 0.1f, Color.White.WithAlpha(0.8f));
         var cap = c + new Vector2(r * 0.55f, r * 0.65f);
         p.Outlined(Palette.IronLight, Ink, Lw * 0.7f, Shapes.Ellipse(cap, r * 0.28f, r * 0.2f, 40f, 8));
-        p.Stroke(r * 0.12f, Color.Hex("#d8c8a0"), cap, cap + new Vector2(r * 0.3f, r * 0.35f), cap + new Vector2(r * 0.55f, r * 0.3f));
+        p.Stroke(r * 0.12f, Palette.Hex("#d8c8a0"), cap, cap + new Vector2(r * 0.3f, r * 0.35f), cap + new Vector2(r * 0.55f, r * 0.3f));
         Spark(p, cap + new Vector2(r * 0.58f, r * 0.32f), r * 0.45f);
     }
 

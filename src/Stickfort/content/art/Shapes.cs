@@ -171,31 +171,6 @@ public static class Shapes
         return pts;
     }
 
-    /// <summary>A puffy cloud outline made of bumps along the top and a flat-ish base.</summary>
-    public static Vector2[] CloudOutline(Vector2 c, float w, float h, int seed)
-    {
-        var pts = new List<Vector2>(40);
-        var bumps = 5;
-        pts.Add(c + new Vector2(-w * 0.5f, 0f));
-        for (var i = 0; i < bumps; i++)
-        {
-            var x0 = -w * 0.5f + w * i / bumps;
-            var x1 = -w * 0.5f + w * (i + 1) / bumps;
-            var mid = (x0 + x1) * 0.5f;
-            var bh = h * (0.55f + 0.45f * MathF.Sin((i + 0.5f) / bumps * MathF.PI)) * (0.8f + 0.3f * Hash(seed, i));
-            var rw = (x1 - x0) * 0.6f;
-            for (var k = 0; k <= 5; k++)
-            {
-                var t = MathF.PI - k * MathF.PI / 5f;
-                pts.Add(c + new Vector2(mid + MathF.Cos(t) * rw, bh * 0.55f + MathF.Sin(t) * bh * 0.45f));
-            }
-        }
-        pts.Add(c + new Vector2(w * 0.5f, 0f));
-        pts.Add(c + new Vector2(w * 0.4f, -h * 0.12f));
-        pts.Add(c + new Vector2(-w * 0.4f, -h * 0.12f));
-        return pts.ToArray();
-    }
-
     /// <summary>A jagged line from a to b, for cracks and lightning.</summary>
     public static Vector2[] Jagged(Vector2 a, Vector2 b, int segments, float spread, int seed)
     {

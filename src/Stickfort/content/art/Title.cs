@@ -44,7 +44,7 @@ public static class Title
 
     public static void Draw(Pen p)
     {
-        var ink = Color.Hex("#2a160a");
+        var ink = Palette.Hex("#2a160a");
         var pieces = new List<Vector2[]>();
         var total = 0f;
         foreach (var ch in Word) total += Letter(ch).width + Gap;
