@@ -872,9 +872,9 @@ public static class Castles
                 var t = i / 3f;
                 var sc = c + new Vector2(t * 0.5f + Shapes.Range(seed, i + 20, -0.1f, 0.1f), 0.3f + t * 1.3f);
                 var sr = r * (0.35f + t * 0.45f);
-                p.Circle(sc + new Vector2(0.05f, -0.05f), sr, Palette.Smoke.Darker(0.7f).WithAlpha(0.45f - t * 0.15f));
-                p.Circle(sc, sr, Palette.Smoke.WithAlpha(0.6f - t * 0.2f));
-                p.Circle(sc + new Vector2(-sr * 0.3f, sr * 0.3f), sr * 0.45f, Palette.Smoke.Lighter(0.3f).WithAlpha(0.4f - t * 0.1f));
+                p.Circle(sc + new Vector2(0.05f, -0.05f), sr, Palette.Smoke.Darker(0.7f).WithAlpha(0.35f - t * 0.12f));
+                p.Circle(sc, sr, Palette.Smoke.WithAlpha(0.48f - t * 0.16f));
+                p.Circle(sc + new Vector2(-sr * 0.3f, sr * 0.3f), sr * 0.45f, Palette.Smoke.Lighter(0.3f).WithAlpha(0.35f - t * 0.1f));
             }
         }
     }
