@@ -1,9 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
-using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
-using ATransform = nkast.Aether.Physics2D.Common.Transform;
 
 namespace Stickfort.Platform;
 
@@ -43,6 +41,15 @@ public static class Physics2D
     public static bool autoSyncTransforms;
 
     static Physics2D() => Reset();
+
+    /// <summary>Aether's time-of-impact pass, which stops dynamic bodies tunnelling through static ones and
+    /// <see cref="CollisionDetectionMode2D.Continuous"/> bodies through anything. On by default; it allocates a
+    /// little inside Aether for every pair it sweeps, so a run that must make no garbage can switch it off.</summary>
+    public static bool continuousPhysics
+    {
+        get => nkast.Aether.Physics2D.Settings.ContinuousPhysics;
+        set => nkast.Aether.Physics2D.Settings.ContinuousPhysics = value;
+    }
 
     public static Vector2 gravity
     {
@@ -96,8 +103,8 @@ public static class Physics2D
 
     // ---- queries -------------------------------------------------------------------------------
 
-    static readonly CircleShape queryCircle = new(0.5f, 0f);
-    static ATransform queryTransform;
+    static AVec queryCenter;
+    static float queryRadius;
     static int queryMask;
     static int queryStamp;
     static List<Collider2D>? queryResults;
@@ -111,8 +118,8 @@ public static class Physics2D
         results.Clear();
         PrepareQuery();
         if (!(radius >= 0f) || !float.IsFinite(point.X) || !float.IsFinite(point.Y)) return 0;
-        queryCircle.Radius = MathF.Max(radius, 1e-4f);
-        queryTransform = new ATransform(point.ToAether(), 0f);
+        queryCenter = point.ToAether();
+        queryRadius = radius;
         queryMask = layerMask;
         queryResults = results;
         queryStamp++;
@@ -148,7 +155,7 @@ public static class Physics2D
         var shape = f.Shape;
         for (var i = 0; i < shape.ChildCount; i++)
         {
-            if (!Collision.TestOverlap(queryCircle, 0, shape, i, ref queryTransform, ref xf)) continue;
+            if (!CircleOverlap.Test(shape, i, ref xf, queryCenter, queryRadius)) continue;
             c.queryStamp = queryStamp;
             queryResults!.Add(c);
             break;
@@ -412,6 +419,7 @@ public static class Physics2D
         Array.Fill(layerMasks, -1);
         queriesHitTriggers = true;
         autoSyncTransforms = false;
+        continuousPhysics = true;
         nextId = 0;
         queryStamp = 0;
         dirtyBodies.Clear();

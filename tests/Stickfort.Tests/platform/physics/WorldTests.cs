@@ -112,6 +112,36 @@ public class WorldTests
         _ = far;
     }
 
+    [Theory]
+    [InlineData("box", 0f, 0.7f, 0f, 0.25f, true)]
+    [InlineData("box", 0f, 0.8f, 0f, 0.25f, false)]
+    [InlineData("box", 0f, 0.7f, 0.7f, 0.25f, false)]
+    [InlineData("box", 0f, 0.7f, 0.7f, 0.3f, true)]
+    [InlineData("box", 45f, 0.6f, 0f, 0.05f, true)]
+    [InlineData("circle", 0f, 0.7f, 0f, 0.25f, true)]
+    [InlineData("circle", 0f, 0.8f, 0f, 0.25f, false)]
+    [InlineData("edge", 0f, 0.5f, 0.2f, 0.25f, true)]
+    [InlineData("edge", 0f, 1.3f, 0f, 0.25f, false)]
+    [InlineData("polygon", 0f, 0f, 0.4f, 0.05f, false)]
+    [InlineData("polygon", 0f, 0.8f, 0.6f, 0.05f, true)]
+    [InlineData("polygon", 0f, 0f, -0.2f, 0.05f, true)]
+    public void Overlap_circle_measures_against_the_real_shape(string kind, float turn, float x, float y, float radius, bool hit)
+    {
+        var world = new PhysicsWorld();
+        var go = new GameObject(kind);
+        go.transform.rotation = turn;
+        switch (kind)
+        {
+            case "box": go.AddComponent<BoxCollider2D>(); break;
+            case "circle": go.AddComponent<CircleCollider2D>(); break;
+            case "edge": go.AddComponent<EdgeCollider2D>().points = [new(-1f, 0f), new(1f, 0f)]; break;
+            // A concave V: the notch at the top centre is empty.
+            default: go.AddComponent<PolygonCollider2D>().points = [new(-1f, -0.5f), new(1f, -0.5f), new(1f, 1f), new(0f, 0f), new(-1f, 1f)]; break;
+        }
+        world.Step();
+        Assert.Equal(hit, Physics2D.OverlapCircle(new Vector2(x, y), radius) != null);
+    }
+
     [Fact]
     public void Raycast_finds_the_nearest_collider_on_the_mask()
     {
