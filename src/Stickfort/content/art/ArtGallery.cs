@@ -1,0 +1,320 @@
+using System.Numerics;
+using Stickfort.Platform;
+
+namespace Stickfort.Content;
+
+/// <summary>A scene for looking at the art: one page per group of pictures, laid out in a grid with their paths.
+/// Pages 6..11 compose a whole battlefield per level group, the way a fight shows it.</summary>
+public static class ArtGallery
+{
+    public static readonly string[] PageNames =
+    [
+        "Castles 0-2", "Castles 3-5", "Damage", "Launchers", "Launcher parts", "Projectiles",
+        "Battle 0", "Battle 1", "Battle 2", "Battle 3", "Battle 4", "Battle 5",
+        "Loading backgrounds", "Icons, frames and title", "Weapon icons and castle pictures", "Palettes",
+        "Loading 0", "Loading 1", "Loading 2", "Loading 3", "Loading 4", "Loading 5", "Splash",
+    ];
+
+    public static int PageCount => PageNames.Length;
+
+    static readonly Color Backdrop = Color.Hex("#2b3040");
+    static readonly Color LabelColor = Color.Hex("#e8e4da");
+
+    /// <summary>Registers the art and builds page (wrapped into range) with its own camera.</summary>
+    public static void Build(int page)
+    {
+        ArtCatalog.RegisterAll();
+        page = ((page % PageCount) + PageCount) % PageCount;
+        var cam = new GameObject("Gallery Camera").AddComponent<Camera>();
+        cam.backgroundColor = Backdrop;
+        cam.orthographicSize = 10f;
+        switch (page)
+        {
+            case 0: CastlePage(cam, 0); break;
+            case 1: CastlePage(cam, 3); break;
+            case 2: DamagePage(cam); break;
+            case 3: LauncherPage(cam); break;
+            case 4: PartsPage(cam); break;
+            case 5: ProjectilePage(cam); break;
+            case >= 6 and <= 11: BattlePage(cam, page - 6); break;
+            case 12: BackgroundPage(); break;
+            case 13: IconPage(); break;
+            case 14: WeaponIconPage(); break;
+            case 15: PalettePage(cam); break;
+            case >= 16 and <= 21: Place($"UI/Background/{page - 16}", Vector2.Zero, 1f, 0, Space.Canvas); break;
+            default: SplashPage(); break;
+        }
+        Label(PageNames[page] + $"  (page {page} of {PageCount - 1})", new(24f, 30f), 30f, Space.Canvas, TextAlign.Left);
+    }
+
+    // ---------------------------------------------------------------- helpers
+
+    static SpriteRenderer Place(string path, Vector2 pos, float scale = 1f, int order = 0, Space space = Space.World, float rot = 0f)
+        => Place(Sprites.Get(path), path, pos, scale, order, space, rot);
+
+    static SpriteRenderer Place(VectorSprite? sprite, string name, Vector2 pos, float scale = 1f, int order = 0, Space space = Space.World, float rot = 0f)
+    {
+        var go = new GameObject(name);
+        go.transform.localPosition = pos;
+        go.transform.localScale = new Vector2(scale, scale);
+        go.transform.localRotation = rot;
+        var r = go.AddComponent<SpriteRenderer>();
+        r.sprite = sprite;
+        r.space = space;
+        r.sortingOrder = order;
+        return r;
+    }
+
+    static void Label(string text, Vector2 pos, float size, Space space = Space.World, TextAlign align = TextAlign.Center)
+    {
+        var go = new GameObject("Label " + text);
+        go.transform.localPosition = pos;
+        var l = go.AddComponent<GalleryLabel>();
+        l.text = text;
+        l.size = size;
+        l.space = space;
+        l.align = align;
+        l.sortingOrder = 1000;
+    }
+
+    sealed class GalleryLabel : Renderer
+    {
+        public string text = "";
+        public float size = 1f;
+        public TextAlign align;
+
+        public override void Draw(DrawList list) => list.Text(text, transform.position, size, LabelColor, align);
+    }
+
+    static VectorSprite GroundStrip(float halfWidth)
+        => new VectorSprite()
+            .Rect(-halfWidth, -0.6f, halfWidth * 2f, 0.6f, Color.Hex("#5a4330"))
+            .Rect(-halfWidth, -0.12f, halfWidth * 2f, 0.14f, Color.Hex("#6fa24a"));
+
+    // ---------------------------------------------------------------- pages
+
+    static void CastlePage(Camera cam, int firstId)
+    {
+        cam.orthographicSize = 19.5f;
+        var ground = GroundStrip(3.4f);
+        for (var row = 0; row < 3; row++)
+        {
+            var id = firstId + row;
+            var y = 10.5f - row * 12.5f;
+            Label(Castles.Names[id], new(-33f, y - 1f), 0.9f, Space.World, TextAlign.Left);
+            for (var level = 1; level <= Castles.MaxLevel; level++)
+            {
+                var x = -18f + (level - 1) * 7.6f;
+                Place(ground, "ground", new(x, y - Castles.Height), 1f, -1);
+                Place($"Castle/{id}/{level}", new(x, y));
+                Label($"Castle/{id}/{level}", new(x, y - Castles.Height - 1.2f), 0.55f);
+            }
+        }
+    }
+
+    static void DamagePage(Camera cam)
+    {
+        cam.orthographicSize = 14f;
+        var ground = GroundStrip(3.4f);
+        for (var id = 0; id < Castles.Count; id++)
+        {
+            var x = -17.5f + id * 7f;
+            Place(ground, "ground", new(x, 7f - Castles.Height), 1f, -1);
+            Place($"Castle/{id}/3/Cracked", new(x, 7f));
+            Label($"Castle/{id}/3/Cracked", new(x, 7f - Castles.Height - 1.1f), 0.5f);
+            Place(ground, "ground", new(x, -5.5f - Castles.Height), 1f, -1);
+            Place($"Castle/{id}/6/Cracked", new(x, -5.5f));
+            if (id % 2 == 0) Place("Castle/Fire", new(x, -5.5f), 1f, 2);
+            if (id >= 2) Place("Castle/Bomb", new(x, -5.5f), 1f, 1);
+            Label(id % 2 == 0 ? "+ Fire" + (id >= 2 ? " + Bomb" : "") : id >= 2 ? "+ Bomb" : "cracked", new(x, -5.5f - Castles.Height - 1.1f), 0.5f);
+        }
+    }
+
+    static void LauncherPage(Camera cam)
+    {
+        cam.orthographicSize = 9f;
+        for (var id = 0; id < Launchers.Count; id++)
+        {
+            var col = id % 8;
+            var row = id / 8;
+            var pos = new Vector2(-14f + col * 4f, 4.6f - row * 4.3f);
+            Place(Launchers.Assembled(id), "launcher", pos, 1f);
+            Label($"{id} {Launchers.ResourceNames[id]}", pos + new Vector2(0.2f, -0.55f), 0.3f);
+            Label(Palette.TierNames[Palette.TierOf(id)], pos + new Vector2(0.2f, -0.9f), 0.26f);
+        }
+    }
+
+    static void PartsPage(Camera cam)
+    {
+        cam.orthographicSize = 12f;
+        for (var id = 0; id < Launchers.Count; id++)
+        {
+            var col = id % 5;
+            var row = id / 5;
+            var pos = new Vector2(-17.5f + col * 8.2f, 8.2f - row * 3.4f);
+            Place($"Launcher/{id}/Base", pos);
+            var armAt = pos + new Vector2(3.6f, 0.8f);
+            Place($"Launcher/{id}/Arm", armAt, 1f, 1);
+            Place($"Launcher/{id}/Ammo", Launchers.FrameOf(id) == Launchers.Frame.Slingshot ? armAt + new Vector2(2.3f, 0f) : armAt, 1f, 2);
+            if (Launchers.FrameOf(id) == Launchers.Frame.Slingshot)
+            {
+                Place($"Launcher/{id}/Band", armAt + new Vector2(0f, -0.6f), 1f, 1);
+                Place($"Launcher/{id}/Pouch", armAt + new Vector2(2.3f, 0f), 1f, 1);
+            }
+            Place(new VectorSprite().Circle(Vector2.Zero, 0.05f, Color.Hex("#ff3060")), "pivot", armAt, 1f, 5);
+            Label($"{id}", pos + new Vector2(-1.2f, 1.4f), 0.35f);
+        }
+    }
+
+    static void ProjectilePage(Camera cam)
+    {
+        cam.orthographicSize = 6f;
+        var all = Projectiles.All;
+        for (var i = 0; i < all.Length; i++)
+        {
+            var pos = new Vector2(-8.4f + (i % 7) * 2.8f, 3.6f - (i / 7) * 2.6f);
+            Place(all[i], pos, 1.6f);
+            Label(all[i].Replace("Projectile/", ""), pos + new Vector2(0f, -1.0f), 0.3f);
+        }
+        for (var i = 0; i < 10; i++)
+            Place(Projectiles.LinePoint, new Vector2(3f + i * 0.55f, -4.6f + MathF.Sin(i * 0.35f) * 0.6f), 1f - 0.012f * i * 4f);
+        Label("Line Point", new(5.5f, -5.4f), 0.3f);
+        // Actual size beside a stickman-sized bar.
+        Place(new VectorSprite().Rect(-0.05f, 0f, 0.1f, 1.8f, Color.Hex("#e8e4da").WithAlpha(0.5f)), "1.8 units", new(-7f, -5.6f));
+        for (var i = 0; i < 8; i++) Place(all[i * 3], new Vector2(-6.2f + i * 0.9f, -5f), 1f);
+    }
+
+    static readonly int[] BattleWeapons = [0, 1, 3, 14, 16, 24];
+
+    static void BattlePage(Camera cam, int group)
+    {
+        cam.orthographicSize = 10f;
+        var pal = Palette.Group(group);
+        Place($"Battlefield/Backdrop/{group}", Vector2.Zero, 1f, -100);
+        var castleTop = new Vector2(-13f, Backdrops.GroundY + Castles.Height);
+        var level = group + 1;
+        Place($"Castle/{group}/{level}{(group == 4 ? "/Cracked" : "")}", castleTop, 1f, -10);
+        if (group == 4) Place("Castle/Fire", castleTop, 1f, -9);
+        if (group == 5) Place("Castle/Bomb", castleTop, 1f, -9);
+        Place($"Battlefield/Ground/{group % 3}", Vector2.Zero, 1f, -5);
+
+        var weapon = BattleWeapons[group];
+        var baseAt = castleTop + new Vector2(0.9f, 0f);
+        Place($"Launcher/{weapon}/Base", baseAt, 1f, 2);
+        var pivot = baseAt + Launchers.ArmPivot(weapon);
+        if (Launchers.FrameOf(weapon) == Launchers.Frame.Slingshot)
+        {
+            var band = Place($"Launcher/{weapon}/Band", pivot, 1f, 3);
+            band.transform.localScale = new Vector2(0.6f, 1f);
+            Place($"Launcher/{weapon}/Arm", pivot, 1f, 4);
+            var pouch = pivot - new Vector2(Launchers.BandLength * 0.6f, 0f);
+            Place($"Launcher/{weapon}/Pouch", pouch, 1f, 5);
+            Place($"Launcher/{weapon}/Ammo", pouch, 1f, 6);
+        }
+        else
+        {
+            var rot = Launchers.FrameOf(weapon) == Launchers.Frame.Catapult ? 35f : 20f;
+            Place($"Launcher/{weapon}/Arm", pivot, 1f, 3, Space.World, rot);
+            Place($"Launcher/{weapon}/Ammo", pivot, 1f, 4, Space.World, rot);
+        }
+        var hero = new Pen(new Vector2(2f, 2f));
+        var j = Figures.Stickman(hero, Vector2.Zero, 1f, Color.White, Palette.Ink, Figures.Pose.Aim);
+        _ = j;
+        Place(hero.sprite, "stickman", castleTop + new Vector2(-0.6f, 0f), 1f, 1);
+
+        // A shot in flight with its trajectory dots.
+        var start = pivot + new Vector2(1.5f, 0.5f);
+        var v = new Vector2(14f, 9f);
+        for (var i = 0; i < 12; i++)
+        {
+            var t = i * 0.09f;
+            Place(Projectiles.LinePoint, start + v * t + new Vector2(0f, -9.8f * 0.5f * t * t), 1f - 0.012f * i, 20);
+        }
+        Place(Projectiles.AmmoOf(weapon), start + v * 1.3f + new Vector2(0f, -9.8f * 0.5f * 1.69f), 1f, 21, Space.World, -5f);
+
+        // The group's soldiers coming in from the right.
+        var gear = group switch
+        {
+            0 => Figures.Headgear.Bandana, 1 => Figures.Headgear.Horns, 2 => Figures.Headgear.PointyHat,
+            3 => Figures.Headgear.Helmet, 4 => Figures.Headgear.Spikes, _ => Figures.Headgear.Hood,
+        };
+        for (var i = 0; i < 4; i++)
+        {
+            var s = new Pen(new Vector2(2f, 2f));
+            using (s.Mirror()) Figures.Stickman(s, Vector2.Zero, 1f, pal.primary, pal.dark, Figures.Pose.Walk, i * 0.3f, gear, pal.secondary);
+            Place(s.sprite, "soldier", new Vector2(4f + i * 3.1f, Backdrops.GroundY), 1f, 10);
+        }
+        Label($"Battlefield/Backdrop/{group}  -  {pal.name}  -  Castle/{group}/{level}  -  {Launchers.ResourceNames[weapon]}", new(24f, 1050f), 24f, Space.Canvas, TextAlign.Left);
+    }
+
+    static void BackgroundPage()
+    {
+        const float s = 0.27f;
+        // Covers the bleed past each 16:9 frame, which the gaps between thumbnails leave room for.
+        var mask = new VectorSprite().Rect(-400f, -10f, 400f, 1100f, Backdrop).Rect(1920f, -10f, 400f, 1100f, Backdrop);
+        for (var g = 0; g < Palette.GroupCount; g++)
+        {
+            var pos = new Vector2(200f + (g % 2) * 1000f, 70f + (g / 2) * 340f);
+            Place($"UI/Background/{g}", pos, s, 0, Space.Canvas);
+            Place(mask, "mask", pos, s, 1, Space.Canvas);
+            Label($"UI/Background/{g}", pos + new Vector2(1920f * s + 20f, 150f), 24f, Space.Canvas, TextAlign.Left);
+        }
+    }
+
+    static void IconPage()
+    {
+        Place("UI/Splash/Title", new(960f - 420f, 70f), 0.6f, 0, Space.Canvas);
+        for (var i = 0; i < Icons.Names.Length; i++)
+        {
+            var pos = new Vector2(90f + (i % 9) * 200f, 370f + (i / 9) * 170f);
+            Place($"UI/Icon/{Icons.Names[i]}", pos, 1f, 0, Space.Canvas);
+            Label(Icons.Names[i], pos + new Vector2(50f, 128f), 20f, Space.Canvas);
+        }
+        for (var t = 0; t < 5; t++)
+        {
+            var x = 90f + t * 360f;
+            Place($"UI/Chest/Frame/{Palette.TierNames[t]}", new(x, 720f), 0.8f, 0, Space.Canvas);
+            Place($"UI/Chest/Frame 1/{Palette.TierNames[t]}", new(x + 170f, 720f), 0.7f, 0, Space.Canvas);
+            Place($"UI/Chest/Frame 2/{Palette.TierNames[t]}", new(x + 40f, 890f), 0.55f, 0, Space.Canvas);
+            Label(Palette.TierNames[t], new(x + 150f, 1065f), 20f, Space.Canvas);
+        }
+    }
+
+    static void WeaponIconPage()
+    {
+        for (var id = 0; id < Launchers.Count; id++)
+        {
+            var pos = new Vector2(60f + (id % 11) * 130f, 80f + (id / 11) * 175f);
+            Place($"UI/Chest/Frame/{Palette.TierNames[Palette.TierOf(id)]}", pos, 0.55f, 0, Space.Canvas);
+            Place($"UI/Chest/Weapon/{Launchers.ResourceNames[id]}", pos + new Vector2(10f, 12f), 0.9f, 1, Space.Canvas);
+            Label(Launchers.ResourceNames[id].Replace('_', ' '), pos + new Vector2(55f, 150f), 12f, Space.Canvas);
+        }
+        for (var id = 0; id < Castles.Count; id++)
+        {
+            var pos = new Vector2(60f + id * 300f, 620f);
+            Place($"UI/Castle/{id}/{Math.Min(Castles.MaxLevel, id + 1)}", pos, 0.7f, 0, Space.Canvas);
+            Label($"UI/Castle/{id}/{Math.Min(Castles.MaxLevel, id + 1)}", pos + new Vector2(140f, 440f), 18f, Space.Canvas);
+        }
+    }
+
+    static void SplashPage()
+    {
+        Place("UI/Background/0", Vector2.Zero, 1f, 0, Space.Canvas);
+        Place(new VectorSprite().Rect(-400f, 0f, 2720f, 1080f, Color.Hex("#0a0a14").WithAlpha(0.45f)), "shade", Vector2.Zero, 1f, 1, Space.Canvas);
+        Place("UI/Splash/Title", new(960f - Title.Size.X * 0.5f, 300f), 1f, 2, Space.Canvas);
+    }
+
+    static void PalettePage(Camera cam)
+    {
+        cam.orthographicSize = 6f;
+        for (var g = 0; g < Palette.GroupCount; g++)
+        {
+            Place($"Palette/{g}", new(-8f, 4f - g * 1.3f), 0.9f);
+            Label(Palette.Groups[g].name, new(-8.3f, 4.4f - g * 1.3f), 0.35f, Space.World, TextAlign.Right);
+        }
+        Place("Palette/Player", new(-8f, -4f), 0.9f);
+        Label("Player", new(-8.3f, -3.6f), 0.35f, Space.World, TextAlign.Right);
+        Place("Palette/UI", new(-8f, -5.3f), 0.9f);
+        Label("UI + tiers", new(-8.3f, -4.9f), 0.35f, Space.World, TextAlign.Right);
+    }
+}
