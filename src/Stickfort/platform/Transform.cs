@@ -130,10 +130,10 @@ public sealed class Transform
     public void Translate(Vector2 delta) => position += delta;
 
     /// <summary>The physics write-back: world position and z rotation at once, mirror and scale kept.
-    /// A root takes them as its local values, skipping the general setters' trigonometry.</summary>
+    /// A root with a positive scale takes them as its local values, skipping the general setters' trigonometry.</summary>
     internal void SetWorldPose(Vector2 pos, float rotationDeg)
     {
-        if (parent != null)
+        if (parent != null || localScl.X <= 0f || localScl.Y <= 0f)
         {
             position = pos;
             rotation = rotationDeg;

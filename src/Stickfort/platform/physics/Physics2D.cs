@@ -436,5 +436,4 @@ public static class Physics2D
 
     internal static int NextId() => ++nextId;
 
-    internal static int LiveBodyCount => liveBodies.Count;
 }
