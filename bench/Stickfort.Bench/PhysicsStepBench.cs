@@ -20,8 +20,19 @@ public class PhysicsStepBench
     [Params(50, 200, 1000)]
     public int bodies;
 
+    /// <summary>Aether's time-of-impact pass allocates inside Aether; off shows our layer adds no garbage of its own.</summary>
+    [Params(true, false)]
+    public bool continuous;
+
     World bare = null!;
-    bool allowSleep;
+    bool allowSleep, wasContinuous;
+
+    void Configure()
+    {
+        allowSleep = Settings.AllowSleep;
+        wasContinuous = Settings.ContinuousPhysics;
+        Settings.AllowSleep = false;
+    }
 
     static int Columns(int n) => Math.Max(10, (int)MathF.Sqrt(n * 2f));
 
@@ -30,8 +41,8 @@ public class PhysicsStepBench
     [GlobalSetup(Target = nameof(BareAether))]
     public void SetupBare()
     {
-        allowSleep = Settings.AllowSleep;
-        Settings.AllowSleep = false;
+        Configure();
+        Settings.ContinuousPhysics = continuous;
         bare = new World(new AVec(0f, -9.81f));
         var columns = Columns(bodies);
         var half = columns * 0.3f + 1f;
@@ -53,9 +64,9 @@ public class PhysicsStepBench
     [GlobalSetup(Target = nameof(OurLayer))]
     public void SetupOurs()
     {
-        allowSleep = Settings.AllowSleep;
-        Settings.AllowSleep = false;
+        Configure();
         _ = new HeadlessHost();
+        Physics2D.continuousPhysics = continuous;
         var columns = Columns(bodies);
         var half = columns * 0.3f + 1f;
         Wall(new Vector2(0f, -0.5f), new Vector2(half * 2f + 2f, 1f));
@@ -80,7 +91,11 @@ public class PhysicsStepBench
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Settings.AllowSleep = allowSleep;
+    public void Cleanup()
+    {
+        Settings.AllowSleep = allowSleep;
+        Settings.ContinuousPhysics = wasContinuous;
+    }
 
     [Benchmark(Baseline = true)]
     public void BareAether() => bare.Step(Dt);

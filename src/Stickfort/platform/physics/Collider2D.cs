@@ -248,13 +248,21 @@ public abstract class Collider2D : Component
         if (want != null && staticBody != null) staticBody.Enabled = false;
         host = want;
         shapeScratch.Clear();
-        BuildShapes(placement, shapeScratch);
-        for (var i = 0; i < shapeScratch.Count; i++)
+        try
         {
-            var shape = shapeScratch[i];
-            shape.Density = densityValue;
-            // The fixture takes its own copy of the shape.
-            fixtures.Add(new Fixture(shape) { Tag = this });
+            BuildShapes(placement, shapeScratch);
+            for (var i = 0; i < shapeScratch.Count; i++)
+            {
+                var shape = shapeScratch[i];
+                shape.Density = densityValue;
+                // The fixture takes its own copy of the shape.
+                fixtures.Add(new Fixture(shape) { Tag = this });
+            }
+        }
+        catch (Exception e)
+        {
+            // A shape Aether refuses (a degenerate outline) leaves the collider without it rather than stopping the step.
+            Engine.Report(this, e);
         }
         shapeScratch.Clear();
         built = true;

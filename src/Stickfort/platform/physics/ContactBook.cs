@@ -1,13 +1,17 @@
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Stickfort.Platform;
 
 /// <summary>Which collider pairs touch, and the enter and exit notices waiting to be delivered.
-/// After each step the contact list is read: a pair seen for the first time queues an enter, a pair no longer
-/// seen queues an exit. Switching a collider off ends its pairs at once. Notices go out after the step, sorted by
-/// the colliders' creation ids so the order never depends on hashing or Aether's internal lists.</summary>
+/// Aether reports each fixture contact that starts or stops touching (also outside the step, when fixtures or
+/// bodies go away); those reports only count touching contacts per collider pair and mark the pair. After the
+/// step every marked pair is settled: one that touches now and did not before queues an enter, one that no
+/// longer touches queues an exit, so a touch broken and remade between two steps (a body type flipped in a
+/// callback) is no news. Switching a collider off ends its pairs at once. Notices go out after the step,
+/// sorted by the colliders' creation ids, so the order never depends on hashing or Aether's lists.</summary>
 internal static class ContactBook
 {
     sealed class Pair
@@ -15,8 +19,12 @@ internal static class ContactBook
         public Collider2D a = null!, b = null!;     // a is the older collider
         public Rigidbody2D? bodyA, bodyB;
         public long key;
-        public bool trigger, entered, ended;
-        public int stamp, slot;
+        public bool trigger;
+        public int touching;                        // Aether contacts of the pair touching right now
+        public bool live;                           // touching as far as the game knows
+        public bool heard;                          // an enter went out and no exit since
+        public bool marked, inTable;
+        public int notices, slot = -1;
         public AVec relativeVelocity;               // b's velocity minus a's, after the solve
         public AVec normal;                         // from a towards b
         public FixedArray2<AVec> points;
@@ -29,12 +37,13 @@ internal static class ContactBook
         public readonly bool enter = enter;
     }
 
-    static readonly Dictionary<long, Pair> table = new();
+    static readonly Dictionary<long, Pair> table = new(new MixedKey());
     static readonly List<Pair> live = new();
+    static readonly List<Pair> marked = new();
+    static readonly List<Pair> waiting = new();
     static readonly Stack<Pair> spare = new();
     static List<Notice> pending = new(), delivering = new();
     static readonly Collision2D collision = new();
-    static int stamp;
 
     static readonly Comparison<Notice> order = static (x, y) =>
     {
@@ -43,107 +52,175 @@ internal static class ContactBook
         return d != 0 ? d : x.pair.b.id.CompareTo(y.pair.b.id);
     };
 
+    static readonly BeginContactDelegate begin = Begin;
+    static readonly EndContactDelegate end = End;
+
+    internal static void Listen(World world)
+    {
+        world.ContactManager.BeginContact = begin;
+        world.ContactManager.EndContact = end;
+    }
+
     static long Key(Collider2D a, Collider2D b) => ((long)a.id << 32) | (uint)b.id;
 
-    internal static void Scan(World world)
+    static bool Begin(Contact c)
     {
-        stamp++;
-        var head = world.ContactList;
-        for (var c = head.Next; c != head; c = c.Next)
+        if (c.FixtureA.Tag is not Collider2D ca || c.FixtureB.Tag is not Collider2D cb) return true;
+        var flip = ca.id > cb.id;
+        var a = flip ? cb : ca;
+        var b = flip ? ca : cb;
+        var key = Key(a, b);
+        if (!table.TryGetValue(key, out var p))
         {
-            if (!c.IsTouching) continue;
-            if (c.FixtureA.Tag is not Collider2D ca || c.FixtureB.Tag is not Collider2D cb) continue;
-            var flip = ca.id > cb.id;
-            var a = flip ? cb : ca;
-            var b = flip ? ca : cb;
-            var key = Key(a, b);
-            if (table.TryGetValue(key, out var p))
-            {
-                p.stamp = stamp;
-                continue;
-            }
             p = spare.Count > 0 ? spare.Pop() : new Pair();
             p.a = a;
             p.b = b;
-            p.bodyA = a.host;
-            p.bodyB = b.host;
             p.key = key;
             p.trigger = a.isTrigger || b.isTrigger;
-            p.entered = p.ended = false;
-            p.stamp = stamp;
-            Capture(p, c, flip);
-            p.slot = live.Count;
-            live.Add(p);
+            p.touching = 0;
+            p.live = p.heard = false;
+            p.inTable = true;
             table.Add(key, p);
-            a.pairCount++;
-            b.pairCount++;
-            pending.Add(new Notice(p, true));
         }
-        for (var i = live.Count - 1; i >= 0; i--)
-        {
-            var p = live[i];
-            if (p.stamp != stamp) End(p);
-        }
+        if (p.touching++ == 0 && !p.live) Capture(p, c, flip);
+        Mark(p);
+        return true;
     }
 
-    static void Capture(Pair p, nkast.Aether.Physics2D.Dynamics.Contacts.Contact c, bool flip)
+    static void End(Contact c)
+    {
+        if (c.FixtureA.Tag is not Collider2D ca || c.FixtureB.Tag is not Collider2D cb) return;
+        var key = ca.id < cb.id ? Key(ca, cb) : Key(cb, ca);
+        if (!table.TryGetValue(key, out var p)) return;
+        if (p.touching > 0) p.touching--;
+        Mark(p);
+    }
+
+    static void Mark(Pair p)
+    {
+        if (p.marked) return;
+        p.marked = true;
+        marked.Add(p);
+    }
+
+    /// <summary>The contact geometry as the touch began (before the solve).</summary>
+    static void Capture(Pair p, Contact c, bool flip)
     {
         p.pointCount = 0;
-        p.relativeVelocity = default;
         p.normal = default;
         if (p.trigger) return;
         c.GetWorldManifold(out var normal, out var points);
-        var n = Math.Min(c.Manifold.PointCount, 2);
-        p.pointCount = n;
+        p.pointCount = Math.Min(c.Manifold.PointCount, 2);
         p.points = points;
         p.normal = flip ? -normal : normal;
-        var at = n > 0 ? points[0] : c.FixtureA.Body.Position;
-        var va = BodyA(p)?.GetLinearVelocityFromWorldPoint(at) ?? AVec.Zero;
-        var vb = BodyB(p)?.GetLinearVelocityFromWorldPoint(at) ?? AVec.Zero;
-        p.relativeVelocity = vb - va;
     }
 
-    static Body? BodyA(Pair p) => p.bodyA?.body;
-    static Body? BodyB(Pair p) => p.bodyB?.body;
-
-    /// <summary>The pair stopped touching (or one side went away): an exit is queued for the next delivery.</summary>
-    static void End(Pair p)
+    /// <summary>Runs after the step: every pair whose touching changed becomes an enter or an exit.</summary>
+    internal static void Settle()
     {
-        table.Remove(p.key);
+        // Pairs held back because a side was off get another look now.
+        for (var i = 0; i < waiting.Count; i++) Mark(waiting[i]);
+        waiting.Clear();
+        for (var i = 0; i < marked.Count; i++)
+        {
+            var p = marked[i];
+            p.marked = false;
+            var want = p.touching > 0 && p.a.isActiveAndEnabled && p.b.isActiveAndEnabled;
+            if (want && !p.live) GoLive(p);
+            else if (!want && p.live) GoDead(p);
+            if (p.touching == 0 && !p.live) Forget(p);
+            else if (p.touching > 0 && !p.live) waiting.Add(p);
+        }
+        marked.Clear();
+    }
+
+    static void GoLive(Pair p)
+    {
+        p.live = true;
+        p.bodyA = p.a.host;
+        p.bodyB = p.b.host;
+        p.slot = live.Count;
+        live.Add(p);
+        p.a.pairCount++;
+        p.b.pairCount++;
+        if (!p.trigger)
+        {
+            var at = p.pointCount > 0 ? p.points[0] : AVec.Zero;
+            p.relativeVelocity = PointVelocity(p.bodyB, at, p.pointCount > 0) - PointVelocity(p.bodyA, at, p.pointCount > 0);
+        }
+        Queue(p, true);
+    }
+
+    /// <summary>The pair stopped touching as far as the game knows: an exit is queued for the next delivery.</summary>
+    static void GoDead(Pair p)
+    {
+        p.live = false;
         var last = live.Count - 1;
         var moved = live[last];
         live[p.slot] = moved;
         moved.slot = p.slot;
         live.RemoveAt(last);
+        p.slot = -1;
         p.a.pairCount--;
         p.b.pairCount--;
-        p.ended = true;
         if (!p.trigger)
         {
-            var va = BodyA(p)?.LinearVelocity ?? AVec.Zero;
-            var vb = BodyB(p)?.LinearVelocity ?? AVec.Zero;
-            p.relativeVelocity = vb - va;
+            p.relativeVelocity = PointVelocity(p.bodyB, AVec.Zero, false) - PointVelocity(p.bodyA, AVec.Zero, false);
             p.pointCount = 0;
         }
-        pending.Add(new Notice(p, false));
+        Queue(p, false);
     }
 
-    /// <summary>Ends every pair of a collider that was switched off, disabled or lost its body.</summary>
+    static AVec PointVelocity(Rigidbody2D? rb, AVec at, bool atPoint)
+    {
+        var body = rb?.body;
+        if (body == null) return AVec.Zero;
+        return atPoint ? body.GetLinearVelocityFromWorldPoint(at) : body.LinearVelocity;
+    }
+
+    static void Queue(Pair p, bool enter)
+    {
+        p.notices++;
+        pending.Add(new Notice(p, enter));
+    }
+
+    static void Forget(Pair p)
+    {
+        if (p.inTable)
+        {
+            table.Remove(p.key);
+            p.inTable = false;
+        }
+        Recycle(p);
+    }
+
+    static void Recycle(Pair p)
+    {
+        if (p.inTable || p.live || p.marked || p.notices > 0) return;
+        p.a = p.b = null!;
+        p.bodyA = p.bodyB = null;
+        spare.Push(p);
+    }
+
+    /// <summary>Ends every touch of a collider that was switched off, disabled or lost its body. The Aether
+    /// contacts may linger until the world is next brought up to date; the pair waits, and if the collider is
+    /// back by the next step while still touching, that is a new enter.</summary>
     internal static void EndPairsOf(Collider2D c)
     {
-        if (c.pairCount == 0) return;
         for (var i = live.Count - 1; i >= 0 && c.pairCount > 0; i--)
         {
             if (i >= live.Count) continue;
             var p = live[i];
-            if (p.a == c || p.b == c) End(p);
+            if (p.a != c && p.b != c) continue;
+            GoDead(p);
+            Mark(p);
         }
     }
 
     internal static bool Touching(Collider2D a, Collider2D b)
     {
         if (a == b) return false;
-        return a.id < b.id ? table.ContainsKey(Key(a, b)) : table.ContainsKey(Key(b, a));
+        return table.TryGetValue(a.id < b.id ? Key(a, b) : Key(b, a), out var p) && p.live;
     }
 
     internal static void Deliver()
@@ -158,14 +235,20 @@ internal static class ContactBook
             if (n.enter) Enter(n.pair);
             else Exit(n.pair);
         }
+        for (var i = 0; i < delivering.Count; i++)
+        {
+            var p = delivering[i].pair;
+            p.notices--;
+            Recycle(p);
+        }
         delivering.Clear();
     }
 
     static void Enter(Pair p)
     {
         // Something switched off earlier in this delivery takes no part in later contacts.
-        if (p.ended || !p.a.isActiveAndEnabled || !p.b.isActiveAndEnabled) return;
-        p.entered = true;
+        if (!p.live || p.heard || !p.a.isActiveAndEnabled || !p.b.isActiveAndEnabled) return;
+        p.heard = true;
         Send(p, true, true);
         if (p.b.isActiveAndEnabled) Send(p, false, true);
     }
@@ -173,14 +256,10 @@ internal static class ContactBook
     static void Exit(Pair p)
     {
         // An exit is only news to those who heard the enter.
-        if (p.entered)
-        {
-            Send(p, true, false);
-            Send(p, false, false);
-        }
-        p.a = p.b = null!;
-        p.bodyA = p.bodyB = null;
-        spare.Push(p);
+        if (!p.heard) return;
+        p.heard = false;
+        Send(p, true, false);
+        Send(p, false, false);
     }
 
     /// <summary>Calls the hooks of one side: the collider's own object, and its body's object when that is another.
@@ -239,12 +318,21 @@ internal static class ContactBook
         col.SetContacts(p.pointCount, p.points[0].ToNumerics(), p.points[1].ToNumerics(), sideA ? -n : n);
     }
 
+    /// <summary>Pair keys are two small ids side by side; the default long hash xors the halves, which piles
+    /// thousands of pairs onto a few hundred buckets. A multiplicative mix spreads them.</summary>
+    sealed class MixedKey : IEqualityComparer<long>
+    {
+        public bool Equals(long x, long y) => x == y;
+        public int GetHashCode(long key) => (int)((ulong)key * 0x9E3779B97F4A7C15UL >> 32);
+    }
+
     internal static void Reset()
     {
         table.Clear();
         live.Clear();
+        marked.Clear();
+        waiting.Clear();
         pending.Clear();
         delivering.Clear();
-        stamp = 0;
     }
 }

@@ -229,7 +229,7 @@ public static class Physics2D
         for (var i = 0; i < liveBodies.Count; i++) liveBodies[i]?.BeforeStep(dt, g);
         world.Step(dt);
         for (var i = 0; i < liveBodies.Count; i++) liveBodies[i]?.AfterStep();
-        ContactBook.Scan(world);
+        ContactBook.Settle();
     }
 
     internal static void DeliverContacts() => ContactBook.Deliver();
@@ -416,6 +416,7 @@ public static class Physics2D
         gravityValue = DefaultGravity;
         world = new World(gravityValue.ToAether());
         ground = world.CreateBody(AVec.Zero, 0f, BodyType.Static);
+        ContactBook.Listen(world);
         Array.Fill(layerMasks, -1);
         queriesHitTriggers = true;
         autoSyncTransforms = false;
@@ -435,5 +436,4 @@ public static class Physics2D
 
     internal static int NextId() => ++nextId;
 
-    internal static int LiveBodyCount => liveBodies.Count;
 }

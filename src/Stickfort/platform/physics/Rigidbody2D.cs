@@ -34,6 +34,8 @@ public sealed class Rigidbody2D : Component
     AVec lastPosition;
     float lastAngle;
     AVec frozenPosition;
+    /// <summary>Whether the transform was mirrored when last read, so the write-back need not rebuild its map.</summary>
+    bool mirrored;
 
     bool moveQueued, rotateQueued;
     Vector2 moveTarget;
@@ -412,7 +414,9 @@ public sealed class Rigidbody2D : Component
         body.AngularDamping = angularDragValue;
         body.IsBullet = detection == CollisionDetectionMode2D.Continuous;
         body.FixedRotation = (constraintsValue & RigidbodyConstraints2D.FreezeRotation) != 0;
-        AetherMath.Frame(transform.World, out var p, out var a);
+        var w = transform.World;
+        mirrored = w.Mirrored;
+        AetherMath.Frame(w, out var p, out var a);
         body.SetTransform(p.ToAether(), a);
         lastPosition = frozenPosition = body.Position;
         lastAngle = a;
@@ -431,7 +435,9 @@ public sealed class Rigidbody2D : Component
     /// relative angles their joints were made with.</summary>
     void PlaceAtTransform()
     {
-        AetherMath.Frame(transform.World, out var p, out var a);
+        var w = transform.World;
+        mirrored = w.Mirrored;
+        AetherMath.Frame(w, out var p, out var a);
         var ap = p.ToAether();
         // SetTransform also finds new contacts, so a body that reappears inside a trigger is seen this step.
         body!.SetTransform(ap, a);
@@ -444,7 +450,9 @@ public sealed class Rigidbody2D : Component
     {
         var t = transform;
         if (!t.hasChanged) return;
-        AetherMath.Frame(t.World, out var p, out var a);
+        var w = t.World;
+        mirrored = w.Mirrored;
+        AetherMath.Frame(w, out var p, out var a);
         if (!AetherMath.Moved(p, a, body!.Position, body.Rotation)) return;
         PlaceAtTransform();
         if (type != RigidbodyType2D.Static) body.Awake = true;
@@ -519,9 +527,8 @@ public sealed class Rigidbody2D : Component
         lastPosition = p;
         lastAngle = a;
         var t = transform;
-        t.position = p.ToNumerics();
         var deg = a * Mathf.Rad2Deg;
-        t.rotation = t.mirrored ? -deg : deg;
+        t.SetWorldPose(p.ToNumerics(), mirrored ? -deg : deg);
         t.hasChanged = false;
     }
 

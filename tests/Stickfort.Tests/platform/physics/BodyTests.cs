@@ -92,12 +92,23 @@ public class BodyTests
         Assert.Equal(2f, rb.velocity.X, 1e-4f);
     }
 
-    [Fact]
-    public void The_pose_is_written_back_and_the_mirror_is_kept()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_pose_is_written_back_and_the_mirror_is_kept(bool underTurnedParent)
     {
         var world = new PhysicsWorld();
         var box = Box("box", new Vector2(0f, 5f), new Vector2(2f, 1f));
+        if (underTurnedParent)
+        {
+            var holder = new GameObject("holder");
+            holder.transform.position = new Vector2(1f, 1f);
+            holder.transform.rotation = 90f;
+            holder.transform.localScale = new Vector2(2f, 2f);
+            box.transform.SetParent(holder.transform);
+        }
         box.transform.localMirrored = true;
+        var startRight = box.transform.right;
         var rb = box.GetComponent<Rigidbody2D>()!;
         rb.gravityScale = 0f;
         rb.angularDrag = 0f;
@@ -108,10 +119,9 @@ public class BodyTests
         Assert.Equal(2f, t.position.X, 1e-3f);
         Assert.Equal(5f, t.position.Y, 1e-3f);
         Assert.True(t.mirrored);
-        // The body turned a quarter counter-clockwise on screen: its mirrored x axis now points down.
-        Assert.Equal(0f, t.right.X, 1e-3f);
-        Assert.Equal(-1f, t.right.Y, 1e-3f);
-        Assert.Equal(rb.position, t.position);
+        // The body turned a quarter counter-clockwise on screen, and so did its (mirrored) x axis.
+        Assert.Equal(new Vector2(-startRight.Y, startRight.X), t.right, new Vector2Comparer(1e-3f));
+        Assert.Equal(rb.position, t.position, new Vector2Comparer(1e-4f));
     }
 
     [Fact]

@@ -91,8 +91,12 @@ public class ContactTests
         Assert.Equal(["trigger enter b-zone", "trigger enter a-zone"], log.heard);
     }
 
-    [Fact]
-    public void Switching_an_object_off_sends_the_exit_to_the_other_side_only()
+    [Theory]
+    [InlineData("object off", false)]
+    [InlineData("collider off", true)]
+    [InlineData("not simulated", true)]
+    [InlineData("destroyed", false)]
+    public void Taking_a_collider_away_ends_its_touch_and_a_switched_off_object_hears_nothing(string how, bool ballHearsExit)
     {
         var world = new PhysicsWorld();
         var zone = Zone("zone", Vector2.Zero, new Vector2(2f, 2f), trigger: true);
@@ -100,16 +104,24 @@ public class ContactTests
         var zoneLog = ContactLog.On(zone);
         var ballLog = ContactLog.On(ball);
         world.Step();
-        ball.SetActive(false);
+        Action<bool> set = how switch
+        {
+            "object off" => on => ball.SetActive(on),
+            "collider off" => on => ball.GetComponent<CircleCollider2D>()!.enabled = on,
+            "not simulated" => on => ball.GetComponent<Rigidbody2D>()!.simulated = on,
+            _ => on => { if (!on) GameObject.Destroy(ball); },
+        };
+        set(false);
         world.Step(2);
         Assert.Equal(["trigger enter ball", "trigger exit ball"], zoneLog.heard);
-        Assert.Equal(["trigger enter zone"], ballLog.heard);
+        Assert.Equal(ballHearsExit ? ["trigger enter zone", "trigger exit zone"] : ["trigger enter zone"], ballLog.heard);
+        if (how == "destroyed") return;
 
-        // Back from the pool at the same place: a new touch.
-        ball.SetActive(true);
+        // Back at the same place (a pooled object reused): a new touch.
+        set(true);
         world.Step();
         Assert.Equal(["trigger enter ball", "trigger exit ball", "trigger enter ball"], zoneLog.heard);
-        Assert.Equal(["trigger enter zone", "trigger enter zone"], ballLog.heard);
+        Assert.Equal("trigger enter zone", ballLog.heard[^1]);
     }
 
     [Fact]

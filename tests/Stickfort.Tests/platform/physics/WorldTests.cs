@@ -142,6 +142,33 @@ public class WorldTests
         Assert.Equal(hit, Physics2D.OverlapCircle(new Vector2(x, y), radius) != null);
     }
 
+    [Theory]
+    [InlineData("flat box")]
+    [InlineData("collinear polygon")]
+    [InlineData("one-point edge")]
+    [InlineData("zero circle")]
+    [InlineData("zero scale")]
+    public void A_degenerate_collider_is_simply_absent(string kind)
+    {
+        var world = new PhysicsWorld();
+        var go = new GameObject(kind);
+        go.AddComponent<Rigidbody2D>().gravityScale = 0f;
+        switch (kind)
+        {
+            case "flat box": go.AddComponent<BoxCollider2D>().size = new Vector2(2f, 0f); break;
+            case "collinear polygon": go.AddComponent<PolygonCollider2D>().points = [new(0f, 0f), new(1f, 0f), new(2f, 0f)]; break;
+            case "one-point edge": go.AddComponent<EdgeCollider2D>().points = [new(0f, 0f)]; break;
+            case "zero circle": go.AddComponent<CircleCollider2D>().radius = 0f; break;
+            default:
+                go.AddComponent<CircleCollider2D>();
+                go.transform.localScale = Vector2.Zero;
+                break;
+        }
+        world.Step(3);
+        Assert.Empty(Engine.Errors);
+        Assert.Null(Physics2D.OverlapCircle(Vector2.Zero, 1f));
+    }
+
     [Fact]
     public void Raycast_finds_the_nearest_collider_on_the_mask()
     {
