@@ -23,6 +23,7 @@ public static class DemoScene
         AddTrail();
         AddParticles();
         AddLabels();
+        DemoEngineParts.Build();
     }
 
     static void AddCamera()

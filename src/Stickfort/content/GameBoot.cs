@@ -40,6 +40,7 @@ public static class GameBoot
         Castle.logEvent = VorlixBridge.LogEvent;
         if (o.headless) UrlOpener.open = static _ => false;
 
+        ArtCatalog.RegisterAll();
         SceneManager.Register(SplashIndex, SplashName, SplashScene.Build);
         SceneManager.Register(LoadingIndex, LoadingName, LoadingScene.Build);
         SceneManager.Register(MainIndex, MainName, MainScene.Build);

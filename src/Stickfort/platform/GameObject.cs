@@ -210,9 +210,16 @@ public sealed class GameObject
 
     internal void AfterReparent(bool wasActive)
     {
-        for (var i = 0; i < components.Count; i++) components[i].OnTransformParentChanged();
+        NotifyParentChanged();
         RefreshActive();
         _ = wasActive;
+    }
+
+    /// <summary>The whole moved subtree hears of it: a collider deep below may now ride on another body.</summary>
+    void NotifyParentChanged()
+    {
+        for (var i = 0; i < components.Count; i++) components[i].OnTransformParentChanged();
+        for (var i = 0; i < transform.children.Count; i++) transform.children[i].gameObject.NotifyParentChanged();
     }
 
     internal void FinishBuilding()

@@ -129,6 +129,21 @@ public sealed class Transform
 
     public void Translate(Vector2 delta) => position += delta;
 
+    /// <summary>The physics write-back: world position and z rotation at once, mirror and scale kept.
+    /// A root with a positive scale takes them as its local values, skipping the general setters' trigonometry.</summary>
+    internal void SetWorldPose(Vector2 pos, float rotationDeg)
+    {
+        if (parent != null || localScl.X <= 0f || localScl.Y <= 0f)
+        {
+            position = pos;
+            rotation = rotationDeg;
+            return;
+        }
+        localPos = pos;
+        localRot = rotationDeg;
+        MarkDirty();
+    }
+
     public Vector2 TransformPoint(Vector2 local) => World.Apply(local);
     public Vector2 InverseTransformPoint(Vector2 worldPoint) => World.Inverse().Apply(worldPoint);
     public Vector2 TransformDirection(Vector2 local) => World.ApplyVector(local);
