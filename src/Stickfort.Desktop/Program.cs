@@ -29,6 +29,8 @@ public static class Program
             Console.Error.WriteLine($"Stickfort: {(o.screenshot != null ? "--screenshot" : "--stress-draw")} needs a window, not --headless; {Options.Usage}");
             return 2;
         }
+        // Drawing the art is mostly the first compilation of its code: start it now so it overlaps opening the window.
+        ArtCatalog.Prepare();
         // A failing hook in a player's game is logged and the game goes on; tests keep the strict default.
         Engine.throwOnError = false;
         return o.headless ? RunHeadless(o) : new WindowHost(o).Run();

@@ -201,10 +201,4 @@ public static class Shapes
         return r;
     }
 
-    public static Vector2[] MirrorX(Vector2[] pts)
-    {
-        var r = new Vector2[pts.Length];
-        for (var i = 0; i < pts.Length; i++) r[pts.Length - 1 - i] = new Vector2(-pts[i].X, pts[i].Y);
-        return r;
-    }
 }
