@@ -200,5 +200,4 @@ public static class Shapes
         for (var i = 0; i < pts.Length; i++) r[i] = pts[i] + d;
         return r;
     }
-
 }
