@@ -19,8 +19,7 @@ public sealed class LoadingScreenParts
     {
         var p = new LoadingScreenParts();
         p.background = Ui.Image(parent, "Background", Color.White);
-        p.background.preserveAspect = false;
-        p.background.sprite = MenuBackdrops.NightSky;
+        p.background.sprite = Sprites.Get("UI/Background/0") ?? MenuBackdrops.NightSky;
         p.background.Rect().Stretch();
         var bgT = p.background.transform;
 
