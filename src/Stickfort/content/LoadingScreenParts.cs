@@ -125,11 +125,11 @@ public sealed class LoadingScreenParts
     static StateAnimator Notice(Transform parent)
     {
         var panel = Ui.Panel(parent, "No Internet", new Color(120, 34, 30), 30f);
-        panel.Rect().Anchor(new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(980f, 240f));
+        panel.Rect().Anchor(new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(1100f, 240f));
         var head = Ui.Label(panel.transform, "Head", "No internet connection", 54f, UiTheme.Text);
         head.Rect().Anchor(new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(900f, 80f));
-        var body = Ui.Label(panel.transform, "Body", "Please check your connection. The game goes on by itself once you are back online.", 32f, UiTheme.TextDim);
-        body.Rect().Anchor(new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(920f, 90f));
+        var body = Ui.Label(panel.transform, "Body", "Check your connection: the game goes on once you are back online.", 32f, UiTheme.Text);
+        body.Rect().Anchor(new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(1040f, 90f));
         var anim = panel.gameObject.AddComponent<StateAnimator>();
         anim.AddState("open", 0.35f).Show(0f, true).Fade(0f, 0.25f, 0f, 1f).Scale(0f, 0.35f, 0.85f, 1f, Ease.OutBack);
         anim.AddState("close", 0.25f).Fade(0f, 0.25f, 1f, 0f).Show(0.25f, false);
