@@ -1,0 +1,169 @@
+using System.Numerics;
+using Stickfort.Combat;
+using Stickfort.Platform;
+
+namespace Stickfort.Arsenal;
+
+/// <summary>What the three aimed launchers (<see cref="Catapult"/>, <see cref="Slingshot"/>, <see cref="CrossBow"/>)
+/// share: the calls they make into the rest of the game, the trajectory dots and the fire step. The calls are hooks
+/// that the gameplay set-up wires once at boot; a hook left empty is skipped.</summary>
+public static class AimedLauncher
+{
+    /// <summary>Stands for "no position" in <c>mousePosStart</c>, <c>mousePos</c> and <c>tempPos</c>.</summary>
+    public static readonly Vector2 NoPosition = new(1000f, 1000f);
+
+    /// <summary>The trajectory dot template.</summary>
+    public const string DotTemplate = "Line Point";
+
+    /// <summary>Each dot along the arc is this much smaller than the one before it.</summary>
+    public const float DotShrink = 0.012f;
+
+    /// <summary>Ten projectiles join every shot on a bonus level.</summary>
+    public const int BehindCount = 10;
+
+    /// <summary>The stickman's animation by status: 1 when a drag begins, 5 at the release, 0 (idle) when a drag is
+    /// called off. Wired to <c>SetupGamePlay.PlayStickAim</c>.</summary>
+    public static Action<int>? playStickAim;
+
+    /// <summary>One step of an achievement quest; every shot reports quest 0. Wired to the achievements' <c>UpdateQuest</c>.</summary>
+    public static Action<int>? updateQuest;
+
+    /// <summary>True on a bonus level, where every shot also fires from behind the tower. Wired to the campaign
+    /// spawner's <c>spamBullet</c>.</summary>
+    public static Func<bool>? isBonusLevel;
+
+    /// <summary>Writes the launch speed into a projectile's <c>TurnBackForce.force</c> when it has one, so a projectile
+    /// thrown back by a shield returns as fast as it left. Catapults and crossbows call it for every projectile they fire.</summary>
+    public static Action<GameObject, float>? setTurnBackForce;
+
+    /// <summary>The pointer's position in the world.</summary>
+    internal static Vector2 PointerWorld(Camera cam) => cam.ScreenToWorldPoint(Input.mousePosition);
+
+    /// <summary>True when a HUD element lies under the pointer.</summary>
+    internal static bool PointerOverHud() => UiSystem.IsPointerOverUi(Input.mousePosition);
+
+    /// <summary>A desktop nicety: the right button or Esc calls a drag off without firing.</summary>
+    internal static bool CancelPressed() => Input.GetMouseButtonDown(1) || Input.GetKeyDown(Key.Escape);
+
+    internal static bool BonusLevel => isBonusLevel?.Invoke() ?? false;
+
+    internal static void PlayStickAim(int status) => playStickAim?.Invoke(status);
+
+    /// <summary>P + û·force·t + ½·g·t², with g the physics world's gravity.</summary>
+    internal static Vector2 PointPosition(Vector2 from, Vector2 direction, float force, float t)
+    {
+        var u = direction.Normalized();
+        return from + u * (force * t) + Physics2D.gravity * (0.5f * t * t);
+    }
+
+    /// <summary>Makes the dots once, hidden, at a point; dot i is scaled by the template's own scale less
+    /// <see cref="DotShrink"/> × i. No template, no dots: the launcher still fires.</summary>
+    internal static void MakeDots(List<GameObject> point, int amount, Vector2 at)
+    {
+        for (var i = 0; i < amount; i++)
+        {
+            var dot = Templates.Instantiate(DotTemplate);
+            if (dot == null) return;
+            var s = dot.transform.localScale.X - DotShrink * i;
+            dot.transform.localScale = new Vector2(s, s);
+            dot.transform.position = at;
+            dot.SetActive(false);
+            point.Add(dot);
+        }
+    }
+
+    internal static void ShowDots(List<GameObject> point, Vector2 at)
+    {
+        for (var i = 0; i < point.Count; i++)
+        {
+            point[i].transform.position = at;
+            point[i].SetActive(true);
+        }
+    }
+
+    internal static void HideDots(List<GameObject> point)
+    {
+        for (var i = 0; i < point.Count; i++) point[i].SetActive(false);
+    }
+
+    /// <summary>Dot i goes where the shot will be after i × spacing seconds of flight.</summary>
+    internal static void PlaceDots(List<GameObject> point, Vector2 from, Vector2 direction, float force, float spacing)
+    {
+        for (var i = 0; i < point.Count; i++)
+            point[i].transform.position = PointPosition(from, direction, force, i * spacing);
+    }
+
+    internal static void DestroyDots(List<GameObject> point)
+    {
+        for (var i = 0; i < point.Count; i++) GameObject.Destroy(point[i]);
+        point.Clear();
+    }
+
+    /// <summary>The fire step: a projectile of pool <paramref name="id"/> placed at a point with a facing, switched on,
+    /// and sent along its own right axis at <paramref name="force"/>. A pool with nothing free skips the projectile.</summary>
+    internal static GameObject? Launch(int id, Vector2 position, Vector3 eulerAngles, float force, bool turnBack, bool addBody)
+    {
+        var go = Place(id, position, eulerAngles);
+        if (go != null) Send(go, force, turnBack, addBody);
+        return go;
+    }
+
+    internal static GameObject? Launch(int id, Transform from, float force, bool turnBack, bool addBody) =>
+        Launch(id, from.position, from.eulerAngles, force, turnBack, addBody);
+
+    /// <summary>Takes a free projectile of pool <paramref name="id"/>, puts it at a pose and switches it on.</summary>
+    static GameObject? Place(int id, Vector2 position, Vector3 eulerAngles)
+    {
+        var go = PlayerAmmoManagement.instance?.GetPool(id);
+        if (go == null) return null;
+        go.transform.position = position;
+        go.transform.eulerAngles = eulerAngles;
+        go.SetActive(true);
+        return go;
+    }
+
+    static void Send(GameObject go, float force, bool turnBack, bool addBody)
+    {
+        if (turnBack) setTurnBackForce?.Invoke(go, force);
+        var body = go.GetComponent<Rigidbody2D>();
+        // Arrows drop their body when they stick; the crossbow gives one back.
+        if (body == null && addBody) body = go.AddComponent<Rigidbody2D>();
+        if (body != null) body.velocity = go.transform.right * force;
+    }
+
+    /// <summary>The bonus-level volley: ten projectiles from 5 units behind the launch point, at whole heights −8..9,
+    /// facing up to 5° either side of the launch direction, each from 5 slower to 10 faster than the aimed shot.</summary>
+    internal static void ShootBehind(int id, Transform shootPos, float launchForce, bool turnBack, bool addBody)
+    {
+        var x = shootPos.position.X - 5f;
+        var facing = shootPos.eulerAngles;
+        for (var i = 0; i < BehindCount; i++)
+        {
+            var y = GameRandom.Range(-8, 10);
+            var euler = facing with { Z = facing.Z + GameRandom.Range(-5f, 5f) };
+            var go = Place(id, new Vector2(x, y), euler);
+            var v = GameRandom.Range(launchForce - 5f, launchForce + 10f);
+            if (go != null) Send(go, v, turnBack, addBody);
+        }
+    }
+
+    /// <summary>Counts one shot for the HUD's statistics and achievement quest 0.</summary>
+    internal static void CountShot()
+    {
+        updateQuest?.Invoke(0);
+        var ammo = PlayerAmmoManagement.instance;
+        if (ammo != null) ammo.shootCount++;
+    }
+
+    /// <summary>Plays every one-shot sound whose row lists the launcher id; an id may be in several rows.</summary>
+    internal static void PlaySounds(SoundRow[] rows, int id)
+    {
+        var audio = CreatePoolingAudio.instance;
+        if (audio == null) return;
+        for (var i = 0; i < rows.Length; i++)
+            if (Array.IndexOf(rows[i].ids, id) >= 0) audio.PlayAudioOne(rows[i].sound);
+    }
+
+    /// <summary>One row of a sound table: a one-shot sound id and the launcher ids that play it.</summary>
+    internal readonly record struct SoundRow(int sound, int[] ids);
+}
