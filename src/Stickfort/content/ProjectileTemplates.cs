@@ -144,7 +144,9 @@ public static class ProjectileTemplates
         shot.rb = go.GetComponent<Rigidbody2D>()!;
         shot.fxID = look.fxID;
         var s = look.scale;
-        AddSprite(go.transform, look);
+        // The shot's body turns against its motion; the pictures point along +x, so the picture turns back round
+        // and a fire ball's flames stream behind it.
+        AddSprite(go.transform, look).transform.localRotation = 180f;
 
         var col = Child(go.transform, "Collider", Vector2.Zero);
         col.tag = "Player Bullet";
@@ -161,13 +163,14 @@ public static class ProjectileTemplates
         return go;
     }
 
-    static void AddSprite(Transform parent, Look look)
+    static GameObject AddSprite(Transform parent, Look look)
     {
         var go = Child(parent, "Sprite", Vector2.Zero);
         go.transform.localScale = new Vector2(look.scale, look.scale);
         var r = go.AddComponent<SpriteRenderer>();
         r.spritePath = look.sprite;
         r.sortingOrder = DrawOrder;
+        return go;
     }
 
     static GameObject Child(Transform parent, string name, Vector2 at)

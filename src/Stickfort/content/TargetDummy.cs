@@ -145,10 +145,10 @@ public sealed class TargetDummy : Component
             outline = group.dark.Darker(0.5f),
             weapon = false,
         });
-        // A bullseye on the chest: the shape cue that says "shoot here".
-        r.Circle(Biped.Spine, new Vector2(0.26f, 0f), 0.15f, Color.White, group.dark, 0.02f, 1);
-        r.Circle(Biped.Spine, new Vector2(0.26f, 0f), 0.1f, group.secondary, layer: 1);
-        r.Circle(Biped.Spine, new Vector2(0.26f, 0f), 0.045f, Color.White, layer: 1);
+        // A bullseye on the chest, over the near arm: the shape cue that says "shoot here".
+        r.Circle(Biped.Spine, new Vector2(0.27f, 0f), 0.17f, Color.White, group.dark, 0.025f, 3);
+        r.Circle(Biped.Spine, new Vector2(0.27f, 0f), 0.115f, group.secondary, layer: 3);
+        r.Circle(Biped.Spine, new Vector2(0.27f, 0f), 0.05f, Color.White, layer: 3);
         // Knees give, then the figure tips over its heels and lies on its back.
         r.AddClip(DieClip, 0.45f, false)
             .Angle(Biped.Root, 0f, 0f).Angle(Biped.Root, 0.35f, 90f, Ease.InQuad)

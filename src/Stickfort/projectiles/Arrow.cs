@@ -230,6 +230,8 @@ public sealed class Arrow : Component
 
     void ReturnToPool()
     {
+        // Back in the pool: nothing stuck anywhere can call it out any more.
+        flight++;
         if (transform.Parent != null) transform.SetParent(null);
         for (var i = 0; i < colli.Length; i++)
         {

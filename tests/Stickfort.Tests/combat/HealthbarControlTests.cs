@@ -290,4 +290,27 @@ public sealed class HealthbarControlTests : IDisposable
         Assert.True(shot.activeInHierarchy);
         Assert.False(dummy.health.healthbarScript?.gameObject.activeSelf ?? false);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Bar_sits_over_its_unit_and_follows_it(int follow)
+    {
+        new GameObject("Camera").AddComponent<Camera>();
+        var dummy = StandingDummy();
+        dummy.health.follow = follow;
+        dummy.health.Setup(false);
+        var bar = dummy.health.healthbarScript!;
+        var start = bar.Rect().anchoredPosition;
+        Assert.Equal(Canvas.FromScreen(Camera.main!.WorldToScreenPoint(dummy.health.healthbarPosition!.position)), start);
+
+        dummy.rb.simulated = false;
+        dummy.transform.position += new Vector2(2f, 3f);
+        world.host.Step();
+
+        var now = bar.Rect().anchoredPosition;
+        Assert.True(now.X > start.X + 50f);
+        if (follow == 1) Assert.Equal(start.Y, now.Y);
+        else Assert.True(now.Y < start.Y - 50f, "up on screen is down in canvas units");
+    }
 }

@@ -27,7 +27,8 @@ public sealed class ProjectileRulesTests : IDisposable
     [InlineData("Player Bullet", Body.Dynamic, false, false, 0, 0)]
     [InlineData("Tower", Body.Static, true, true, 0, 12)]
     [InlineData("Player", Body.Static, true, true, 0, 50)]
-    [InlineData("Tower", Body.None, true, true, 0, 0)]
+    [InlineData("Tower", Body.None, true, true, 0, 0)]   // no body: stuck, and nothing more happens
+    [InlineData("Tower", Body.Static, false, false, 0, 0)] // an own shot leaving the tower passes through it
     public void Arrow_contact_rules(string tag, Body body, bool turnedBack, bool sticks, int healthLost, int towerLoss)
     {
         // Another player projectile is met only when it was thrown back (layer 11).
