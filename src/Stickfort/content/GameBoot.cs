@@ -41,6 +41,8 @@ public static class GameBoot
         if (o.headless) UrlOpener.open = static _ => false;
 
         ArtCatalog.RegisterAll();
+        GameWiring.RegisterTemplates();
+        GameWiring.Wire();
         SceneManager.Register(SplashIndex, SplashName, SplashScene.Build);
         SceneManager.Register(LoadingIndex, LoadingName, LoadingScene.Build);
         SceneManager.Register(MainIndex, MainName, MainScene.Build);

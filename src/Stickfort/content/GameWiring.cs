@@ -1,0 +1,30 @@
+using Stickfort.Arsenal;
+using Stickfort.Platform;
+using Stickfort.Projectiles;
+
+namespace Stickfort.Content;
+
+/// <summary>Registers the fight's templates and connects the subsystems that must not know each other's
+/// classes: launchers and projectiles, projectiles and the tower, kills and the screens that count them.</summary>
+public static class GameWiring
+{
+    public static void RegisterTemplates()
+    {
+        PhysicsLayers.Apply();
+        ProjectileTemplates.Register();
+        HealthbarTemplates.Register();
+        TargetDummy.Register();
+        LauncherObjects.RegisterDotTemplate();
+    }
+
+    public static void Wire()
+    {
+        AimedLauncher.setTurnBackForce = SetTurnBackForce;
+    }
+
+    static void SetTurnBackForce(GameObject shot, float force)
+    {
+        var t = shot.GetComponent<TurnBackForce>();
+        if (t != null) t.force = force;
+    }
+}
