@@ -14,6 +14,7 @@ public static class GameWiring
         ProjectileTemplates.Register();
         HealthbarTemplates.Register();
         TargetDummy.Register();
+        FootSoldierTemplates.Register();
         LauncherObjects.RegisterDotTemplate();
     }
 
