@@ -22,7 +22,9 @@ public sealed class FallingBody : Component
     /// <summary>The last seconds of the ragdoll's time, in which it fades.</summary>
     public float fadeSeconds = 0.6f;
     /// <summary>Up to this much of the push goes upwards (0 pushes straight right), so pieces tumble rather than slide.</summary>
-    public float lift = 0.35f;
+    public float lift = 0.8f;
+    /// <summary>Speed of the knock-back, units a second, and the most spin it gives, degrees a second.</summary>
+    public float pushMin = 3f, pushMax = 6f, spinMax = 240f;
 
     static readonly Vector2 Away = new(1000f, 1000f);
     bool recorded;
@@ -66,13 +68,16 @@ public sealed class FallingBody : Component
             rb[i].bodyType = RigidbodyType2D.Dynamic;
             rb[i].gameObject.SetActive(true);
         }
-        if (!useForMapBonus)
+        // Half the time the body is knocked back away from the tower as one piece, so it tumbles instead of
+        // tearing at its pins; otherwise it only drops where it stood.
+        if (!useForMapBonus && GameRandom.Range(0, 2) == 0)
         {
+            var push = new Vector2(1f, GameRandom.Range(0.2f, lift)).Normalized() * GameRandom.Range(pushMin, pushMax);
+            var spin = GameRandom.Range(-spinMax, spinMax);
             for (var i = 0; i < rb.Length; i++)
             {
-                if (GameRandom.Range(0, 2) != 0) continue;
-                var dir = new Vector2(1f, GameRandom.Range(0f, lift)).Normalized();
-                rb[i].velocity = dir * GameRandom.Range(15f, 20f);
+                rb[i].velocity = push;
+                rb[i].angularVelocity = spin;
             }
         }
         StartCoroutine(FadeAndOff(Data.instance.physicBodyOFF));

@@ -29,12 +29,14 @@ public static class RagdollStandIns
 
     public static GameObject Build(int look) => look switch
     {
-        14 => Figure(look, "Orc", 1.2f, Palette.Group(1).primary, Palette.Group(1).dark, 0.19f, 0.2f, Palette.Iron, Palette.WoodDark),
+        14 => Figure(look, "Orc", 1.2f, Palette.Group(1).primary, Palette.Group(1).dark, 0.19f, 0.2f, Palette.Iron, Palette.WoodDark,
+            Palette.Group(1).secondary, 0.55f),
         15 => Stones(),
         17 => Figure(look, "Summoned Orc", 1.15f, Palette.Group(5).primary, Palette.Group(5).dark, 0.18f, 0.19f,
-            Palette.Group(5).secondary, Palette.WoodDark),
+            Palette.Group(5).secondary, Palette.WoodDark, Palette.Group(5).secondary, 0.55f),
         18 => Claw(),
-        _ => Figure(look, "Stick", 1f, Palette.Hex("#34343c"), Palette.Hex("#18181c"), 0.12f, 0.165f, Palette.Group(0).secondary, Palette.Wood),
+        _ => Figure(look, "Stick", 1f, Palette.Hex("#34343c"), Palette.Hex("#18181c"), 0.12f, 0.165f, Palette.Group(0).secondary, Palette.Wood,
+            Palette.Group(0).primary, 0.16f),
     };
 
     sealed class Kit(GameObject root, FallingBody falling)
@@ -106,14 +108,20 @@ public static class RagdollStandIns
 
     /// <summary>A standing figure, feet at the origin, facing the player (-x): head, torso, two arms, two legs and
     /// the weapon, which comes loose.</summary>
-    static GameObject Figure(int look, string name, float k, Color body, Color line, float w, float headR, Color iron, Color wood)
+    static GameObject Figure(int look, string name, float k, Color body, Color line, float w, float headR, Color iron, Color wood,
+        Color trim, float trimShare)
     {
         var kit = Start(name);
         var hip = new Vector2(0f, 0.92f * k);
         var neck = new Vector2(0f, 1.44f * k);
         var torsoLen = neck.Y - hip.Y;
-        var torso = kit.Limb("Torso", (hip + neck) / 2f,
-            Stick(new(0f, -torsoLen / 2f), new(0f, torsoLen / 2f), w * 1.15f, body, line), Box(new(w * 1.3f, torsoLen)), 0.6f);
+        // The sash or vest of the look on the lower torso.
+        var half = torsoLen / 2f;
+        var tw = w * 0.8f;
+        var trimTop = -half + torsoLen * trimShare;
+        var chest = Stick(new(0f, -half), new(0f, half), w * 1.15f, body, line)
+            .Outlined(trim, line, 0.02f, new(-tw, -half + 0.02f), new(tw, -half + 0.02f), new(tw, trimTop), new(-tw, trimTop));
+        var torso = kit.Limb("Torso", (hip + neck) / 2f, chest, Box(new(w * 1.3f, torsoLen)), 0.6f);
         var headAt = neck + new Vector2(0f, headR + 0.06f * k);
         var head = new VectorSprite().Circle(Vector2.Zero, headR + 0.025f, line).Circle(Vector2.Zero, headR, body)
             .Circle(new(-headR * 0.5f, headR * 0.2f), headR * 0.2f, Palette.Hex("#ececf2"));
