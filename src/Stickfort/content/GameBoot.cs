@@ -70,6 +70,7 @@ public static class GameBoot
         }
         var group = level / 10;
         BattlefieldView.instance?.ShowGroup(group);
+        TargetRange.Place();
         Combat.CreatePoolingAudio.instance?.PlayBackgroundMusic(Math.Clamp(group, 0, 5));
     }
 

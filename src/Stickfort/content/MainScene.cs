@@ -45,6 +45,8 @@ public static class MainScene
         weapons.AddComponent<BlackSmith>();
         weapons.AddComponent<WeaponsDepot>();
         new GameObject("Player Ammo").AddComponent<PlayerAmmoManagement>();
+        new GameObject("FX").AddComponent<FxManagement>().CreatePool();
+        HealthbarTemplates.BuildHud();
     }
 
     static void BuildCurtain()

@@ -117,6 +117,7 @@ public sealed class BattlefieldView : Component
             skeleton.loop = true;
             setup.stick.Add(skeleton);
         }
+        FieldColliders.Build(field.transform, anchor.transform, sticks.transform);
         return view;
     }
 
