@@ -77,6 +77,8 @@ public sealed class BattlefieldView : Component
         view.ShowGroup(0);
 
         var ground = new GameObject("Ground", field.transform);
+        // The decorations' origin is the ground line.
+        ground.transform.localPosition = new Vector2(0f, Backdrops.GroundY);
         var random = ground.AddComponent<RandomGround>();
         for (var i = 0; i < 3; i++)
         {
