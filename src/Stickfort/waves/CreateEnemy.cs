@@ -377,7 +377,9 @@ public sealed class CreateEnemy : Component
         unit.SetActive(true);
         setupHealth?.Invoke(unit);
         if (!summoned) unit.transform.localScale = Vector2.One;
-        createdEnemy.Add(unit);
+        // A pooled unit that died earlier in the level comes back as the same object; listed once, the watch
+        // stays as long as the pool, not as the level.
+        if (!createdEnemy.Contains(unit)) createdEnemy.Add(unit);
         return true;
     }
 
