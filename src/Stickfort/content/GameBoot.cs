@@ -41,11 +41,37 @@ public static class GameBoot
         if (o.headless) UrlOpener.open = static _ => false;
 
         ArtCatalog.RegisterAll();
+        GameWiring.RegisterTemplates();
+        GameWiring.Wire();
         SceneManager.Register(SplashIndex, SplashName, SplashScene.Build);
         SceneManager.Register(LoadingIndex, LoadingName, LoadingScene.Build);
         SceneManager.Register(MainIndex, MainName, MainScene.Build);
-        SceneManager.LoadScene(SplashIndex);
+        if (o.level is { } level) StartAtLevel(level);
+        else SceneManager.LoadScene(SplashIndex);
         return null;
+    }
+
+    /// <summary>--level: straight into the main scene with no splash and no loading wait, the home menu hidden and
+    /// the battlefield of that level shown with the saved castle, weapon and stickman.</summary>
+    static void StartAtLevel(int level)
+    {
+        // The services the splash would have started, which live for the whole run.
+        new GameObject("VorlixBridge").AddComponent<VorlixBridge>();
+        new GameObject("AdrovaBridge").AddComponent<AdrovaBridge>();
+        SceneManager.LoadScene(MainIndex);
+        HomeMenu.instance?.gameObject.SetActive(false);
+        var setup = SetupGamePlay.instance;
+        if (setup != null)
+        {
+            setup.StartIngame();
+            setup.TowerStatus(0);
+            setup.StickmanAndWeaponON(true);
+            setup.PlayStickAim(0);
+        }
+        var group = level / 10;
+        BattlefieldView.instance?.ShowGroup(group);
+        TargetRange.Place();
+        Combat.CreatePoolingAudio.instance?.PlayBackgroundMusic(Math.Clamp(group, 0, 5));
     }
 
     static void FlushPrefs() => PrefStore.Current.Flush();
@@ -53,7 +79,7 @@ public static class GameBoot
     /// <summary>Writes everything still pending; called when the game closes.</summary>
     public static void Shutdown() => PrefStore.Current.Save();
 
-    /// <summary>What the player is looking at: "splash", "loading" or "home".</summary>
+    /// <summary>What the player is looking at: "splash", "loading", "home" or "battle".</summary>
     public static string CurrentScreen()
     {
         var loading = StartGameLoading.instance;
@@ -64,12 +90,18 @@ public static class GameBoot
         if (scene == MainName)
         {
             if (UiLoading.instance != null && UiLoading.instance.startLoading) return "loading";
+            var setup = SetupGamePlay.instance;
+            if (setup?.stickParent != null && setup.stickParent.activeSelf) return "battle";
             return "home";
         }
         return scene;
     }
 
     /// <summary>The one JSON line a headless run ends with.</summary>
-    public static string ResultLine(double wallSeconds) => string.Create(CultureInfo.InvariantCulture,
-        $"{{\"screen\":\"{CurrentScreen()}\",\"gameSeconds\":{Clock.time:0.###},\"wallSeconds\":{wallSeconds:0.###}}}");
+    public static string ResultLine(double wallSeconds)
+    {
+        var level = options.level is { } l ? "\"level\":" + l.ToString(CultureInfo.InvariantCulture) + "," : "";
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{{{level}\"screen\":\"{CurrentScreen()}\",\"gameSeconds\":{Clock.time:0.###},\"wallSeconds\":{wallSeconds:0.###}}}");
+    }
 }

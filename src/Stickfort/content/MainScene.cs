@@ -1,6 +1,6 @@
-using System.Numerics;
 using Stickfort.Platform;
 using Stickfort.Combat;
+using Stickfort.Economy;
 using Stickfort.Shell;
 
 namespace Stickfort.Content;
@@ -23,6 +23,7 @@ public static class MainScene
         if (!GameBoot.options.headless) Task.Run(bank.PrepareMusic);
         yield return 0.25f;
 
+        BuildControllers();
         BattlefieldView.Build();
         yield return 0.4f;
 
@@ -34,6 +35,18 @@ public static class MainScene
         // A few empty frames: the bar should be seen to fill, not jump, even on a fast machine.
         for (var i = 0; i < 12; i++) yield return 0.7f + i * 0.025f;
         yield return 1f;
+    }
+
+    /// <summary>What the battlefield set-up reads: the castles, the weapon inventory and the player's projectile pools.</summary>
+    static void BuildControllers()
+    {
+        new GameObject("Castle").AddComponent<Castle>();
+        var weapons = new GameObject("Weapons");
+        weapons.AddComponent<BlackSmith>();
+        weapons.AddComponent<WeaponsDepot>();
+        new GameObject("Player Ammo").AddComponent<PlayerAmmoManagement>();
+        new GameObject("FX").AddComponent<FxManagement>().CreatePool();
+        HealthbarTemplates.BuildHud();
     }
 
     static void BuildCurtain()
@@ -51,27 +64,5 @@ public static class MainScene
         curtain.anim.AddRange(parts.anims);
         curtain.checkInternetAnim = parts.notice;
         parts.background.gameObject.SetActive(false);
-    }
-}
-
-/// <summary>The battlefield behind the home menu and the fights: backdrop, ground and the player's castle.</summary>
-public static class BattlefieldView
-{
-    public static GameObject Build()
-    {
-        var field = new GameObject("Battlefield");
-        Sprite(field.transform, "Backdrop", "Battlefield/Backdrop/0", Vector2.Zero, -100);
-        Sprite(field.transform, "Ground", "Battlefield/Ground/0", new Vector2(0f, -7f), -50);
-        Sprite(field.transform, "Castle", "Castle/0/1", new Vector2(-13f, -2f), 0);
-        return field;
-    }
-
-    static void Sprite(Transform parent, string name, string path, Vector2 at, int order)
-    {
-        var go = new GameObject(name, parent);
-        go.transform.localPosition = at;
-        var r = go.AddComponent<SpriteRenderer>();
-        r.spritePath = path;
-        r.sortingOrder = order;
     }
 }

@@ -253,11 +253,25 @@ public sealed class GameObject
             if (c.enabled) c.RunEnable();
             if (!activeCached) return;
         }
-        for (var i = 0; i < transform.children.Count; i++)
+        // A snapshot: a child that re-parents itself while it wakes must not make the walk skip its sibling.
+        var n = transform.children.Count;
+        if (n == 0) return;
+        var kids = System.Buffers.ArrayPool<Transform>.Shared.Rent(n);
+        transform.children.CopyTo(kids);
+        try
         {
-            var child = transform.children[i].gameObject;
-            if (child.activeSelfFlag && !child.building && !child.activeCached) child.Activate();
-            if (!activeCached) return;
+            for (var i = 0; i < n; i++)
+            {
+                var child = kids[i].gameObject;
+                if (child.transform.Parent != transform) continue;
+                if (child.activeSelfFlag && !child.building && !child.activeCached) child.Activate();
+                if (!activeCached) return;
+            }
+        }
+        finally
+        {
+            Array.Clear(kids, 0, n);
+            System.Buffers.ArrayPool<Transform>.Shared.Return(kids);
         }
     }
 
@@ -270,10 +284,22 @@ public sealed class GameObject
             if (c.enabled) c.RunDisable();
             c.StopAllCoroutines();
         }
-        for (var i = 0; i < transform.children.Count; i++)
+        var n = transform.children.Count;
+        if (n == 0) return;
+        var kids = System.Buffers.ArrayPool<Transform>.Shared.Rent(n);
+        transform.children.CopyTo(kids);
+        try
         {
-            var child = transform.children[i].gameObject;
-            if (child.activeCached) child.Deactivate();
+            for (var i = 0; i < n; i++)
+            {
+                var child = kids[i].gameObject;
+                if (child.transform.Parent == transform && child.activeCached) child.Deactivate();
+            }
+        }
+        finally
+        {
+            Array.Clear(kids, 0, n);
+            System.Buffers.ArrayPool<Transform>.Shared.Return(kids);
         }
     }
 }

@@ -128,3 +128,29 @@ public class LifecycleTests
         Assert.Equal(10f, b.transform.rotation, 3);
     }
 }
+
+public class ReparentOnWakeTests
+{
+    sealed class LeavesParent : Component
+    {
+        protected internal override void OnEnable() => transform.SetParent(null);
+    }
+
+    sealed class Marker : Component
+    {
+        public bool enabledOnce;
+        protected internal override void OnEnable() => enabledOnce = true;
+    }
+
+    [Fact]
+    public void A_child_that_leaves_its_parent_while_waking_does_not_hide_its_sibling()
+    {
+        _ = new HeadlessHost();
+        var parent = new GameObject("p", active: false);
+        new GameObject("leaver", parent.transform).AddComponent<LeavesParent>();
+        var sibling = new GameObject("sibling", parent.transform).AddComponent<Marker>();
+        parent.SetActive(true);
+        Assert.True(sibling.enabledOnce);
+        Assert.True(sibling.gameObject.activeInHierarchy);
+    }
+}

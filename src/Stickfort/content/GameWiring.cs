@@ -1,0 +1,43 @@
+using Stickfort.Arsenal;
+using Stickfort.Platform;
+using Stickfort.Projectiles;
+using Stickfort.Shell;
+
+namespace Stickfort.Content;
+
+/// <summary>Registers the fight's templates and connects the subsystems that must not know each other's
+/// classes: launchers and projectiles, projectiles and the tower, kills and the screens that count them.</summary>
+public static class GameWiring
+{
+    public static void RegisterTemplates()
+    {
+        PhysicsLayers.Apply();
+        ProjectileTemplates.Register();
+        HealthbarTemplates.Register();
+        TargetDummy.Register();
+        LauncherObjects.RegisterDotTemplate();
+    }
+
+    public static void Wire()
+    {
+        AimedLauncher.setTurnBackForce = SetTurnBackForce;
+        AimedLauncher.playStickAim = PlayStickAim;
+        SetupGamePlay.launcherFactory = LauncherObjects.Build;
+        SetupGamePlay.stopLauncher = StopLauncher;
+    }
+
+    static void PlayStickAim(int status) => SetupGamePlay.instance?.PlayStickAim(status);
+
+    static void StopLauncher(GameObject launcher)
+    {
+        launcher.GetComponent<Catapult>()?.StopAllAction();
+        launcher.GetComponent<Slingshot>()?.StopAllAction();
+        launcher.GetComponent<CrossBow>()?.StopAllAction();
+    }
+
+    static void SetTurnBackForce(GameObject shot, float force)
+    {
+        var t = shot.GetComponent<TurnBackForce>();
+        if (t != null) t.force = force;
+    }
+}

@@ -1,0 +1,68 @@
+using Stickfort.Content;
+using Stickfort.Platform;
+using Stickfort.Services;
+using Stickfort.Shell;
+using Stickfort.Tests.Shell;
+
+namespace Stickfort.Tests.Content;
+
+/// <summary>--level N: the game boots straight onto the battlefield of that level.</summary>
+[Collection(CurrentPrefsCollection.Name)]
+public sealed class LevelStartTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "stickfort-level-" + Guid.NewGuid().ToString("N"));
+    readonly HeadlessHost host = new();
+
+    public LevelStartTests() => SetupGamePlay.ResetHooks();
+
+    public void Dispose()
+    {
+        SetupGamePlay.ResetHooks();
+        AnalyticsLog.Reset();
+        Engine.Reset();
+        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+    }
+
+    void Boot(int level)
+    {
+        Assert.Null(GameBoot.Boot(new Options { dataDir = dir, headless = true, level = level }));
+        host.Step();
+    }
+
+    [Fact]
+    public void A_level_start_shows_the_battlefield_of_its_group_with_the_saved_choices_and_no_menu()
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "Weapon.json"), """{"Items":[{"id":14,"level":1,"damage":72,"equip":true}]}""");
+        File.WriteAllText(Path.Combine(dir, "Castle.json"), """{"Items":[{"level":1,"equip":false},{"level":2,"equip":true}]}""");
+
+        Boot(23);
+
+        Assert.Equal(GameBoot.MainName, SceneManager.activeScene.name);
+        Assert.Equal("battle", GameBoot.CurrentScreen());
+        Assert.False(HomeMenu.instance!.gameObject.activeSelf);
+        var setup = SetupGamePlay.instance!;
+        Assert.Equal(2, BattlefieldView.instance!.group);
+        Assert.True(setup.weapon[14].activeInHierarchy);
+        Assert.Equal(1, setup.weapon.Count(w => w.activeInHierarchy));
+        Assert.True(setup.towerLevel[1].level[1].activeInHierarchy);
+        Assert.Same(setup.stick[0], setup.anim);
+        Assert.True(setup.anim!.gameObject.activeInHierarchy);
+        Assert.StartsWith("{\"level\":23,\"screen\":\"battle\"", GameBoot.ResultLine(0.1));
+
+        host.Run(2f);
+        Assert.Equal("battle", GameBoot.CurrentScreen());
+        Assert.Null(GameLoaderStart.instance);
+    }
+
+    [Fact]
+    public void A_fresh_player_starts_level_zero_with_the_first_castle_and_catapult()
+    {
+        Boot(0);
+
+        var setup = SetupGamePlay.instance!;
+        Assert.Equal(0, BattlefieldView.instance!.group);
+        Assert.True(setup.weapon[0].activeInHierarchy && setup.towerLevel[0].level[0].activeInHierarchy);
+        Assert.Equal(("Castle 0", "Level 1"), (setup.status[0]!.transform.Parent!.gameObject.name, setup.status[0]!.name));
+    }
+}

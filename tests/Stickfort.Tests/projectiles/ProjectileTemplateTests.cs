@@ -1,0 +1,55 @@
+using Stickfort.Combat;
+using Stickfort.Content;
+using Stickfort.Platform;
+using Stickfort.Projectiles;
+
+namespace Stickfort.Tests.Projectiles;
+
+public sealed class ProjectileTemplateTests : IDisposable
+{
+    readonly FightWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    public static TheoryData<int> Pools()
+    {
+        var ids = new TheoryData<int>();
+        for (var id = 0; id < ProjectileTemplates.PoolCount; id++) ids.Add(id);
+        return ids;
+    }
+
+    [Theory]
+    [MemberData(nameof(Pools))]
+    public void Every_player_pool_has_a_complete_projectile(int id)
+    {
+        var go = Templates.Instantiate(PlayerAmmoManagement.Folder + id)!;
+        var arrow = go.GetComponent<Arrow>();
+        var shot = go.GetComponent<CannonBullet>();
+        Assert.True(arrow != null ^ shot != null, "an arrow or a solid shot");
+        var look = ProjectileTemplates.LookOf(id);
+        Assert.Equal(look.kind == ProjectileTemplates.Kind.Arrow, arrow != null);
+        Assert.Contains(look.sprite, Stickfort.Content.Projectiles.All);
+        Assert.Equal(RigidbodyType2D.Dynamic, go.GetComponent<Rigidbody2D>()!.bodyType);
+        Assert.NotNull(go.GetComponent<TurnBackForce>());
+
+        var colli = arrow?.colli ?? shot!.colli;
+        Assert.NotEmpty(colli);
+        foreach (var c in colli)
+        {
+            Assert.Equal(PhysicsLayers.PlayerBullet, c.layer);
+            Assert.Equal("Player Bullet", c.tag);
+            var collider = c.GetComponent<Collider2D>()!;
+            Assert.Equal(arrow != null, collider.isTrigger);
+        }
+        Assert.NotNull(arrow?.direction ?? shot!.direction);
+        Assert.NotNull(arrow?.bloodPosition ?? shot!.bloodPosition);
+        if (arrow != null) Assert.NotNull(arrow.fxTrail);
+        else Assert.True(Templates.Has(FxManagement.Folder + shot!.fxID));
+    }
+
+    [Fact]
+    public void The_hit_splash_effect_exists()
+    {
+        Assert.True(Templates.Has(FxManagement.Folder + ProjectileHooks.HitSplashFx));
+    }
+}
