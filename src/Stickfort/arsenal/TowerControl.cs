@@ -15,9 +15,6 @@ public sealed class TowerControl : Component
 {
     public static TowerControl? instance;
 
-    /// <summary>Shows the tower's damage look 0..3. Wired to <c>SetupGamePlay.TowerStatus</c>.</summary>
-    public static Action<int>? towerStatus;
-
     /// <summary>Opens the defeat screen (<c>YouDied.Setup</c>). While it is empty the spawner shows its plain
     /// "Defeat" banner instead.</summary>
     public static Action? onDefeat;
@@ -60,11 +57,7 @@ public sealed class TowerControl : Component
     float Fill => healthbar.Length > 0 && healthbar[0] != null ? healthbar[0]!.fillAmount : 0f;
 
     /// <summary>Puts the hooks back to empty (tests, or a scene being torn down).</summary>
-    public static void ResetHooks()
-    {
-        towerStatus = null;
-        onDefeat = null;
-    }
+    public static void ResetHooks() => onDefeat = null;
 
     protected internal override void Awake() => instance = this;
 
@@ -194,7 +187,7 @@ public sealed class TowerControl : Component
         CameraControl.instance?.Shake();
     }
 
-    static void ShowLook(int look) => towerStatus?.Invoke(look);
+    static void ShowLook(int look) => SetupGamePlay.instance?.TowerStatus(look);
 
     void SetFill(float f)
     {

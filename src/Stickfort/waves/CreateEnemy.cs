@@ -22,12 +22,6 @@ public sealed class CreateEnemy : Component
 
     // ---- hooks into parts of the game that are wired at boot; an empty hook is skipped -----------------------
 
-    /// <summary>Sets a released unit's health controller up as an ordinary unit: <c>HealthbarControl.Setup(false)</c>.</summary>
-    public static Action<GameObject>? setupHealth;
-    /// <summary>Hides the HUD's boss health bar.</summary>
-    public static Action? hideBossHealthbar;
-    /// <summary>Switches every HUD health bar off: <c>UiControl.AllHealbarOFF</c>.</summary>
-    public static Action? allHealthbarsOff;
     /// <summary>The stickman's idle pose and the HUD's set-up: <c>UiControl.IdleAnim</c> then <c>UiControl.Setup</c>.</summary>
     public static Action? hudSetup;
     /// <summary>The stickman's victory pose: <c>UiControl.VictoryAnim</c>.</summary>
@@ -103,15 +97,14 @@ public sealed class CreateEnemy : Component
     public const float VictoryScreenDelay = 0.5f;
     public const float NextLevelDelay = 0.1f;
 
-    Routine? batchTimer;
+    Routine? batchTimer, bonusTimer;
     bool warnedSky, warnedFly, warnedPool;
 
     /// <summary>Empties every hook and the battle flag (tests, or a scene being torn down).</summary>
     public static void ResetHooks()
     {
         endGame = false;
-        setupHealth = null;
-        hideBossHealthbar = allHealthbarsOff = hudSetup = victoryAnim = onVictory = resetVictory = resetKillRewards = null;
+        hudSetup = victoryAnim = onVictory = resetVictory = resetKillRewards = null;
         useBgIngame = null;
         isEndless = null;
         endlessAllEnemyOff = startEndless = null;
@@ -165,7 +158,7 @@ public sealed class CreateEnemy : Component
             boss.SetActive(false);
             bossObject[k] = boss;
         }
-        var ratio = TuningData.ScreenRatio(Screen.width, Screen.height);
+        var ratio = SetupGamePlay.instance?.screenRatio ?? TuningData.ScreenRatio(Screen.width, Screen.height);
         var inUse = SkyPointsFor(ratio);
         if (inUse > 0) toPosition = inUse;
         toPosition = Math.Clamp(toPosition, 0, skyPosition.Count);
@@ -214,7 +207,9 @@ public sealed class CreateEnemy : Component
         step = 0;
         batchTimer = StartCoroutine(StepLater(FirstBatchDelay, 1));
 
-        if (spamBullet) StartCoroutine(ShowBonusSpam());
+        // A sign still on its way from a bonus level just left must not show over this one.
+        StopCoroutine(bonusTimer);
+        if (spamBullet) bonusTimer = StartCoroutine(ShowBonusSpam());
         else
         {
             bonusSpam?.SetActive(false);
@@ -302,7 +297,7 @@ public sealed class CreateEnemy : Component
                 break;
         }
         boss.SetActive(true);
-        setupHealth?.Invoke(boss);
+        SetupHealth(boss);
         createdEnemy.Add(boss);
     }
 
@@ -375,7 +370,7 @@ public sealed class CreateEnemy : Component
         obj = unit;
         unit.transform.position = at.position;
         unit.SetActive(true);
-        setupHealth?.Invoke(unit);
+        SetupHealth(unit);
         if (!summoned) unit.transform.localScale = Vector2.One;
         // A pooled unit that died earlier in the level comes back as the same object; listed once, the watch
         // stays as long as the pool, not as the level.
@@ -404,6 +399,9 @@ public sealed class CreateEnemy : Component
         }
         return p;
     }
+
+    // Full health and a bar, as an ordinary unit (a boss's own controller picks the boss bar).
+    static void SetupHealth(GameObject unit) => unit.GetComponent<HealthbarControl>()?.Setup(false);
 
     static Transform? TakePoint(List<Transform> points)
     {
@@ -476,7 +474,7 @@ public sealed class CreateEnemy : Component
         spamBullet = false;
         EnemyManagement.instance?.AllEnemyOff();
         foreach (var unit in createdEnemy) unit.SetActive(false);
-        hideBossHealthbar?.Invoke();
+        UiControl.instance?.bossHealthbar?.gameObject.SetActive(false);
         foreach (var boss in bossObject) boss?.SetActive(false);
         createdEnemy.Clear();
         step = 0;
@@ -506,7 +504,7 @@ public sealed class CreateEnemy : Component
     void BeginRestart()
     {
         StartCoroutine(Restart());
-        TowerControl.towerStatus?.Invoke(0);
+        SetupGamePlay.instance?.TowerStatus(0);
         endGame = false;
     }
 
@@ -514,7 +512,7 @@ public sealed class CreateEnemy : Component
     {
         AllEnemyOFF();
         endlessAllEnemyOff?.Invoke();
-        allHealthbarsOff?.Invoke();
+        UiControl.instance?.AllHealbarOFF();
         TowerControl.instance?.ResetLevel();
         resetVictory?.Invoke();
         banner?.Hide();
@@ -535,7 +533,7 @@ public sealed class CreateEnemy : Component
     public void NextLevel()
     {
         stopCheckVictory = false;
-        TowerControl.towerStatus?.Invoke(0);
+        SetupGamePlay.instance?.TowerStatus(0);
         resetKillRewards?.Invoke();
         var next = Math.Min(levelNow + 1, Math.Max(levelAll.Count - 1, 0));
         VorlixBridge.LogEvent(PlayLevelEvent(next));
@@ -551,7 +549,7 @@ public sealed class CreateEnemy : Component
         useBgIngame?.Invoke(levelNow);
         ResumeShooting();
         hudSetup?.Invoke();
-        allHealthbarsOff?.Invoke();
+        UiControl.instance?.AllHealbarOFF();
         AllPoolsOff();
     }
 

@@ -16,20 +16,23 @@ public sealed class TowerControlTests
         w.tower.ChangeHealth(250f, 0);
         Assert.Equal("750", w.Health);
         Assert.Equal(0, w.tower.status);
-        Assert.Empty(w.looks);
+        Assert.Equal(0, w.Look);
         Assert.Equal(0, w.Shakes);
 
         w.tower.ChangeHealth(100f, 0);
         Assert.Equal("650", w.Health);
         Assert.Equal(1, w.tower.status);
-        Assert.Equal([1], w.looks);
+        Assert.Equal(1, w.Look);
         Assert.Equal(1, w.Shakes);
         Assert.Equal(0.65f, w.tower.healthbar[1]!.fillAmount, 4);
         Assert.Equal("hit", w.tower.healthbarAnim!.currentState);
 
-        w.tower.ChangeHealth(300f, 0);
+        w.tower.ChangeHealth(200f, 0);
+        Assert.Equal(1, w.Look);
+        w.tower.ChangeHealth(100f, 0);
+        Assert.Equal(2, w.Look);
         w.tower.ChangeHealth(340f, 0);
-        Assert.Equal([1, 2], w.looks);
+        Assert.Equal(2, w.Look);
         Assert.Equal("10", w.Health);
     }
 
@@ -39,19 +42,32 @@ public sealed class TowerControlTests
         using var w = new FightWorld();
         w.tower.SetupHealthbar(1000f);
         w.tower.ResetLevel();
-        w.looks.Clear();
         w.tower.status = 2; // as if a burning look were still up
+        w.setup.TowerStatus(2);
 
         w.host.Run(0.9f);
         w.tower.ChangeHealth(300f, 0);
         Assert.Equal("1000", w.Health);
-        Assert.Equal([0], w.looks);
+        Assert.Equal(0, w.Look);
         Assert.Equal(0, w.tower.status);
         Assert.NotEqual("hit", w.tower.healthbarAnim!.currentState);
 
         w.host.Run(0.15f);
         w.tower.ChangeHealth(300f, 0);
         Assert.Equal("700", w.Health);
+    }
+
+    [Fact]
+    public void The_castle_health_and_hits_from_own_shots_reach_the_tower_through_the_wired_hooks()
+    {
+        using var w = new FightWorld();
+        Stickfort.Shell.SetupGamePlay.setupTowerHealth!(800f);
+        Assert.Equal(800f, w.tower.healthMax);
+        Assert.Equal("800", w.Health);
+        w.tower.ResetLevel();
+        w.host.Run(1.05f);
+        Stickfort.Projectiles.ProjectileHooks.damagePlayerTower!(80);
+        Assert.Equal("720", w.Health);
     }
 
     [Fact]
@@ -141,6 +157,7 @@ public sealed class TowerControlTests
         Assert.Equal(1, released);
         Assert.Empty(w.tower.arrowEv);
         Assert.Equal(3, w.tower.status);
+        Assert.Equal(3, w.Look);
 
         w.host.Run(3f);
         Assert.Equal(1, w.defeats);
@@ -245,6 +262,6 @@ public sealed class TowerControlTests
         Assert.All(w.tower.towerAll, go => Assert.True(go.activeSelf));
         Assert.Equal("1000", w.Health);
         Assert.Equal(0, w.tower.status);
-        Assert.Equal(0, w.looks[^1]);
+        Assert.Equal(0, w.Look);
     }
 }

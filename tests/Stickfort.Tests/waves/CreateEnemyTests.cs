@@ -141,6 +141,31 @@ public sealed class CreateEnemyTests
     }
 
     [Fact]
+    public void A_unit_killed_through_its_health_counts_on_the_bar_and_the_stand_in_boss_is_tough()
+    {
+        using var w = new FightWorld(registerBosses: false, withHealth: true);
+        w.Play(9, FightWorld.Level(1, 2, (0, 2)));
+        var unit = w.NextBatch().Single();
+        var health = unit.GetComponent<Stickfort.Combat.HealthbarControl>()!;
+        Assert.Equal(1f, health.HealthFraction); // set up on release
+
+        health.ChangeHealth(TuningData.Current.Enemies[0].health, 0, null);
+        w.host.Run(0.6f);
+        Assert.False(unit.activeSelf);
+        Assert.Equal(0.5f, w.spawner.newProgress);
+        Assert.Equal(1, FightOutcome.kills);
+
+        w.NextBatch().Single().GetComponent<Stickfort.Combat.HealthbarControl>()!.ChangeHealth(1e6f, 0, null);
+        w.host.RunUntil(() => w.spawner.bossObject[0]!.activeSelf, 3f);
+        var boss = w.spawner.bossObject[0]!.GetComponent<Stickfort.Combat.HealthbarControl>()!;
+        Assert.Same(TuningData.Current.Bosses[0], boss.infor);
+        Assert.True(boss.isBoss);
+        Assert.Equal(1f, boss.HealthFraction);
+        boss.ChangeHealth(TuningData.Current.Enemies[0].health, 0, null);
+        Assert.True(boss.HealthFraction > 0f);
+    }
+
+    [Fact]
     public void The_level_is_won_only_when_every_released_unit_is_gone_and_nothing_is_pending()
     {
         using var w = new FightWorld();

@@ -3,6 +3,7 @@ using Stickfort.Arsenal;
 using Stickfort.Combat;
 using Stickfort.Content;
 using Stickfort.Platform;
+using Stickfort.Projectiles;
 using Stickfort.Services;
 using Stickfort.Shell;
 using Stickfort.Waves;
@@ -39,11 +40,14 @@ public sealed class FightWorld : IDisposable
     public readonly CreateEnemy spawner;
     public readonly FightHud.Parts hud;
 
-    public readonly List<int> looks = new();
+    public readonly SetupGamePlay setup;
+    /// <summary>The tower's damage looks in play: intact, cracked, fire, bomb.</summary>
+    public readonly GameObject[] looks = new GameObject[4];
     public int defeats;
     public int victories;
 
-    public FightWorld(int width = 1280, int height = 720, bool registerBosses = true)
+    /// <param name="withHealth">Units carry a real health controller with their kind's record.</param>
+    public FightWorld(int width = 1280, int height = 720, bool registerBosses = true, bool withHealth = false)
     {
         host = new HeadlessHost(width, height);
         CreateEnemy.ResetHooks();
@@ -61,10 +65,12 @@ public sealed class FightWorld : IDisposable
         for (var id = 0; id < kinds; id++)
         {
             var name = "Enemy " + id;
+            var infor = TuningData.Current.Enemies[id];
             Templates.Register(EnemyManagement.Folder + id, () =>
             {
                 var go = new GameObject(name);
                 go.AddComponent<StandInUnit>();
+                if (withHealth) go.AddComponent<HealthbarControl>().infor = infor;
                 return go;
             });
         }
@@ -91,11 +97,13 @@ public sealed class FightWorld : IDisposable
         }
         enemies.CreatePool();
 
+        setup = new GameObject("Battlefield").AddComponent<SetupGamePlay>();
+        for (var i = 0; i < 4; i++) setup.status[i] = looks[i] = new GameObject("Look " + i);
+
         var built = FightScene.Build(ratio);
         tower = built.tower;
         spawner = built.spawner;
         hud = built.hud;
-        TowerControl.towerStatus = looks.Add;
         TowerControl.onDefeat = () => defeats++;
         host.Step();
         ammo.stopShoot = false;
@@ -106,6 +114,9 @@ public sealed class FightWorld : IDisposable
         CreateEnemy.ResetHooks();
         TowerControl.ResetHooks();
         AimedLauncher.isBonusLevel = null;
+        SetupGamePlay.ResetHooks();
+        ProjectileHooks.ResetHooks();
+        HealthbarControl.updateProgress = null;
         FightOutcome.Reset();
         Clock.timeScale = 1f;
     }
@@ -119,7 +130,19 @@ public sealed class FightWorld : IDisposable
         tower.SetupHealthbar(healthMax);
         tower.ResetLevel();
         host.Run(1.05f);
-        looks.Clear();
+    }
+
+    /// <summary>The damage look shown: 0 intact, 1 cracked, 2 cracked and burning, 3 also bombed; −1 for a mix
+    /// that no look shows.</summary>
+    public int Look
+    {
+        get
+        {
+            bool On(int i) => looks[i].activeSelf;
+            if (On(0) && !On(1) && !On(2) && !On(3)) return 0;
+            if (!On(0) && On(1)) return On(2) ? (On(3) ? 3 : 2) : On(3) ? -1 : 1;
+            return -1;
+        }
     }
 
     /// <summary>Begins a level whose record is replaced by this one.</summary>

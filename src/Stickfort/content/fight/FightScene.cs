@@ -1,13 +1,15 @@
 using System.Numerics;
 using Stickfort.Arsenal;
+using Stickfort.Combat;
 using Stickfort.Platform;
+using Stickfort.Projectiles;
 using Stickfort.Shell;
 using Stickfort.Waves;
 
 namespace Stickfort.Content;
 
-/// <summary>The fight's controllers in the main scene: the player tower's body with <see cref="TowerControl"/>, the
-/// campaign spawner with its spawn points, and their HUD pieces.
+/// <summary>The fight's controllers in the main scene: <see cref="TowerControl"/> on the player tower's body, the
+/// campaign spawner with its spawn points, their HUD pieces, and the hooks other parts call them through.
 /// <para>Spawn points, in world units (camera orthographic size 10 at the origin, ground line y = −7; the screen shows
 /// x up to ±17.8 on 16:9, ±20 on 2:1 and ±23.3 on 21:9):</para>
 /// <list type="bullet">
@@ -20,16 +22,9 @@ namespace Stickfort.Content;
 /// well inside the infantry point.</summary>
 public static class FightScene
 {
-    /// <summary>The castle's body: the platform top stands at −2 on the ground line −7.</summary>
-    public static readonly Vector2 TowerCentre = new(-13f, Backdrops.GroundY + Castles.Height * 0.5f);
-    public static readonly Vector2 TowerSize = new(3.6f, Castles.Height);
-
     public const float InfantryX = 20f;
     public const int SkyPointCount = 21;
     public const int FlyPointCount = TuningData.FlyPoints;
-
-    /// <summary>Tower layer: the fight's layer matrix decides what touches it.</summary>
-    public const int TowerLayer = 0;
 
     public sealed class Built
     {
@@ -38,19 +33,17 @@ public static class FightScene
         public FightHud.Parts hud = null!;
     }
 
-    /// <summary>Builds the tower, the spawner, the spawn points and the HUD pieces for a screen of this ratio,
-    /// and wires the launchers' bonus-level question to the spawner.</summary>
-    public static Built Build(float screenRatio)
+    /// <summary>Builds the tower's controller on <paramref name="towerBody"/> (the castle's "Tower" collider, so an
+    /// enemy blast that reaches that body finds it; a bare object when none is given), the spawner, the spawn points
+    /// and the HUD pieces for a screen of this ratio, and wires the hooks.</summary>
+    public static Built Build(float screenRatio, GameObject? towerBody = null)
     {
         if (!(screenRatio > 0f) || !float.IsFinite(screenRatio)) screenRatio = 1f;
         StandInBosses.Register();
         var built = new Built();
         using (Construction.Begin())
         {
-            var towerBody = new GameObject("Player Tower") { tag = "Tower", layer = TowerLayer };
-            towerBody.transform.position = new Vector2(TowerCentre.X * screenRatio, TowerCentre.Y);
-            towerBody.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Static;
-            towerBody.AddComponent<BoxCollider2D>().size = TowerSize;
+            towerBody ??= new GameObject("Player Tower");
             built.tower = towerBody.AddComponent<TowerControl>();
             built.tower.towerAll.Add(towerBody);
 
@@ -61,8 +54,18 @@ public static class FightScene
             built.hud = FightHud.Build();
             FightHud.Attach(built.hud, built.tower, built.spawner);
         }
-        AimedLauncher.isBonusLevel = static () => CreateEnemy.instance?.spamBullet ?? false;
+        Wire();
         return built;
+    }
+
+    /// <summary>Points the other parts' hooks at the tower and the spawner: the castle's health, hits on the own
+    /// tower, deaths on the progress bar and the bonus-level volley.</summary>
+    public static void Wire()
+    {
+        SetupGamePlay.setupTowerHealth = static h => TowerControl.instance?.SetupHealthbar(h);
+        ProjectileHooks.damagePlayerTower = static d => TowerControl.instance?.ChangeHealth(d, 0);
+        HealthbarControl.updateProgress = static () => CreateEnemy.instance?.UpdateProgress();
+        AimedLauncher.isBonusLevel = static () => CreateEnemy.instance?.spamBullet ?? false;
     }
 
     /// <summary>Sky point i in world units, before any stretching (sky points keep their place on every screen;
@@ -106,8 +109,9 @@ public static class FightScene
     }
 }
 
-/// <summary>Until the bosses are built, each "Boss/" + k is a large foot soldier: a copy of the pickaxe stickman
-/// ("Enemy/0") at twice its size. Nothing is registered where a boss template exists or the soldier does not.</summary>
+/// <summary>Until the bosses are built, each "Boss/" + k is a large, tough foot soldier: a copy of the pickaxe
+/// stickman ("Enemy/0") at twice its size whose health controller takes the boss's record ("Boss k": its health)
+/// and the HUD's boss bar. Nothing is registered where a boss template exists or the soldier does not.</summary>
 public static class StandInBosses
 {
     public const string Soldier = "Enemy/0";
@@ -130,6 +134,13 @@ public static class StandInBosses
         var go = Templates.Instantiate(Soldier)!;
         go.name = "Boss " + k;
         go.transform.localScale = new Vector2(Size, Size);
+        var health = go.GetComponent<HealthbarControl>();
+        var bosses = TuningData.Current.Bosses;
+        if (health != null && k < bosses.Count)
+        {
+            health.infor = bosses[k];
+            health.isBoss = true;
+        }
         return go;
     }
 }
