@@ -68,8 +68,8 @@ public static class FightScene
         AimedLauncher.isBonusLevel = static () => CreateEnemy.instance?.spamBullet ?? false;
     }
 
-    /// <summary>Sky point i in world units, before any stretching (sky points keep their place on every screen;
-    /// a wider screen uses more of them).</summary>
+    /// <summary>Sky point i in world units. Sky points keep their place on every screen: a wider screen shows more of
+    /// the row and uses more of them.</summary>
     public static Vector2 SkyPoint(int i)
     {
         float x;
