@@ -3,6 +3,7 @@ using Stickfort.Economy;
 using Stickfort.Platform;
 using Stickfort.Services;
 using Stickfort.Shell;
+using Stickfort.Waves;
 
 namespace Stickfort.Content;
 
@@ -70,8 +71,21 @@ public static class GameBoot
         }
         var group = level / 10;
         BattlefieldView.instance?.ShowGroup(group);
-        TargetRange.Place();
+        StartFight(level);
         Combat.CreatePoolingAudio.instance?.PlayBackgroundMusic(Math.Clamp(group, 0, 5));
+    }
+
+    /// <summary>The fight's own start: a fresh tower, shooting after 0.5 s, the first batch 0.2 s later.</summary>
+    static void StartFight(int level)
+    {
+        Arsenal.TowerControl.instance?.ResetLevel();
+        Routines.Delay(0.5f, AllowShooting);
+        Routines.Delay(0.7f, () => CreateEnemy.instance?.CheckSpecialLevel(level));
+    }
+
+    static void AllowShooting()
+    {
+        if (Combat.PlayerAmmoManagement.instance != null) Combat.PlayerAmmoManagement.instance.stopShoot = false;
     }
 
     static void FlushPrefs() => PrefStore.Current.Flush();

@@ -3,6 +3,7 @@ using Stickfort.Combat;
 using Stickfort.Content;
 using Stickfort.Platform;
 using Stickfort.Shell;
+using Stickfort.Waves;
 using Stickfort.Tests.Shell;
 
 namespace Stickfort.Tests.Content;
@@ -53,6 +54,10 @@ public class LevelViewTests : IDisposable
     public void A_player_can_find_the_range_and_knock_a_target_down()
     {
         Assert.Null(GameBoot.Boot(new Options { dataDir = dir, level = 0, headless = true }));
+        // Hold the waves back: this is a shooting range, with standing targets instead.
+        CreateEnemy.instance!.StopAllCoroutines();
+        CreateEnemy.instance.enabled = false;
+        TargetRange.Place();
         host.Run(1f);
         Assert.Equal("battle", GameBoot.CurrentScreen());
         var before = Standing();
