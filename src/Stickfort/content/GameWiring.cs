@@ -15,6 +15,7 @@ public static class GameWiring
         ProjectileTemplates.Register();
         HealthbarTemplates.Register();
         TargetDummy.Register();
+        FootSoldierTemplates.Register();
         LauncherObjects.RegisterDotTemplate();
     }
 

@@ -33,6 +33,8 @@ public static class PhysicsLayers
         (Ground, Enemy), (Ground, Ragdoll), (Ground, PlayerBullet), (Ground, EnemyBullet),
         (PlayerBullet, Enemy), (PlayerBullet, Ragdoll), (PlayerBullet, EnemyBullet), (PlayerBullet, Border),
         (EnemyBullet, Tower), (EnemyBullet, Player), (EnemyBullet, Border),
+        // Walkers stop against the tower, and their trigger must meet it to start the attack.
+        (Enemy, Tower),
     ];
 
     public static bool Touch(int a, int b)

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Stickfort.Platform;
+using Stickfort.Shell;
+
+namespace Stickfort.Enemies;
+
+/// <summary>The area push-and-damage of enemy explosions (rolling rocks, bomb shields, enemy bombs, rockets and
+/// sound waves): every body in the circle is thrown away from the push centre, harder the closer it is, and the
+/// player's tower loses the damage once however many of its colliders are inside.</summary>
+public static class EnemyBlast
+{
+    /// <summary>Enemy projectiles keep their colliders on this layer; an enemy blast leaves them alone.</summary>
+    public const int EnemyBulletLayer = 11;
+
+    static readonly List<Collider2D> found = new();
+
+    /// <summary>Explodes at <paramref name="query"/> with radius <paramref name="size"/>, pushing from
+    /// <paramref name="push"/>. <paramref name="explodeInside"/> is the caller's list of bodies already damaged
+    /// by this blast; it is empty before and after.</summary>
+    public static void Explode(Vector2 query, Vector2 push, float size, float damage, List<Rigidbody2D> explodeInside)
+    {
+        if (!(size > 0f)) return;
+        Physics2D.OverlapCircle(query, size, Physics2D.AllLayers, found);
+        var force = Data.instance.enemyEF;
+        for (var i = 0; i < found.Count; i++)
+        {
+            var rb = found[i].attachedRigidbody;
+            if (rb == null || rb.gameObject.layer == EnemyBulletLayer) continue;
+            var away = rb.position - push;
+            var d = away.Length();
+            // The push replaces the body's motion; one exactly at the centre has no direction and stops.
+            rb.velocity = away.Normalized() * ((1f - MathF.Min(d, size) / size) * force);
+            if (EnemyHooks.IsTower(rb) && !explodeInside.Contains(rb))
+            {
+                EnemyHooks.TowerChangeHealth(damage, 0);
+                explodeInside.Add(rb);
+            }
+        }
+        found.Clear();
+        explodeInside.Clear();
+    }
+}
