@@ -66,7 +66,15 @@ public static class Program
         if (!Boot(o)) return 1;
         var seconds = o.seconds ?? DefaultHeadlessSeconds;
         var wall = Stopwatch.StartNew();
-        while (Clock.time < seconds) host.Step();
+        var overAt = -1f;
+        while (Clock.time < seconds)
+        {
+            host.Step();
+            if (o.demo) continue;
+            // A decided fight ends the run a second later, so the last blows and the banner settle.
+            if (overAt < 0f && GameBoot.FightOver) overAt = Clock.time + 1f;
+            if (overAt >= 0f && Clock.time >= overAt) break;
+        }
         if (o.demo || o.gallery != null)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

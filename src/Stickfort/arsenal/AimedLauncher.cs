@@ -1,12 +1,13 @@
 using System.Numerics;
 using Stickfort.Combat;
 using Stickfort.Platform;
+using Stickfort.Shell;
 
 namespace Stickfort.Arsenal;
 
 /// <summary>What the three aimed launchers (<see cref="Catapult"/>, <see cref="Slingshot"/>, <see cref="CrossBow"/>)
-/// share: the calls they make into the rest of the game, the trajectory dots and the fire step. The calls are hooks
-/// that the gameplay set-up wires once at boot; a hook left empty is skipped.</summary>
+/// share: the calls they make into the rest of the game, reading the drag, the trajectory dots, the fire step and
+/// the reload. The calls are hooks that the gameplay set-up wires once at boot; a hook left empty is skipped.</summary>
 public static class AimedLauncher
 {
     /// <summary>Stands for "no position" in <c>mousePosStart</c>, <c>mousePos</c> and <c>tempPos</c>.</summary>
@@ -47,7 +48,71 @@ public static class AimedLauncher
 
     internal static bool BonusLevel => isBonusLevel?.Invoke() ?? false;
 
+    /// <summary>True while the launchers rest (or before the projectile pools exist).</summary>
+    internal static bool ShootingBlocked => PlayerAmmoManagement.instance is not { stopShoot: false };
+
     internal static void PlayStickAim(int status) => playStickAim?.Invoke(status);
+
+    /// <summary>What the left button asks of a launcher this frame.</summary>
+    internal enum Drag { Nothing, CallOff, Aim }
+
+    /// <summary>Reads the left button for a launcher whose drag is <paramref name="active"/> or not. The cancel keys
+    /// call an active drag off; a press, hold or release over the HUD is not aiming, and a release there calls the
+    /// drag off. <see cref="Drag.Aim"/> leaves the launcher to act on the three button states.</summary>
+    internal static Drag ReadButtons(bool active, out bool down, out bool held, out bool up)
+    {
+        down = Input.GetMouseButtonDown(0);
+        held = Input.GetMouseButton(0);
+        up = Input.GetMouseButtonUp(0);
+        if (active && CancelPressed()) return Drag.CallOff;
+        if (!down && !(active && (held || up))) return Drag.Nothing;
+        // A release over a button is not a shot, and the drag must not hang on with its dots showing.
+        if (PointerOverHud()) return active && up ? Drag.CallOff : Drag.Nothing;
+        return Drag.Aim;
+    }
+
+    /// <summary>The press: returns the drag's anchor under the pointer, with the dots shown there, the stickman
+    /// taking aim and the launcher's stretch sound played.</summary>
+    internal static Vector2 BeginDrag(Camera cam, List<GameObject> point, SoundRow[] stretchSounds, int id)
+    {
+        var at = PointerWorld(cam);
+        ShowDots(point, at);
+        PlayStickAim(1);
+        PlaySounds(stretchSounds, id);
+        return at;
+    }
+
+    /// <summary>A drag ends, released (stickman status 5) or called off (0): the dots go and the stickman poses.</summary>
+    internal static void EndDrag(ref bool activeShoot, List<GameObject> point, int stickStatus)
+    {
+        activeShoot = false;
+        HideDots(point);
+        PlayStickAim(stickStatus);
+    }
+
+    /// <summary>The drag's length for a launcher whose force grows with it. Over-draw rule: once a frame has been
+    /// capped at <paramref name="tempPos"/>, pulling further drags the anchor along, so easing back lowers the
+    /// force at once instead of after a dead stretch.</summary>
+    internal static float DragLength(ref Vector2 mousePosStart, Vector2 mousePos, Vector2 tempPos)
+    {
+        if (tempPos != NoPosition && (mousePos - mousePosStart).Length() > (tempPos - mousePosStart).Length())
+            mousePosStart += mousePos - tempPos;
+        return (mousePos - mousePosStart).Length();
+    }
+
+    /// <summary>The force of a drag <paramref name="d"/> long, uncapped: minForce at 0, maxForce at aimDistance.</summary>
+    internal static float DragForce(PlayerWeaponInfor infor, float d, float aimDistance) =>
+        infor.minForce + d / aimDistance * (infor.maxForce - infor.minForce);
+
+    /// <summary>Caps the force at maxForce and remembers the pointer of the capped frame for the over-draw rule.</summary>
+    internal static void CapForce(ref float launchForce, ref Vector2 tempPos, Vector2 mousePos, float maxForce)
+    {
+        if (launchForce > maxForce)
+        {
+            launchForce = maxForce;
+            tempPos = mousePos;
+        }
+    }
 
     /// <summary>P + û·force·t + ½·g·t², with g the physics world's gravity.</summary>
     internal static Vector2 PointPosition(Vector2 from, Vector2 direction, float force, float t)
@@ -145,6 +210,14 @@ public static class AimedLauncher
             var v = GameRandom.Range(launchForce - 5f, launchForce + 10f);
             if (go != null) Send(go, v, turnBack, addBody);
         }
+    }
+
+    /// <summary>The reload: the loaded projectile's picture hides for <paramref name="seconds"/>.</summary>
+    internal static IEnumerator<Wait> Reload(GameObject? bulletSprite, float seconds)
+    {
+        bulletSprite?.SetActive(false);
+        yield return Wait.Seconds(seconds);
+        bulletSprite?.SetActive(true);
     }
 
     /// <summary>Counts one shot for the HUD's statistics and achievement quest 0.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Stickfort.Combat;
 using Stickfort.Platform;
 using Stickfort.Shell;
 
@@ -87,8 +86,7 @@ public sealed class Catapult : Component
 
     protected internal override void Update()
     {
-        var ammo = PlayerAmmoManagement.instance;
-        if (ammo == null || ammo.stopShoot)
+        if (AimedLauncher.ShootingBlocked)
         {
             StopAllAction();
             return;
@@ -109,58 +107,35 @@ public sealed class Catapult : Component
 
     void ReadPointer(Camera cam)
     {
-        var down = Input.GetMouseButtonDown(0);
-        var held = Input.GetMouseButton(0);
-        var up = Input.GetMouseButtonUp(0);
-        if (activeShoot && AimedLauncher.CancelPressed())
-        {
-            CallOff();
-            return;
-        }
-        if (!down && !(activeShoot && (held || up))) return;
-        if (CheckClickUI())
-        {
-            // A release over a button is not a shot, and the drag must not hang on with its dots showing.
-            if (activeShoot && up) CallOff();
-            return;
-        }
+        var step = AimedLauncher.ReadButtons(activeShoot, out var down, out var held, out var up);
+        if (step == AimedLauncher.Drag.CallOff) CallOff();
+        if (step != AimedLauncher.Drag.Aim) return;
 
         if (down)
         {
             // A new press lands the throw still on its way home first, so it keeps its own force.
             if (shoot || easeBack) ArmHome(snap: true);
-            mousePosStart = AimedLauncher.PointerWorld(cam);
             // A capped point left over from a drag whose throw was dropped would drag the new anchor away.
             tempPos = AimedLauncher.NoPosition;
             // Even a tap too quick for a hold frame throws as a drag of length 0.
             launchForce = infor.minForce;
-            AimedLauncher.ShowDots(point, mousePosStart);
-            AimedLauncher.PlayStickAim(1);
+            mousePosStart = AimedLauncher.BeginDrag(cam, point, stretchSounds, id);
             activeShoot = true;
-            PlayStretchAudio();
         }
 
         if (held && activeShoot)
         {
             mousePos = AimedLauncher.PointerWorld(cam);
-            if (tempPos != AimedLauncher.NoPosition && (mousePos - mousePosStart).Length() > (tempPos - mousePosStart).Length())
-                mousePosStart += mousePos - tempPos;
-            var d = (mousePos - mousePosStart).Length();
-            launchForce = infor.minForce + d / aimDistance * (infor.maxForce - infor.minForce);
+            var d = AimedLauncher.DragLength(ref mousePosStart, mousePos, tempPos);
+            launchForce = AimedLauncher.DragForce(infor, d, aimDistance);
             lever.localRotation = infor.minCorner + d / aimDistance * (infor.maxCorner - infor.minCorner);
-            if (launchForce > infor.maxForce)
-            {
-                launchForce = infor.maxForce;
-                tempPos = mousePos;
-            }
+            AimedLauncher.CapForce(ref launchForce, ref tempPos, mousePos, infor.maxForce);
         }
 
         if (up && activeShoot)
         {
             shoot = true;
-            AimedLauncher.HideDots(point);
-            AimedLauncher.PlayStickAim(5);
-            activeShoot = false;
+            AimedLauncher.EndDrag(ref activeShoot, point, 5);
             tempCorner = lever.localRotation;
         }
     }
@@ -184,9 +159,7 @@ public sealed class Catapult : Component
 
     void CallOff()
     {
-        activeShoot = false;
-        AimedLauncher.HideDots(point);
-        AimedLauncher.PlayStickAim(0);
+        AimedLauncher.EndDrag(ref activeShoot, point, 0);
         tempPos = AimedLauncher.NoPosition;
         tempCorner = lever.localRotation;
         easeBack = true;
@@ -224,12 +197,7 @@ public sealed class Catapult : Component
 
     public void ShootBehind() => AimedLauncher.ShootBehind(id, shootPos, launchForce, turnBack: true, addBody: false);
 
-    public IEnumerator<Wait> ReloadAmmo()
-    {
-        bulletSprite?.SetActive(false);
-        yield return Wait.Seconds(infor.shootRate);
-        bulletSprite?.SetActive(true);
-    }
+    public IEnumerator<Wait> ReloadAmmo() => AimedLauncher.Reload(bulletSprite, infor.shootRate);
 
     public void PlayStretchAudio() => AimedLauncher.PlaySounds(stretchSounds, id);
 

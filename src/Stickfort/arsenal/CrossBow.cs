@@ -1,5 +1,4 @@
 using System.Numerics;
-using Stickfort.Combat;
 using Stickfort.Platform;
 using Stickfort.Shell;
 
@@ -111,8 +110,7 @@ public sealed class CrossBow : Component
             kick = Mathf.MoveTowards(kick, 0f, leverSpeed);
             recoil.localPosition = new Vector2(-kick, 0f);
         }
-        var ammo = PlayerAmmoManagement.instance;
-        if (ammo == null || ammo.stopShoot)
+        if (AimedLauncher.ShootingBlocked)
         {
             StopAllAction();
             return;
@@ -136,29 +134,14 @@ public sealed class CrossBow : Component
 
     void ReadPointer(Camera cam)
     {
-        var down = Input.GetMouseButtonDown(0);
-        var held = Input.GetMouseButton(0);
-        var up = Input.GetMouseButtonUp(0);
-        if (activeShoot && AimedLauncher.CancelPressed())
-        {
-            CallOff();
-            return;
-        }
-        if (!down && !(activeShoot && (held || up))) return;
-        if (CheckClickUI())
-        {
-            // A release over a button is not a shot, and the drag must not hang on with its dots showing.
-            if (activeShoot && up) CallOff();
-            return;
-        }
+        var step = AimedLauncher.ReadButtons(activeShoot, out var down, out var held, out var up);
+        if (step == AimedLauncher.Drag.CallOff) CallOff();
+        if (step != AimedLauncher.Drag.Aim) return;
 
         if (down)
         {
-            mousePosStart = AimedLauncher.PointerWorld(cam);
-            AimedLauncher.ShowDots(point, mousePosStart);
-            AimedLauncher.PlayStickAim(1);
+            mousePosStart = AimedLauncher.BeginDrag(cam, point, stretchSounds, id);
             activeShoot = true;
-            PlayStretchAudio();
             launchForce = infor.minForce;
             yPosStart = mousePosStart.Y;
             lever.localRotation = 0f;
@@ -178,18 +161,11 @@ public sealed class CrossBow : Component
         if (up && activeShoot)
         {
             shoot = true;
-            AimedLauncher.HideDots(point);
-            AimedLauncher.PlayStickAim(5);
-            activeShoot = false;
+            AimedLauncher.EndDrag(ref activeShoot, point, 5);
         }
     }
 
-    void CallOff()
-    {
-        activeShoot = false;
-        AimedLauncher.HideDots(point);
-        AimedLauncher.PlayStickAim(0);
-    }
+    void CallOff() => AimedLauncher.EndDrag(ref activeShoot, point, 0);
 
     /// <summary>Drops a pending release and hides the dots; a drag in progress ends.</summary>
     public void StopAllAction()
@@ -238,12 +214,7 @@ public sealed class CrossBow : Component
 
     public void ShootBehind() => AimedLauncher.ShootBehind(id, shootPos, launchForce, turnBack: true, addBody: true);
 
-    public IEnumerator<Wait> ReloadAmmo()
-    {
-        bulletSprite?.SetActive(false);
-        yield return Wait.Seconds(infor.shootRate);
-        bulletSprite?.SetActive(true);
-    }
+    public IEnumerator<Wait> ReloadAmmo() => AimedLauncher.Reload(bulletSprite, infor.shootRate);
 
     public void PlayStretchAudio() => AimedLauncher.PlaySounds(stretchSounds, id);
 

@@ -35,11 +35,9 @@ public sealed class FxManagement : Component
     public GameObject? GetPool(int id)
     {
         if ((uint)id >= (uint)fx.Length) return null;
-        var pool = fx[id].fx;
-        var i = PoolCopies.Next(ref count[id], pool.Length);
-        if (i < 0) return null;
-        pool[i].SetActive(false);
-        return pool[i];
+        var go = PoolCopies.Rotate(fx[id].fx, ref count[id]);
+        go?.SetActive(false);
+        return go;
     }
 
     /// <summary>Rebuilds every pool from "FX/" + id; for scene preparation, never during play.</summary>

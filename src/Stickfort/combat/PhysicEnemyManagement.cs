@@ -35,25 +35,20 @@ public sealed class PhysicEnemyManagement : Component
     public PhysicBody? GetPool(int id)
     {
         if ((uint)id >= (uint)physic.Length) return null;
-        var pool = physic[id].physic;
-        var i = PoolCopies.Next(ref count[id], pool.Length);
-        return i < 0 ? null : pool[i];
+        return PoolCopies.Rotate(physic[id].physic, ref count[id]);
     }
 
     /// <summary>Rebuilds every pool from "Physic Enemy/" + id; for scene preparation, never during play. The
     /// copies are left as the template made them.</summary>
     public void CreatePool()
     {
-        foreach (var pool in physic)
-            foreach (var body in pool.physic)
-                if (!body.gameObject.destroyed) GameObject.DestroyImmediate(body.gameObject);
+        foreach (var pool in physic) PoolCopies.DestroyParts(pool.physic);
         PoolCopies.DestroyChildren(transform);
         Fit();
         missing.Clear();
         for (var i = 0; i < amount.Length; i++)
         {
-            var copies = PoolCopies.Make(Folder, i, amount[i], transform, switchOff: false, missing);
-            physic[i].physic = PoolCopies.ComponentsOf<PhysicBody>(copies, i, missing);
+            physic[i].physic = PoolCopies.MakeParts<PhysicBody>(Folder, i, amount[i], transform, missing);
             count[i] = 0;
         }
         PoolCopies.LogMissing(Folder, missing);

@@ -35,25 +35,20 @@ public sealed class PhysicWeaponManagement : Component
     public PhysicWeapon? GetPool(int id)
     {
         if ((uint)id >= (uint)physic.Length) return null;
-        var pool = physic[id].physic;
-        var i = PoolCopies.Next(ref count[id], pool.Length);
-        return i < 0 ? null : pool[i];
+        return PoolCopies.Rotate(physic[id].physic, ref count[id]);
     }
 
     /// <summary>Rebuilds every pool from "Physic Weapon/" + id; for scene preparation, never during play. The
     /// copies are left as the template made them.</summary>
     public void CreatePool()
     {
-        foreach (var pool in physic)
-            foreach (var piece in pool.physic)
-                if (!piece.gameObject.destroyed) GameObject.DestroyImmediate(piece.gameObject);
+        foreach (var pool in physic) PoolCopies.DestroyParts(pool.physic);
         PoolCopies.DestroyChildren(transform);
         Fit();
         missing.Clear();
         for (var i = 0; i < amount.Length; i++)
         {
-            var copies = PoolCopies.Make(Folder, i, amount[i], transform, switchOff: false, missing);
-            physic[i].physic = PoolCopies.ComponentsOf<PhysicWeapon>(copies, i, missing);
+            physic[i].physic = PoolCopies.MakeParts<PhysicWeapon>(Folder, i, amount[i], transform, missing);
             count[i] = 0;
         }
         PoolCopies.LogMissing(Folder, missing);

@@ -35,10 +35,12 @@ internal static class PoolCopies
         return copies;
     }
 
-    /// <summary>The <typeparamref name="T"/> of each copy. A template whose copies lack it is as good as missing:
-    /// the copies are destroyed and the id is added to <paramref name="missing"/>.</summary>
-    public static T[] ComponentsOf<T>(GameObject[] copies, int id, List<int> missing) where T : Component
+    /// <summary>Makes the copies as <see cref="Make"/> does, left as the template made them, and returns the
+    /// <typeparamref name="T"/> of each. A template whose copies lack it is as good as missing: the copies are
+    /// destroyed and the id is added to <paramref name="missing"/>.</summary>
+    public static T[] MakeParts<T>(string folder, int id, int amount, Transform parent, List<int> missing) where T : Component
     {
+        var copies = Make(folder, id, amount, parent, switchOff: false, missing);
         var parts = new T[copies.Length];
         for (var j = 0; j < copies.Length; j++)
         {
@@ -77,6 +79,13 @@ internal static class PoolCopies
             if (!go.destroyed) GameObject.DestroyImmediate(go);
     }
 
+    /// <summary>Destroys the objects of an earlier build's parts that are still there.</summary>
+    public static void DestroyParts<T>(T[] parts) where T : Component
+    {
+        foreach (var part in parts)
+            if (!part.gameObject.destroyed) GameObject.DestroyImmediate(part.gameObject);
+    }
+
     /// <summary>The scan rule: the last switched-off instance in index order, or null when all are in use.</summary>
     public static GameObject? LastFree(GameObject[] instances)
     {
@@ -86,13 +95,13 @@ internal static class PoolCopies
         return null;
     }
 
-    /// <summary>The rotation rule: the index after <paramref name="last"/>, back to 0 after the last one;
-    /// -1 for an empty pool.</summary>
-    public static int Next(ref int last, int length)
+    /// <summary>The rotating hand-out: the instance after the one handed out last (<paramref name="last"/>), back to
+    /// the first after the last one, whether or not it is still in use; null only for an empty pool.</summary>
+    public static T? Rotate<T>(T[] pool, ref int last) where T : class
     {
-        if (length <= 0) return -1;
-        last = last >= length - 1 || last < 0 ? 0 : last + 1;
-        return last;
+        if (pool.Length == 0) return null;
+        last = last >= pool.Length - 1 || last < 0 ? 0 : last + 1;
+        return pool[last];
     }
 
     /// <summary>Grows <paramref name="array"/> to <paramref name="length"/>, filling new slots with <paramref name="make"/>.</summary>

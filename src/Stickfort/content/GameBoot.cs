@@ -3,6 +3,7 @@ using Stickfort.Economy;
 using Stickfort.Platform;
 using Stickfort.Services;
 using Stickfort.Shell;
+using Stickfort.Waves;
 
 namespace Stickfort.Content;
 
@@ -70,7 +71,34 @@ public static class GameBoot
         }
         var group = level / 10;
         BattlefieldView.instance?.ShowGroup(group);
+        StartFight(level);
         Combat.CreatePoolingAudio.instance?.PlayBackgroundMusic(Math.Clamp(group, 0, 5));
+    }
+
+    /// <summary>The fight's own start: a fresh tower, shooting after 0.5 s, the first batch 0.2 s later.</summary>
+    static void StartFight(int level)
+    {
+        Arsenal.TowerControl.instance?.ResetLevel();
+        Routines.Delay(0.5f, AllowShooting);
+        Routines.Delay(0.7f, () => CreateEnemy.instance?.CheckSpecialLevel(level));
+        if (options.autoplay) new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
+    }
+
+    /// <summary>A headless --level run is over once the fight has been decided and a moment has passed.</summary>
+    public static bool FightOver => options.level != null && FightOutcome.level >= 0 && FightOutcome.Result != "running";
+
+    static void AllowShooting()
+    {
+        if (Combat.PlayerAmmoManagement.instance != null) Combat.PlayerAmmoManagement.instance.stopShoot = false;
+    }
+
+    static string FightFields(int level)
+    {
+        var outcome = FightOutcome.Result == "running" ? "timeout" : FightOutcome.Result;
+        var shots = Combat.PlayerAmmoManagement.instance?.shootCount ?? 0;
+        var tower = Arsenal.TowerControl.instance?.Health ?? 0f;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"\"level\":{level},\"outcome\":\"{outcome}\",\"kills\":{FightOutcome.kills},\"shots\":{shots},\"towerHealth\":{Mathf.RoundToInt(tower)},");
     }
 
     static void FlushPrefs() => PrefStore.Current.Flush();
@@ -99,7 +127,7 @@ public static class GameBoot
     /// <summary>The one JSON line a headless run ends with.</summary>
     public static string ResultLine(double wallSeconds)
     {
-        var level = options.level is { } l ? "\"level\":" + l.ToString(CultureInfo.InvariantCulture) + "," : "";
+        var level = options.level is { } l ? FightFields(l) : "";
         return string.Create(CultureInfo.InvariantCulture,
             $"{{{level}\"screen\":\"{CurrentScreen()}\",\"gameSeconds\":{Clock.time:0.###},\"wallSeconds\":{wallSeconds:0.###}}}");
     }

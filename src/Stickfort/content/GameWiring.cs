@@ -1,6 +1,7 @@
 using Stickfort.Arsenal;
 using Stickfort.Platform;
 using Stickfort.Projectiles;
+using Stickfort.Shell;
 
 namespace Stickfort.Content;
 
@@ -21,6 +22,18 @@ public static class GameWiring
     public static void Wire()
     {
         AimedLauncher.setTurnBackForce = SetTurnBackForce;
+        AimedLauncher.playStickAim = PlayStickAim;
+        SetupGamePlay.launcherFactory = LauncherObjects.Build;
+        SetupGamePlay.stopLauncher = StopLauncher;
+    }
+
+    static void PlayStickAim(int status) => SetupGamePlay.instance?.PlayStickAim(status);
+
+    static void StopLauncher(GameObject launcher)
+    {
+        launcher.GetComponent<Catapult>()?.StopAllAction();
+        launcher.GetComponent<Slingshot>()?.StopAllAction();
+        launcher.GetComponent<CrossBow>()?.StopAllAction();
     }
 
     static void SetTurnBackForce(GameObject shot, float force)

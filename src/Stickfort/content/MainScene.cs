@@ -25,6 +25,7 @@ public static class MainScene
 
         BuildControllers();
         BattlefieldView.Build();
+        FightScene.Build(SetupGamePlay.instance?.screenRatio ?? 1f, FindTowerBody());
         yield return 0.4f;
 
         var home = HomeMenu.Build();
@@ -45,6 +46,17 @@ public static class MainScene
         weapons.AddComponent<BlackSmith>();
         weapons.AddComponent<WeaponsDepot>();
         new GameObject("Player Ammo").AddComponent<PlayerAmmoManagement>();
+        new GameObject("FX").AddComponent<FxManagement>().CreatePool();
+        new GameObject("Enemies").AddComponent<EnemyManagement>().CreatePool();
+        new GameObject("Ragdolls").AddComponent<PhysicEnemyManagement>().CreatePool();
+        HealthbarTemplates.BuildHud();
+    }
+
+    /// <summary>The castle's collider, which enemy blows and blasts find the tower's controller on.</summary>
+    static GameObject? FindTowerBody()
+    {
+        var anchor = BattlefieldView.instance?.castleAnchor;
+        return anchor?.FindDeep("Tower Collider")?.gameObject;
     }
 
     static void BuildCurtain()

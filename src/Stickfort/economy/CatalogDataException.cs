@@ -1,10 +1,12 @@
+using Stickfort.Shell;
+
 namespace Stickfort.Economy;
 
 /// <summary>An authored catalogue file that cannot be used: the message names the file, the entry and the field.</summary>
 public sealed class CatalogDataException : Exception
 {
     public CatalogDataException(string file, string? entry, string? field, string problem, Exception? inner = null)
-        : base(Compose(file, entry, field, problem), inner)
+        : base(TuningDataException.Compose(file, entry, field, problem), inner)
     {
         File = file;
         Entry = entry;
@@ -19,12 +21,4 @@ public sealed class CatalogDataException : Exception
 
     /// <summary>The field at fault, or null when the problem is the file or the entry as a whole.</summary>
     public string? Field { get; }
-
-    static string Compose(string file, string? entry, string? field, string problem)
-    {
-        var where = file;
-        if (entry != null) where += $", entry {entry}";
-        if (field != null) where += $", field {field}";
-        return $"{where}: {problem}";
-    }
 }

@@ -20,7 +20,9 @@ public sealed class TuningDataException : Exception
     /// <summary>The field at fault, or null when the problem is the file or the entry as a whole.</summary>
     public string? Field { get; }
 
-    static string Compose(string file, string? entry, string? field, string problem)
+    /// <summary>"file, entry E, field F: problem", leaving out the parts that are null; the catalogue's
+    /// <c>CatalogDataException</c> words its messages the same way.</summary>
+    internal static string Compose(string file, string? entry, string? field, string problem)
     {
         var where = file;
         if (entry != null) where += $", entry {entry}";

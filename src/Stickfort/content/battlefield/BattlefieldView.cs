@@ -77,6 +77,8 @@ public sealed class BattlefieldView : Component
         view.ShowGroup(0);
 
         var ground = new GameObject("Ground", field.transform);
+        // The decorations' origin is the ground line.
+        ground.transform.localPosition = new Vector2(0f, Backdrops.GroundY);
         var random = ground.AddComponent<RandomGround>();
         for (var i = 0; i < 3; i++)
         {
@@ -117,6 +119,7 @@ public sealed class BattlefieldView : Component
             skeleton.loop = true;
             setup.stick.Add(skeleton);
         }
+        FieldColliders.Build(field.transform, anchor.transform, sticks.transform);
         return view;
     }
 

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Stickfort.Arsenal;
+using Stickfort.Combat;
+using Stickfort.Platform;
+using Stickfort.Shell;
+using Stickfort.Waves;
+
+namespace Stickfort.Content;
+
+/// <summary>--autoplay: a bot that plays like a person. It picks the enemy nearest the castle, presses on the
+/// field, pulls back a little more each frame while it watches the launcher's own trajectory prediction, and
+/// lets go once the predicted flight meets the target. Everything goes through the ordinary pointer events.</summary>
+public sealed class AutoPlayer : Component
+{
+    enum State { Waiting, Pulling }
+
+    State state;
+    Vector2 press;
+    float pull;
+    float readyAt;
+    Vector2 target;
+
+    /// <summary>Pixels of extra pull per frame: fine enough to stop close to the right force.</summary>
+    const float PullStep = 4f;
+    const float MaxPull = 420f;
+
+    protected internal override void Update()
+    {
+        var cam = Camera.main;
+        var launcher = Launcher();
+        if (cam == null || launcher == null) return;
+        if (PlayerAmmoManagement.instance == null || PlayerAmmoManagement.instance.stopShoot || CreateEnemy.endGame)
+        {
+            if (state == State.Pulling) Release();
+            return;
+        }
+
+        if (state == State.Waiting)
+        {
+            if (Clock.time < readyAt || !Ready(launcher) || !FindTarget(out target)) return;
+            // Press in an empty part of the sky, clear of the HUD along the edges.
+            press = new Vector2(Screen.width * 0.55f, Screen.height * 0.45f);
+            pull = 0f;
+            Input.QueuePointerDown(press);
+            state = State.Pulling;
+            return;
+        }
+
+        // The dots of this frame show the flight for the pull given last frame.
+        if (Meets(launcher, target) || pull >= MaxPull)
+        {
+            Release();
+            return;
+        }
+        pull += PullStep;
+        var crossbow = launcher.GetComponent<CrossBow>() != null;
+        // A crossbow aims up as the pointer goes down; the others only need the length of the pull.
+        var offset = crossbow ? new Vector2(-pull, pull * 0.35f) : new Vector2(-pull, pull * 0.15f);
+        Input.QueuePointerMove(press + offset);
+    }
+
+    void Release()
+    {
+        Input.QueuePointerUp(Input.mousePosition);
+        state = State.Waiting;
+        // A person takes a moment between shots, and the launcher needs its reload anyway.
+        readyAt = Clock.time + 0.25f;
+    }
+
+    static GameObject? Launcher()
+    {
+        var setup = SetupGamePlay.instance;
+        if (setup == null) return null;
+        var id = setup.ChosenWeapon();
+        return (uint)id < (uint)setup.weapon.Count ? setup.weapon[id] : null;
+    }
+
+    static bool Ready(GameObject launcher)
+    {
+        if (launcher.GetComponent<Catapult>() is { } c) return !c.shoot && Clock.time > c.timeLineShoot + c.infor.shootRate;
+        if (launcher.GetComponent<Slingshot>() is { } s) return !s.shoot && Clock.time > s.timeLineShoot + s.infor.shootRate;
+        if (launcher.GetComponent<CrossBow>() is { } x) return Clock.time > x.timeLineShoot + x.infor.shootRate;
+        return false;
+    }
+
+    static Vector2 Predict(GameObject launcher, float t)
+    {
+        if (launcher.GetComponent<Catapult>() is { } c) return c.PointPosition(t);
+        if (launcher.GetComponent<Slingshot>() is { } s) return s.PointPosition(t);
+        if (launcher.GetComponent<CrossBow>() is { } x) return x.PointPosition(t);
+        return Vector2.Zero;
+    }
+
+    /// <summary>Whether the predicted flight reaches the target's body: at the target's x it is no lower than its
+    /// middle (a little short lands on its feet, a little long hits its chest).</summary>
+    static bool Meets(GameObject launcher, Vector2 feet)
+    {
+        for (var t = 0f; t < 6f; t += 0.02f)
+        {
+            var p = Predict(launcher, t);
+            if (p.Y < feet.Y - 0.5f) return false;
+            if (p.X >= feet.X) return p.Y >= feet.Y + 0.6f;
+        }
+        return false;
+    }
+
+    /// <summary>The living enemy nearest the castle (smallest x), by its feet.</summary>
+    static bool FindTarget(out Vector2 feet)
+    {
+        feet = default;
+        var best = float.MaxValue;
+        var pools = EnemyManagement.instance;
+        if (pools != null)
+            foreach (var kind in pools.enemy)
+            {
+                if (kind?.enemy == null) continue;
+                foreach (var unit in kind.enemy)
+                    Consider(unit, ref best, ref feet);
+            }
+        var waves = CreateEnemy.instance;
+        if (waves != null)
+            foreach (var boss in waves.bossObject) Consider(boss, ref best, ref feet);
+        return best < float.MaxValue;
+    }
+
+    static void Consider(GameObject? unit, ref float best, ref Vector2 feet)
+    {
+        if (unit == null || !unit.activeInHierarchy) return;
+        var health = unit.GetComponent<HealthbarControl>();
+        if (health == null || health.die) return;
+        var p = unit.transform.position;
+        // Still walking in from off the screen: not worth a shot yet.
+        if (p.X > 18f * (SetupGamePlay.instance?.screenRatio ?? 1f)) return;
+        if (p.X >= best) return;
+        best = p.X;
+        feet = p;
+    }
+}

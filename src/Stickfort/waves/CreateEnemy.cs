@@ -1,0 +1,605 @@
+using System.Globalization;
+using System.Numerics;
+using Stickfort.Arsenal;
+using Stickfort.Combat;
+using Stickfort.Platform;
+using Stickfort.Services;
+using Stickfort.Shell;
+
+namespace Stickfort.Waves;
+
+/// <summary>Runs one campaign level: turns its wave record into a bag of pending enemies, releases them in batches at
+/// the infantry, sky and flying spawn points, brings in the boss at the end of boss levels, fills the progress bar and
+/// declares victory when everything it released is gone. It also carries the battle-wide flags (<see cref="endGame"/>
+/// halts every enemy) and the restart, next-level and revive flows.</summary>
+public sealed class CreateEnemy : Component
+{
+    public static CreateEnemy? instance;
+
+    /// <summary>True while the battle is paused or over: every enemy and boss stands still and stops attacking.
+    /// Set by victory, defeat and pause; cleared by start, restart, next level and revive.</summary>
+    public static bool endGame;
+
+    // ---- hooks into parts of the game that are wired at boot; an empty hook is skipped -----------------------
+
+    /// <summary>The stickman's idle pose and the HUD's set-up: <c>UiControl.IdleAnim</c> then <c>UiControl.Setup</c>.</summary>
+    public static Action? hudSetup;
+    /// <summary>The stickman's victory pose: <c>UiControl.VictoryAnim</c>.</summary>
+    public static Action? victoryAnim;
+    /// <summary>Opens the victory screen: <c>Victory.Setup</c>. While empty the plain "Victory!" banner shows.</summary>
+    public static Action? onVictory;
+    /// <summary>The victory screen's reset: <c>Victory.ResetAll</c>.</summary>
+    public static Action? resetVictory;
+    /// <summary>Resets the kill rewards.</summary>
+    public static Action? resetKillRewards;
+    /// <summary>Background and music of a level: <c>SelectLevel.UseBgIngame</c>.</summary>
+    public static Action<int>? useBgIngame;
+    /// <summary>True while the endless mode runs; its spawner's <c>AllEnemyOFF</c> and <c>StartEndLess</c>.</summary>
+    public static Func<bool>? isEndless;
+    public static Action? endlessAllEnemyOff, startEndless;
+
+    // ---- authored data -----------------------------------------------------------------------------------------
+
+    public IReadOnlyList<LevelInformation> levelAll = [];
+    public IReadOnlyList<EnemyInfor> enemyAll = [];
+    public Transform? infantryPosition;
+    /// <summary>The sky row, the points visible on a 16:9 screen first.</summary>
+    public List<Transform> skyPosition = new();
+    public List<Transform> flyPosition = new();
+    /// <summary>Sky points in use; the screen's shape overrides it on start from 16:9 up.</summary>
+    public int toPosition = 12;
+    public float delayRevive = 1f;
+    public float delayResetLevel = 0.5f;
+    public UiImage? progressBar;
+    /// <summary>How far the shown fill moves towards the target each physics step, 0..1.</summary>
+    public float progressSpeed = 0.1f;
+    public UiText? levelText;
+    /// <summary>The decoration of bonus levels.</summary>
+    public GameObject? bonusSpam;
+    /// <summary>The plain end-of-fight banner.</summary>
+    public FightBanner? banner;
+    /// <summary>The fight's HUD pieces (tower health, progress, level name): shown when a level begins, hidden when
+    /// the field is cleared.</summary>
+    public GameObject? hud;
+
+    // ---- runtime state -----------------------------------------------------------------------------------------
+
+    /// <summary>0 idle or waiting, 1 release a batch in the next physics step, 2 watch the released enemies.</summary>
+    public int step;
+    public LevelInformation? levelInfor;
+    public int levelNow;
+    /// <summary>Per entry of the level's enemy list, how many are still pending.</summary>
+    public List<int> enemyAmount = new();
+    /// <summary>The bag: one entry per pending enemy.</summary>
+    public List<int> enemy = new();
+    /// <summary>Every unit released in this level (batches, summons, the boss); the victory test looks at it.</summary>
+    public List<GameObject> createdEnemy = new();
+    /// <summary>The free sky points of the current batch, and the free flying points.</summary>
+    public List<Transform> position = new();
+    public List<Transform> position2 = new();
+    public GameObject? obj;
+    public bool haveBoss;
+    public int idBoss;
+    public GameObject?[] bossObject = new GameObject?[TuningData.BossCount];
+    /// <summary>While set, a cleared field is not a victory (the defeat screen is open).</summary>
+    public bool stopCheckVictory;
+    /// <summary>This is a bonus level: every shot also fires from behind the tower.</summary>
+    public bool spamBullet;
+    public float totalEnemy, remainingEnemy;
+    public float oldProgress, newProgress;
+    /// <summary>The enemy tower of a bonus level while one stands; switched off by a restart.</summary>
+    public GameObject? enemyTower;
+
+    public const string BossFolder = "Boss/";
+    public const float FirstBatchDelay = 1.5f;
+    public const float NextBatchDelay = 0.3f;
+    public const float BonusSpamDelay = 0.5f;
+    public const float VictoryScreenDelay = 0.5f;
+    public const float NextLevelDelay = 0.1f;
+
+    Routine? batchTimer, bonusTimer;
+    bool warnedSky, warnedFly, warnedPool;
+
+    /// <summary>Empties every hook and the battle flag (tests, or a scene being torn down).</summary>
+    public static void ResetHooks()
+    {
+        endGame = false;
+        hudSetup = victoryAnim = onVictory = resetVictory = resetKillRewards = null;
+        useBgIngame = null;
+        isEndless = null;
+        endlessAllEnemyOff = startEndless = null;
+    }
+
+    /// <summary>"Level 1-1" for level id 0, "Level 6-10" for 59.</summary>
+    public static string LevelName(int levelId) =>
+        string.Create(CultureInfo.InvariantCulture, $"Level {levelId / 10 + 1}-{levelId % 10 + 1}");
+
+    /// <summary>The analytics event of entering campaign level id (1-based, three digits: id 41 is "…_042").</summary>
+    public static string PlayLevelEvent(int levelId) =>
+        string.Create(CultureInfo.InvariantCulture, $"play_campaign_level_{levelId + 1:000}");
+
+    /// <summary>Sky points in use on a screen of this ratio, or −1 below 16:9 where the authored count stays.</summary>
+    public static int SkyPointsFor(float screenRatio) => screenRatio switch
+    {
+        >= 1.3125f => 21,
+        >= 1.1875f => 18,
+        >= 1.0625f => 15,
+        >= 1f => 12,
+        _ => -1,
+    };
+
+    /// <summary>How many enemies the next batch releases from a bag of <paramref name="s"/> with the level's
+    /// bounds a = amountForm (inclusive) and b = amountTo (exclusive).</summary>
+    public static int BatchSize(int s, int a, int b)
+    {
+        if (s >= b) return GameRandom.Range(a, b);
+        if (s <= a) return s;
+        return GameRandom.Range(a, s);
+    }
+
+    protected internal override void Awake()
+    {
+        instance = this;
+        endGame = false;
+        if (levelAll.Count == 0) levelAll = TuningData.Current.Levels;
+        if (enemyAll.Count == 0) enemyAll = TuningData.Current.Enemies;
+    }
+
+    protected internal override void Start()
+    {
+        for (var k = 0; k < bossObject.Length; k++)
+        {
+            var boss = Templates.Instantiate(BossFolder + k);
+            if (boss == null)
+            {
+                Log.Warn($"\"{BossFolder}{k}\": no such template; the boss level ends without its boss");
+                continue;
+            }
+            boss.SetActive(false);
+            bossObject[k] = boss;
+        }
+        var ratio = SetupGamePlay.instance?.screenRatio ?? TuningData.ScreenRatio(Screen.width, Screen.height);
+        var inUse = SkyPointsFor(ratio);
+        if (inUse > 0) toPosition = inUse;
+        toPosition = Math.Clamp(toPosition, 0, skyPosition.Count);
+        RefillPoints();
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    // ---- a level -------------------------------------------------------------------------------------------------
+
+    /// <summary>Begins level <paramref name="levelId"/>: the bag, the flags of bonus and boss levels, the level text
+    /// and the first batch 1.5 s later.</summary>
+    public void CheckSpecialLevel(int levelId)
+    {
+        if ((uint)levelId >= (uint)levelAll.Count)
+        {
+            Log.Warn($"CreateEnemy: there is no level {levelId} (0..{levelAll.Count - 1})");
+            return;
+        }
+        hud?.SetActive(true);
+        levelText?.gameObject.SetActive(false);
+        levelNow = levelId;
+        levelInfor = levelAll[levelId];
+        if (levelText != null) levelText.text = LevelName(levelId);
+
+        spamBullet = false;
+        haveBoss = false;
+        if (TuningData.IsBonusLevel(levelId)) spamBullet = true;
+        var boss = TuningData.BossOfLevel(levelId);
+        if (boss >= 0)
+        {
+            haveBoss = true;
+            idBoss = boss;
+        }
+
+        createdEnemy.Clear();
+        enemyAmount.Clear();
+        for (var i = 0; i < levelInfor.enemyAmount.Count; i++) enemyAmount.Add(levelInfor.enemyAmount[i]);
+        RebuildBag();
+        totalEnemy = enemy.Count;
+
+        StopCoroutine(batchTimer);
+        step = 0;
+        batchTimer = StartCoroutine(StepLater(FirstBatchDelay, 1));
+
+        // A sign still on its way from a bonus level just left must not show over this one.
+        StopCoroutine(bonusTimer);
+        if (spamBullet) bonusTimer = StartCoroutine(ShowBonusSpam());
+        else
+        {
+            bonusSpam?.SetActive(false);
+            levelText?.gameObject.SetActive(true);
+        }
+
+        oldProgress = newProgress = remainingEnemy = 0f;
+        if (progressBar != null) progressBar.fillAmount = 0f;
+        FightOutcome.Begin(levelId);
+        banner?.Hide();
+    }
+
+    protected internal override void FixedUpdate()
+    {
+        if (step == 1) ReleaseBatch();
+        else if (step == 2) Watch();
+        oldProgress = Mathf.Lerp(oldProgress, newProgress, progressSpeed);
+        if (progressBar != null) progressBar.fillAmount = oldProgress;
+    }
+
+    void ReleaseBatch()
+    {
+        var info = levelInfor;
+        if (info == null)
+        {
+            step = 0;
+            return;
+        }
+        var n = BatchSize(enemy.Count, info.amountForm, info.amountTo);
+        for (var k = 0; k < n && enemy.Count > 0; k++)
+        {
+            var id = enemy[GameRandom.Range(0, enemy.Count)];
+            for (var j = 0; j < info.enemyType.Count; j++)
+                if (info.enemyType[j] == id) enemyAmount[j] -= 1;
+            RebuildBag();
+            if (!Place(id, summoned: false))
+            {
+                // It will never be killed, so it cannot count towards the bar either.
+                totalEnemy -= 1f;
+                RefreshProgressTarget();
+            }
+        }
+        step = 2;
+        RefillPoints();
+    }
+
+    void Watch()
+    {
+        for (var i = 0; i < createdEnemy.Count; i++)
+            if (createdEnemy[i].activeSelf) return;
+
+        if (enemy.Count > 0)
+        {
+            step = 0;
+            batchTimer = StartCoroutine(StepLater(NextBatchDelay, 1));
+            return;
+        }
+        if (haveBoss)
+        {
+            BossEnters();
+            return;
+        }
+        if (stopCheckVictory) return;
+        Win();
+    }
+
+    void BossEnters()
+    {
+        haveBoss = false;
+        var boss = (uint)idBoss < (uint)bossObject.Length ? bossObject[idBoss] : null;
+        if (boss == null) return; // warned at start; the next step finds the field clear and no boss to come
+        CameraControl.instance?.Shake();
+        createdEnemy.Clear();
+        switch (idBoss)
+        {
+            case 1:
+            case 3:
+            case 4:
+                if (infantryPosition != null) boss.transform.position = infantryPosition.position;
+                break;
+            case 0:
+            case 2:
+                var fly = TakePoint(position2);
+                if (fly != null) boss.transform.position = fly.position;
+                break;
+        }
+        boss.SetActive(true);
+        SetupHealth(boss);
+        createdEnemy.Add(boss);
+    }
+
+    void Win()
+    {
+        var ammo = PlayerAmmoManagement.instance;
+        if (ammo != null) ammo.stopShoot = true;
+        FightOutcome.ReportVictory();
+        StartCoroutine(VictoryRoutine());
+        victoryAnim?.Invoke();
+        endGame = true;
+        step = 0;
+    }
+
+    IEnumerator<Wait> VictoryRoutine()
+    {
+        TowerControl.instance?.StopAllAction();
+        yield return Wait.Seconds(VictoryScreenDelay);
+        if (onVictory != null) onVictory();
+        else banner?.ShowVictory();
+    }
+
+    /// <summary>The tower has fallen and no defeat screen is wired: the plain banner, and the cleared field stops
+    /// counting as a victory, as the defeat screen would have it.</summary>
+    public void ShowDefeat()
+    {
+        stopCheckVictory = true;
+        banner?.ShowDefeat();
+    }
+
+    // ---- placing units ---------------------------------------------------------------------------------------
+
+    /// <summary>Takes a unit of <paramref name="id"/> from its pool and puts it where its kind comes in. False when
+    /// nothing was placed (no free unit, or no free point of its row).</summary>
+    bool Place(int id, bool summoned)
+    {
+        if ((uint)id >= (uint)enemyAll.Count) return false;
+        Transform? at;
+        var placed = id;
+        switch (enemyAll[id].type)
+        {
+            case 0:
+                at = infantryPosition;
+                break;
+            case 1:
+                at = SkyPoint();
+                break;
+            case 2:
+                if (GameRandom.Range(0, 3) != 0)
+                {
+                    if (!summoned) placed = id + 1;
+                    at = SkyPoint();
+                }
+                else at = infantryPosition;
+                break;
+            case 3:
+                at = FlyPoint();
+                break;
+            default:
+                return false;
+        }
+        if (at == null) return false;
+        var unit = EnemyManagement.instance?.GetPool(placed);
+        if (unit == null)
+        {
+            if (!warnedPool) Log.Warn($"CreateEnemy: no free unit of enemy {placed}; it is left out");
+            warnedPool = true;
+            return false;
+        }
+        obj = unit;
+        unit.transform.position = at.position;
+        unit.SetActive(true);
+        SetupHealth(unit);
+        if (!summoned) unit.transform.localScale = Vector2.One;
+        // A pooled unit that died earlier in the level comes back as the same object; listed once, the watch
+        // stays as long as the pool, not as the level.
+        if (!createdEnemy.Contains(unit)) createdEnemy.Add(unit);
+        return true;
+    }
+
+    Transform? SkyPoint()
+    {
+        var p = TakePoint(position);
+        if (p == null && !warnedSky)
+        {
+            warnedSky = true;
+            Log.Warn("CreateEnemy: a batch needs more sky points than are free; the unit is left out");
+        }
+        return p;
+    }
+
+    Transform? FlyPoint()
+    {
+        var p = TakePoint(position2);
+        if (p == null && !warnedFly)
+        {
+            warnedFly = true;
+            Log.Warn("CreateEnemy: a batch needs more flying points than are free; the unit is left out");
+        }
+        return p;
+    }
+
+    // Full health and a bar, as an ordinary unit (a boss's own controller picks the boss bar).
+    static void SetupHealth(GameObject unit) => unit.GetComponent<HealthbarControl>()?.Setup(false);
+
+    static Transform? TakePoint(List<Transform> points)
+    {
+        if (points.Count == 0) return null;
+        var r = GameRandom.Range(0, points.Count);
+        var p = points[r];
+        points.RemoveAt(r);
+        return p;
+    }
+
+    void RefillPoints()
+    {
+        position.Clear();
+        var n = Math.Min(toPosition, skyPosition.Count);
+        for (var i = 0; i < n; i++) position.Add(skyPosition[i]);
+        position2.Clear();
+        position2.AddRange(flyPosition);
+    }
+
+    void RebuildBag()
+    {
+        enemy.Clear();
+        var info = levelInfor;
+        if (info == null) return;
+        for (var i = 0; i < enemyAmount.Count && i < info.enemyType.Count; i++)
+            for (var k = 0; k < enemyAmount[i]; k++) enemy.Add(info.enemyType[i]);
+    }
+
+    // ---- calls from the rest of the game ----------------------------------------------------------------
+
+    /// <summary>One unit of this level has died (kills, summons and the boss alike).</summary>
+    public void UpdateProgress()
+    {
+        remainingEnemy += 1f;
+        FightOutcome.ReportKill();
+        RefreshProgressTarget();
+    }
+
+    void RefreshProgressTarget()
+    {
+        // Summons and the boss count as deaths too, so the count can pass the total; a level with no total shows none.
+        newProgress = totalEnemy > 0f ? Mathf.Clamp01(remainingEnemy / totalEnemy) : 0f;
+    }
+
+    /// <summary>Releases <paramref name="amount"/> extra units of ids drawn from idFrom..idTo (both included); the bag
+    /// and the total stay as they are.</summary>
+    public void SummonEnemy(int idFrom, int idTo, int amount)
+    {
+        for (var k = 0; k < amount; k++) Place(GameRandom.Range(idFrom, idTo + 1), summoned: true);
+        RefillPoints();
+    }
+
+    /// <summary>A point of the sky row for a boss to enter at.</summary>
+    public Vector2 GetRandomSkyPosition()
+    {
+        if (position.Count > 0) return position[GameRandom.Range(0, Math.Min(toPosition, position.Count))].position;
+        if (skyPosition.Count > 0) return skyPosition[0].position;
+        return infantryPosition?.position ?? Vector2.Zero;
+    }
+
+    public void PauseAllEnemy() => endGame = true;
+
+    public void ContinueAllEnemy() => endGame = false;
+
+    public void StopCheckVictory(bool stop) => stopCheckVictory = stop;
+
+    /// <summary>Clears the field: every pooled unit, every released unit and every boss off.</summary>
+    public void AllEnemyOFF()
+    {
+        spamBullet = false;
+        EnemyManagement.instance?.AllEnemyOff();
+        foreach (var unit in createdEnemy) unit.SetActive(false);
+        UiControl.instance?.bossHealthbar?.gameObject.SetActive(false);
+        foreach (var boss in bossObject) boss?.SetActive(false);
+        createdEnemy.Clear();
+        step = 0;
+        bonusSpam?.SetActive(false);
+        banner?.Hide();
+        hud?.SetActive(false);
+    }
+
+    /// <summary>Restarts the current level (or the endless run) behind the loading curtain.</summary>
+    public void ResetLevel()
+    {
+        Clock.timeScale = 1f;
+        stopCheckVictory = false;
+        StopAllCoroutines();
+        enemyTower?.SetActive(false);
+
+        ResumeShooting();
+        hudSetup?.Invoke();
+        AllPoolsOff();
+        resetKillRewards?.Invoke();
+
+        var curtain = UiLoading.instance;
+        if (curtain != null) curtain.StartLoading(BeginRestart);
+        else BeginRestart();
+    }
+
+    void BeginRestart()
+    {
+        StartCoroutine(Restart());
+        SetupGamePlay.instance?.TowerStatus(0);
+        endGame = false;
+    }
+
+    IEnumerator<Wait> Restart()
+    {
+        AllEnemyOFF();
+        endlessAllEnemyOff?.Invoke();
+        UiControl.instance?.AllHealbarOFF();
+        TowerControl.instance?.ResetLevel();
+        resetVictory?.Invoke();
+        banner?.Hide();
+        yield return Wait.Seconds(delayResetLevel);
+        if (isEndless?.Invoke() == true)
+        {
+            startEndless?.Invoke();
+            VorlixBridge.LogEvent("start_play_endless");
+        }
+        else
+        {
+            VorlixBridge.LogEvent(PlayLevelEvent(levelNow));
+            CheckSpecialLevel(levelNow);
+        }
+    }
+
+    /// <summary>Goes on to the next level (the victory screen's button). After the last level the last is played again.</summary>
+    public void NextLevel()
+    {
+        stopCheckVictory = false;
+        SetupGamePlay.instance?.TowerStatus(0);
+        resetKillRewards?.Invoke();
+        var next = Math.Min(levelNow + 1, Math.Max(levelAll.Count - 1, 0));
+        VorlixBridge.LogEvent(PlayLevelEvent(next));
+        StartCoroutine(EnterNextLevel(next));
+    }
+
+    IEnumerator<Wait> EnterNextLevel(int next)
+    {
+        yield return Wait.Seconds(NextLevelDelay);
+        endGame = false;
+        CheckSpecialLevel(next);
+        TowerControl.instance?.ResetLevel();
+        useBgIngame?.Invoke(levelNow);
+        ResumeShooting();
+        hudSetup?.Invoke();
+        UiControl.instance?.AllHealbarOFF();
+        AllPoolsOff();
+    }
+
+    /// <summary>The tower was revived (an advertisement was watched): full tower, and the level goes on where it
+    /// stopped once <see cref="delayRevive"/> has passed.</summary>
+    public void ReviveTower()
+    {
+        stopCheckVictory = false;
+        FightOutcome.ReportRevive();
+        banner?.Hide();
+        TowerControl.instance?.ResetLevel();
+        PlayerAmmoManagement.instance?.AllAmmoOFF();
+        StartCoroutine(Revive());
+    }
+
+    IEnumerator<Wait> Revive()
+    {
+        yield return Wait.Seconds(delayRevive);
+        var ammo = PlayerAmmoManagement.instance;
+        if (ammo != null) ammo.stopShoot = false;
+        endGame = false;
+    }
+
+    static void ResumeShooting()
+    {
+        var ammo = PlayerAmmoManagement.instance;
+        if (ammo == null) return;
+        ammo.shootCount = 0;
+        ammo.stopShoot = false;
+    }
+
+    static void AllPoolsOff()
+    {
+        EnemyManagement.instance?.AllEnemyOff();
+        FxManagement.instance?.AllAmmoOFF();
+        PlayerAmmoManagement.instance?.AllAmmoOFF();
+        PhysicWeaponManagement.instance?.DisactiveAll();
+        PhysicEnemyManagement.instance?.DisactiveAll();
+        EnemyAmmoManagement.instance?.AllAmmoOFF();
+    }
+
+    IEnumerator<Wait> StepLater(float seconds, int next)
+    {
+        yield return Wait.Seconds(seconds);
+        step = next;
+    }
+
+    IEnumerator<Wait> ShowBonusSpam()
+    {
+        yield return Wait.Seconds(BonusSpamDelay);
+        bonusSpam?.SetActive(true);
+    }
+}
