@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stickfort.Arsenal;
 using Stickfort.Platform;
 using Stickfort.Shell;
 
@@ -30,9 +31,10 @@ public static class EnemyBlast
             var d = away.Length();
             // The push replaces the body's motion; one exactly at the centre has no direction and stops.
             rb.velocity = away.Normalized() * ((1f - MathF.Min(d, size) / size) * force);
-            if (EnemyHooks.IsTower(rb) && !explodeInside.Contains(rb))
+            var tower = rb.GetComponent<TowerControl>();
+            if (tower != null && !explodeInside.Contains(rb))
             {
-                EnemyHooks.TowerChangeHealth(damage, 0);
+                tower.ChangeHealth(damage, 0);
                 explodeInside.Add(rb);
             }
         }

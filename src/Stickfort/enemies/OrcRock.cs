@@ -2,6 +2,7 @@ using System.Numerics;
 using Stickfort.Combat;
 using Stickfort.Platform;
 using Stickfort.Shell;
+using Stickfort.Waves;
 
 namespace Stickfort.Enemies;
 
@@ -65,7 +66,7 @@ public sealed class OrcRock : Component
 
     protected internal override void FixedUpdate()
     {
-        if (healthbar.freezing || EnemyHooks.EndGame || !ball.activeSelf) return;
+        if (healthbar.freezing || CreateEnemy.endGame || !ball.activeSelf) return;
         rb.velocity = UnitLife.WalkVelocity(moveSpeed);
         ball.transform.localRotation += rotateSpeed;
     }

@@ -1,3 +1,4 @@
+using Stickfort.Arsenal;
 using Stickfort.Combat;
 using Stickfort.Platform;
 using Stickfort.Shell;
@@ -98,7 +99,7 @@ public sealed class SummonClaw : Component
     {
         var due = Clock.Now + UnitLife.BlowSeconds;
         while (UnitLife.ActionBefore(due)) yield return Wait.FixedStep;
-        EnemyHooks.TowerChangeHealth(infor.damage, 0);
+        TowerControl.instance?.ChangeHealth(infor.damage, 0);
     }
 
     public void Die()

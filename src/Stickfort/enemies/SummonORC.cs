@@ -1,3 +1,4 @@
+using Stickfort.Arsenal;
 using Stickfort.Combat;
 using Stickfort.Platform;
 using Stickfort.Shell;
@@ -96,7 +97,7 @@ public sealed class SummonORC : Component
     {
         var due = Clock.Now + UnitLife.BlowSeconds;
         while (UnitLife.ActionBefore(due)) yield return Wait.FixedStep;
-        EnemyHooks.TowerChangeHealth(infor.damage, 0);
+        TowerControl.instance?.ChangeHealth(infor.damage, 0);
     }
 
     public void Die()

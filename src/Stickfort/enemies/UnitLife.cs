@@ -2,6 +2,7 @@ using System.Numerics;
 using Stickfort.Combat;
 using Stickfort.Platform;
 using Stickfort.Shell;
+using Stickfort.Waves;
 
 namespace Stickfort.Enemies;
 
@@ -57,7 +58,7 @@ public static class UnitLife
     /// kept in <paramref name="stepBefore"/>) and false comes back; otherwise a parked unit resumes and true comes back.</summary>
     public static bool Resume(ref int step, ref int stepBefore)
     {
-        if (EnemyHooks.EndGame)
+        if (CreateEnemy.endGame)
         {
             if (step != Parked)
             {

@@ -107,7 +107,7 @@ public sealed class OrcRockTests
         var list = new List<Rigidbody2D>();
         var at = new Vector2(SoldierWorld.WallX + 0.2f, 1.5f);
         EnemyBlast.Explode(at, at + new Vector2(-0.5f, 0f), 3f, 90f, list);
-        Assert.Equal([90f], w.blows.Select(b => b.damage));
+        Assert.Equal(SoldierWorld.TowerHealth - 90f, w.towerControl.Health, 1);
         Assert.True(walker.Rb.velocity.X > 1f, "the walker is thrown back from the tower");
         Assert.Empty(list);
     }

@@ -1,16 +1,19 @@
 using System.Numerics;
+using Stickfort.Arsenal;
 using Stickfort.Combat;
 using Stickfort.Content;
 using Stickfort.Enemies;
 using Stickfort.Platform;
 using Stickfort.Shell;
+using Stickfort.Waves;
 
 namespace Stickfort.Tests.Enemies;
 
-/// <summary>A fresh engine with the fight's layer matrix, a ground, a tower stand-in (a static body tagged "Tower"
-/// whose wall is made of several colliders), the real unit, ragdoll, effect and bar templates in small pools, and
-/// hooks that record every blow on the tower with its game time and every reported kill. One frame is one fixed
-/// step, so times read off the frames are the fixed-step times. Every hook is put back on dispose.</summary>
+/// <summary>A fresh engine with the fight's layer matrix, a ground, the player tower (a static body tagged "Tower"
+/// whose wall is made of several colliders, carrying a real <see cref="TowerControl"/> with a large health), the real
+/// unit, ragdoll, effect and bar templates in small pools. Every blow on the tower is recorded with the game time of
+/// the fixed step it landed in, and every reported kill is counted. One frame is one fixed step, so times read off
+/// the frames are the fixed-step times. Every hook is put back on dispose.</summary>
 public sealed class SoldierWorld : IDisposable
 {
     public const float GroundTop = 0f;
@@ -22,10 +25,13 @@ public sealed class SoldierWorld : IDisposable
     public readonly PhysicEnemyManagement ragdolls;
     public readonly FxManagement fx;
     public readonly UiControl ui;
+    public const float TowerHealth = 100000f;
+
     public readonly GameObject tower;
+    public readonly TowerControl towerControl;
     public readonly List<(float time, float damage)> blows = new();
     public int kills;
-    public bool endGame;
+    float lastHealth = TowerHealth;
 
     public SoldierWorld(int perPool = 3, int bars = 8)
     {
@@ -49,6 +55,10 @@ public sealed class SoldierWorld : IDisposable
             block.transform.localPosition = new Vector2(0f, 1f + i * 2f);
             block.AddComponent<BoxCollider2D>().size = new Vector2(3f, 2f);
         }
+        towerControl = tower.AddComponent<TowerControl>();
+        towerControl.healthbar = [new GameObject("Tower Bar").AddComponent<UiImage>(), null];
+        towerControl.SetupHealthbar(TowerHealth);
+        Engine.AfterFixedStep += WatchTower;
 
         ui = HealthbarTemplates.BuildHud(null, bars);
         enemies = Manager<EnemyManagement>(perPool, m => m.amount = Enumerable.Repeat(perPool, TuningData.LeastEnemyCount).ToArray());
@@ -61,12 +71,22 @@ public sealed class SoldierWorld : IDisposable
             fx.CreatePool();
         }
 
-        EnemyHooks.endGame = () => endGame;
-        EnemyHooks.towerChangeHealth = (health, type) =>
-        {
-            if (type == 0) blows.Add((Clock.Now, health));
-        };
+        CreateEnemy.ResetHooks();
         EnemyHealthbar.reportKill = () => kills++;
+    }
+
+    /// <summary>The fight's halt flag.</summary>
+    public bool endGame
+    {
+        get => CreateEnemy.endGame;
+        set => CreateEnemy.endGame = value;
+    }
+
+    void WatchTower()
+    {
+        var now = towerControl.Health;
+        if (now < lastHealth - 1e-3f) blows.Add((Clock.fixedTimeNow, MathF.Round(lastHealth - now, 2)));
+        lastHealth = now;
     }
 
     static T Manager<T>(int perPool, Action<T> size) where T : Component, new()
@@ -102,7 +122,8 @@ public sealed class SoldierWorld : IDisposable
 
     public void Dispose()
     {
-        EnemyHooks.ResetHooks();
+        CreateEnemy.ResetHooks();
+        TowerControl.ResetHooks();
         UnitLife.resetRagdoll = null;
         EnemyHealthbar.reportKill = null;
         UiControl.instance = null;

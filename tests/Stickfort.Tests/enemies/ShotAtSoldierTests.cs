@@ -1,0 +1,47 @@
+using System.Numerics;
+using Stickfort.Combat;
+using Stickfort.Content;
+using Stickfort.Platform;
+using Stickfort.Projectiles;
+using Stickfort.Tests.Projectiles;
+
+namespace Stickfort.Tests.Enemies;
+
+/// <summary>The player's real arrows against the foot soldiers' real templates.</summary>
+public sealed class ShotAtSoldierTests
+{
+    [Theory]
+    [InlineData(FootSoldierTemplates.StickPickaxeId, 1.2f)]
+    [InlineData(FootSoldierTemplates.OrcPickaxeId, 1.5f)]
+    [InlineData(FootSoldierTemplates.OrcRockId, 0.6f)]
+    [InlineData(FootSoldierTemplates.SummonOrcId, 1.4f)]
+    [InlineData(FootSoldierTemplates.SummonClawId, 0.6f)]
+    public void Arrow_sticks_in_the_unit_where_it_struck_and_takes_the_weapon_damage(int id, float height)
+    {
+        using var world = new FightWorld();
+        FootSoldierTemplates.Register();
+        world.Ground(0f);
+        var go = Templates.Instantiate(EnemyManagement.Folder + id)!;
+        go.transform.position = Vector2.Zero;
+        var health = go.GetComponent<HealthbarControl>()!;
+        health.Setup(false);
+        world.host.Run(0.1f);
+
+        var shot = world.Fire(FightWorld.ArrowPool, new Vector2(go.transform.position.X - 5f, height), new Vector2(30f, 0f));
+        Assert.True(world.host.RunUntil(() => shot.GetComponent<Arrow>()!.hit, 1f), "the arrow struck");
+        var at = shot.transform.position;
+        world.host.Run(0.2f);
+
+        Assert.Equal(1f - world.weapon.damage / health.infor!.health, health.HealthFraction, 3);
+        Assert.True(Below(shot.transform, go.transform), "stuck in the unit");
+        Assert.False(shot.transform.mirrored, "not turned inside out by the mirrored figure");
+        Assert.InRange(Vector2.Distance(at, shot.transform.position), 0f, 0.6f);
+    }
+
+    static bool Below(Transform t, Transform root)
+    {
+        for (var p = t.Parent; p != null; p = p.Parent)
+            if (p == root) return true;
+        return false;
+    }
+}
