@@ -46,9 +46,17 @@ public static class MainScene
         weapons.AddComponent<BlackSmith>();
         weapons.AddComponent<WeaponsDepot>();
         new GameObject("Player Ammo").AddComponent<PlayerAmmoManagement>();
-        new GameObject("FX").AddComponent<FxManagement>().CreatePool();
-        new GameObject("Enemies").AddComponent<EnemyManagement>().CreatePool();
-        new GameObject("Ragdolls").AddComponent<PhysicEnemyManagement>().CreatePool();
+        // The scene's objects wake only once it has loaded, so the pool sizes a manager would read on waking are
+        // given before the pools are built here.
+        var fx = new GameObject("FX").AddComponent<FxManagement>();
+        fx.amount = [.. PoolSizes.Current.FxManagement];
+        fx.CreatePool();
+        var enemies = new GameObject("Enemies").AddComponent<EnemyManagement>();
+        enemies.amount = [.. PoolSizes.Current.EnemyManagement];
+        enemies.CreatePool();
+        var ragdolls = new GameObject("Ragdolls").AddComponent<PhysicEnemyManagement>();
+        ragdolls.amount = [.. PoolSizes.Current.PhysicEnemyManagement];
+        ragdolls.CreatePool();
         HealthbarTemplates.BuildHud();
     }
 
