@@ -39,10 +39,10 @@ public static class PickaxeRigs
             body = body, outline = line, outlineWidth = 0.022f, weapon = false, limbWidth = 0.12f, headRadius = 0.165f,
         });
         // A red bandana tied at the back of the head, and a red sash: the group's colour on a shape cue.
-        rig.Polygon(Biped.Head, [U(0.17f, -0.172f), U(0.2f, 0.172f), U(0.29f, 0.15f), U(0.27f, -0.16f)], g.primary, line, 0.02f, 1);
-        rig.Polygon(Biped.Head, [U(0.22f, -0.15f), U(0.1f, -0.36f), U(0.17f, -0.4f), U(0.27f, -0.18f)], g.primary.Darker(0.8f), line, 0.018f, 1);
-        rig.Polygon(Biped.Head, [U(0.24f, -0.16f), U(0.26f, -0.42f), U(0.32f, -0.37f), U(0.28f, -0.17f)], g.primary.Darker(0.8f), line, 0.018f, 1);
-        rig.Polygon(Biped.Head, [U(0.19f, 0.06f), U(0.21f, 0.15f), U(0.24f, 0.14f), U(0.225f, 0.05f)], line, layer: 1);
+        // Across the forehead, above the eye.
+        rig.Polygon(Biped.Head, [U(0.215f, -0.165f), U(0.232f, 0.165f), U(0.305f, 0.13f), U(0.29f, -0.15f)], g.primary, line, 0.02f, 1);
+        rig.Polygon(Biped.Head, [U(0.24f, -0.15f), U(0.12f, -0.36f), U(0.19f, -0.4f), U(0.29f, -0.17f)], g.primary.Darker(0.8f), line, 0.018f, 1);
+        rig.Polygon(Biped.Head, [U(0.26f, -0.16f), U(0.28f, -0.42f), U(0.34f, -0.37f), U(0.3f, -0.17f)], g.primary.Darker(0.8f), line, 0.018f, 1);
         rig.Polygon(Biped.Spine, [U(-0.02f, -0.085f), U(0.07f, -0.085f), U(0.08f, 0.085f), U(-0.02f, 0.085f)], g.primary, line, 0.018f, 1);
         Pickaxe(rig, handleWidth: 0.05f, reach: 0.78f, head: 0.3f, iron: g.secondary, wood: Palette.Wood, line: line);
         rig.Circle(Biped.HandR, new Vector2(0.02f, 0f), 0.075f, body, line, 0.022f, 4);
