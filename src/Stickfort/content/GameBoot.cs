@@ -20,6 +20,8 @@ public static class GameBoot
     public static string? Boot(Options o)
     {
         options = o;
+        // A fight decided in an earlier boot of this process must not end the new one at once.
+        FightOutcome.Reset();
         var folder = DataFolder.Open(o.dataDir);
         GameFolder.Current = folder;
         PrefStore.Current = new PrefStore(folder);

@@ -46,9 +46,10 @@ public static class MainScene
         weapons.AddComponent<BlackSmith>();
         weapons.AddComponent<WeaponsDepot>();
         new GameObject("Player Ammo").AddComponent<PlayerAmmoManagement>();
-        new GameObject("FX").AddComponent<FxManagement>().CreatePool();
-        new GameObject("Enemies").AddComponent<EnemyManagement>().CreatePool();
-        new GameObject("Ragdolls").AddComponent<PhysicEnemyManagement>().CreatePool();
+        new GameObject("FX").AddComponent<FxManagement>();
+        new GameObject("Enemies").AddComponent<EnemyManagement>();
+        new GameObject("Ragdolls").AddComponent<PhysicEnemyManagement>();
+        new GameObject("Pool Builder").AddComponent<PoolBuilder>();
         HealthbarTemplates.BuildHud();
     }
 
@@ -74,5 +75,17 @@ public static class MainScene
         curtain.anim.AddRange(parts.anims);
         curtain.checkInternetAnim = parts.notice;
         parts.background.gameObject.SetActive(false);
+    }
+}
+
+/// <summary>Fills the pools once the main scene is live: the managers take their sizes when they wake, which is
+/// only when the scene they were built in is switched in.</summary>
+public sealed class PoolBuilder : Component
+{
+    protected internal override void Start()
+    {
+        FxManagement.instance?.CreatePool();
+        EnemyManagement.instance?.CreatePool();
+        PhysicEnemyManagement.instance?.CreatePool();
     }
 }
