@@ -28,6 +28,7 @@ public static class GameWiring
         AimedLauncher.playStickAim = PlayStickAim;
         SetupGamePlay.launcherFactory = LauncherObjects.Build;
         SetupGamePlay.stopLauncher = StopLauncher;
+        CampaignFlow.Wire();
         EnemyHooks.endGame = static () => CreateEnemy.endGame;
         EnemyHooks.towerChangeHealth = static (health, type) => TowerControl.instance?.ChangeHealth(health, type);
         EnemyHooks.isTower = static rb => rb.GetComponent<TowerControl>() != null || rb.gameObject.CompareTag("Tower");

@@ -29,6 +29,7 @@ public static class MainScene
         yield return 0.4f;
 
         var home = HomeMenu.Build();
+        CampaignFlow.Build();
         yield return 0.7f;
 
         BuildCurtain();
