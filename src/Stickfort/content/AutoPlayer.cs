@@ -19,6 +19,7 @@ public sealed class AutoPlayer : Component
     float pull;
     float readyAt;
     Vector2 target;
+    float targetSpeed;
 
     /// <summary>Pixels of extra pull per frame: fine enough to stop close to the right force.</summary>
     const float PullStep = 4f;
@@ -37,7 +38,7 @@ public sealed class AutoPlayer : Component
 
         if (state == State.Waiting)
         {
-            if (Clock.time < readyAt || !Ready(launcher) || !FindTarget(out target)) return;
+            if (Clock.time < readyAt || !Ready(launcher) || !FindTarget(out target, out targetSpeed)) return;
             // Press in an empty part of the sky, clear of the HUD along the edges.
             press = new Vector2(Screen.width * 0.55f, Screen.height * 0.45f);
             pull = 0f;
@@ -47,7 +48,7 @@ public sealed class AutoPlayer : Component
         }
 
         // The dots of this frame show the flight for the pull given last frame.
-        if (Meets(launcher, target) || pull >= MaxPull)
+        if (Meets(launcher, target, targetSpeed) || pull >= MaxPull)
         {
             Release();
             return;
@@ -91,39 +92,44 @@ public sealed class AutoPlayer : Component
         return Vector2.Zero;
     }
 
-    /// <summary>Whether the predicted flight reaches the target's body: at the target's x it is no lower than its
-    /// middle (a little short lands on its feet, a little long hits its chest).</summary>
-    static bool Meets(GameObject launcher, Vector2 feet)
+    /// <summary>Whether the predicted flight reaches the target's body where the target will be by then: at that x
+    /// it is no lower than its knees. A walker is led by its speed, as a person leads a moving target.</summary>
+    static bool Meets(GameObject launcher, Vector2 feet, float speedX)
     {
         for (var t = 0f; t < 6f; t += 0.02f)
         {
             var p = Predict(launcher, t);
             if (p.Y < feet.Y - 0.5f) return false;
-            if (p.X >= feet.X) return p.Y >= feet.Y + 0.6f;
+            if (p.X >= feet.X + speedX * t) return p.Y >= feet.Y + 0.5f;
         }
         return false;
     }
 
     /// <summary>The living enemy nearest the castle (smallest x), by its feet.</summary>
-    static bool FindTarget(out Vector2 feet)
+    static bool FindTarget(out Vector2 feet, out float speedX)
     {
         feet = default;
+        speedX = 0f;
         var best = float.MaxValue;
+        GameObject? chosen = null;
         var pools = EnemyManagement.instance;
         if (pools != null)
             foreach (var kind in pools.enemy)
             {
                 if (kind?.enemy == null) continue;
                 foreach (var unit in kind.enemy)
-                    Consider(unit, ref best, ref feet);
+                    Consider(unit, ref best, ref feet, ref chosen);
             }
         var waves = CreateEnemy.instance;
         if (waves != null)
-            foreach (var boss in waves.bossObject) Consider(boss, ref best, ref feet);
-        return best < float.MaxValue;
+            foreach (var boss in waves.bossObject) Consider(boss, ref best, ref feet, ref chosen);
+        if (chosen == null) return false;
+        var body = chosen.GetComponent<Rigidbody2D>();
+        speedX = body != null && body.bodyType == RigidbodyType2D.Dynamic ? body.velocity.X : 0f;
+        return true;
     }
 
-    static void Consider(GameObject? unit, ref float best, ref Vector2 feet)
+    static void Consider(GameObject? unit, ref float best, ref Vector2 feet, ref GameObject? chosen)
     {
         if (unit == null || !unit.activeInHierarchy) return;
         var health = unit.GetComponent<HealthbarControl>();
@@ -134,5 +140,6 @@ public sealed class AutoPlayer : Component
         if (p.X >= best) return;
         best = p.X;
         feet = p;
+        chosen = unit;
     }
 }

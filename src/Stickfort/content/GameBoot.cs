@@ -20,6 +20,8 @@ public static class GameBoot
     public static string? Boot(Options o)
     {
         options = o;
+        // A fight decided in an earlier boot of this process must not end the new one at once.
+        FightOutcome.Reset();
         var folder = DataFolder.Open(o.dataDir);
         GameFolder.Current = folder;
         PrefStore.Current = new PrefStore(folder);
@@ -60,37 +62,12 @@ public static class GameBoot
         new GameObject("VorlixBridge").AddComponent<VorlixBridge>();
         new GameObject("AdrovaBridge").AddComponent<AdrovaBridge>();
         SceneManager.LoadScene(MainIndex);
-        HomeMenu.instance?.gameObject.SetActive(false);
-        var setup = SetupGamePlay.instance;
-        if (setup != null)
-        {
-            setup.StartIngame();
-            setup.TowerStatus(0);
-            setup.StickmanAndWeaponON(true);
-            setup.PlayStickAim(0);
-        }
-        var group = level / 10;
-        BattlefieldView.instance?.ShowGroup(group);
-        StartFight(level);
-        Combat.CreatePoolingAudio.instance?.PlayBackgroundMusic(Math.Clamp(group, 0, 5));
-    }
-
-    /// <summary>The fight's own start: a fresh tower, shooting after 0.5 s, the first batch 0.2 s later.</summary>
-    static void StartFight(int level)
-    {
-        Arsenal.TowerControl.instance?.ResetLevel();
-        Routines.Delay(0.5f, AllowShooting);
-        Routines.Delay(0.7f, () => CreateEnemy.instance?.CheckSpecialLevel(level));
+        CampaignFlow.instance?.StartLevel(level);
         if (options.autoplay) new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
     }
 
     /// <summary>A headless --level run is over once the fight has been decided and a moment has passed.</summary>
     public static bool FightOver => options.level != null && FightOutcome.level >= 0 && FightOutcome.Result != "running";
-
-    static void AllowShooting()
-    {
-        if (Combat.PlayerAmmoManagement.instance != null) Combat.PlayerAmmoManagement.instance.stopShoot = false;
-    }
 
     static string FightFields(int level)
     {

@@ -1,7 +1,9 @@
 using Stickfort.Arsenal;
 using Stickfort.Platform;
 using Stickfort.Projectiles;
+using Stickfort.Enemies;
 using Stickfort.Shell;
+using Stickfort.Waves;
 
 namespace Stickfort.Content;
 
@@ -17,6 +19,7 @@ public static class GameWiring
         TargetDummy.Register();
         FootSoldierTemplates.Register();
         LauncherObjects.RegisterDotTemplate();
+        FootSoldierTemplates.Register();
     }
 
     public static void Wire()
@@ -25,6 +28,10 @@ public static class GameWiring
         AimedLauncher.playStickAim = PlayStickAim;
         SetupGamePlay.launcherFactory = LauncherObjects.Build;
         SetupGamePlay.stopLauncher = StopLauncher;
+        CampaignFlow.Wire();
+        EnemyHooks.endGame = static () => CreateEnemy.endGame;
+        EnemyHooks.towerChangeHealth = static (health, type) => TowerControl.instance?.ChangeHealth(health, type);
+        EnemyHooks.isTower = static rb => rb.GetComponent<TowerControl>() != null || rb.gameObject.CompareTag("Tower");
     }
 
     static void PlayStickAim(int status) => SetupGamePlay.instance?.PlayStickAim(status);

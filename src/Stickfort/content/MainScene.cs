@@ -29,6 +29,7 @@ public static class MainScene
         yield return 0.4f;
 
         var home = HomeMenu.Build();
+        CampaignFlow.Build();
         yield return 0.7f;
 
         BuildCurtain();
@@ -46,17 +47,10 @@ public static class MainScene
         weapons.AddComponent<BlackSmith>();
         weapons.AddComponent<WeaponsDepot>();
         new GameObject("Player Ammo").AddComponent<PlayerAmmoManagement>();
-        // The scene's objects wake only once it has loaded, so the pool sizes a manager would read on waking are
-        // given before the pools are built here.
-        var fx = new GameObject("FX").AddComponent<FxManagement>();
-        fx.amount = [.. PoolSizes.Current.FxManagement];
-        fx.CreatePool();
-        var enemies = new GameObject("Enemies").AddComponent<EnemyManagement>();
-        enemies.amount = [.. PoolSizes.Current.EnemyManagement];
-        enemies.CreatePool();
-        var ragdolls = new GameObject("Ragdolls").AddComponent<PhysicEnemyManagement>();
-        ragdolls.amount = [.. PoolSizes.Current.PhysicEnemyManagement];
-        ragdolls.CreatePool();
+        new GameObject("FX").AddComponent<FxManagement>();
+        new GameObject("Enemies").AddComponent<EnemyManagement>();
+        new GameObject("Ragdolls").AddComponent<PhysicEnemyManagement>();
+        new GameObject("Pool Builder").AddComponent<PoolBuilder>();
         HealthbarTemplates.BuildHud();
     }
 
@@ -82,5 +76,17 @@ public static class MainScene
         curtain.anim.AddRange(parts.anims);
         curtain.checkInternetAnim = parts.notice;
         parts.background.gameObject.SetActive(false);
+    }
+}
+
+/// <summary>Fills the pools once the main scene is live: the managers take their sizes when they wake, which is
+/// only when the scene they were built in is switched in.</summary>
+public sealed class PoolBuilder : Component
+{
+    protected internal override void Start()
+    {
+        FxManagement.instance?.CreatePool();
+        EnemyManagement.instance?.CreatePool();
+        PhysicEnemyManagement.instance?.CreatePool();
     }
 }

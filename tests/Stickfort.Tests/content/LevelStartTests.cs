@@ -48,7 +48,9 @@ public sealed class LevelStartTests : IDisposable
         Assert.True(setup.towerLevel[1].level[1].activeInHierarchy);
         Assert.Same(setup.stick[0], setup.anim);
         Assert.True(setup.anim!.gameObject.activeInHierarchy);
-        Assert.StartsWith("{\"level\":23,\"screen\":\"battle\"", GameBoot.ResultLine(0.1));
+        var line = GameBoot.ResultLine(0.1);
+        Assert.StartsWith("{\"level\":23,", line);
+        Assert.Contains("\"screen\":\"battle\"", line);
 
         host.Run(2f);
         Assert.Equal("battle", GameBoot.CurrentScreen());

@@ -55,27 +55,22 @@ public class LevelViewTests : IDisposable
     {
         Assert.Null(GameBoot.Boot(new Options { dataDir = dir, level = 0, headless = true }));
         // Hold the waves back: this is a shooting range, with standing targets instead.
-        CreateEnemy.instance!.StopAllCoroutines();
-        CreateEnemy.instance.enabled = false;
+        var waves = CreateEnemy.instance!.gameObject;
+        waves.SetActive(false);
+        GameObject.DestroyImmediate(waves);
+        Assert.Null(CreateEnemy.instance);
         TargetRange.Place();
         host.Run(1f);
         Assert.Equal("battle", GameBoot.CurrentScreen());
         var before = Standing();
         Assert.Equal(TargetRange.Spots.Length, before);
 
-        // Walk the pull length out until a shot lands on a target, as a player finds the range.
-        var pull = 10f;
-        while (!AnyHurt() && pull < 200f)
-        {
-            Shoot(pull);
-            pull += 6f;
-        }
+        // Sweep the pull length out and back, as a player finds the range; hits push a target back, so keep sweeping.
+        var shots = 0;
+        for (var pass = 0; pass < 6 && Standing() == before; pass++)
+            for (var pull = 10f; pull < 160f && Standing() == before; pull += 5f, shots++) Shoot(pull);
         Assert.True(AnyHurt(), "no shot reached a target at any pull length");
         Assert.True(PlayerAmmoManagement.instance!.shootCount > 0);
-
-        // Then keep the same pull until that target falls.
-        pull -= 6f;
-        for (var i = 0; i < 12 && Standing() == before; i++) Shoot(pull);
-        Assert.True(Standing() < before, "the target that was hit never fell");
+        Assert.True(Standing() < before, "no target fell in " + shots + " shots");
     }
 }

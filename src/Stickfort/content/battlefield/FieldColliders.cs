@@ -7,7 +7,8 @@ namespace Stickfort.Content;
 /// stickman as targets for enemy shots, and the "Exit Screen" borders well outside the view.</summary>
 public static class FieldColliders
 {
-    public const float CastleWidth = 5.4f;
+    // A little wider than the drawn walls: a soldier swinging at the gate stands where a dropped stone can still reach him.
+    public const float CastleWidth = 6.8f;
 
     public static void Build(Transform field, Transform castleAnchor, Transform stickParent)
     {

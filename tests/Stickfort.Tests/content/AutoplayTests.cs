@@ -1,0 +1,45 @@
+using Stickfort.Content;
+using Stickfort.Platform;
+using Stickfort.Shell;
+using Stickfort.Tests.Shell;
+using Stickfort.Waves;
+
+namespace Stickfort.Tests.Content;
+
+/// <summary>The bot plays level 0 through the real pointer events, headless, from a fresh data folder.</summary>
+[Collection(CurrentPrefsCollection.Name)]
+public class AutoplayTests
+{
+    static string Play(int seed)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "stickfort-auto-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var host = new HeadlessHost(seed: seed);
+            Assert.Null(GameBoot.Boot(new Options { dataDir = dir, level = 0, autoplay = true, headless = true, seed = seed }));
+            var overAt = -1f;
+            while (Clock.time < 300f)
+            {
+                host.Step();
+                if (overAt < 0f && GameBoot.FightOver) overAt = Clock.time + 1f;
+                if (overAt >= 0f && Clock.time >= overAt) break;
+            }
+            var line = GameBoot.ResultLine(0);
+            // Wall time is the one field that differs between runs.
+            return line[..line.IndexOf(",\"wallSeconds\"", StringComparison.Ordinal)];
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void The_bot_wins_level_0_and_the_same_seed_gives_the_same_result()
+    {
+        var first = Play(1);
+        Assert.Contains("\"outcome\":\"victory\"", first);
+        Assert.True(FightOutcome.kills > 0);
+        Assert.Equal(first, Play(1));
+    }
+}
