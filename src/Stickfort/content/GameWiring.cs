@@ -19,7 +19,6 @@ public static class GameWiring
         TargetDummy.Register();
         FootSoldierTemplates.Register();
         LauncherObjects.RegisterDotTemplate();
-        FootSoldierTemplates.Register();
     }
 
     public static void Wire()
@@ -29,9 +28,6 @@ public static class GameWiring
         SetupGamePlay.launcherFactory = LauncherObjects.Build;
         SetupGamePlay.stopLauncher = StopLauncher;
         CampaignFlow.Wire();
-        EnemyHooks.endGame = static () => CreateEnemy.endGame;
-        EnemyHooks.towerChangeHealth = static (health, type) => TowerControl.instance?.ChangeHealth(health, type);
-        EnemyHooks.isTower = static rb => rb.GetComponent<TowerControl>() != null || rb.gameObject.CompareTag("Tower");
     }
 
     static void PlayStickAim(int status) => SetupGamePlay.instance?.PlayStickAim(status);

@@ -31,7 +31,8 @@ public static class EnemyBlast
             var d = away.Length();
             // The push replaces the body's motion; one exactly at the centre has no direction and stops.
             rb.velocity = away.Normalized() * ((1f - MathF.Min(d, size) / size) * force);
-            var tower = rb.GetComponent<TowerControl>();
+            // The tower's controller sits on its body; a body tagged "Tower" without it is a part of the same tower.
+            var tower = rb.GetComponent<TowerControl>() ?? (rb.gameObject.CompareTag("Tower") ? TowerControl.instance : null);
             if (tower != null && !explodeInside.Contains(rb))
             {
                 tower.ChangeHealth(damage, 0);
