@@ -1,9 +1,7 @@
 using Stickfort.Arsenal;
 using Stickfort.Platform;
 using Stickfort.Projectiles;
-using Stickfort.Enemies;
 using Stickfort.Shell;
-using Stickfort.Waves;
 
 namespace Stickfort.Content;
 
