@@ -1,8 +1,10 @@
 using System.Numerics;
 using Stickfort.Combat;
 using Stickfort.Content;
+using Stickfort.Enemies;
 using Stickfort.Platform;
 using Stickfort.Projectiles;
+using Stickfort.Shell;
 using Stickfort.Tests.Projectiles;
 
 namespace Stickfort.Tests.Enemies;
@@ -36,6 +38,29 @@ public sealed class ShotAtSoldierTests
         Assert.True(Below(shot.transform, go.transform), "stuck in the unit");
         Assert.False(shot.transform.mirrored, "not turned inside out by the mirrored figure");
         Assert.InRange(Vector2.Distance(at, shot.transform.position), 0f, 0.6f);
+    }
+
+    [Fact]
+    public void Arrow_in_a_fallen_ragdoll_is_released_when_the_ragdoll_goes()
+    {
+        using var world = new FightWorld();
+        FootSoldierTemplates.Register();
+        world.Ground(0f);
+        var ragdoll = Templates.Instantiate(PhysicEnemyManagement.Folder + FootSoldierTemplates.StickPickaxeId)!;
+        var falling = ragdoll.GetComponent<FallingBody>()!;
+        falling.useForMapBonus = true;
+        world.host.Run(0.05f);
+        falling.Reset(Vector2.Zero);
+        world.host.Run(1f);
+        var torso = falling.rb[0];
+
+        var shot = world.Fire(FightWorld.ArrowPool, torso.position - new Vector2(4f, 0f), new Vector2(30f, 0f));
+        Assert.True(world.host.RunUntil(() => shot.GetComponent<Arrow>()!.hit, 1f), "the arrow struck the ragdoll");
+        Assert.Same(torso.transform, shot.transform.Parent);
+        Assert.Single(ragdoll.GetComponent<PhysicBody>()!.arrowEv);
+        world.host.Run(Data.instance.physicBodyOFF);
+        Assert.False(ragdoll.activeSelf);
+        Assert.False(shot.GetComponent<Arrow>()!.hit, "the arrow fell out before the ragdoll went");
     }
 
     static bool Below(Transform t, Transform root)

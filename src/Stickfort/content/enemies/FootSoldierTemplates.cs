@@ -56,6 +56,7 @@ public static class FootSoldierTemplates
         var k = (orc ? 1.2f : 1f) * scale;
         var u = Frame(orc ? "Orc Pickaxe" : "Stick Pickaxe", infor, orc ? PickaxeRigs.Orc() : PickaxeRigs.Stick(), k, orc ? 3f : 2f);
         Biped(u, orc ? 0.24f : 0.2f, orc ? 0.46f : 0.34f);
+        Ice(u, new Vector2(0f, 0.95f * k), new Vector2(orc ? 1.3f : 1.15f, 2.05f) * k);
         u.health.isBoss = boss;
         var unit = u.root.AddComponent<StickPickaxe>();
         unit.idStick = look;
@@ -70,6 +71,7 @@ public static class FootSoldierTemplates
         const float k = 1.15f;
         var u = Frame("Summon Orc", infor, PickaxeRigs.Summon(), k, 2.8f);
         Biped(u, 0.23f, 0.44f);
+        Ice(u, new Vector2(0f, 0.95f * k), new Vector2(1.3f, 2.05f) * k);
         var unit = u.root.AddComponent<SummonORC>();
         unit.idStick = SummonOrcId;
         unit.infor = infor;
@@ -85,6 +87,7 @@ public static class FootSoldierTemplates
         Part(u, "Head", new Vector2(0.62f, 0.72f), new Vector2(0.4f, 0.3f), 0.1f);
         Part(u, "Legs", new Vector2(0.02f, 0.2f), new Vector2(0.95f, 0.4f), 0.4f);
         Sensor(u, new Vector2(0.2f, 0.45f), new Vector2(1.2f, 0.6f), 0.92f);
+        Ice(u, new Vector2(0f, 0.55f), new Vector2(2.1f, 1.15f));
         var unit = u.root.AddComponent<SummonClaw>();
         unit.idStick = SummonClawId;
         unit.infor = infor;
@@ -114,6 +117,7 @@ public static class FootSoldierTemplates
         picture.sortingOrder = DrawOrder;
         u.anim.sortingOrder = DrawOrder + 1;
         u.health.sprite = [picture];
+        Ice(u, new Vector2(0f, RockArt.Radius), new Vector2(1.5f, 1.45f));
 
         var bomb = new GameObject("Bomb Position", u.root.transform);
         // A little below the centre and towards the tower: what stands at the tower is thrown back and up.
@@ -194,6 +198,39 @@ public static class FootSoldierTemplates
         Part(u, "Body", new Vector2(0f, 1.2f), new Vector2(width, 0.56f), 0.1f);
         Part(u, "Legs", new Vector2(0f, 0.47f), new Vector2(width, 0.94f), 0.4f);
         Sensor(u, new Vector2(0.04f, 0.9f), new Vector2(width, 1.3f), width / 2f + 0.06f);
+    }
+
+    /// <summary>The frost shown while the unit is frozen: a pale block of ice over the figure, centred at
+    /// <paramref name="center"/> (unit units), drawn above it.</summary>
+    static void Ice(Built u, Vector2 center, Vector2 size)
+    {
+        var go = new GameObject("Freezing FX", u.root.transform);
+        go.transform.localPosition = center;
+        var r = go.AddComponent<SpriteRenderer>();
+        r.sprite = IceBlock(size);
+        r.sortingOrder = DrawOrder + 5;
+        go.SetActive(false);
+        u.health.freezingFX = go;
+        // Among the tinted sprites, so it gets the pool copy's draw offset and stays above its own figure.
+        u.health.sprite = [.. u.health.sprite, r];
+    }
+
+    static readonly Dictionary<Vector2, VectorSprite> ice = new();
+
+    static VectorSprite IceBlock(Vector2 size)
+    {
+        if (ice.TryGetValue(size, out var s)) return s;
+        var h = size / 2f;
+        s = new VectorSprite(size);
+        s.Outlined(Palette.Ice.WithAlpha(0.42f), Palette.IceDark.WithAlpha(0.85f), 0.05f,
+            new(-h.X, -h.Y), new(h.X * 0.9f, -h.Y), new(h.X, -h.Y * 0.6f), new(h.X, h.Y * 0.85f), new(h.X * 0.7f, h.Y),
+            new(-h.X * 0.85f, h.Y), new(-h.X, h.Y * 0.7f));
+        s.Poly(Palette.IceLight.WithAlpha(0.55f), new(-h.X * 0.8f, h.Y * 0.6f), new(-h.X * 0.45f, h.Y * 0.9f), new(-h.X * 0.6f, -h.Y * 0.2f),
+            new(-h.X * 0.85f, -h.Y * 0.35f));
+        s.Line(new(h.X * 0.25f, h.Y * 0.75f), new(h.X * 0.6f, h.Y * 0.3f), 0.05f, Palette.IceLight.WithAlpha(0.8f));
+        s.Line(new(h.X * 0.4f, -h.Y * 0.5f), new(h.X * 0.7f, -h.Y * 0.8f), 0.04f, Palette.IceLight.WithAlpha(0.7f));
+        ice[size] = s;
+        return s;
     }
 
     static void Part(Built u, string name, Vector2 at, Vector2 size, float friction)

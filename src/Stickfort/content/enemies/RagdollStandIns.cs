@@ -8,7 +8,8 @@ namespace Stickfort.Content;
 /// <summary>Stand-in ragdolls for the foot soldiers' looks, registered as "Physic Enemy/" + look until the real
 /// ragdolls exist: the figure's limbs as separate bodies in its colours, pinned at neck, shoulders and hips, that
 /// fall and tumble where the unit died and fade out (<see cref="FallingBody"/>). The rock breaks into five stones.
-/// Limbs are tagged "Physic Enemy" on the ragdoll layer, so shots still stick in them.</summary>
+/// Each limb is a body with its picture and a child collider tagged "Physic Enemy" on the ragdoll layer, so shots
+/// still stick in the limbs and the ragdoll releases them when it goes.</summary>
 public static class RagdollStandIns
 {
     /// <summary>The looks with a stand-in: the pickaxe stickman, the orc, the rock, the summoned orc and the claw.</summary>
@@ -56,7 +57,9 @@ public static class RagdollStandIns
             var rb = go.AddComponent<Rigidbody2D>();
             rb.mass = mass;
             rb.angularDrag = 0.6f;
-            collider(go);
+            // Shots find the ragdoll two levels above the collider they strike, and stick in the limb.
+            var shape = new GameObject("Collider", go.transform) { tag = "Physic Enemy", layer = PhysicsLayers.Ragdoll };
+            collider(shape);
             var r = go.AddComponent<SpriteRenderer>();
             r.sprite = picture;
             r.sortingOrder = DrawOrder + bodies.Count;
