@@ -1,0 +1,141 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Stickfort.Combat;
+using Stickfort.Content;
+using Stickfort.Enemies;
+using Stickfort.Platform;
+using Stickfort.Waves;
+
+namespace Stickfort.Bench;
+
+/// <summary>One fixed step of the whole game in a crowded campaign fight: level 0 booted headless the way the
+/// tests boot it, then about a hundred units on the ground, three hundred shots in the air above them and
+/// forty ragdolls falling. Every iteration puts the crowd back, so the measured steps stay crowded instead of
+/// thinning out as units die and shots land.</summary>
+[MemoryDiagnoser]
+[ShortRunJob]
+[InvocationCount(FightStepBench.StepsPerIteration)]
+public class FightStepBench
+{
+    public const int StepsPerIteration = 32;
+    const float Dt = Clock.fixedDeltaTime;
+    const float Ground = -7f;
+
+    static readonly int[] EnemyKinds = [0, 14, 17, 18];
+    static readonly int[] RagdollLooks = [0, 14, 15, 17, 18];
+    // The catapult's pool first; the others only top the volley up to its size.
+    static readonly int[] Weapons = [0, 1, 2, 3, 4];
+    const int UnitsWanted = 100, ShotsWanted = 300, RagdollsWanted = 40;
+
+    /// <summary>Aether's time-of-impact pass allocates inside Aether; off shows what the game itself adds.</summary>
+    [Params(true, false)]
+    public bool continuous;
+
+    readonly List<GameObject> units = new();
+    readonly List<GameObject> shots = new();
+    readonly List<PhysicBody> ragdolls = new();
+    string dir = "";
+    bool wasContinuous;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        wasContinuous = Physics2D.continuousPhysics;
+        dir = Path.Combine(Path.GetTempPath(), "stickfort-fightbench-" + Guid.NewGuid().ToString("N"));
+        var host = new HeadlessHost(1280, 720, 7);
+        var error = GameBoot.Boot(new Shell.Options { dataDir = dir, level = 0, headless = true });
+        if (error != null) throw new InvalidOperationException(error);
+        host.Run(1f);
+        Physics2D.continuousPhysics = continuous;
+        Take();
+        Place();
+        for (var i = 0; i < 60; i++) Engine.Frame(Dt);
+        Console.WriteLine($"// FightStep crowd: {units.Count} units, {shots.Count} shots, {ragdolls.Count} ragdolls; fight {FightOutcome.Result}");
+    }
+
+    /// <summary>Takes the crowd out of the pools once; a dry pool gives what it has.</summary>
+    void Take()
+    {
+        var enemies = EnemyManagement.instance ?? throw new InvalidOperationException("no enemy pools");
+        var perKind = UnitsWanted / EnemyKinds.Length;
+        foreach (var kind in EnemyKinds)
+        {
+            for (var i = 0; i < perKind; i++)
+            {
+                var go = enemies.GetPool(kind);
+                if (go == null) break;
+                // Switched on here so the next GetPool hands out another copy.
+                go.SetActive(true);
+                units.Add(go);
+            }
+        }
+
+        var ammo = PlayerAmmoManagement.instance ?? throw new InvalidOperationException("no player ammo pools");
+        foreach (var weapon in Weapons)
+        {
+            ammo.Create(weapon);
+            while (shots.Count < ShotsWanted)
+            {
+                var go = ammo.GetPool(weapon);
+                if (go == null) break;
+                go.SetActive(true);
+                shots.Add(go);
+            }
+            if (shots.Count >= ShotsWanted) break;
+        }
+
+        var bodies = PhysicEnemyManagement.instance ?? throw new InvalidOperationException("no ragdoll pools");
+        var perLook = RagdollsWanted / RagdollLooks.Length;
+        foreach (var look in RagdollLooks)
+        {
+            for (var i = 0; i < perLook; i++)
+            {
+                var body = bodies.GetPool(look);
+                if (body == null || ragdolls.Contains(body)) break;
+                ragdolls.Add(body);
+            }
+        }
+    }
+
+    /// <summary>Puts the whole crowd back in the fight: every unit alive on the ground, every shot in the air
+    /// flying down onto them, every ragdoll dropped anew, and the tower spared so the fight cannot end.</summary>
+    void Place()
+    {
+        var tower = Arsenal.TowerControl.instance;
+        if (tower != null) tower.blockDamage = true;
+        for (var i = 0; i < units.Count; i++)
+        {
+            var go = units[i];
+            go.SetActive(true);
+            go.transform.position = new Vector2(16f * i / Math.Max(1, units.Count - 1), Ground);
+            go.GetComponent<HealthbarControl>()?.Setup(false);
+        }
+        for (var i = 0; i < shots.Count; i++)
+        {
+            var go = shots[i];
+            go.transform.SetParent(null);
+            go.SetActive(true);
+            go.transform.position = new Vector2(i % 30 * 0.55f, 2f + i / 30 * 0.6f);
+            go.transform.eulerAngles = new Vector3(0f, 0f, -60f);
+            var body = go.GetComponent<Rigidbody2D>();
+            if (body != null) body.velocity = new Vector2(4f, -8f - i % 7);
+        }
+        for (var i = 0; i < ragdolls.Count; i++)
+            UnitLife.Ragdoll(RagdollLooks[i % RagdollLooks.Length], new Vector2(16f * i / Math.Max(1, ragdolls.Count - 1), 0f));
+    }
+
+    [IterationSetup]
+    public void Refill() => Place();
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        Physics2D.continuousPhysics = wasContinuous;
+        Engine.Reset();
+        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+    }
+
+    /// <summary>A whole engine frame holding exactly one fixed step.</summary>
+    [Benchmark]
+    public void Step() => Engine.Frame(Dt);
+}
