@@ -63,6 +63,7 @@ public static class Graphics
         // Visiting renderers in draw order makes their items come out already sorted, so the list's own sort
         // usually only confirms it. Keys rarely change between frames, so this insertion sort is one pass.
         SortRenderers();
+        Physics2D.BeginRenderPoses();
         list.Clear();
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -80,6 +81,7 @@ public static class Graphics
             }
         }
         list.Sort();
+        Physics2D.EndRenderPoses();
         return list;
     }
 

@@ -234,6 +234,27 @@ public static class Physics2D
 
     internal static void DeliverContacts() => ContactBook.Deliver();
 
+    static readonly List<Rigidbody2D> posed = new(256);
+
+    /// <summary>Moves interpolated bodies to where they are between the last two steps, for drawing this frame.</summary>
+    internal static void BeginRenderPoses()
+    {
+        posed.Clear();
+        var alpha = Mathf.Clamp01((float)((Clock.frameTime - Clock.fixedTime) / Clock.fixedDeltaTime));
+        for (var i = 0; i < liveBodies.Count; i++)
+        {
+            var rb = liveBodies[i];
+            if (rb != null && rb.isActiveAndEnabled && rb.ApplyRenderPose(alpha)) posed.Add(rb);
+        }
+    }
+
+    /// <summary>Puts the interpolated bodies back at their stepped poses.</summary>
+    internal static void EndRenderPoses()
+    {
+        for (var i = 0; i < posed.Count; i++) posed[i].RestorePose();
+        posed.Clear();
+    }
+
     /// <summary>Transforms moved by game code move their bodies; moved or rescaled colliders are rebuilt.</summary>
     static void SyncPoses()
     {

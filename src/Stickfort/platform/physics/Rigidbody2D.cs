@@ -33,6 +33,14 @@ public sealed class Rigidbody2D : Component
     // The pose last read from or written to the transform, and the pose frozen axes return to.
     AVec lastPosition;
     float lastAngle;
+    // The pose at the start of the last fixed step, for drawing between the last two steps.
+    AVec stepStartPosition;
+    float stepStartAngle;
+    bool haveStepStart;
+
+    /// <summary>Drawn between its last two fixed-step poses, so motion at 60 frames a second stays smooth on a
+    /// 50 Hz step. Only the drawing sees the in-between pose; game code always reads the stepped one.</summary>
+    public bool interpolate = true;
     AVec frozenPosition;
     /// <summary>Whether the transform was mirrored when last read, so the write-back need not rebuild its map.</summary>
     bool mirrored;
@@ -435,6 +443,8 @@ public sealed class Rigidbody2D : Component
     /// relative angles their joints were made with.</summary>
     void PlaceAtTransform()
     {
+        // Placed by game code (a teleport, a pooled body reused): nothing to draw in between.
+        haveStepStart = false;
         var w = transform.World;
         mirrored = w.Mirrored;
         AetherMath.Frame(w, out var p, out var a);
@@ -462,6 +472,9 @@ public sealed class Rigidbody2D : Component
     {
         var b = body!;
         if (type == RigidbodyType2D.Static) return;
+        stepStartPosition = b.Position;
+        stepStartAngle = b.Rotation;
+        haveStepStart = true;
         if (type == RigidbodyType2D.Dynamic)
         {
             var s = gravityScaleValue;
@@ -530,6 +543,30 @@ public sealed class Rigidbody2D : Component
         var deg = a * Mathf.Rad2Deg;
         t.SetWorldPose(p.ToNumerics(), mirrored ? -deg : deg);
         t.hasChanged = false;
+    }
+
+    /// <summary>Puts the transform at the in-between pose for drawing; false when there is nothing to blend.</summary>
+    internal bool ApplyRenderPose(float alpha)
+    {
+        var b = body;
+        if (!interpolate || !haveStepStart || b == null || !b.Enabled || type != RigidbodyType2D.Dynamic) return false;
+        var cur = b.Position;
+        var ca = b.Rotation;
+        if (cur == stepStartPosition && ca == stepStartAngle) return false;
+        var p = stepStartPosition + (cur - stepStartPosition) * alpha;
+        var a = stepStartAngle + (ca - stepStartAngle) * alpha;
+        var deg = a * Mathf.Rad2Deg;
+        transform.SetWorldPose(p.ToNumerics(), mirrored ? -deg : deg);
+        return true;
+    }
+
+    /// <summary>Back to the stepped pose after drawing.</summary>
+    internal void RestorePose()
+    {
+        var b = body!;
+        var deg = b.Rotation * Mathf.Rad2Deg;
+        transform.SetWorldPose(b.Position.ToNumerics(), mirrored ? -deg : deg);
+        transform.hasChanged = false;
     }
 
     void ApplyGravityFlag()
