@@ -117,6 +117,8 @@ public static class UnitLife
     /// death still counts as a kill.</summary>
     public static float SelfDestroyDamage(HealthbarControl healthbar, EnemyInfor infor)
     {
+        // Without a bar the controller keeps the health itself, at most a mini boss's; a point over what is left
+        // keeps float rounding from leaving a sliver of life.
         var full = healthbar.healthbarScript != null ? healthbar.healthbarScript.healthMax : infor.health * EnemyHealthbar.MiniBossFactor;
         return MathF.Max(infor.health, healthbar.HealthFraction * full + 1f);
     }
