@@ -31,13 +31,14 @@ public sealed class ShotAtSoldierTests
 
         var shot = world.Fire(FightWorld.ArrowPool, new Vector2(go.transform.position.X - 5f, height), new Vector2(30f, 0f));
         Assert.True(world.host.RunUntil(() => shot.GetComponent<Arrow>()!.hit, 1f), "the arrow struck");
-        var at = shot.transform.position;
+        var offset = shot.transform.position - go.transform.position;
         world.host.Run(0.2f);
 
         Assert.Equal(1f - world.weapon.damage / health.infor!.health, health.HealthFraction, 3);
         Assert.True(Below(shot.transform, go.transform), "stuck in the unit");
         Assert.False(shot.transform.mirrored, "not turned inside out by the mirrored figure");
-        Assert.InRange(Vector2.Distance(at, shot.transform.position), 0f, 0.6f);
+        // It rides along with the unit (which walks on and takes the knock-back) without slipping.
+        Assert.InRange(Vector2.Distance(offset, shot.transform.position - go.transform.position), 0f, 0.05f);
     }
 
     [Fact]
