@@ -1,11 +1,12 @@
 using System.Numerics;
 using Stickfort.Combat;
+using Stickfort.Content;
 using Stickfort.Platform;
 using Stickfort.Shell;
 
-namespace Stickfort.Content;
+namespace Stickfort.Tests.Content;
 
-/// <summary>Standing targets for the battlefield view of --level until the waves send real enemies:
+/// <summary>A shooting range for tests: standing targets on the battlefield instead of waves,
 /// a row of stickmen to aim at, and shooting allowed half a second after the view opens.</summary>
 public static class TargetRange
 {
