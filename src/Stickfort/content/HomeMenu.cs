@@ -60,6 +60,7 @@ public sealed class HomeMenu : Component
         menu.coinText = Counter(top.transform, "Coin", "UI/Icon/Coin", UiTheme.Coin, new Vector2(-560f, 60f));
         menu.diamondText = Counter(top.transform, "Diamond", "UI/Icon/Diamond", UiTheme.Diamond, new Vector2(-230f, 60f));
         var settings = IconButton(top.transform, "Settings", "UI/Icon/Settings", UiTheme.Panel);
+        settings.onClick.Add(static () => SettingsPanel.instance?.Open());
         settings.Rect().Anchor(new Vector2(1f, 0f), new Vector2(-80f, 62f), new Vector2(96f, 96f));
 
         var title = Ui.Label(t, "Title", "STICKFORT", 150f, UiTheme.Gold);
