@@ -61,6 +61,7 @@ public sealed class WindowHost(Options o)
     {
         var game = !o.demo && o.gallery == null;
         if (game) RaylibAudio.Install();
+        Stickfort.Content.SettingsPanel.toggleFullscreen = ToggleBorderlessWindowed;
         if (!Program.Boot(o))
         {
             RaylibAudio.Shutdown();
