@@ -38,15 +38,13 @@ public sealed class HomeMenu : Component
         if (level != shownLevel)
         {
             shownLevel = level;
-            campaignText.text = LevelName(level);
+            campaignText.text = Waves.CreateEnemy.LevelName(level);
             var open = level > 9;
             endlessLock.SetActive(!open);
             endlessButton.interactable = open;
         }
     }
 
-    /// <summary>"Level 1-1" for index 0: group and slot, both counted from 1.</summary>
-    public static string LevelName(int index) => "Level " + (index / 10 + 1) + "-" + (index % 10 + 1);
 
     public static HomeMenu Build()
     {

@@ -79,15 +79,3 @@ public static class MainScene
         parts.background.gameObject.SetActive(false);
     }
 }
-
-/// <summary>Fills the pools once the main scene is live: the managers take their sizes when they wake, which is
-/// only when the scene they were built in is switched in.</summary>
-public sealed class PoolBuilder : Component
-{
-    protected internal override void Start()
-    {
-        FxManagement.instance?.CreatePool();
-        EnemyManagement.instance?.CreatePool();
-        PhysicEnemyManagement.instance?.CreatePool();
-    }
-}

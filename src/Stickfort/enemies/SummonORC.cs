@@ -47,7 +47,6 @@ public sealed class SummonORC : Component
         anim.SetAnimation(0, MoveClip, true);
         moveSpeed = UnitLife.DrawMoveSpeed(infor);
         anim.timeScale = 1f;
-        transform.rotation = 0f;
     }
 
     protected internal override void FixedUpdate()
