@@ -73,4 +73,23 @@ public sealed class UiControl : Component
             if (!pool[i].activeSelf) return pool[i].GetComponent<EnemyHealthbar>();
         return null;
     }
+
+    // ---- to be filled by the HUD: the skill button, poses, money buttons, pause ------------------------------
+
+    /// <summary>A fight starts, restarts or goes on to the next level.</summary>
+    public void Setup() { }
+
+    /// <summary>Asks the advertisement pacing for an interstitial with no close action.</summary>
+    public void ShowInterAd() => Services.AdrovaBridge.instance?.ShowInterAdsAdrova(null);
+
+    /// <summary>Shows (true) or hides (false) the coin and diamond buttons of the top bar.</summary>
+    public void BuyMoneyButton(bool on) { }
+
+    public void VictoryAnim() { }
+
+    public void IdleAnim() { }
+
+    public void OpenSetting(bool open) => Clock.timeScale = open ? 0f : 1f;
+
+    public void LoadIconBoss(int id) { }
 }
