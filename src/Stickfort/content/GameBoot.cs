@@ -106,6 +106,6 @@ public static class GameBoot
     {
         var level = options.level is { } l ? FightFields(l) : "";
         return string.Create(CultureInfo.InvariantCulture,
-            $"{{{level}\"screen\":\"{CurrentScreen()}\",\"gameSeconds\":{Clock.time:0.###},\"wallSeconds\":{wallSeconds:0.###}}}");
+            $"{{{level}\"screen\":\"{CurrentScreen()}\",\"playLevel\":{SavedState.PlayLevel},\"coins\":{SavedState.Coin},\"diamonds\":{SavedState.Diamond},\"gameSeconds\":{Clock.time:0.###},\"wallSeconds\":{wallSeconds:0.###}}}");
     }
 }
