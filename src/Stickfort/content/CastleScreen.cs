@@ -17,8 +17,10 @@ public static class CastleScreen
     static readonly Vector2 IllustrationAt = new(-250f, 20f);
     const float PageTop = 170f;
 
-    public static GameObject? Build(Castle? castle)
+    public static GameObject? Build()
     {
+        // The controllers wake when the scene is done loading, so the slot may not be filled yet.
+        var castle = Castle.instance ?? FindCastle();
         if (castle == null) return null;
         var root = Ui.Create("Castle Screen");
         root.Stretch();
@@ -41,10 +43,11 @@ public static class CastleScreen
         anim.defaultState = "open";
         castle.anim = anim;
 
-        var title = Ui.Label(t, "Title", "CASTLES", 84f, UiTheme.Gold);
+        // Left, beside the back button: the wallet's counters hold the top right.
+        var title = Ui.Label(t, "Title", "CASTLES", 84f, UiTheme.Gold, TextAlign.Left);
         title.outlineColor = UiTheme.GoldDark;
         title.outlineWidth = 5f;
-        title.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(800f, 110f));
+        title.Rect().Anchor(Vector2.Zero, new Vector2(180f, 34f), new Vector2(700f, 110f));
 
         var back = Ui.Button(t, "Back", "", UiTheme.Danger, castle.CloseCastle);
         back.Rect().Anchor(Vector2.Zero, new Vector2(40f, 40f), new Vector2(110f, 96f));
@@ -68,6 +71,16 @@ public static class CastleScreen
         castle.SetupStore();
         castle.UpdateStickAnim();
         return root.gameObject;
+    }
+
+    static Castle? FindCastle()
+    {
+        foreach (var go in SceneManager.CreationTarget.roots)
+        {
+            var c = go.GetComponent<Castle>();
+            if (c != null) return c;
+        }
+        return null;
     }
 
     static void Page(Castle castle, Transform parent, int k)
@@ -208,7 +221,7 @@ public static class CastleScreen
         select.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(380f, 120f), new Vector2(0.5f, 0f));
         castle.selectButton = select.gameObject;
 
-        var upgrade = PriceButton(parent, "Upgrade", UiTheme.Gold.Darker(0.15f), "UI/Icon/Coin", castle.UpgradeTower, new Vector2(0f, y), out castle.upgradeText);
+        var upgrade = PriceButton(parent, "Upgrade", UiTheme.Gold.Darker(0.85f), "UI/Icon/Coin", castle.UpgradeTower, new Vector2(0f, y), out castle.upgradeText);
         upgrade.Rect().sizeDelta = new Vector2(440f, 120f);
         castle.upgradeText!.Rect().Stretch(150f, 58f, 20f, 6f);
         var upgradeIcon = upgrade.transform.Find("Icon")!.gameObject.GetComponent<UiRect>()!;

@@ -32,7 +32,7 @@ public static class MainScene
         CampaignFlow.Build();
         SettingsPanel.Build(GameFolder.Current.Path);
         WalletBar.Build();
-        CastleScreen.Build(Castle.instance);
+        CastleScreen.Build();
         yield return 0.7f;
 
         BuildCurtain();

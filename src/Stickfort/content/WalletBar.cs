@@ -66,8 +66,25 @@ public static class WalletBar
         fx.notice.blocksRaycasts = false;
         notice.gameObject.SetActive(false);
 
+        if (GameBoot.options.coinFlight) root.gameObject.AddComponent<FlightDemo>();
         root.gameObject.SetActive(true);
         return fx;
+    }
+
+    /// <summary>--coin-flight: a credit of nothing every 1.2 s, to look at the show.</summary>
+    sealed class FlightDemo : Component
+    {
+        protected internal override void Start() => StartCoroutine(Loop());
+
+        IEnumerator<Wait> Loop()
+        {
+            while (true)
+            {
+                yield return Wait.Realtime(1.2f);
+                MoneyFX.instance?.CoinFX(new Vector2(760f, 620f), null, 0, 10, 0f);
+                MoneyFX.instance?.DiamondFX(new Vector2(1160f, 620f), null, 0, 5, 0.3f);
+            }
+        }
     }
 
     /// <summary>Shows (true) or hides the two counters; the wallet and its notice stay.</summary>
