@@ -1,4 +1,5 @@
 using Stickfort.Arsenal;
+using Stickfort.Combat;
 using Stickfort.Platform;
 using Stickfort.Projectiles;
 using Stickfort.Shell;
@@ -26,7 +27,12 @@ public static class GameWiring
         SetupGamePlay.launcherFactory = LauncherObjects.Build;
         SetupGamePlay.stopLauncher = StopLauncher;
         CampaignFlow.Wire();
+        HealthbarControl.diamondFX = DiamondFromKill;
     }
+
+    // The bar's point comes in window pixels; the wallet flies in canvas units.
+    static void DiamondFromKill(System.Numerics.Vector2 screen, int amount)
+        => Economy.MoneyFX.instance?.DiamondFX(Canvas.FromScreen(screen), null, amount, 5, 0.5f);
 
     static void PlayStickAim(int status) => SetupGamePlay.instance?.PlayStickAim(status);
 

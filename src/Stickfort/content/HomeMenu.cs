@@ -10,13 +10,11 @@ public sealed class HomeMenu : Component
 {
     public static HomeMenu? instance;
 
-    public UiText coinText = null!;
-    public UiText diamondText = null!;
     public UiText campaignText = null!;
     public GameObject endlessLock = null!;
     public UiButton endlessButton = null!;
 
-    int shownCoin = -1, shownDiamond = -1, shownLevel = -1;
+    int shownLevel = -1;
 
     protected internal override void Awake() => instance = this;
 
@@ -30,10 +28,6 @@ public sealed class HomeMenu : Component
     protected internal override void Update()
     {
         // Text only changes when a value does, so an idle menu allocates nothing.
-        var coin = SavedState.Coin;
-        if (coin != shownCoin) coinText.text = (shownCoin = coin).ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
-        var diamond = SavedState.Diamond;
-        if (diamond != shownDiamond) diamondText.text = (shownDiamond = diamond).ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
         var level = SavedState.PlayLevel;
         if (level != shownLevel)
         {
@@ -55,8 +49,7 @@ public sealed class HomeMenu : Component
 
         var top = Ui.Create("Top Bar", t);
         top.Span(new Vector2(0f, 0f), new Vector2(1f, 0f), 0f, 0f, 0f, -120f);
-        menu.coinText = Counter(top.transform, "Coin", "UI/Icon/Coin", UiTheme.Coin, new Vector2(-560f, 60f));
-        menu.diamondText = Counter(top.transform, "Diamond", "UI/Icon/Diamond", UiTheme.Diamond, new Vector2(-230f, 60f));
+        // The balances are the wallet's bar (WalletBar), shared with every other screen.
         var settings = IconButton(top.transform, "Settings", "UI/Icon/Settings", UiTheme.Panel);
         settings.onClick.Add(static () => SettingsPanel.instance?.Open());
         settings.Rect().Anchor(new Vector2(1f, 0f), new Vector2(-80f, 62f), new Vector2(96f, 96f));
@@ -98,22 +91,9 @@ public sealed class HomeMenu : Component
             b.Rect().Anchor(new Vector2(1f, 0.5f), new Vector2(-90f - col * 170f, -240f + row * 165f), new Vector2(140f, 140f));
             var label = Ui.Label(b.transform, "Caption", side[i], 22f, UiTheme.Text);
             label.Rect().Stretch(-20f, 112f, -20f, -30f);
+            if (side[i] == "Castles") b.onClick.Add(static () => Economy.Castle.instance?.OpenCastle());
         }
         return menu;
-    }
-
-    static UiText Counter(Transform parent, string name, string icon, Color accent, Vector2 at)
-    {
-        var pill = Ui.Panel(parent, name, UiTheme.PanelDark, 34f);
-        pill.Rect().Anchor(new Vector2(1f, 0f), at, new Vector2(290f, 72f));
-        var img = Ui.Image(pill.transform, "Icon", accent, UiShape.Circle);
-        img.spritePath = icon;
-        if (img.sprite != null) img.color = Color.White;
-        img.raycastTarget = false;
-        img.Rect().Anchor(new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(64f, 64f));
-        var text = Ui.Label(pill.transform, "Value", "0", 40f, UiTheme.Text, TextAlign.Right);
-        text.Rect().Stretch(80f, 0f, 24f, 0f);
-        return text;
     }
 
     static UiButton IconButton(Transform parent, string name, string icon, Color face)

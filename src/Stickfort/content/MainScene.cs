@@ -31,6 +31,8 @@ public static class MainScene
         var home = HomeMenu.Build();
         CampaignFlow.Build();
         SettingsPanel.Build(GameFolder.Current.Path);
+        WalletBar.Build();
+        CastleScreen.Build();
         yield return 0.7f;
 
         BuildCurtain();

@@ -4,16 +4,19 @@ using Stickfort.Shell;
 
 namespace Stickfort.Economy;
 
-/// <summary>The castles the player owns, their levels and the one in use, saved in "/Castle.json"; buying,
-/// selecting and upgrading act on the castle shown (<see cref="page"/>). The castle screen comes later.</summary>
+/// <summary>The castles the player owns, their levels and the one in use, saved in "/Castle.json", and the castle
+/// screen: a carousel with one page per castle whose buttons buy, select and upgrade the castle shown
+/// (<see cref="page"/>). The screen's objects are built by the content and given to the fields below; every one
+/// may be missing, in which case the bookkeeping still works.</summary>
 public sealed class Castle : Component
 {
     public static Castle? instance;
 
-    /// <summary>Spends coins when the balance covers the price; false changes nothing. The wallet replaces it.</summary>
+    /// <summary>Spends coins when the balance covers the price; false changes nothing. Through the wallet when there
+    /// is one (which points a short player to the shop); tests replace it.</summary>
     public static Func<int, bool> trySpendCoin = SpendCoin;
 
-    /// <summary>Spends diamonds when the balance covers the price; false changes nothing. The wallet replaces it.</summary>
+    /// <summary>Spends diamonds, like <see cref="trySpendCoin"/>.</summary>
     public static Func<int, bool> trySpendDiamond = SpendDiamond;
 
     /// <summary>Where analytics events go; wired to the publisher bridge.</summary>
@@ -33,6 +36,35 @@ public sealed class Castle : Component
 
     /// <summary>The castle in use; also picks the tower's hit sound.</summary>
     public int useCastle;
+
+    // ---- the screen (scene objects, given by the content) --------------------------------------------------
+
+    /// <summary>The whole screen, shown by <see cref="OpenCastle"/>.</summary>
+    public GameObject? screen;
+    public StateAnimator? anim;
+    public UiPageScroller? scroller;
+    /// <summary>One page per castle, in catalogue order.</summary>
+    public List<UiRect> pageRect = new();
+    /// <summary>The arrows: [0] previous, [1] next.</summary>
+    public GameObject?[] buttonScroll = new GameObject?[2];
+    /// <summary>Per page: name, health number, health bar fill, damage bar fill, illustration, in-use and locked marks.</summary>
+    public List<UiText> nameText = new(), healthText = new();
+    public List<UiImage> healthBar = new(), damageBar = new();
+    public List<UiImage> illustation = new();
+    public List<GameObject> useMark = new(), lockMark = new();
+    /// <summary>The buttons under the carousel, acting on the centred page.</summary>
+    public GameObject? buyCoinButton, buyDiamondButton, selectButton, upgradeButton, upgradeMax;
+    public UiText? buyCoinText, buyDiamondText, upgradeText, levelUpgradeText;
+    /// <summary>Plays "play" on a purchase or an upgrade.</summary>
+    public StateAnimator? fxUpgrade;
+    /// <summary>One stickman preview per skin, over the centred castle; <see cref="stickHome"/> holds them.</summary>
+    public List<GameObject> stickAnim = new();
+    public GameObject? stickHome;
+    /// <summary>Tints of a price the balance covers and of one it does not.</summary>
+    public Color priceColor = Color.White, shortColor = new(255, 140, 120);
+
+    // What the buttons last showed, so an idle screen writes no text.
+    (int page, int level, bool equip, bool coinOk, bool diamondOk) shownButtons = (-1, -1, false, false, false);
 
     protected internal override void Awake()
     {
@@ -59,6 +91,7 @@ public sealed class Castle : Component
 
     static bool SpendCoin(int price)
     {
+        if (MoneyFX.instance is { } wallet) return wallet.TrySpendCoin(price);
         var balance = SavedState.Coin;
         if (price < 0 || balance < price) return false;
         SavedState.Coin = balance - price;
@@ -67,6 +100,7 @@ public sealed class Castle : Component
 
     static bool SpendDiamond(int price)
     {
+        if (MoneyFX.instance is { } wallet) return wallet.TrySpendDiamond(price);
         var balance = SavedState.Diamond;
         if (price < 0 || balance < price) return false;
         SavedState.Diamond = balance - price;
@@ -130,6 +164,7 @@ public sealed class Castle : Component
     {
         if (!PageCastle(out var k) || list[k].level >= 1) return;
         if (!trySpendCoin(towerImage[k].coin[0])) return;
+        PlayUpgradeFx();
         list[k].level = 1;
         PutInUse(k);
         logEvent("buy_castle_" + k.ToString("00", CultureInfo.InvariantCulture));
@@ -141,6 +176,7 @@ public sealed class Castle : Component
     {
         if (!PageCastle(out var k) || list[k].level >= 1) return;
         if (!trySpendDiamond(towerImage[k].diamond)) return;
+        PlayUpgradeFx();
         list[k].level = 1;
         PutInUse(k);
         SaveAndReload();
@@ -161,6 +197,7 @@ public sealed class Castle : Component
         var level = list[k].level;
         if (level < 1 || level >= towerImage[k].MaxLevel) return;
         if (!trySpendCoin(towerImage[k].coin[level])) return;
+        PlayUpgradeFx();
         list[k].level = level + 1;
         SaveAndReload();
     }
@@ -186,16 +223,157 @@ public sealed class Castle : Component
         SetupStore();
     }
 
-    // ---- store --------------------------------------------------------------------------------------------
+    void PlayUpgradeFx()
+    {
+        if (fxUpgrade == null) return;
+        fxUpgrade.gameObject.SetActive(true);
+        fxUpgrade.Play("play");
+    }
 
-    /// <summary>Fills the screen from the list; until the screen exists, that is finding the castle in use.</summary>
+    // ---- the screen -----------------------------------------------------------------------------------------
+
+    /// <summary>Opens the castle screen on the castle in use.</summary>
+    public void OpenCastle()
+    {
+        if (screen == null) return;
+        SetupStore();
+        UpdateStickAnim();
+        screen.SetActive(true);
+        anim?.Play("open");
+        shownButtons = (-1, -1, false, false, false);
+        StartCoroutine(ScrollToInUse());
+    }
+
+    IEnumerator<Wait> ScrollToInUse()
+    {
+        // A moment later, once the pages have been laid out.
+        yield return Wait.Realtime(0.001f);
+        scroller?.ScrollToPage(useCastle, false);
+        RefreshPage();
+    }
+
+    public void CloseCastle()
+    {
+        if (screen == null || !screen.activeSelf) return;
+        if (anim != null && anim.HasState("close"))
+        {
+            anim.Play("close");
+            StartCoroutine(HideAfter(anim.GetState("close")!.Length));
+        }
+        else screen.SetActive(false);
+    }
+
+    IEnumerator<Wait> HideAfter(float seconds)
+    {
+        yield return Wait.Realtime(seconds);
+        screen?.SetActive(false);
+    }
+
+    public bool IsOpen => screen != null && screen.activeSelf;
+
+    /// <summary>Previous (-1) or next (+1) page.</summary>
+    public void ScrollBy(int d) => scroller?.ScrollToPage(page + d);
+
+    /// <summary>Fills the pages from the list: names, bars and health for owned castles, each castle's look at its level.</summary>
     public void SetupStore()
     {
         for (var k = 0; k < list.Count; k++)
         {
             if (list[k].equip) page = useCastle = k;
         }
+        for (var k = 0; k < list.Count && k < towerImage.Length; k++) FillPage(k);
+        shownButtons = (-1, -1, false, false, false);
+        RefreshPage();
     }
+
+    void FillPage(int k)
+    {
+        var info = towerImage[k];
+        var level = list[k].level;
+        if (k < nameText.Count) nameText[k].text = info.name;
+        var owned = level >= 1;
+        var at = Math.Clamp(level, 1, info.MaxLevel) - 1;
+        if (k < healthBar.Count) healthBar[k].fillAmount = owned ? info.health[at] / info.health[^1] : 0f;
+        if (k < damageBar.Count) damageBar[k].fillAmount = owned ? info.damage[at] : 0f;
+        if (k < healthText.Count) healthText[k].text = owned ? Mathf.RoundToInt(info.health[at]).ToString(CultureInfo.InvariantCulture) : "-";
+        if (k < illustation.Count)
+        {
+            var img = illustation[k];
+            img.spritePath = $"UI/Castle/{k}/{at + 1}";
+            // Not owned: shown as a shaded preview of what would be bought.
+            img.color = owned ? Color.White : new Color(150, 150, 165);
+        }
+        if (k < useMark.Count) useMark[k].SetActive(list[k].equip);
+        if (k < lockMark.Count) lockMark[k].SetActive(!owned);
+    }
+
+    protected internal override void FixedUpdate()
+    {
+        if (screen == null || !screen.activeInHierarchy || scroller == null) return;
+        page = Math.Clamp(scroller.currentPage, 0, Math.Max(0, Math.Min(list.Count, towerImage.Length) - 1));
+        RefreshPage();
+        if (MathF.Abs(scroller.PageOffsetCanvas(page)) < 50f)
+        {
+            var last = scroller.pageCount - 1;
+            buttonScroll[0]?.SetActive(page > 0);
+            buttonScroll[1]?.SetActive(page < last);
+        }
+        // The stickman stands on the centred castle and steps off while the pages move.
+        stickHome?.SetActive(MathF.Abs(scroller.PageOffset(page)) < 0.08f);
+    }
+
+    /// <summary>Sets the buttons under the carousel for the castle shown.</summary>
+    void RefreshPage()
+    {
+        if ((uint)page >= (uint)list.Count || page >= towerImage.Length) return;
+        var info = towerImage[page];
+        var t = list[page];
+        var coinOk = SavedState.Coin >= (t.level >= 1 && t.level < info.MaxLevel ? info.coin[t.level] : info.coin[0]);
+        var diamondOk = SavedState.Diamond >= info.diamond;
+        var key = (page, t.level, t.equip, coinOk, diamondOk);
+        if (key == shownButtons) return;
+        shownButtons = key;
+
+        var owned = t.level >= 1;
+        buyCoinButton?.SetActive(!owned);
+        buyDiamondButton?.SetActive(!owned);
+        selectButton?.SetActive(owned && !t.equip);
+        var canUpgrade = t.equip && t.level < info.MaxLevel;
+        upgradeButton?.SetActive(canUpgrade);
+        upgradeMax?.SetActive(t.equip && t.level >= info.MaxLevel);
+        if (!owned)
+        {
+            if (buyCoinText != null)
+            {
+                buyCoinText.text = info.coin[0].ToString("N0", CultureInfo.InvariantCulture);
+                buyCoinText.color = coinOk ? priceColor : shortColor;
+            }
+            if (buyDiamondText != null)
+            {
+                buyDiamondText.text = info.diamond.ToString("N0", CultureInfo.InvariantCulture);
+                buyDiamondText.color = diamondOk ? priceColor : shortColor;
+            }
+        }
+        if (canUpgrade)
+        {
+            if (levelUpgradeText != null) levelUpgradeText.text = "Upgrade " + t.level + "/" + info.MaxLevel;
+            if (upgradeText != null)
+            {
+                upgradeText.text = info.coin[t.level].ToString("N0", CultureInfo.InvariantCulture);
+                upgradeText.color = coinOk ? priceColor : shortColor;
+            }
+        }
+    }
+
+    /// <summary>Shows the preview of the stickman the player wears.</summary>
+    public void UpdateStickAnim()
+    {
+        var skin = SetupGamePlay.useStick;
+        if ((uint)skin >= (uint)stickAnim.Count) skin = 0;
+        for (var k = 0; k < stickAnim.Count; k++) stickAnim[k].SetActive(k == skin);
+    }
+
+    // ---- store --------------------------------------------------------------------------------------------
 
     public bool Save() => JsonHelper.Save(GameFolder.Current, SaveKeys.CastleFile, list.ToArray(), EconomyJsonContext.Default.TowerArray);
 

@@ -1,64 +1,529 @@
+using System.Globalization;
 using System.Numerics;
+using Stickfort.Combat;
 using Stickfort.Platform;
 using Stickfort.Shell;
 
 namespace Stickfort.Economy;
 
-/// <summary>The wallet: the only writer of the coin and diamond balances. Credits land at once and then show a
-/// flight of images into the counters; spending debits or, when the balance is short, points the player to the
-/// shop. (First cut: balances and actions only, no show yet.)</summary>
+/// <summary>The wallet: the only writer of the coin and diamond balances. A credit is stored at once and then shown
+/// as a handful of images bursting out of a point, scattering and flying one by one into the counter, which rolls to
+/// the new balance. Spending debits at once or, when the balance is short, points the player to the shop.
+/// Positions are canvas units (1920x1080, y down). The show runs on unscaled time: it is UI, and a credit made in a
+/// paused screen must still land.</summary>
 public sealed class MoneyFX : Component
 {
     public static MoneyFX? instance;
 
+    public const int CoinSound = 6, DiamondSound = 8;
+
+    /// <summary>The balance counters and the spots the flights land on (their icons).</summary>
+    public UiText? coinText, diamondText;
+    public UiRect? coinRect, diamondRect;
+
+    /// <summary>Pictures the flight images are made of, and their size in canvas units.</summary>
+    public string coinTemplate = "UI/Icon/Coin", diamondTemplate = "UI/Icon/Diamond";
+    public Vector2 imageSize = new(58f, 58f);
+
+    /// <summary>Images prepared per flight slot: the most one flight shows.</summary>
+    public int moneyAmount = 15;
+    /// <summary>The flight slots; their number is how many flights of a currency can run at once.</summary>
+    public CoinImage[] coinImage = [];
+    public DiamondImage[] diamondImage = [];
+
+    /// <summary>Start point of the latest flight.</summary>
+    public Vector2 coinMainPosition, diamondMainPosition;
+    /// <summary>Half-width of the square the images scatter in.</summary>
+    public float randomPosition = 110f;
+    /// <summary>Seconds between two images appearing, and between two leaving for the counter.</summary>
+    public float createRatio1 = 0.04f, createRatio2 = 0.05f;
+    /// <summary>Scatter speed, canvas units per 1/60 s.</summary>
+    public float moveSpeed = 22f;
+    /// <summary>Fraction of the remaining way to the counter covered per 1/60 s (used within 0..1).</summary>
+    public float moveSpeed2 = 0.14f;
+    /// <summary>Fraction of the gap the coin and diamond counters close per 1/60 s.</summary>
+    public float plusSpeed = 0.1f, plusSpeed2 = 0.1f;
+
+    /// <summary>Shown and target values of the counters. Display only: the balances themselves are whole numbers.</summary>
+    public float oldCoin, newCoin, oldDiamond, newDiamond;
+    /// <summary>Amount of the last operation.</summary>
+    public int coinAmount, diamondAmount;
+
+    /// <summary>The short notice shown when a price cannot be paid, until the shop exists.</summary>
+    public UiGroup? notice;
+    public UiText? noticeText;
+    public float noticeSeconds = 1.5f;
+
+    /// <summary>An image within this many canvas units of its counter has arrived.</summary>
+    const float Arrive = 5f;
+
+    // The exact balances the counters roll to: a float cannot hold every int, so the last step shows this.
+    int coinTarget, diamondTarget;
+    long shownCoin = -1, shownDiamond = -1;
+    bool built;
+    Routine? noticeRoutine;
+    // Cosmetic scatter draws stay off the game's seeded source, so a flight never changes a fight's dice.
+    readonly Random scatterRandom = new(61);
+
     protected internal override void Awake() => instance = this;
+
+    protected internal override void Start() => EnsureBuilt();
 
     protected internal override void OnDestroy()
     {
         if (instance == this) instance = null;
     }
 
-    /// <summary>Credits <paramref name="amount"/> coins and flies <paramref name="imageAmount"/> coins from
-    /// <paramref name="position"/> (canvas units) into the counter; <paramref name="ev"/> runs when the last one lands.</summary>
+    /// <summary>Switching the wallet off cancels its routines; flights end at once, so no slot stays taken and
+    /// no completion action is lost. The balances were stored at the credit.</summary>
+    protected internal override void OnDisable()
+    {
+        for (var i = 0; i < coinImage.Length; i++)
+        {
+            var s = coinImage[i];
+            if (s.step == CoinImage.Free) continue;
+            HideAll(s.coinImage);
+            var ev = s.coinEvent;
+            s.coinEvent = null;
+            s.step = CoinImage.Free;
+            s.count = 0;
+            ev?.Invoke();
+        }
+        for (var i = 0; i < diamondImage.Length; i++)
+        {
+            var s = diamondImage[i];
+            if (s.step == CoinImage.Free) continue;
+            HideAll(s.diamondImage);
+            var ev = s.diamondEvent;
+            s.diamondEvent = null;
+            s.step = CoinImage.Free;
+            s.count = 0;
+            ev?.Invoke();
+        }
+        oldCoin = newCoin;
+        oldDiamond = newDiamond;
+        ShowCounters();
+        if (notice != null) notice.gameObject.SetActive(false);
+    }
+
+    /// <summary>Makes every image once (<see cref="moneyAmount"/> per slot and currency) and shows the stored balances.</summary>
+    void EnsureBuilt()
+    {
+        if (built) return;
+        built = true;
+        moneyAmount = Math.Max(1, moneyAmount);
+        if (coinImage.Length == 0) coinImage = [new CoinImage()];
+        // Every coin slot has a diamond slot beside it.
+        if (diamondImage.Length < coinImage.Length)
+        {
+            var d = new DiamondImage[coinImage.Length];
+            for (var i = 0; i < d.Length; i++) d[i] = i < diamondImage.Length ? diamondImage[i] : new DiamondImage();
+            diamondImage = d;
+        }
+        for (var i = 0; i < coinImage.Length; i++)
+        {
+            coinImage[i] ??= new CoinImage();
+            coinImage[i].coinImage = MakeImages("Coin", i, coinTemplate, FallbackColor(true));
+            coinImage[i].coinPosition = new Vector2[moneyAmount];
+        }
+        for (var i = 0; i < diamondImage.Length; i++)
+        {
+            diamondImage[i] ??= new DiamondImage();
+            diamondImage[i].diamondImage = MakeImages("Diamond", i, diamondTemplate, FallbackColor(false));
+            diamondImage[i].diamondPosition = new Vector2[moneyAmount];
+        }
+        coinTarget = SavedState.Coin;
+        diamondTarget = SavedState.Diamond;
+        oldCoin = newCoin = coinTarget;
+        oldDiamond = newDiamond = diamondTarget;
+        ShowCounters();
+    }
+
+    static Color FallbackColor(bool coin) => coin ? new Color(250, 200, 60) : new Color(90, 220, 240);
+
+    UiRect[] MakeImages(string kind, int slot, string picture, Color fallback)
+    {
+        var images = new UiRect[moneyAmount];
+        for (var k = 0; k < images.Length; k++)
+        {
+            var img = Ui.Image(transform, $"{kind} {slot}.{k}", Color.White);
+            img.spritePath = picture;
+            if (img.sprite == null)
+            {
+                img.shape = UiShape.Circle;
+                img.color = fallback;
+            }
+            img.raycastTarget = false;
+            var r = img.Rect().Anchor(Vector2.Zero, Vector2.Zero, imageSize, new Vector2(0.5f, 0.5f));
+            img.gameObject.SetActive(false);
+            images[k] = r;
+        }
+        return images;
+    }
+
+    // ---- credits -----------------------------------------------------------------------------------------------
+
+    /// <summary>Credits <paramref name="amount"/> coins at once and flies <paramref name="imageAmount"/> coins (at most
+    /// <see cref="moneyAmount"/>) from <paramref name="position"/> (canvas units) into the counter, waiting
+    /// <paramref name="delay"/> seconds between the scatter and the flight; <paramref name="ev"/> runs when the last
+    /// one lands. With every slot busy the credit stands and <paramref name="ev"/> runs at once, with no show.</summary>
     public void CoinFX(Vector2 position, Action? ev, int amount, int imageAmount, float delay)
     {
-        SavedState.Coin = Add(SavedState.Coin, amount);
-        ev?.Invoke();
+        EnsureBuilt();
+        amount = Credit(amount, "coin");
+        coinMainPosition = position;
+        coinAmount = amount;
+        var balance = Add(SavedState.Coin, amount);
+        SavedState.Coin = balance;
+        RollCoin(balance);
+
+        var slot = isActiveAndEnabled ? FreeCoinSlot() : null;
+        if (slot == null)
+        {
+            ev?.Invoke();
+            return;
+        }
+        slot.delay = Math.Max(0f, delay);
+        slot.limit = Math.Clamp(imageAmount, 1, moneyAmount);
+        slot.step = CoinImage.Scatter;
+        slot.coinEvent = ev;
+        slot.count = 0;
+        StartCoroutine(PlaceCoins(slot, position));
     }
 
+    /// <summary>The same as <see cref="CoinFX"/> for diamonds.</summary>
     public void DiamondFX(Vector2 position, Action? ev, int amount, int imageAmount, float delay)
     {
-        SavedState.Diamond = Add(SavedState.Diamond, amount);
-        ev?.Invoke();
+        EnsureBuilt();
+        amount = Credit(amount, "diamond");
+        diamondMainPosition = position;
+        diamondAmount = amount;
+        var balance = Add(SavedState.Diamond, amount);
+        SavedState.Diamond = balance;
+        RollDiamond(balance);
+
+        var slot = isActiveAndEnabled ? FreeDiamondSlot() : null;
+        if (slot == null)
+        {
+            ev?.Invoke();
+            return;
+        }
+        slot.delay = Math.Max(0f, delay);
+        slot.limit = Math.Clamp(imageAmount, 1, moneyAmount);
+        slot.step = CoinImage.Scatter;
+        slot.diamondEvent = ev;
+        slot.count = 0;
+        StartCoroutine(PlaceDiamonds(slot, position));
     }
 
-    /// <summary>Spends coins: <paramref name="ev"/> runs at once when the balance covers the price.</summary>
+    static int Credit(int amount, string currency)
+    {
+        if (amount >= 0) return amount;
+        Log.Warn($"MoneyFX: a credit of {amount} {currency}s is not a credit; nothing added");
+        return 0;
+    }
+
+    CoinImage? FreeCoinSlot()
+    {
+        for (var i = 0; i < coinImage.Length; i++)
+            if (coinImage[i].step == CoinImage.Free) return coinImage[i];
+        return null;
+    }
+
+    DiamondImage? FreeDiamondSlot()
+    {
+        for (var i = 0; i < diamondImage.Length; i++)
+            if (diamondImage[i].step == CoinImage.Free) return diamondImage[i];
+        return null;
+    }
+
+    // The flight's own start point is kept, so a second credit from elsewhere does not pull this one's images over.
+    IEnumerator<Wait> PlaceCoins(CoinImage s, Vector2 start)
+    {
+        while (s.count < s.limit)
+        {
+            yield return Wait.Realtime(createRatio1);
+            Place(s.coinImage[s.count], ref s.coinPosition[s.count], start);
+            s.count++;
+        }
+    }
+
+    IEnumerator<Wait> PlaceDiamonds(DiamondImage s, Vector2 start)
+    {
+        while (s.count < s.limit)
+        {
+            yield return Wait.Realtime(createRatio1);
+            Place(s.diamondImage[s.count], ref s.diamondPosition[s.count], start);
+            s.count++;
+        }
+    }
+
+    void Place(UiRect image, ref Vector2 target, Vector2 start)
+    {
+        image.anchoredPosition = start;
+        image.transform.localScale = Vector2.One;
+        image.gameObject.SetActive(true);
+        var r = randomPosition;
+        target = start + new Vector2(Draw(r), Draw(r));
+    }
+
+    float Draw(float r) => (float)(scatterRandom.NextDouble() * 2.0 - 1.0) * r;
+
+    // Ends as the last image leaves, so a slot freed and taken again never meets an old routine still counting.
+    IEnumerator<Wait> FlyCoins(CoinImage s)
+    {
+        yield return Wait.Realtime(s.delay);
+        s.step = CoinImage.Flying;
+        s.count = 0;
+        while (true)
+        {
+            s.count++;
+            CreatePoolingAudio.instance?.PlayAudioPool(CoinSound);
+            if (s.count >= s.limit) yield break;
+            yield return Wait.Realtime(createRatio2);
+        }
+    }
+
+    IEnumerator<Wait> FlyDiamonds(DiamondImage s)
+    {
+        yield return Wait.Realtime(s.delay);
+        s.step = CoinImage.Flying;
+        s.count = 0;
+        while (true)
+        {
+            s.count++;
+            CreatePoolingAudio.instance?.PlayAudioPool(DiamondSound);
+            if (s.count >= s.limit) yield break;
+            yield return Wait.Realtime(createRatio2);
+        }
+    }
+
+    protected internal override void Update()
+    {
+        EnsureBuilt();
+        var frames = Clock.unscaledDeltaTime * 60f;
+        var scatter = moveSpeed * frames;
+        var fly = Per(moveSpeed2, frames);
+        var coinAt = coinRect != null ? coinRect.canvasCenter : new Vector2(Canvas.Width - 400f, 60f);
+        var diamondAt = diamondRect != null ? diamondRect.canvasCenter : new Vector2(Canvas.Width - 200f, 60f);
+
+        for (var i = 0; i < coinImage.Length; i++)
+        {
+            var s = coinImage[i];
+            if (s.step == CoinImage.Scatter && Scatter(s.coinImage, s.coinPosition, s.count, s.limit, scatter))
+            {
+                s.step = CoinImage.Waiting;
+                StartCoroutine(FlyCoins(s));
+            }
+            else if (s.step == CoinImage.Flying && Fly(s.coinImage, s.count, s.limit, coinAt, fly))
+            {
+                var ev = s.coinEvent;
+                s.coinEvent = null;
+                s.step = CoinImage.Free;
+                s.count = 0;
+                ev?.Invoke();
+            }
+        }
+        for (var i = 0; i < diamondImage.Length; i++)
+        {
+            var s = diamondImage[i];
+            if (s.step == CoinImage.Scatter && Scatter(s.diamondImage, s.diamondPosition, s.count, s.limit, scatter))
+            {
+                s.step = CoinImage.Waiting;
+                StartCoroutine(FlyDiamonds(s));
+            }
+            else if (s.step == CoinImage.Flying && Fly(s.diamondImage, s.count, s.limit, diamondAt, fly))
+            {
+                var ev = s.diamondEvent;
+                s.diamondEvent = null;
+                s.step = CoinImage.Free;
+                s.count = 0;
+                ev?.Invoke();
+            }
+        }
+
+        // Whatever else wrote a balance (a reset, a test) is shown too.
+        var coin = SavedState.Coin;
+        if (coin != coinTarget) RollCoin(coin);
+        var diamond = SavedState.Diamond;
+        if (diamond != diamondTarget) RollDiamond(diamond);
+        if (oldCoin != newCoin) oldCoin = Roll(oldCoin, newCoin, Per(plusSpeed, frames));
+        if (oldDiamond != newDiamond) oldDiamond = Roll(oldDiamond, newDiamond, Per(plusSpeed2, frames));
+        ShowCounters();
+    }
+
+    /// <summary>A per-1/60 s fraction turned into this frame's, so the show looks the same at any frame rate.</summary>
+    static float Per(float perFrame, float frames)
+    {
+        var k = Mathf.Clamp01(perFrame);
+        if (k >= 1f) return 1f;
+        return frames <= 0f ? 0f : 1f - MathF.Pow(1f - k, frames);
+    }
+
+    static float Roll(float shown, float target, float k)
+    {
+        var next = shown + (target - shown) * k;
+        return MathF.Abs(target - next) < 0.5f ? target : next;
+    }
+
+    /// <summary>Moves the placed images towards their scatter points; true once the last one is there.</summary>
+    static bool Scatter(UiRect[] images, Vector2[] targets, int placed, int limit, float maxStep)
+    {
+        for (var i = 0; i < placed; i++)
+        {
+            var r = images[i];
+            r.anchoredPosition = Towards(r.anchoredPosition, targets[i], maxStep);
+        }
+        return placed >= limit && Vector2.Distance(images[limit - 1].anchoredPosition, targets[limit - 1]) <= 0.01f;
+    }
+
+    static Vector2 Towards(Vector2 from, Vector2 to, float maxStep)
+    {
+        var d = to - from;
+        var len = d.Length();
+        return len <= maxStep || len == 0f ? to : from + d / len * maxStep;
+    }
+
+    /// <summary>Moves the released images towards the counter and hides those that arrive; true once the last has.</summary>
+    static bool Fly(UiRect[] images, int released, int limit, Vector2 counter, float k)
+    {
+        for (var i = 0; i < released; i++)
+        {
+            var r = images[i];
+            if (!r.gameObject.activeSelf) continue;
+            var p = r.anchoredPosition;
+            p += (counter - p) * k;
+            r.anchoredPosition = p;
+            // Shrinks a little on the way in, which reads as the coin dropping into the purse.
+            var d = Vector2.Distance(p, counter);
+            var s = Math.Clamp(d / 240f, 0.6f, 1f);
+            r.transform.localScale = new Vector2(s, s);
+            if (d <= Arrive) r.gameObject.SetActive(false);
+        }
+        return released >= limit && !images[limit - 1].gameObject.activeSelf;
+    }
+
+    static void HideAll(UiRect[] images)
+    {
+        for (var i = 0; i < images.Length; i++) images[i].gameObject.SetActive(false);
+    }
+
+    void RollCoin(int balance)
+    {
+        coinTarget = balance;
+        newCoin = balance;
+    }
+
+    void RollDiamond(int balance)
+    {
+        diamondTarget = balance;
+        newDiamond = balance;
+    }
+
+    void ShowCounters()
+    {
+        long coin = oldCoin == newCoin ? coinTarget : (long)Math.Round((double)oldCoin);
+        if (coin != shownCoin && coinText != null) coinText.text = Format(shownCoin = coin);
+        long diamond = oldDiamond == newDiamond ? diamondTarget : (long)Math.Round((double)oldDiamond);
+        if (diamond != shownDiamond && diamondText != null) diamondText.text = Format(shownDiamond = diamond);
+    }
+
+    /// <summary>A balance as the counter shows it: grouped digits, shortened beyond ten million so it fits its pill.</summary>
+    public static string Format(long value)
+    {
+        var c = CultureInfo.InvariantCulture;
+        if (value < 10_000_000) return value.ToString("N0", c);
+        if (value < 1_000_000_000) return (Math.Floor(value / 100_000.0) / 10.0).ToString("0.#", c) + "M";
+        return (Math.Floor(value / 100_000_000.0) / 10.0).ToString("0.#", c) + "B";
+    }
+
+    // ---- spending ----------------------------------------------------------------------------------------------
+
+    /// <summary>Spends coins: <paramref name="ev"/> runs at once when the balance covers the price; otherwise nothing
+    /// is taken and the player is pointed to the shop.</summary>
     public void UseCoin(Action? ev, int amount)
     {
-        if (!TrySpendCoin(amount)) return;
-        ev?.Invoke();
+        if (TrySpendCoin(amount)) ev?.Invoke();
     }
 
     public void UseDiamond(Action? ev, int amount)
     {
-        if (!TrySpendDiamond(amount)) return;
-        ev?.Invoke();
+        if (TrySpendDiamond(amount)) ev?.Invoke();
     }
 
+    /// <summary>Debits the price when the balance covers it (true); a short balance takes nothing and points to the
+    /// shop (false). A negative price is a fault and is refused.</summary>
     public bool TrySpendCoin(int amount)
     {
+        if (amount < 0)
+        {
+            Log.Warn($"MoneyFX: a price of {amount} coins is refused");
+            return false;
+        }
+        coinAmount = amount;
         var balance = SavedState.Coin;
-        if (amount < 0 || balance < amount) return false;
+        if (balance < amount)
+        {
+            OpenShop(false);
+            return false;
+        }
         SavedState.Coin = balance - amount;
+        RollCoin(balance - amount);
         return true;
     }
 
     public bool TrySpendDiamond(int amount)
     {
+        if (amount < 0)
+        {
+            Log.Warn($"MoneyFX: a price of {amount} diamonds is refused");
+            return false;
+        }
+        diamondAmount = amount;
         var balance = SavedState.Diamond;
-        if (amount < 0 || balance < amount) return false;
+        if (balance < amount)
+        {
+            OpenShop(true);
+            return false;
+        }
         SavedState.Diamond = balance - amount;
+        RollDiamond(balance - amount);
         return true;
+    }
+
+    /// <summary>Where a short balance sends the player: the shop's coin exchange, or its diamond page. Until the shop
+    /// exists, a short notice says what is missing.</summary>
+    public void OpenShop(bool diamond) => ShowNotice(diamond ? "Not enough diamonds" : "Not enough coins");
+
+    /// <summary>The notice text now or last shown; empty before any.</summary>
+    public string NoticeShown => notice != null && notice.gameObject.activeSelf && noticeText != null ? noticeText.text : "";
+
+    void ShowNotice(string text)
+    {
+        if (notice == null || noticeText == null)
+        {
+            Log.Info("MoneyFX: " + text);
+            return;
+        }
+        noticeText.text = text;
+        notice.gameObject.SetActive(true);
+        notice.alpha = 1f;
+        StopCoroutine(noticeRoutine);
+        noticeRoutine = isActiveAndEnabled ? StartCoroutine(FadeNotice()) : null;
+    }
+
+    IEnumerator<Wait> FadeNotice()
+    {
+        var hold = noticeSeconds * 0.7f;
+        var fade = Math.Max(0.05f, noticeSeconds - hold);
+        yield return Wait.Realtime(hold);
+        for (var t = 0f; t < fade; t += Clock.unscaledDeltaTime)
+        {
+            if (notice != null) notice.alpha = 1f - t / fade;
+            yield return Wait.Frame;
+        }
+        if (notice != null) notice.gameObject.SetActive(false);
+        noticeRoutine = null;
     }
 
     /// <summary>A balance plus a credit, on integers and saturated at the largest int (and never below zero).</summary>
