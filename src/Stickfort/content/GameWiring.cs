@@ -1,7 +1,9 @@
 using Stickfort.Arsenal;
 using Stickfort.Platform;
 using Stickfort.Projectiles;
+using Stickfort.Services;
 using Stickfort.Shell;
+using Stickfort.Waves;
 
 namespace Stickfort.Content;
 
@@ -26,6 +28,8 @@ public static class GameWiring
         SetupGamePlay.launcherFactory = LauncherObjects.Build;
         SetupGamePlay.stopLauncher = StopLauncher;
         CampaignFlow.Wire();
+        CreateEnemy.useBgIngame = static level => SelectLevel.instance?.UseBgIngame(level);
+        AdrovaBridge.buildOverlay = AdOverlay.Build;
     }
 
     static void PlayStickAim(int status) => SetupGamePlay.instance?.PlayStickAim(status);
