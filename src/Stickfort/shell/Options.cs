@@ -37,7 +37,7 @@ public sealed class Options
     public int? gallery;
     /// <summary>Draw this many random shapes and report frame times; 0 is off.</summary>
     public int stressDraw;
-    /// <summary>Never show advertisements (rewarded offers complete at once).</summary>
+    /// <summary>No advertisement can be shown: every request fails and its reward or action does not run.</summary>
     public bool noAds;
     /// <summary>--help was given: print <see cref="Usage"/> and leave.</summary>
     public bool help;
