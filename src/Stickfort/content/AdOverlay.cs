@@ -60,7 +60,7 @@ public static class AdOverlay
         clock.Rect().Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1100f, 34f), new Vector2(0.5f, 1f));
         var caption = Ui.Label(frame.transform, "Caption", "Reward in", 34f, new Color(70, 66, 80), TextAlign.Right);
         caption.shadowColor = Color.Clear;
-        caption.Rect().Anchor(new Vector2(1f, 1f), new Vector2(-150f, -90f), new Vector2(420f, 60f), new Vector2(1f, 0.5f));
+        caption.Rect().Anchor(new Vector2(1f, 1f), new Vector2(-160f, -90f), new Vector2(460f, 60f), new Vector2(1f, 0.5f));
         var ring = Ui.Image(frame.transform, "Seconds", UiTheme.Sky, UiShape.Circle);
         ring.outlineColor = UiTheme.Sky.Darker(0.5f);
         ring.outlineWidth = 5f;
@@ -76,6 +76,7 @@ public static class AdOverlay
         bridge.captionText = caption;
         bridge.countdownFill = fill;
         bridge.closeButton = close.gameObject;
+        bridge.countdownRing = ring.gameObject;
         root.gameObject.SetActive(false);
     }
 

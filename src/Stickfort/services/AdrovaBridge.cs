@@ -33,6 +33,8 @@ public sealed class AdrovaBridge : Component
     public UiText? countdownText;
     public UiText? captionText;
     public UiImage? countdownFill;
+    /// <summary>Holds the seconds left; goes once they have run out.</summary>
+    public GameObject? countdownRing;
     public GameObject? closeButton;
 
     // ---- state --------------------------------------------------------------------------------------------------
@@ -115,6 +117,7 @@ public sealed class AdrovaBridge : Component
         // A rewarded one may be skipped at once (without its reward); an interstitial's X comes with its end.
         closeButton?.SetActive(reward);
         if (captionText != null) captionText.text = reward ? "Reward in" : "Ad ends in";
+        countdownRing?.SetActive(true);
         ShowCountdown();
         overlay?.SetActive(true);
     }
@@ -155,6 +158,7 @@ public sealed class AdrovaBridge : Component
                 else if (autoCloseInterstitials) CloseAd();
                 else
                 {
+                    countdownRing?.SetActive(false);
                     closeButton?.SetActive(true);
                     if (captionText != null) captionText.text = "Thanks for watching";
                 }
