@@ -39,6 +39,8 @@ public static class GameBoot
         }
 
         Network.overrideReachable = o.offline ? false : null;
+        AdrovaBridge.available = !o.noAds;
+        AdrovaBridge.autoCloseInterstitials = o.autoplay || o.headless;
         GameLoaderStart.splashSeconds = o.skipSplash ? 0.5f : 6f;
         Castle.logEvent = VorlixBridge.LogEvent;
         if (o.headless) UrlOpener.open = static _ => false;
@@ -62,7 +64,8 @@ public static class GameBoot
         new GameObject("VorlixBridge").AddComponent<VorlixBridge>();
         new GameObject("AdrovaBridge").AddComponent<AdrovaBridge>();
         SceneManager.LoadScene(MainIndex);
-        CampaignFlow.instance?.StartLevel(level);
+        HomeMenu.instance?.gameObject.SetActive(false);
+        SelectLevel.instance?.GoIngame(level);
         if (options.autoplay) new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
     }
 

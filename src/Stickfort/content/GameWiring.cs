@@ -2,7 +2,9 @@ using Stickfort.Arsenal;
 using Stickfort.Combat;
 using Stickfort.Platform;
 using Stickfort.Projectiles;
+using Stickfort.Services;
 using Stickfort.Shell;
+using Stickfort.Waves;
 
 namespace Stickfort.Content;
 
@@ -28,6 +30,8 @@ public static class GameWiring
         SetupGamePlay.stopLauncher = StopLauncher;
         CampaignFlow.Wire();
         HealthbarControl.diamondFX = DiamondFromKill;
+        CreateEnemy.useBgIngame = static level => SelectLevel.instance?.UseBgIngame(level);
+        AdrovaBridge.buildOverlay = AdOverlay.Build;
     }
 
     // The bar's point comes in window pixels; the wallet flies in canvas units.

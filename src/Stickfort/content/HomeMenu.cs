@@ -59,7 +59,7 @@ public sealed class HomeMenu : Component
         title.outlineWidth = 7f;
         title.Rect().Anchor(new Vector2(0.62f, 0.24f), Vector2.Zero, new Vector2(1000f, 180f));
 
-        var play = Ui.Button(t, "Campaign", "", UiTheme.Ok, static () => CampaignFlow.instance?.PlayCampaign());
+        var play = Ui.Button(t, "Campaign", "", UiTheme.Ok, static () => SelectLevel.instance?.SelectCampaign());
         play.Rect().Anchor(new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(520f, 150f));
         var playLabel = Ui.Label(play.transform, "Text", "PLAY", 72f, UiTheme.Text);
         playLabel.outlineColor = UiTheme.Ok.Darker(0.4f);

@@ -33,6 +33,7 @@ public static class MainScene
         SettingsPanel.Build(GameFolder.Current.Path);
         WalletBar.Build();
         CastleScreen.Build();
+        LevelMapScreen.Build(home);
         yield return 0.7f;
 
         BuildCurtain();

@@ -92,7 +92,7 @@ public sealed class SettingsPanel : Component
     void GoHome()
     {
         Close();
-        CampaignFlow.instance?.GoHome();
+        SelectLevel.instance?.GoHome();
     }
 
     /// <summary>Applies a volume at once, even while paused when the fixed-step sync stands still, and keeps every

@@ -37,7 +37,7 @@ public sealed class Options
     public int? gallery;
     /// <summary>Draw this many random shapes and report frame times; 0 is off.</summary>
     public int stressDraw;
-    /// <summary>Never show advertisements (rewarded offers complete at once).</summary>
+    /// <summary>No advertisement can be shown: every request fails and its reward or action does not run.</summary>
     public bool noAds;
     /// <summary>Debug: the home menu shows a coin and a diamond flight (credits of 0) every few seconds.</summary>
     public bool coinFlight;

@@ -7,7 +7,7 @@ using Stickfort.Waves;
 
 namespace Stickfort.Tests.Content;
 
-/// <summary>From the home menu into level 1-1 and back, with the bot playing through the real pointer.</summary>
+/// <summary>From the home menu into level 1-1 (a new player skips the map) and back, with the bot playing through the real pointer.</summary>
 [Collection(CurrentPrefsCollection.Name)]
 public class CampaignFlowTests : IDisposable
 {
@@ -52,8 +52,11 @@ public class CampaignFlowTests : IDisposable
         Assert.Equal(1, new PrefStore(new DataFolder(dir)).GetInt(SaveKeys.PlayLevel));
 
         TapButton("Continue");
+        // Home behind the loading curtain.
         host.Step(2);
-        Assert.Equal("home", GameBoot.CurrentScreen());
+        Assert.Equal("loading", GameBoot.CurrentScreen());
+        Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "home", 5f));
+        Assert.True(HomeMenu.instance!.gameObject.activeSelf);
         Assert.Equal("Level 1-2", HomeMenu.instance!.campaignText.text);
         Assert.Equal(0, ActiveUnits());
         Assert.True(PlayerAmmoManagement.instance!.stopShoot);
