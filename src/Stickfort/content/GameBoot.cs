@@ -64,6 +64,7 @@ public static class GameBoot
         SceneManager.LoadScene(MainIndex);
         CampaignFlow.instance?.StartLevel(level);
         if (options.autoplay) new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
+        if (options.forceDefeat) new GameObject("Forced Defeat").AddComponent<ForcedDefeat>();
     }
 
     /// <summary>A headless --level run is over once the fight has been decided and a moment has passed.</summary>

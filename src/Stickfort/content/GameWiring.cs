@@ -1,7 +1,10 @@
 using Stickfort.Arsenal;
+using Stickfort.Combat;
+using Stickfort.Economy;
 using Stickfort.Platform;
 using Stickfort.Projectiles;
 using Stickfort.Shell;
+using Stickfort.Waves;
 
 namespace Stickfort.Content;
 
@@ -26,6 +29,27 @@ public static class GameWiring
         SetupGamePlay.launcherFactory = LauncherObjects.Build;
         SetupGamePlay.stopLauncher = StopLauncher;
         CampaignFlow.Wire();
+        WireEndScreens();
+    }
+
+    /// <summary>The victory and defeat screens over the temporary flow's banners; with no screen in the scene the
+    /// banners still show.</summary>
+    static void WireEndScreens()
+    {
+        CreateEnemy.onVictory = static () =>
+        {
+            if (Victory.instance != null) Victory.instance.Setup();
+            else CreateEnemy.instance?.banner?.ShowVictory();
+        };
+        TowerControl.onDefeat = static () =>
+        {
+            if (YouDied.instance != null) YouDied.instance.Setup();
+            else CreateEnemy.instance?.ShowDefeat();
+        };
+        CreateEnemy.resetVictory = static () => Victory.instance?.ResetAll();
+        // The progress bar and the headless outcome count deaths on their own (CreateEnemy.UpdateProgress).
+        EnemyHealthbar.reportKill = static () => Victory.instance?.KillPlus();
+        ProjectileHooks.multiKillPlus = static () => Victory.instance?.MultiKillPlus();
     }
 
     static void PlayStickAim(int status) => SetupGamePlay.instance?.PlayStickAim(status);

@@ -8,7 +8,7 @@ public sealed class Options
 {
     public const string Usage =
         "usage: Stickfort [--data-dir DIR] [--seed N] [--headless] [--level N] [--endless] [--autoplay] [--seconds S] " +
-        "[--screenshot FILE] [--offline] [--skip-splash] [--window WxH] [--fullscreen] [--demo] [--gallery N] [--stress-draw N] [--no-ads]";
+        "[--screenshot FILE] [--offline] [--skip-splash] [--window WxH] [--fullscreen] [--demo] [--gallery N] [--stress-draw N] [--no-ads] [--force-defeat]";
 
     /// <summary>Folder for saves and service logs; null means the user's data folder (see <see cref="ResolveDataDir"/>).</summary>
     public string? dataDir;
@@ -39,6 +39,8 @@ public sealed class Options
     public int stressDraw;
     /// <summary>Never show advertisements (rewarded offers complete at once).</summary>
     public bool noAds;
+    /// <summary>Debug: the tower falls three seconds into a --level fight (to look at the revive and defeat screens).</summary>
+    public bool forceDefeat;
     /// <summary>--help was given: print <see cref="Usage"/> and leave.</summary>
     public bool help;
 
@@ -80,6 +82,7 @@ public sealed class Options
                 "--fullscreen" => Flag(ref o.fullscreen),
                 "--demo" => Flag(ref o.demo),
                 "--no-ads" => Flag(ref o.noAds),
+                "--force-defeat" => Flag(ref o.forceDefeat),
                 "--help" or "-h" => Flag(ref o.help),
                 "--data-dir" => Value(out var dir) ?? NonEmpty(dir, v => o.dataDir = v),
                 "--screenshot" => Value(out var file) ?? NonEmpty(file, v => o.screenshot = v),

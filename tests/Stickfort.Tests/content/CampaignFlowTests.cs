@@ -35,7 +35,7 @@ public class CampaignFlowTests : IDisposable
     }
 
     [Fact]
-    public void Play_wins_level_1_1_opens_the_next_and_continue_tears_the_fight_down()
+    public void Play_wins_level_1_1_opens_the_next_and_the_victory_screen_goes_on_to_level_1_2()
     {
         Assert.Null(GameBoot.Boot(new Options { dataDir = dir, skipSplash = true, headless = true }));
         Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "home", 10f));
@@ -51,11 +51,17 @@ public class CampaignFlowTests : IDisposable
         PrefStore.Current.Save();
         Assert.Equal(1, new PrefStore(new DataFolder(dir)).GetInt(SaveKeys.PlayLevel));
 
+        Assert.True(host.RunUntil(() => host.Find("Continue")?.activeInHierarchy == true, 5f));
         TapButton("Continue");
-        host.Step(2);
-        Assert.Equal("home", GameBoot.CurrentScreen());
-        Assert.Equal("Level 1-2", HomeMenu.instance!.campaignText.text);
-        Assert.Equal(0, ActiveUnits());
-        Assert.True(PlayerAmmoManagement.instance!.stopShoot);
+        host.Run(0.6f);
+        var coins = SavedState.Coin;
+        TapButton("Next");
+        Assert.True(SavedState.Coin > coins);
+        Assert.True(host.RunUntil(() => CreateEnemy.instance!.levelNow == 1 && CreateEnemy.instance.step != 0, 10f));
+        Assert.Equal(0, ActiveUnitsOtherThanTheFirstBatch());
+        Assert.False(PlayerAmmoManagement.instance!.stopShoot);
     }
+
+    // Level 1-2 has begun: nothing of level 1-1 is left standing beyond what the new level released.
+    static int ActiveUnitsOtherThanTheFirstBatch() => ActiveUnits() - CreateEnemy.instance!.createdEnemy.Count;
 }
