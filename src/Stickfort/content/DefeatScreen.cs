@@ -103,7 +103,7 @@ public static class DefeatScreen
         skull.spritePath = "UI/Icon/Skull";
         skull.raycastTarget = false;
         skull.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(90f, 270f), new Vector2(110f, 110f), new Vector2(0.5f, 0f));
-        var text = Ui.Label(bt, "Text", "The enemy broke through. Upgrade and try again!", 38f, UiTheme.TextDim);
+        var text = Ui.Label(bt, "Text", "The enemy broke through. Try again!", 38f, UiTheme.TextDim);
         text.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 420f), new Vector2(840f, 56f));
 
         var home = Ui.Button(bt, "Home", "Home", UiTheme.Danger, died.GoHome, 50f);

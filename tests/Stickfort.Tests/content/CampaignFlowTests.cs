@@ -46,6 +46,10 @@ public class CampaignFlowTests : IDisposable
         Assert.True(host.RunUntil(() => FightOutcome.Result != "running" && FightOutcome.level == 0, 300f));
         Assert.Equal("victory", FightOutcome.Result);
         host.Run(1f);
+        // Every death on the progress bar was a kill the victory screen counted, and the live counter shows it.
+        var victory = Economy.Victory.instance!;
+        Assert.Equal(FightOutcome.kills, victory.enemyKill);
+        Assert.Equal(FightOutcome.kills.ToString(System.Globalization.CultureInfo.InvariantCulture), victory.realtimeKill!.text);
 
         // Saved at once: a restart finds the next level open.
         PrefStore.Current.Save();
