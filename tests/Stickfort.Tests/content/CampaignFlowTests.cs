@@ -47,7 +47,7 @@ public class CampaignFlowTests : IDisposable
         Assert.Equal("victory", FightOutcome.Result);
         host.Run(1f);
         // Every death on the progress bar was a kill the victory screen counted, and the live counter shows it.
-        var victory = Economy.Victory.instance!;
+        var victory = Stickfort.Economy.Victory.instance!;
         Assert.Equal(FightOutcome.kills, victory.enemyKill);
         Assert.Equal(FightOutcome.kills.ToString(System.Globalization.CultureInfo.InvariantCulture), victory.realtimeKill!.text);
 
