@@ -67,6 +67,7 @@ public static class GameBoot
         HomeMenu.instance?.gameObject.SetActive(false);
         SelectLevel.instance?.GoIngame(level);
         if (options.autoplay) new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
+        if (options.forceDefeat) new GameObject("Forced Defeat").AddComponent<ForcedDefeat>();
     }
 
     /// <summary>A headless --level run is over once the fight has been decided and a moment has passed.</summary>

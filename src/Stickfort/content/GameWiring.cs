@@ -1,5 +1,6 @@
 using Stickfort.Arsenal;
 using Stickfort.Combat;
+using Stickfort.Economy;
 using Stickfort.Platform;
 using Stickfort.Projectiles;
 using Stickfort.Services;
@@ -32,6 +33,27 @@ public static class GameWiring
         HealthbarControl.diamondFX = DiamondFromKill;
         CreateEnemy.useBgIngame = static level => SelectLevel.instance?.UseBgIngame(level);
         AdrovaBridge.buildOverlay = AdOverlay.Build;
+        WireEndScreens();
+    }
+
+    /// <summary>The victory and defeat screens over the temporary flow's banners; with no screen in the scene the
+    /// banners still show.</summary>
+    static void WireEndScreens()
+    {
+        CreateEnemy.onVictory = static () =>
+        {
+            if (Victory.instance != null) Victory.instance.Setup();
+            else CreateEnemy.instance?.banner?.ShowVictory();
+        };
+        TowerControl.onDefeat = static () =>
+        {
+            if (YouDied.instance != null) YouDied.instance.Setup();
+            else CreateEnemy.instance?.ShowDefeat();
+        };
+        CreateEnemy.resetVictory = static () => Victory.instance?.ResetAll();
+        // The progress bar and the headless outcome count deaths on their own (CreateEnemy.UpdateProgress).
+        EnemyHealthbar.reportKill = static () => Victory.instance?.KillPlus();
+        ProjectileHooks.multiKillPlus = static () => Victory.instance?.MultiKillPlus();
     }
 
     // The bar's point comes in window pixels; the wallet flies in canvas units.

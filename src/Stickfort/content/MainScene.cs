@@ -30,6 +30,7 @@ public static class MainScene
 
         var home = HomeMenu.Build();
         CampaignFlow.Build();
+        VictoryScreen.Build();
         SettingsPanel.Build(GameFolder.Current.Path);
         WalletBar.Build();
         CastleScreen.Build();

@@ -1,11 +1,45 @@
+using System.Globalization;
+using Stickfort.Combat;
 using Stickfort.Platform;
+using Stickfort.Services;
+using Stickfort.Shell;
+using Stickfort.Waves;
 
 namespace Stickfort.Economy;
 
-/// <summary>The revive offer when the tower falls, then the defeat panel. (First cut: the entry point.)</summary>
+/// <summary>The tower has fallen: a ten-second offer to revive it for a rewarded advertisement, then the defeat panel
+/// (with the endless run's summary in endless mode).</summary>
 public sealed class YouDied : Component
 {
     public static YouDied? instance;
+
+    public const int Idle = 0, Counting = 1, Expired = 2;
+    public const float CountdownSeconds = 10f;
+    /// <summary>The countdown's tick: one physics step.</summary>
+    public const float Tick = 0.02f;
+    public const int CountdownTicks = 500;
+
+    /// <summary>Seconds left.</summary>
+    public float count;
+    public int step;
+    public UiText? cooldown;
+    public UiImage? timeRush;
+    public StateAnimator? anim, defeatAnim;
+    public GameObject? endlessUI;
+
+    /// <summary>The advertisement asked for by the revive button is on screen: the countdown waits for it, so a
+    /// player who watches to the end is not robbed by the clock.</summary>
+    public bool adPending;
+
+    // Counted in whole ticks: ten seconds of 0.02 s steps summed as floats would miss zero by a hair.
+    int ticksLeft;
+    readonly Action reviveCompleted, reviveFailed;
+
+    public YouDied()
+    {
+        reviveCompleted = ReviveCompleted;
+        reviveFailed = ReviveFailed;
+    }
 
     protected internal override void Awake() => instance = this;
 
@@ -15,5 +49,88 @@ public sealed class YouDied : Component
     }
 
     /// <summary>The tower's health reached zero.</summary>
-    public void Setup() { }
+    public void Setup()
+    {
+        CreatePoolingAudio.instance?.PlayAudioOne(8);
+        ticksLeft = CountdownTicks;
+        count = CountdownSeconds;
+        if (timeRush != null) timeRush.fillAmount = 1f;
+        if (cooldown != null) cooldown.text = "10";
+        adPending = false;
+        step = Counting;
+        endlessUI?.SetActive(false);
+        anim?.Play("open");
+        CreateEnemy.instance?.StopCheckVictory(true);
+        if (VorlixBridge.instance?.InterAdsEndgame == 1f) UiControl.instance?.ShowInterAd();
+    }
+
+    protected internal override void FixedUpdate()
+    {
+        if (step == Expired)
+        {
+            step = Idle;
+            return;
+        }
+        if (step != Counting || adPending) return;
+        ticksLeft--;
+        count = ticksLeft * Tick;
+        if (cooldown != null) cooldown.text = ((int)count).ToString(CultureInfo.InvariantCulture);
+        if (timeRush != null) timeRush.fillAmount = ticksLeft / (float)CountdownTicks;
+        if (ticksLeft > 0) return;
+        count = 0f;
+        anim?.Play("close");
+        defeatAnim?.Play("open");
+        step = Expired;
+    }
+
+    /// <summary>The revive button.</summary>
+    public void Revive()
+    {
+        if (step != Counting || adPending) return;
+        EnemyAmmoManagement.instance?.AllAmmoOFF();
+        PlayerAmmoManagement.instance?.AllAmmoOFF();
+        VorlixBridge.LogEvent("watch_ad_to_revive");
+        var ads = AdrovaBridge.instance;
+        if (ads == null) return;
+        adPending = true;
+        if (!ads.ShowRewarAdsAdrova(reviveCompleted, reviveFailed)) adPending = false;
+    }
+
+    /// <summary>The advertisement was watched. Only a countdown still running revives: a completion that comes
+    /// after the defeat panel opened (or after the player declined) changes nothing.</summary>
+    public void ReviveCompleted()
+    {
+        adPending = false;
+        if (step != Counting) return;
+        CreateEnemy.instance?.ReviveTower();
+        anim?.Play("close");
+        step = Idle;
+    }
+
+    void ReviveFailed() => adPending = false;
+
+    /// <summary>The decline button: the defeat panel at once.</summary>
+    public void ShowDefeat()
+    {
+        anim?.Play("close");
+        defeatAnim?.Play("open");
+        step = Idle;
+        if (CreateEnemy.isEndless?.Invoke() != true) return;
+        Victory.instance?.EndlessSummary();
+        endlessUI?.SetActive(true);
+    }
+
+    /// <summary>The defeat panel's home button.</summary>
+    public void GoHome()
+    {
+        defeatAnim?.Play("close");
+        SelectLevel.instance?.GoHome();
+    }
+
+    /// <summary>The defeat panel's retry button: the same level again behind the curtain.</summary>
+    public void Retry()
+    {
+        defeatAnim?.Play("close");
+        CreateEnemy.instance?.ResetLevel();
+    }
 }

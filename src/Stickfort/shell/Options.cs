@@ -8,7 +8,7 @@ public sealed class Options
 {
     public const string Usage =
         "usage: Stickfort [--data-dir DIR] [--seed N] [--headless] [--level N] [--endless] [--autoplay] [--seconds S] " +
-        "[--screenshot FILE] [--offline] [--skip-splash] [--window WxH] [--fullscreen] [--demo] [--gallery N] [--stress-draw N] [--no-ads] [--coin-flight]";
+        "[--screenshot FILE] [--offline] [--skip-splash] [--window WxH] [--fullscreen] [--demo] [--gallery N] [--stress-draw N] [--no-ads] [--coin-flight] [--force-defeat]";
 
     /// <summary>Folder for saves and service logs; null means the user's data folder (see <see cref="ResolveDataDir"/>).</summary>
     public string? dataDir;
@@ -41,6 +41,8 @@ public sealed class Options
     public bool noAds;
     /// <summary>Debug: the home menu shows a coin and a diamond flight (credits of 0) every few seconds.</summary>
     public bool coinFlight;
+    /// <summary>Debug: the tower falls three seconds into a --level fight (to look at the revive and defeat screens).</summary>
+    public bool forceDefeat;
     /// <summary>--help was given: print <see cref="Usage"/> and leave.</summary>
     public bool help;
 
@@ -83,6 +85,7 @@ public sealed class Options
                 "--demo" => Flag(ref o.demo),
                 "--no-ads" => Flag(ref o.noAds),
                 "--coin-flight" => Flag(ref o.coinFlight),
+                "--force-defeat" => Flag(ref o.forceDefeat),
                 "--help" or "-h" => Flag(ref o.help),
                 "--data-dir" => Value(out var dir) ?? NonEmpty(dir, v => o.dataDir = v),
                 "--screenshot" => Value(out var file) ?? NonEmpty(file, v => o.screenshot = v),

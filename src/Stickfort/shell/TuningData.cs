@@ -13,6 +13,7 @@ public sealed class TuningData
     public const string LaunchersFile = "launchers.json";
     public const string LevelsFile = "levels.json";
     public const string EndlessFile = "endless.json";
+    public const string VictoryFile = "victory.json";
 
     public const int CampaignLevelCount = 60;
     public const int EndlessWaveCount = 61;
@@ -41,8 +42,9 @@ public sealed class TuningData
     static TuningData? current;
 
     TuningData(Data global, EnemyInfor[] enemies, EnemyInfor[] bosses, PlayerWeaponInfor[] launchers,
-        LevelInformation[] levels, LevelInformation[] endless)
+        LevelInformation[] levels, LevelInformation[] endless, VictoryTuning victory)
     {
+        Victory = victory;
         Global = global;
         Enemies = Array.AsReadOnly(enemies);
         Bosses = Array.AsReadOnly(bosses);
@@ -79,6 +81,9 @@ public sealed class TuningData
     /// <summary>Endless waves by wave index 0..60.</summary>
     public IReadOnlyList<LevelInformation> Endless { get; }
 
+    /// <summary>The victory screen's spin, zoom and per-level gold.</summary>
+    public VictoryTuning Victory { get; }
+
     /// <summary>Loads and checks the data folder, makes it <see cref="Current"/> and wakes <see cref="Data.instance"/>
     /// for the given screen ratio.</summary>
     public static TuningData Boot(string? dataDir = null, float screenRatio = 1f)
@@ -110,7 +115,9 @@ public sealed class TuningData
         var endless = ReadList(ReadRoot(dataDir, EndlessFile), EndlessFile, ctx.LevelInformation, EndlessWaveCount, exact: true);
         for (var i = 0; i < endless.Length; i++) endless[i] = CheckLevel(endless[i], EndlessFile, i, enemies, endless: true);
 
-        return new TuningData(global, enemies, bosses, launchers, levels, endless);
+        var victory = CheckVictory(ReadRecord(ReadRoot(dataDir, VictoryFile), VictoryFile, "victory", ctx.VictoryTuning));
+
+        return new TuningData(global, enemies, bosses, launchers, levels, endless, victory);
     }
 
     /// <summary>(width / height) / (16 / 9): 1 on a 16:9 screen, larger on wider ones. A window with no area
@@ -423,6 +430,44 @@ public sealed class TuningData
         {
             enemyType = Array.AsReadOnly(r.enemyType.ToArray()),
             enemyAmount = Array.AsReadOnly(r.enemyAmount.ToArray()),
+        };
+    }
+
+    static VictoryTuning CheckVictory(VictoryTuning v)
+    {
+        const string f = VictoryFile, e = "victory";
+        if (v.percentSpin.Count != 4)
+            throw new TuningDataException(f, e, nameof(v.percentSpin), $"must hold 4 percentages (coins, diamonds, weapon, skin), holds {v.percentSpin.Count}");
+        var sum = 0;
+        for (var i = 1; i < 4; i++)
+        {
+            if (v.percentSpin[i] < 0 || v.percentSpin[i] > 100)
+                throw new TuningDataException(f, e, nameof(v.percentSpin), $"item {i} must lie in 0..100, is {v.percentSpin[i]}");
+            sum += v.percentSpin[i];
+        }
+        if (sum > 100)
+            throw new TuningDataException(f, e, nameof(v.percentSpin), $"items 1..3 (diamonds, weapon, skin) must sum to at most 100, sum to {sum}");
+        Whole(v.randomTimes, 1, 200, f, e, nameof(v.randomTimes));
+        Number(v.randomRate, 0.02f, 2f, f, e, nameof(v.randomRate));
+        Number(v.zoomSpeed, 0.001f, 10f, f, e, nameof(v.zoomSpeed));
+        Number(v.moveSpeed, 0.001f, 40f, f, e, nameof(v.moveSpeed));
+        if (v.goldFrom.Count != CampaignLevelCount)
+            throw new TuningDataException(f, e, nameof(v.goldFrom), $"must hold one amount per level ({CampaignLevelCount}), holds {v.goldFrom.Count}");
+        if (v.goldTo.Count != CampaignLevelCount)
+            throw new TuningDataException(f, e, nameof(v.goldTo), $"must hold one amount per level ({CampaignLevelCount}), holds {v.goldTo.Count}");
+        for (var i = 0; i < CampaignLevelCount; i++)
+        {
+            if (v.goldFrom[i] < 0 || v.goldFrom[i] > 1_000_000)
+                throw new TuningDataException(f, e, nameof(v.goldFrom), $"item {i} must lie in 0..1000000, is {v.goldFrom[i]}");
+            // The draw runs from goldFrom up to goldTo − 1, so an empty or reversed range has nothing to draw.
+            if (v.goldTo[i] <= v.goldFrom[i] || v.goldTo[i] > 1_000_001)
+                throw new TuningDataException(f, e, nameof(v.goldTo), $"item {i} must lie above goldFrom ({v.goldFrom[i]}) and at most 1000001, is {v.goldTo[i]}");
+        }
+        return v with
+        {
+            percentSpin = Array.AsReadOnly(v.percentSpin.ToArray()),
+            goldFrom = Array.AsReadOnly(v.goldFrom.ToArray()),
+            goldTo = Array.AsReadOnly(v.goldTo.ToArray()),
         };
     }
 

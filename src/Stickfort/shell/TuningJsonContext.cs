@@ -11,4 +11,5 @@ namespace Stickfort.Shell;
 [JsonSerializable(typeof(List<EnemyInfor>))]
 [JsonSerializable(typeof(PlayerWeaponInfor))]
 [JsonSerializable(typeof(List<PlayerWeaponInfor>))]
+[JsonSerializable(typeof(VictoryTuning))]
 public sealed partial class TuningJsonContext : JsonSerializerContext;

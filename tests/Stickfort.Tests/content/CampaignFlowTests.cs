@@ -35,7 +35,7 @@ public class CampaignFlowTests : IDisposable
     }
 
     [Fact]
-    public void Play_wins_level_1_1_opens_the_next_and_continue_tears_the_fight_down()
+    public void Play_wins_level_1_1_opens_the_next_and_the_victory_screen_goes_on_to_level_1_2()
     {
         Assert.Null(GameBoot.Boot(new Options { dataDir = dir, skipSplash = true, headless = true }));
         Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "home", 10f));
@@ -46,19 +46,26 @@ public class CampaignFlowTests : IDisposable
         Assert.True(host.RunUntil(() => FightOutcome.Result != "running" && FightOutcome.level == 0, 300f));
         Assert.Equal("victory", FightOutcome.Result);
         host.Run(1f);
+        // Every death on the progress bar was a kill the victory screen counted, and the live counter shows it.
+        var victory = Stickfort.Economy.Victory.instance!;
+        Assert.Equal(FightOutcome.kills, victory.enemyKill);
+        Assert.Equal(FightOutcome.kills.ToString(System.Globalization.CultureInfo.InvariantCulture), victory.realtimeKill!.text);
 
         // Saved at once: a restart finds the next level open.
         PrefStore.Current.Save();
         Assert.Equal(1, new PrefStore(new DataFolder(dir)).GetInt(SaveKeys.PlayLevel));
 
+        Assert.True(host.RunUntil(() => host.Find("Continue")?.activeInHierarchy == true, 5f));
         TapButton("Continue");
-        // Home behind the loading curtain.
-        host.Step(2);
-        Assert.Equal("loading", GameBoot.CurrentScreen());
-        Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "home", 5f));
-        Assert.True(HomeMenu.instance!.gameObject.activeSelf);
-        Assert.Equal("Level 1-2", HomeMenu.instance!.campaignText.text);
-        Assert.Equal(0, ActiveUnits());
-        Assert.True(PlayerAmmoManagement.instance!.stopShoot);
+        host.Run(0.6f);
+        var coins = SavedState.Coin;
+        TapButton("Next");
+        Assert.True(SavedState.Coin > coins);
+        Assert.True(host.RunUntil(() => CreateEnemy.instance!.levelNow == 1 && CreateEnemy.instance.step != 0, 10f));
+        Assert.Equal(0, ActiveUnitsOtherThanTheFirstBatch());
+        Assert.False(PlayerAmmoManagement.instance!.stopShoot);
     }
+
+    // Level 1-2 has begun: nothing of level 1-1 is left standing beyond what the new level released.
+    static int ActiveUnitsOtherThanTheFirstBatch() => ActiveUnits() - CreateEnemy.instance!.createdEnemy.Count;
 }

@@ -54,6 +54,7 @@ public sealed class TuningDataTests
         File.WriteAllText(temp.PathOf(TuningData.LaunchersFile), JsonSerializer.Serialize(shipped.Launchers.ToList(), ctx.ListPlayerWeaponInfor));
         File.WriteAllText(temp.PathOf(TuningData.LevelsFile), JsonSerializer.Serialize(shipped.Levels.ToList(), ctx.ListLevelInformation));
         File.WriteAllText(temp.PathOf(TuningData.EndlessFile), JsonSerializer.Serialize(shipped.Endless.ToList(), ctx.ListLevelInformation));
+        File.WriteAllText(temp.PathOf(TuningData.VictoryFile), JsonSerializer.Serialize(shipped.Victory, ctx.VictoryTuning));
 
         var again = TuningData.Load(temp.Dir);
 
@@ -61,6 +62,7 @@ public sealed class TuningDataTests
         Assert.Equal(shipped.Global, again.Global);
         Assert.Equal(shipped.Enemies, again.Enemies);
         Assert.Equal(shipped.Launchers, again.Launchers);
+        Assert.Equal(shipped.Victory.goldTo, again.Victory.goldTo);
         for (var i = 0; i < shipped.Levels.Count; i++)
         {
             Assert.Equal(shipped.Levels[i].enemyType, again.Levels[i].enemyType);
@@ -125,6 +127,9 @@ public sealed class TuningDataTests
         }),
         ["boss renamed"] = t => t.Edit(TuningData.BossesFile, r => r[0]!["name"] = "Boss Zero"),
         ["two kinds with one name"] = t => t.Edit(TuningData.EnemiesFile, r => r[1]!["name"] = "Stick Pickaxe"),
+        ["spin odds above a hundred percent"] = t => t.Edit(TuningData.VictoryFile, r => r["percentSpin"]![3] = 80),
+        ["empty first-win gold range"] = t => t.Edit(TuningData.VictoryFile, r => r["goldTo"]![17] = r["goldFrom"]![17]!.GetValue<int>()),
+        ["gold for too few levels"] = t => t.Edit(TuningData.VictoryFile, r => r["goldFrom"]!.AsArray().RemoveAt(0)),
     };
 
     public static TheoryData<string, string, string?, string?> BrokenFiles => new()
@@ -156,6 +161,9 @@ public sealed class TuningDataTests
         { "endless mini boss that would appear off the field", TuningData.EndlessFile, "3", "enemyType" },
         { "boss renamed", TuningData.BossesFile, "0", "name" },
         { "two kinds with one name", TuningData.EnemiesFile, "1", "name" },
+        { "spin odds above a hundred percent", TuningData.VictoryFile, "victory", "percentSpin" },
+        { "empty first-win gold range", TuningData.VictoryFile, "victory", "goldTo" },
+        { "gold for too few levels", TuningData.VictoryFile, "victory", "goldFrom" },
     };
 
     [Theory]
