@@ -54,6 +54,7 @@ public sealed class CampaignFlow : Component
             setup.StickmanAndWeaponON(true);
             setup.PlayStickAim(0);
         }
+        CreateEnemy.hudSetup?.Invoke();
         var group = Math.Clamp(level / 10, 0, 5);
         BattlefieldView.instance?.ShowGroup(group);
         CreatePoolingAudio.instance?.PlayBackgroundMusic(group);

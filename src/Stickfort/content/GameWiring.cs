@@ -2,6 +2,7 @@ using Stickfort.Arsenal;
 using Stickfort.Platform;
 using Stickfort.Projectiles;
 using Stickfort.Shell;
+using Stickfort.Waves;
 
 namespace Stickfort.Content;
 
@@ -26,6 +27,16 @@ public static class GameWiring
         SetupGamePlay.launcherFactory = LauncherObjects.Build;
         SetupGamePlay.stopLauncher = StopLauncher;
         CampaignFlow.Wire();
+        CreateEnemy.hudSetup = static () =>
+        {
+            UiControl.instance?.IdleAnim();
+            UiControl.instance?.Setup();
+        };
+        CreateEnemy.victoryAnim = static () => UiControl.instance?.VictoryAnim();
+        // The tutorial is for a player at a window: bots, headless runs and fights started from the command line
+        // never meet it.
+        var o = GameBoot.options;
+        Tutorial.firstFightTutorial = !o.autoplay && o.level == null && !o.headless;
     }
 
     static void PlayStickAim(int status) => SetupGamePlay.instance?.PlayStickAim(status);

@@ -31,6 +31,7 @@ public static class MainScene
         var home = HomeMenu.Build();
         CampaignFlow.Build();
         SettingsPanel.Build(GameFolder.Current.Path);
+        HudScreen.Build();
         yield return 0.7f;
 
         BuildCurtain();
