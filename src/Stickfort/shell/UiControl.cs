@@ -161,11 +161,9 @@ public sealed class UiControl : Component
             ShowSeconds((int)Math.Round(cooldownFill * total, MidpointRounding.ToEven));
             return;
         }
-        if (!canUseStickSkill)
-        {
-            canUseStickSkill = true;
-            ShowFx(true);
-        }
+        // Every step, not only on the change: a restart makes the skill ready with its glow still off.
+        canUseStickSkill = true;
+        ShowFx(true);
         ShowSeconds(-1);
     }
 
@@ -312,7 +310,7 @@ public sealed class UiControl : Component
     }
 
     /// <summary>The furthest level reached, and the endless mode's lock until level id 10 is open.</summary>
-    void RefreshHeader()
+    public void RefreshHeader()
     {
         var p = SavedState.PlayLevel;
         if (maxLevel != null) maxLevel.text = CreateEnemy.LevelName(p);

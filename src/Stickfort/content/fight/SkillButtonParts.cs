@@ -33,6 +33,7 @@ public static class SkillButtonParts
         var parts = new Parts();
         BuildSkill(hud, parts);
         BuildPause(hud, parts);
+        hud.gameObject.AddComponent<Holder>().parts = parts;
         return parts;
     }
 
@@ -100,6 +101,12 @@ public static class SkillButtonParts
         img.Rect().Stretch(20f, 20f, 20f, 20f);
         b.onClick.Add(static () => SettingsPanel.instance?.Open());
         parts.pauseButton = b;
+    }
+
+    /// <summary>Keeps the pieces on the HUD's root, where the scene's links find them once everything is awake.</summary>
+    public sealed class Holder : Component
+    {
+        public Parts? parts;
     }
 
     /// <summary>Hands the skill button's pieces to the HUD controller.</summary>
