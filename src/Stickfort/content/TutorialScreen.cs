@@ -24,7 +24,7 @@ public static class TutorialScreen
         new("Release to fire", ["Let go and the launcher fires.", "Aim at the enemies before", "they reach the walls."], new(0.62f, 0.5f), picture: 3),
         new("Your tower", ["This is your tower's health.", "Enemy blows and shots wear it", "down: at zero the fight is lost."], new(0.5f, 0.55f), new CanvasRect(20f, 14f, 632f, 152f)),
         new("Level progress", ["The bar fills as enemies fall.", "Clear the whole level to win", "and open the next one."], new(0.5f, 0.55f), new CanvasRect(580f, 14f, 760f, 152f)),
-        new("Stickman skill", ["When the button glows, tap it:", "your stickman's skill shields or", "heals the tower, then recharges."], new(0.5f, 0.5f), new CanvasRect(1642f, 802f, 256f, 256f)),
+        new("Stickman skill", ["When the button glows, tap it:", "your stickman's skill shields or", "heals the tower, then recharges."], new(0.5f, 0.5f), new CanvasRect(1690f, 872f, 200f, 200f)),
         new("Pause", ["Tap here to pause the fight", "and set the music and effects."], new(0.5f, 0.45f), new CanvasRect(1760f, 6f, 150f, 150f)),
         new("Ready?", ["That is all you need.", "Hold the castle!"], new(0.5f, 0.5f)),
     ];
@@ -60,21 +60,22 @@ public static class TutorialScreen
 
         if (p.ring is { } r) Ring(t, r);
 
-        var height = 250f + p.lines.Length * 56f + (p.picture > 0 ? 190f : 0f);
+        // Anchored at the card's top edge: title, picture, lines, then the button under them.
+        var height = 150f + (p.picture > 0 ? 200f : 0f) + p.lines.Length * 56f + 170f;
         var card = Ui.Panel(t, "Card", UiTheme.Panel, 34f);
-        card.Rect().Anchor(p.card, Vector2.Zero, new Vector2(880f, height));
+        card.Rect().Anchor(p.card, Vector2.Zero, new Vector2(880f, height), new Vector2(0.5f, 0.5f));
         var ct = card.transform;
 
         var title = Ui.Label(ct, "Title", p.title, 64f, UiTheme.Gold);
         title.outlineColor = UiTheme.GoldDark;
         title.outlineWidth = 4f;
-        title.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 64f), new Vector2(820f, 84f));
+        title.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(820f, 84f));
 
-        var y = 140f;
+        var y = 146f;
         if (p.picture > 0)
         {
             Picture(ct, p.picture, y);
-            y += 190f;
+            y += 200f;
         }
         foreach (var line in p.lines)
         {
@@ -86,10 +87,10 @@ public static class TutorialScreen
         var last = index == Pages.Length - 1;
         var button = Ui.Button(ct, last ? "Play" : "Next", last ? "Play" : "Next", last ? UiTheme.Ok : UiTheme.Sky,
             last ? tutorial.OffTuto : tutorial.NextTuto, 46f);
-        button.Rect().Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -82f), new Vector2(300f, 104f));
+        button.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, y + 30f), new Vector2(300f, 100f));
 
         var dots = Ui.Label(ct, "Page", $"{index + 1} / {Pages.Length}", 28f, UiTheme.TextDim, TextAlign.Right);
-        dots.Rect().Anchor(new Vector2(1f, 1f), new Vector2(-90f, -40f), new Vector2(160f, 40f));
+        dots.Rect().Anchor(new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(160f, 40f));
         return page.gameObject;
     }
 
@@ -118,7 +119,7 @@ public static class TutorialScreen
         var box = Ui.Image(card, "Picture", new Color(20, 24, 42, 200), UiShape.RoundedRect);
         box.cornerRadius = 20f;
         box.raycastTarget = false;
-        box.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, top + 80f), new Vector2(640f, 170f));
+        box.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, top), new Vector2(640f, 170f));
         var b = box.transform;
 
         var launcher = Ui.Image(b, "Launcher", Palette.WoodDark, UiShape.RoundedRect);

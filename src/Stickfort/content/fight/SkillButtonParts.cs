@@ -10,11 +10,12 @@ namespace Stickfort.Content;
 /// ready), and the pause button top-right. Both catch the pointer, so tapping them never fires the launcher.</summary>
 public static class SkillButtonParts
 {
-    public const float SkillSize = 184f;
-    public static readonly Vector2 SkillCentre = new(-150f, -150f);
+    /// <summary>Low in the corner, over the earth under the ground line, so units walking in stay in sight.</summary>
+    public const float SkillSize = 156f;
+    public static readonly Vector2 SkillCentre = new(-130f, -108f);
     public static readonly Color Glow = new(255, 210, 90);
     public static readonly Color Face = new(58, 66, 98);
-    public static readonly Color Shade = new(10, 12, 24, 170);
+    public static readonly Color Shade = new(10, 12, 24, 200);
     public const string PulseState = "pulse";
 
     public sealed class Parts
@@ -45,7 +46,7 @@ public static class SkillButtonParts
 
         var glow = Ui.Image(t, "Glow", Glow.WithAlpha(0.55f), UiShape.Circle);
         glow.raycastTarget = false;
-        glow.Rect().Stretch(-26f, -26f, -26f, -26f);
+        glow.Rect().Stretch(-22f, -22f, -22f, -22f);
         glow.gameObject.AddComponent<UiGroup>().blocksRaycasts = false;
         var pulse = glow.gameObject.AddComponent<StateAnimator>();
         pulse.useUnscaledTime = true;
@@ -70,7 +71,7 @@ public static class SkillButtonParts
         var icon = Ui.Image(face.transform, "Icon", Color.White);
         icon.raycastTarget = false;
         icon.spritePath = UiControl.IconFolder + "0";
-        icon.Rect().Stretch(14f, 14f, 14f, 14f);
+        icon.Rect().Stretch(12f, 12f, 12f, 12f);
         parts.icon = icon;
 
         var shade = Ui.Image(face.transform, "Cooldown", Shade, UiShape.Circle);
@@ -80,15 +81,11 @@ public static class SkillButtonParts
         shade.Rect().Stretch(7f, 7f, 7f, 7f);
         parts.cooldown = shade;
 
-        var text = Ui.Label(face.transform, "Countdown", "", 76f, Ui.Cream);
+        var text = Ui.Label(face.transform, "Countdown", "", 68f, Ui.Cream);
         text.outlineColor = new Color(20, 22, 40);
         text.outlineWidth = 4f;
         parts.countdown = text;
 
-        var caption = Ui.Label(t, "Caption", "SKILL", 30f, Ui.Cream);
-        caption.outlineColor = new Color(20, 22, 40);
-        caption.outlineWidth = 3f;
-        caption.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, -24f), new Vector2(200f, 40f));
     }
 
     static void BuildPause(Transform hud, Parts parts)
