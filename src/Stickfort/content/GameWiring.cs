@@ -29,15 +29,24 @@ public static class GameWiring
         AimedLauncher.playStickAim = PlayStickAim;
         SetupGamePlay.launcherFactory = LauncherObjects.Build;
         SetupGamePlay.stopLauncher = StopLauncher;
-        CampaignFlow.Wire();
         HealthbarControl.diamondFX = DiamondFromKill;
         CreateEnemy.useBgIngame = static level => SelectLevel.instance?.UseBgIngame(level);
         AdrovaBridge.buildOverlay = AdOverlay.Build;
         WireEndScreens();
+        CreateEnemy.hudSetup = static () =>
+        {
+            UiControl.instance?.IdleAnim();
+            UiControl.instance?.Setup();
+        };
+        CreateEnemy.victoryAnim = static () => UiControl.instance?.VictoryAnim();
+        // The tutorial is for a player at a window: bots, headless runs and fights started from the command line
+        // never meet it.
+        var o = GameBoot.options;
+        Tutorial.firstFightTutorial = !o.autoplay && o.level == null && !o.headless;
     }
 
-    /// <summary>The victory and defeat screens over the temporary flow's banners; with no screen in the scene the
-    /// banners still show.</summary>
+    /// <summary>The victory and defeat screens; a scene built without them (tests of the fight alone) still shows
+    /// the fight's plain banners.</summary>
     static void WireEndScreens()
     {
         CreateEnemy.onVictory = static () =>

@@ -69,7 +69,23 @@ public static class HealthbarTemplates
             bossBar.healthbar = bossFill;
             bossBar.isBoss = true;
             ui.bossHealthbar = bossBar;
+
+            // The portrait sits on the bar's left end and shows and hides with it.
+            var badge = Ui.Image(boss.transform, "Boss Icon", Trough, UiShape.Circle);
+            badge.outlineColor = Palette.Gold;
+            badge.outlineWidth = 4f;
+            badge.raycastTarget = false;
+            badge.Rect().Anchor(new Vector2(0f, 0.5f), new Vector2(-20f, 0f), new Vector2(92f, 92f), new Vector2(0.5f, 0.5f));
+            var portrait = Ui.Image(badge.transform, "Portrait", Color.White);
+            portrait.raycastTarget = false;
+            portrait.spritePath = UiControl.IconFolder + "10";
+            portrait.Rect().Stretch(4f, 4f, 4f, 4f);
+            ui.iconBoss = portrait;
             boss.gameObject.SetActive(false);
+
+            var fps = Ui.Label(root.transform, "FPS", "", 22f, Color.White.WithAlpha(0.6f), TextAlign.Left);
+            fps.Rect().Anchor(new Vector2(0f, 1f), new Vector2(12f, -8f), new Vector2(120f, 28f), new Vector2(0f, 1f));
+            ui.fpsText = fps;
             return ui;
         }
     }

@@ -29,12 +29,12 @@ public static class MainScene
         yield return 0.4f;
 
         var home = HomeMenu.Build();
-        CampaignFlow.Build();
         VictoryScreen.Build();
         SettingsPanel.Build(GameFolder.Current.Path);
         WalletBar.Build();
         CastleScreen.Build();
         LevelMapScreen.Build(home);
+        HudScreen.Build();
         yield return 0.7f;
 
         BuildCurtain();

@@ -22,8 +22,8 @@ public sealed class SettingsPanel : Component
     public GameObject homeButton = null!;
     public UiRect resumeButton = null!;
 
-    readonly VolumeSlider musicSlider = new(), effectsSlider = new();
-    float timeScaleBefore = 1f;
+    /// <summary>This panel's entries in the audio controller's slider lists: what every panel's sliders show.</summary>
+    public readonly VolumeSlider musicSlider = new(), effectsSlider = new();
     bool pausedFight;
 
     public bool IsOpen => panel.activeSelf;
@@ -48,9 +48,19 @@ public sealed class SettingsPanel : Component
 
     protected internal override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
+        // A volume moved on another panel reaches this one's sliders here, set without notifying, so the change
+        // does not travel back and round again.
+        Mirror(music, musicSlider);
+        Mirror(effects, effectsSlider);
+        if (instance != this || !Input.GetKeyDown(Key.Escape)) return;
         if (IsOpen) Close();
-        else if (InFight() && !Aiming()) Open();
+        else if (InFight() && !Aiming() && Tutorial.instance?.IsShowing != true) Open();
+    }
+
+    static void Mirror(UiSlider view, VolumeSlider shown)
+    {
+        if (view.isDragging || view.value == shown.value || !float.IsFinite(shown.value)) return;
+        view.SetValueWithoutNotify(shown.value);
     }
 
     static bool InFight()
@@ -73,11 +83,7 @@ public sealed class SettingsPanel : Component
         homeButton.SetActive(pausedFight);
         // Alone on the home screen, Resume stands in the middle.
         resumeButton.anchoredPosition = new Vector2(pausedFight ? -170f : 0f, resumeButton.anchoredPosition.Y);
-        if (pausedFight)
-        {
-            timeScaleBefore = Clock.timeScale;
-            Clock.timeScale = 0f;
-        }
+        if (pausedFight) Pause(true);
         panel.SetActive(true);
     }
 
@@ -85,8 +91,16 @@ public sealed class SettingsPanel : Component
     {
         if (!IsOpen) return;
         panel.SetActive(false);
-        if (pausedFight) Clock.timeScale = timeScaleBefore > 0f ? timeScaleBefore : 1f;
+        if (pausedFight) Pause(false);
         pausedFight = false;
+    }
+
+    /// <summary>The fight's pause goes through the HUD, which also asks for the pause interstitial.</summary>
+    static void Pause(bool on)
+    {
+        var ui = UiControl.instance;
+        if (ui != null) ui.OpenSetting(on);
+        else Clock.timeScale = on ? 0f : 1f;
     }
 
     void GoHome()

@@ -172,6 +172,8 @@ public sealed class Victory : Component
         levelPlaying = levelNow;
         if (levelText != null) levelText.text = CreateEnemy.LevelName(levelNow) + " cleared";
         anim?.Play("open");
+        // The prizes fly into the counters of the top bar, so the counters show on this screen.
+        UiControl.instance?.BuyMoneyButton(true);
         achievementQuest?.Invoke(2);
         missionQuest?.Invoke(1);
 

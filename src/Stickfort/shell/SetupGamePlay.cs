@@ -12,8 +12,13 @@ public sealed class SetupGamePlay : Component
 {
     public static SetupGamePlay? instance;
 
-    /// <summary>The stickman the player wears, 0..6. The HUD will own it; until then the costume screen writes here.</summary>
-    public static int useStick;
+    /// <summary>The stickman the player wears, 0..6: the HUD's <see cref="UiControl.useStick"/>, which is the one
+    /// the costume screen writes.</summary>
+    public static int useStick
+    {
+        get => UiControl.useStick;
+        set => UiControl.useStick = value;
+    }
 
     /// <summary>Builds the launcher object of a weapon id under the given parent. Set by the launchers; while it is
     /// null the battlefield shows a still launcher made from the weapon's art.</summary>

@@ -1,16 +1,42 @@
+using Stickfort.Arsenal;
 using Stickfort.Combat;
 using Stickfort.Platform;
+using Stickfort.Services;
+using Stickfort.Waves;
 
 namespace Stickfort.Shell;
 
-/// <summary>The heads-up layer of the fight. For now it holds the health bars the units borrow: a pool of
-/// ordinary bars, a pool of mini-boss bars and the single boss bar.</summary>
+/// <summary>The heads-up layer of the fight: the health bars the units borrow (a pool of ordinary bars, a pool of
+/// mini-boss bars and the single boss bar with its portrait), the stickman's skill button and its cycle, the
+/// stickman's idle and victory poses, the pause and blacksmith buttons, the menu's furthest-level header and the
+/// frame-rate label. It also holds the stickman the player wears.</summary>
 public sealed class UiControl : Component
 {
     public const string HealthbarPath = "Healthbar";
     public const string MiniBossHealthbarPath = "Healthbar Mini Boss";
+    public const string IconFolder = "UI/Icon/";
+    public const string BackgroundFolder = "UI/Background/";
+    public const string VictoryPose = "4. Victory pose";
+    public const string VictoryPose2 = "4. Victory pose 2";
+    /// <summary>The cooldown a new fight starts with: the first use comes after 30 % of a cycle.</summary>
+    public const float StartFill = 0.3f;
+    /// <summary>Seconds after the summoning gesture starts at which the idle takes over again.</summary>
+    public const float SummonToIdle = 1f;
+    /// <summary>Share of the tower's maximum that the heal skill restores.</summary>
+    public const float HealShare = 0.25f;
 
     public static UiControl? instance;
+
+    /// <summary>The stickman the player wears, 0..6: the costume screen writes it, the battlefield set-up and the
+    /// skills read it. Static, so it is there before the HUD wakes and survives a scene being rebuilt.</summary>
+    public static int useStick;
+
+    /// <summary>One step of an achievement quest (a skill used is quest 3). Wired to the achievements.</summary>
+    public static Action<int>? updateQuest;
+
+    /// <summary>Starts the skill of stickmen 3 to 6 (arrow rain, ninja strike, meteors, ice wave). While it is
+    /// empty their button plays the gesture and nothing else.</summary>
+    public static Action<int>? activeSkill;
 
     /// <summary>Bars in each pool. A campaign batch is at most 13 units and endless waves bring more while others
     /// still stand; 64 covers every wave, and a unit that finds none still fights and dies without one.</summary>
@@ -21,6 +47,40 @@ public sealed class UiControl : Component
     public Transform? healthbarHome;
     public EnemyHealthbar? bossHealthbar;
 
+    // ---- the skill button ------------------------------------------------------------------------------------
+
+    public bool canUseStickSkill;
+    /// <summary>By stickman id: seconds of cooling after the skill has acted.</summary>
+    public List<float> coolDownStickSkill = [10f, 14f, 11f, 16f, 12f, 18f, 15f];
+    /// <summary>By stickman id: seconds the skill acts.</summary>
+    public List<float> stickSkillFunction = [4f, 2f, 5f, 3f, 2f, 4f, 3f];
+    /// <summary>By stickman id: what is shown while the skill acts (the shield's dome, the heal's glow).</summary>
+    public List<GameObject?> skillObject = new();
+    /// <summary>By stickman id: the stickmen whose poses the HUD sets.</summary>
+    public List<SkeletonAnimation> stickAnim = new();
+    /// <summary>The cooldown overlay: fill 1 just used, 0 ready.</summary>
+    public UiImage? cooldownImage;
+    public UiText? cooldownText;
+    /// <summary>The glow that says the skill is ready.</summary>
+    public List<GameObject> fxSkill = new();
+    public UiImage? iconStick, iconBoss;
+
+    /// <summary>Battlefield backdrops given one random picture on start.</summary>
+    public List<UiImage> background = new();
+    /// <summary>The top bar's coin and diamond buttons.</summary>
+    public List<GameObject> moneyButton = new();
+    public UiText? maxLevel;
+    public GameObject? endlessLock;
+    public StateAnimator? blackSmithAnim;
+    public UiText? fpsText;
+
+    /// <summary>The cooldown, 0..1; mirrored into <see cref="cooldownImage"/>, and kept without one.</summary>
+    public float cooldownFill;
+
+    int shownSeconds = -1;
+    int shownFps = -1;
+    readonly string?[] numbers = new string?[1000];
+
     protected internal override void Awake() => instance = this;
 
     protected internal override void OnDestroy()
@@ -28,10 +88,26 @@ public sealed class UiControl : Component
         if (instance == this) instance = null;
     }
 
+    /// <summary>Empties the hooks and the stickman choice (tests, or a scene being torn down).</summary>
+    public static void ResetHooks()
+    {
+        useStick = 0;
+        updateQuest = null;
+        activeSkill = null;
+    }
+
     protected internal override void Start()
     {
         Fill(HealthbarPath, healthbar);
         Fill(MiniBossHealthbarPath, healthbarMiniBoss);
+        canUseStickSkill = true;
+        // Drawn only when there is a backdrop to give it to, so a scene without one keeps its random sequence.
+        if (background.Count > 0)
+        {
+            var r = GameRandom.Range(0, 6);
+            foreach (var img in background) img.spritePath = BackgroundFolder + r;
+        }
+        RefreshHeader();
     }
 
     void Fill(string path, List<GameObject> pool)
@@ -54,12 +130,153 @@ public sealed class UiControl : Component
         }
     }
 
-    /// <summary>Hides every pooled bar (a restart); the HUD's own timers stop.</summary>
+    protected internal override void Update()
+    {
+        if (fpsText == null) return;
+        // Unscaled, so a paused game still shows how fast it draws; a frame of no time (a host stepping by
+        // zero) keeps the last reading rather than dividing by it.
+        var dt = Clock.unscaledDeltaTime;
+        if (!(dt > 0f)) return;
+        var fps = (int)Math.Round(1.0 / dt, MidpointRounding.ToEven);
+        if (fps == shownFps) return;
+        shownFps = fps;
+        fpsText.text = Number(fps);
+    }
+
+    protected internal override void FixedUpdate() => CoolDown();
+
+    /// <summary>One physics step of the skill cycle: the fill empties over cooldown + function seconds.</summary>
+    void CoolDown()
+    {
+        var total = CycleSeconds(useStick);
+        if (cooldownFill > 0f)
+        {
+            cooldownFill -= Clock.fixedDeltaTime / total;
+            // A cycle of T seconds ends on its T / 0.02-th step, not one step later from rounding.
+            if (cooldownFill < 1e-4f) cooldownFill = 0f;
+            if (cooldownImage != null) cooldownImage.fillAmount = cooldownFill;
+        }
+        if (cooldownFill > 0f)
+        {
+            ShowSeconds((int)Math.Round(cooldownFill * total, MidpointRounding.ToEven));
+            return;
+        }
+        // Every step, not only on the change: a restart makes the skill ready with its glow still off.
+        canUseStickSkill = true;
+        ShowFx(true);
+        ShowSeconds(-1);
+    }
+
+    /// <summary>Seconds of one whole cycle of stickman s: acting plus cooling (at least one fixed step).</summary>
+    public float CycleSeconds(int s) => MathF.Max(At(coolDownStickSkill, s) + At(stickSkillFunction, s), Clock.fixedDeltaTime);
+
+    static float At(List<float> list, int s) => (uint)s < (uint)list.Count && float.IsFinite(list[s]) && list[s] > 0f ? list[s] : 0f;
+
+    void ShowSeconds(int seconds)
+    {
+        if (seconds == shownSeconds) return;
+        shownSeconds = seconds;
+        if (cooldownText != null) cooldownText.text = seconds < 0 ? "" : Number(seconds);
+    }
+
+    string Number(int n)
+    {
+        if ((uint)n >= (uint)numbers.Length) return n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return numbers[n] ??= n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    void SetFill(float f)
+    {
+        cooldownFill = f;
+        if (cooldownImage != null) cooldownImage.fillAmount = f;
+    }
+
+    void ShowFx(bool on)
+    {
+        for (var i = 0; i < fxSkill.Count; i++) fxSkill[i].SetActive(on);
+    }
+
+    /// <summary>A fight starts, restarts or goes on to the next level: the skill cools from 30 %, the button shows
+    /// the stickman worn.</summary>
+    public void Setup()
+    {
+        canUseStickSkill = false;
+        SetFill(StartFill);
+        if (iconStick != null) iconStick.spritePath = IconFolder + useStick;
+        ShowFx(false);
+    }
+
+    /// <summary>The skill button: the worn stickman's skill, when it is ready.</summary>
+    public void StickSkill()
+    {
+        if (!canUseStickSkill) return;
+        var s = useStick;
+        updateQuest?.Invoke(3);
+        canUseStickSkill = false;
+        SetFill(1f);
+        ShowFx(false);
+
+        var audio = CreatePoolingAudio.instance;
+        var sound = s switch { 0 or 2 => 13, 1 => 10, 4 => 12, 6 => 11, _ => -1 };
+        if (sound >= 0) audio?.PlayAudioOne(sound);
+        var anim = CurrentStick();
+        if (anim != null)
+        {
+            var clip = s switch { 3 or 4 => SetupGamePlay.Summon2, 5 or 6 => SetupGamePlay.Summon3, _ => SetupGamePlay.Summon };
+            anim.SetAnimation(0, clip, false);
+            anim.AddAnimation(0, SetupGamePlay.Idle, true, SummonToIdle);
+        }
+
+        var function = At(stickSkillFunction, s);
+        var tower = TowerControl.instance;
+        switch (s)
+        {
+            case 0:
+            case 2:
+                if (tower != null) tower.blockDamage = true;
+                audio?.PlayAudioLoop(0, function);
+                break;
+            case 1:
+                tower?.ChangeHealth(tower.healthMax * HealShare, 1);
+                break;
+            default:
+                activeSkill?.Invoke(s);
+                break;
+        }
+        StartCoroutine(SkillTimer(function, (uint)s < (uint)skillObject.Count ? skillObject[s] : null));
+    }
+
+    IEnumerator<Wait> SkillTimer(float d, GameObject? obj)
+    {
+        obj?.SetActive(true);
+        yield return Wait.Seconds(d);
+        canUseStickSkill = false;
+        ShowFx(false);
+        obj?.SetActive(false);
+        // A fight already won keeps the block its victory set.
+        var tower = TowerControl.instance;
+        if (tower != null && !CreateEnemy.endGame) tower.blockDamage = false;
+    }
+
+    /// <summary>The stickman worn, from the HUD's list or else the one the battlefield shows.</summary>
+    SkeletonAnimation? CurrentStick()
+    {
+        var s = useStick;
+        if ((uint)s < (uint)stickAnim.Count && stickAnim[s].gameObject.activeInHierarchy) return stickAnim[s];
+        return SetupGamePlay.instance?.anim;
+    }
+
+    /// <summary>Hides every pooled bar (a restart); the HUD's timers stop, any skill visual goes, and the skill is
+    /// ready at once.</summary>
     public void AllHealbarOFF()
     {
         StopAllCoroutines();
         for (var i = 0; i < healthbar.Count; i++) healthbar[i].SetActive(false);
         for (var i = 0; i < healthbarMiniBoss.Count; i++) healthbarMiniBoss[i].SetActive(false);
+        // The stopped timer would have hidden these; left on they would stand over the next fight.
+        for (var i = 0; i < skillObject.Count; i++) skillObject[i]?.SetActive(false);
+        canUseStickSkill = true;
+        SetFill(0f);
     }
 
     /// <summary>The hidden ordinary bar with the highest index, or null when every bar is in use.</summary>
@@ -74,22 +291,51 @@ public sealed class UiControl : Component
         return null;
     }
 
-    // ---- to be filled by the HUD: the skill button, poses, money buttons, pause ------------------------------
+    /// <summary>The boss portrait beside the boss bar: bosses pass 10 to 15.</summary>
+    public void LoadIconBoss(int id)
+    {
+        if (iconBoss != null) iconBoss.spritePath = IconFolder + id;
+    }
 
-    /// <summary>A fight starts, restarts or goes on to the next level.</summary>
-    public void Setup() { }
+    /// <summary>The stickman celebrates, one of two poses, looping.</summary>
+    public void VictoryAnim() => CurrentStick()?.SetAnimation(0, GameRandom.Range(0, 2) == 0 ? VictoryPose : VictoryPose2, true);
+
+    public void IdleAnim() => CurrentStick()?.SetAnimation(0, SetupGamePlay.Idle, true);
+
+    /// <summary>Shows (true) or hides (false) the coin and diamond buttons of the top bar, and refreshes the header.</summary>
+    public void BuyMoneyButton(bool on)
+    {
+        for (var i = 0; i < moneyButton.Count; i++) moneyButton[i].SetActive(on);
+        RefreshHeader();
+    }
+
+    /// <summary>The furthest level reached, and the endless mode's lock until level id 10 is open.</summary>
+    public void RefreshHeader()
+    {
+        var p = SavedState.PlayLevel;
+        if (maxLevel != null) maxLevel.text = CreateEnemy.LevelName(p);
+        if (p > 9) endlessLock?.SetActive(false);
+    }
+
+    /// <summary>The settings panel opens (pausing the game, and an interstitial when the remote switch asks for
+    /// one) or closes (the game runs again).</summary>
+    public void OpenSetting(bool open)
+    {
+        if (!open)
+        {
+            Clock.timeScale = 1f;
+            return;
+        }
+        Clock.timeScale = 0f;
+        if (VorlixBridge.instance?.InterAdsPause == 1f) ShowInterAd();
+    }
+
+    public void OpenBlackSmith()
+    {
+        blackSmithAnim?.Play("open");
+        if (VorlixBridge.instance?.InterAdscCraftOpen == 1f) ShowInterAd();
+    }
 
     /// <summary>Asks the advertisement pacing for an interstitial with no close action.</summary>
-    public void ShowInterAd() => Services.AdrovaBridge.instance?.ShowInterAdsAdrova(null);
-
-    /// <summary>Shows (true) or hides (false) the coin and diamond buttons of the top bar.</summary>
-    public void BuyMoneyButton(bool on) { }
-
-    public void VictoryAnim() { }
-
-    public void IdleAnim() { }
-
-    public void OpenSetting(bool open) => Clock.timeScale = open ? 0f : 1f;
-
-    public void LoadIconBoss(int id) { }
+    public void ShowInterAd() => AdrovaBridge.instance?.ShowInterAdsAdrova(null);
 }

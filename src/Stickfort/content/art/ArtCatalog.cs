@@ -102,6 +102,7 @@ public static class ArtCatalog
         }
         paths.AddRange(Projectiles.All);
         foreach (var name in Icons.Names) paths.Add($"UI/Icon/{name}");
+        foreach (var name in PortraitIcons.Names) paths.Add($"UI/Icon/{name}");
         return paths;
     }
 }

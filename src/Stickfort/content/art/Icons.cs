@@ -25,6 +25,7 @@ public static class Icons
         var set = new SpriteSet();
         foreach (var name in Names)
             set.Add($"UI/Icon/{name}", Frames.Build(Size, p => Draw(p, name)));
+        PortraitIcons.AddTo(set);
         return set;
     }
 

@@ -12,6 +12,7 @@ public static class StickmanClips
 {
     /// <summary>Seconds of each clip; the summons end where the idle is queued after them.</summary>
     public const float IdleLength = 2f, DrawLength = 0.42f, ReleaseLength = 0.45f, SummonLength = 1.2f, Summon2Length = 1.133f, Summon3Length = 1.133f;
+    public const float VictoryLength = 1f, Victory2Length = 0.8f;
 
     /// <summary>Adds (or replaces) the six clips on a rig built by <see cref="Biped"/> with a
     /// <see cref="StickmanSkins.Cape"/> bone.</summary>
@@ -23,6 +24,8 @@ public static class StickmanClips
         Summon(rig.AddClip(SetupGamePlay.Summon, SummonLength, false));
         Summon2(rig.AddClip(SetupGamePlay.Summon2, Summon2Length, false));
         Summon3(rig.AddClip(SetupGamePlay.Summon3, Summon3Length, false));
+        Victory(rig.AddClip(UiControl.VictoryPose, VictoryLength, true));
+        Victory2(rig.AddClip(UiControl.VictoryPose2, Victory2Length, true));
     }
 
     /// <summary>One whole-body pose.</summary>
@@ -131,5 +134,31 @@ public static class StickmanClips
         Key(c, 0.94f, new Pose(new(0.02f, -0.03f), spine: -6f, neck: 0f, armR: 22f, foreR: 10f, armL: 16f, foreL: 10f,
             legR: 8f, shinR: -8f, legL: -4f, shinL: -8f, cape: 8f), Ease.OutSine);
         Key(c, Summon3Length, Pose.Rest, Ease.InOutSine);
+    }
+
+    static void Victory(SkeletonClip c)
+    {
+        // Both arms up in a V, bouncing on the knees; the cape lifts as the body rises. Starts and ends on the
+        // same pose so the loop has no seam.
+        var low = new Pose(new(0f, -0.06f), spine: 6f, neck: 12f, armR: 146f, foreR: -8f, armL: 204f, foreL: -10f,
+            legR: 10f, shinR: -18f, legL: 8f, shinL: -18f, cape: 4f);
+        var high = new Pose(new(0f, 0.04f), spine: 10f, neck: 16f, armR: 154f, foreR: -16f, armL: 196f, foreL: -16f,
+            legR: 1f, shinR: -2f, legL: -1f, shinL: -2f, cape: -10f);
+        Key(c, 0f, low);
+        Key(c, 0.45f, high, Ease.OutQuad);
+        Key(c, VictoryLength, low, Ease.InQuad);
+    }
+
+    static void Victory2(SkeletonClip c)
+    {
+        // A fist pumped at the sky, the other hand on the hip, with a little hop on each pump.
+        var down = new Pose(new(0f, -0.05f), spine: 4f, neck: 8f, armR: 118f, foreR: 34f, armL: -18f, foreL: 74f,
+            legR: 8f, shinR: -16f, legL: 6f, shinL: -16f, cape: 5f);
+        var up = new Pose(new(0f, 0.05f), spine: 9f, neck: 14f, armR: 168f, foreR: -8f, armL: -22f, foreL: 80f,
+            legR: 0f, shinR: -2f, legL: -2f, shinL: -4f, cape: -12f);
+        Key(c, 0f, down);
+        Key(c, 0.3f, up, Ease.OutBack);
+        Key(c, 0.5f, up with { armR = 164f, hips = new(0f, 0.03f) });
+        Key(c, Victory2Length, down, Ease.InOutSine);
     }
 }

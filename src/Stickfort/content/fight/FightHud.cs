@@ -8,7 +8,7 @@ namespace Stickfort.Content;
 /// <summary>The fight's own HUD pieces on the canvas (1920 x 1080, y down): the tower's health top-left (a big bar
 /// with the number on it and a slim second bar under it, with a jolt and a red flash on every hit), the level's
 /// progress bar and name top-centre (or the bonus-level sign), the frost over the whole screen while the tower is
-/// frozen, and the end-of-fight banner. Nothing here catches the pointer, so aiming works through it.</summary>
+/// frozen, and the end-of-fight banner. Only the skill and pause buttons catch the pointer, so aiming works through the rest.</summary>
 public static class FightHud
 {
     public const int SortingLayer = 10;
@@ -31,6 +31,7 @@ public static class FightHud
         public UiText levelText = null!;
         public GameObject bonusSpam = null!;
         public FightBanner banner = null!;
+        public SkillButtonParts.Parts buttons = null!;
     }
 
     /// <summary>Builds the pieces, hidden, under one root at the top of the canvas.</summary>
@@ -48,6 +49,7 @@ public static class FightHud
         BuildTowerPanel(t, parts);
         BuildProgress(t, parts);
         BuildBanner(t, parts);
+        parts.buttons = SkillButtonParts.Build(t);
 
         root.gameObject.SetActive(false);
         return parts;

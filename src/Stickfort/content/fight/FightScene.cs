@@ -53,6 +53,7 @@ public static class FightScene
 
             built.hud = FightHud.Build();
             FightHud.Attach(built.hud, built.tower, built.spawner);
+            if (UiControl.instance != null) SkillButtonParts.Attach(built.hud.buttons, UiControl.instance);
         }
         Wire();
         return built;
@@ -134,6 +135,7 @@ public static class StandInBosses
         var go = Templates.Instantiate(Soldier)!;
         go.name = "Boss " + k;
         go.transform.localScale = new Vector2(Size, Size);
+        go.AddComponent<BossPortrait>().id = 10 + k;
         var health = go.GetComponent<HealthbarControl>();
         var bosses = TuningData.Current.Bosses;
         if (health != null && k < bosses.Count)
@@ -143,4 +145,12 @@ public static class StandInBosses
         }
         return go;
     }
+}
+
+/// <summary>Puts a stand-in boss's portrait (10..15) beside the boss bar when it enters.</summary>
+public sealed class BossPortrait : Component
+{
+    public int id;
+
+    protected internal override void OnEnable() => UiControl.instance?.LoadIconBoss(id);
 }
