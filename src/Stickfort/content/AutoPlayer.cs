@@ -25,7 +25,8 @@ public sealed class AutoPlayer : Component
     const float PullStep = 4f;
     const float MaxPull = 420f;
 
-    protected internal override void Update()
+    // After every update, so the launcher has drawn this frame's dots whichever object happened to update first.
+    protected internal override void LateUpdate()
     {
         var cam = Camera.main;
         var launcher = Launcher();

@@ -52,12 +52,25 @@ public static class GameBoot
         SceneManager.Register(LoadingIndex, LoadingName, LoadingScene.Build);
         SceneManager.Register(MainIndex, MainName, MainScene.Build);
         if (o.level is { } level) StartAtLevel(level);
-        else SceneManager.LoadScene(SplashIndex);
+        else
+        {
+            SceneManager.LoadScene(SplashIndex);
+            if (o.autoplay) StartPilot();
+        }
         return null;
     }
 
     /// <summary>--level: straight into the main scene with no splash and no loading wait, the home menu hidden and
     /// the battlefield of that level shown with the saved castle, weapon and stickman.</summary>
+    /// <summary>--autoplay from the start: the bot's aim in the fights and its hands on the menus, for the whole run.</summary>
+    static void StartPilot()
+    {
+        var bot = new GameObject("AutoPlayer");
+        bot.AddComponent<AutoPlayer>();
+        bot.AddComponent<MenuPilot>();
+        GameObject.DontDestroyOnLoad(bot);
+    }
+
     static void StartAtLevel(int level)
     {
         // The services the splash would have started, which live for the whole run.

@@ -12,7 +12,7 @@ public sealed class MenuPilot : Component
     /// <summary>Buttons worth pressing, most wanted first. Offers that cost an advertisement are not in it.</summary>
     public static readonly string[] Wanted =
     [
-        "No Thanks", "Retry", "Continue", "Next", "Got it", "Tutorial Next", "Play Level", "Campaign",
+        "No Thanks", "Retry", "Continue", "Next", "Later", "Campaign",
     ];
 
     /// <summary>A person takes a moment to read a screen before tapping; real seconds.</summary>
@@ -23,8 +23,6 @@ public sealed class MenuPilot : Component
     UiButton? lastTapped;
     float lastTapAt;
 
-    /// <summary>Chooses the level slot to tap on the map, when there is one: the first level not yet won.</summary>
-    public static Func<UiButton?>? levelSlot;
 
     protected internal override void Update()
     {
@@ -41,8 +39,8 @@ public sealed class MenuPilot : Component
 
     UiButton? Choose()
     {
-        var slot = levelSlot?.Invoke();
-        if (slot != null && Tappable(slot)) return slot;
+        var slot = OnTheMap();
+        if (slot != null) return slot;
         buttons.Clear();
         SceneManager.FindAll(buttons);
         UiButton? best = null;
@@ -56,6 +54,36 @@ public sealed class MenuPilot : Component
         }
         return best;
     }
+
+    /// <summary>On the campaign map, the way to the first level not yet won: its world's panel, then its slot,
+    /// scrolling the list when the slot is out of sight. Null when the map is not showing.</summary>
+    static UiButton? OnTheMap()
+    {
+        var map = SelectLevel.instance;
+        if (map == null) return null;
+        var play = Math.Clamp(SavedState.PlayLevel, 0, SelectLevel.ModeCount * SelectLevel.SlotCount - 1);
+        var world = play / SelectLevel.SlotCount;
+        var slot = play % SelectLevel.SlotCount;
+        if (map.mode == world && slot < map.clickLevel.Count)
+        {
+            var level = map.clickLevel[slot];
+            if (Tappable(level)) return level;
+            if (level.gameObject.activeInHierarchy)
+            {
+                // Out of sight along the list: its arrows bring it in.
+                var arrow = Button(map.buttonScroll, slot >= SelectLevel.SlotCount / 2 ? 1 : 0);
+                if (arrow != null && Tappable(arrow)) return arrow;
+            }
+        }
+        if (world < map.panel.Count)
+        {
+            var panel = map.panel[world].GetComponent<UiButton>();
+            if (panel != null && Tappable(panel) && map.PanelDistance(world) < 50f) return panel;
+        }
+        return null;
+    }
+
+    static UiButton? Button(List<GameObject> list, int i) => i < list.Count ? list[i]?.GetComponent<UiButton>() : null;
 
     /// <summary>On screen, switched on, and the topmost thing under its own centre.</summary>
     static bool Tappable(UiButton b)

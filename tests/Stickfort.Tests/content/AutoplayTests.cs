@@ -42,4 +42,29 @@ public class AutoplayTests
         Assert.True(FightOutcome.kills > 0);
         Assert.Equal(first, Play(1));
     }
+
+    [Fact]
+    public void The_bot_plays_the_campaign_from_the_home_menu_wins_level_0_and_keeps_the_progress_and_the_coins()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "stickfort-auto-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var host = new HeadlessHost(seed: 1);
+            Assert.Null(GameBoot.Boot(new Options { dataDir = dir, autoplay = true, headless = true, skipSplash = true, seed = 1 }));
+            Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "home", 30f));
+
+            // Into level 1-1 through the campaign button, won, the spin and the summary taken, then on to 1-2.
+            Assert.True(host.RunUntil(() => CreateEnemy.instance!.levelNow == 1 && CreateEnemy.instance.step != 0, 200f));
+
+            var saved = new PrefStore(new DataFolder(dir));
+            Assert.Equal(1, saved.GetInt(SaveKeys.PlayLevel));
+            Assert.True(saved.GetInt(SaveKeys.Coin) > 0);
+            Assert.Equal("battle", GameBoot.CurrentScreen());
+            Assert.Contains("\"playLevel\":1,", GameBoot.ResultLine(0));
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
 }
