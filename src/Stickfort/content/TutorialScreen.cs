@@ -13,21 +13,24 @@ public static class TutorialScreen
     /// <summary>Over the fight and the end banners, under the settings panel and the curtain.</summary>
     public const int SortingLayer = 84;
 
-    public sealed record Page(string title, string[] lines, Vector2 card, CanvasRect? ring = null, int picture = 0);
+    public sealed record Page(string title, string[] lines, CanvasRect? ring = null, int picture = 0);
 
-    /// <summary>Canvas 1920 x 1080, y down. Cards stand clear of the piece they ring.</summary>
+    /// <summary>Canvas 1920 x 1080, y down: the pieces a page rings.</summary>
     public static readonly Page[] Pages =
     [
-        new("Defend the castle!", ["Enemies march in from the right.", "Stop every one of them before", "they break your tower."], new(0.5f, 0.5f)),
-        new("Drag to aim", ["Press anywhere on the battlefield", "and drag back, away from", "where you want the shot to go."], new(0.62f, 0.5f), picture: 1),
-        new("Watch the dots", ["The dotted line shows where", "the shot will fly. Drag further", "for a stronger, longer shot."], new(0.62f, 0.5f), picture: 2),
-        new("Release to fire", ["Let go and the launcher fires.", "Aim at the enemies before", "they reach the walls."], new(0.62f, 0.5f), picture: 3),
-        new("Your tower", ["This is your tower's health.", "Enemy blows and shots wear it", "down: at zero the fight is lost."], new(0.5f, 0.55f), new CanvasRect(20f, 14f, 632f, 152f)),
-        new("Level progress", ["The bar fills as enemies fall.", "Clear the whole level to win", "and open the next one."], new(0.5f, 0.55f), new CanvasRect(580f, 14f, 760f, 152f)),
-        new("Stickman skill", ["When the button glows, tap it:", "your stickman's skill shields or", "heals the tower, then recharges."], new(0.5f, 0.5f), new CanvasRect(1690f, 872f, 200f, 200f)),
-        new("Pause", ["Tap here to pause the fight", "and set the music and effects."], new(0.5f, 0.45f), new CanvasRect(1760f, 6f, 150f, 150f)),
-        new("Ready?", ["That is all you need.", "Hold the castle!"], new(0.5f, 0.5f)),
+        new("Defend the castle!", ["Enemies march in from the right.", "Stop every one of them before", "they break your tower."]),
+        new("Drag to aim", ["Press anywhere on the battlefield", "and drag back, away from", "where you want the shot to go."], picture: 1),
+        new("Watch the dots", ["The dotted line shows where", "the shot will fly. Drag further", "for a stronger, longer shot."], picture: 2),
+        new("Release to fire", ["Let go and the launcher fires.", "Aim at the enemies before", "they reach the walls."], picture: 3),
+        new("Your tower", ["This is your tower's health.", "Enemy blows and shots wear it", "down: at zero the fight is lost."], new CanvasRect(20f, 14f, 632f, 152f)),
+        new("Level progress", ["The bar fills as enemies fall.", "Clear the whole level to win", "and open the next one."], new CanvasRect(580f, 14f, 760f, 152f)),
+        new("Stickman skill", ["When the button glows, tap it:", "your stickman's skill shields or", "heals the tower, then recharges."], new CanvasRect(1690f, 872f, 200f, 200f)),
+        new("Pause", ["Tap here to pause the fight", "and set the music and effects."], new CanvasRect(1760f, 6f, 150f, 150f)),
+        new("Ready?", ["That is all you need.", "Hold the castle!"]),
     ];
+
+    static readonly Vector2 CardAnchor = new(0.55f, 0.56f);
+    static readonly Vector2 CardSize = new(880f, 700f);
 
     public static Tutorial Build()
     {
@@ -60,10 +63,10 @@ public static class TutorialScreen
 
         if (p.ring is { } r) Ring(t, r);
 
-        // Anchored at the card's top edge: title, picture, lines, then the button under them.
-        var height = 150f + (p.picture > 0 ? 200f : 0f) + p.lines.Length * 56f + 170f;
+        // Every card has one size and one place, clear of every ringed piece, so the button stays under the
+        // player's finger from page to page: title, picture and lines from the top, the button at the bottom.
         var card = Ui.Panel(t, "Card", UiTheme.Panel, 34f);
-        card.Rect().Anchor(p.card, Vector2.Zero, new Vector2(880f, height), new Vector2(0.5f, 0.5f));
+        card.Rect().Anchor(CardAnchor, Vector2.Zero, CardSize, new Vector2(0.5f, 0.5f));
         var ct = card.transform;
 
         var title = Ui.Label(ct, "Title", p.title, 64f, UiTheme.Gold);
@@ -87,7 +90,7 @@ public static class TutorialScreen
         var last = index == Pages.Length - 1;
         var button = Ui.Button(ct, last ? "Play" : "Next", last ? "Play" : "Next", last ? UiTheme.Ok : UiTheme.Sky,
             last ? tutorial.OffTuto : tutorial.NextTuto, 46f);
-        button.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, y + 30f), new Vector2(300f, 100f));
+        button.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, CardSize.Y - 120f), new Vector2(300f, 100f));
 
         var dots = Ui.Label(ct, "Page", $"{index + 1} / {Pages.Length}", 28f, UiTheme.TextDim, TextAlign.Right);
         dots.Rect().Anchor(new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(160f, 40f));
@@ -122,10 +125,15 @@ public static class TutorialScreen
         box.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, top), new Vector2(640f, 170f));
         var b = box.transform;
 
-        var launcher = Ui.Image(b, "Launcher", Palette.WoodDark, UiShape.RoundedRect);
-        launcher.cornerRadius = 8f;
+        var launcher = Ui.Image(b, "Launcher", Color.White);
+        launcher.spritePath = "UI/Chest/Weapon/Catapult";
+        if (launcher.sprite == null)
+        {
+            launcher.color = Palette.WoodDark;
+            launcher.shape = UiShape.RoundedRect;
+        }
         launcher.raycastTarget = false;
-        launcher.Rect().Anchor(new Vector2(0f, 1f), new Vector2(110f, -40f), new Vector2(70f, 50f));
+        launcher.Rect().Anchor(new Vector2(0f, 1f), new Vector2(100f, -50f), new Vector2(96f, 96f));
 
         // The arc the shot would fly, launcher to the right-hand side of the box.
         var start = new Vector2(150f, 110f);
@@ -141,9 +149,15 @@ public static class TutorialScreen
             }
         }
 
-        var enemy = Ui.Image(b, "Enemy", Palette.DangerRed, UiShape.Circle);
+        var enemy = Ui.Image(b, "Enemy", Color.White);
+        enemy.spritePath = "UI/Icon/Skull";
+        if (enemy.sprite == null)
+        {
+            enemy.color = Palette.DangerRed;
+            enemy.shape = UiShape.Circle;
+        }
         enemy.raycastTarget = false;
-        enemy.Rect().Anchor(Vector2.Zero, new Vector2(590f, 116f), new Vector2(36f, 36f), new Vector2(0.5f, 0.5f));
+        enemy.Rect().Anchor(Vector2.Zero, new Vector2(590f, 112f), new Vector2(56f, 56f), new Vector2(0.5f, 0.5f));
 
         var finger = Ui.Image(b, "Finger", Ui.Cream, UiShape.Circle);
         finger.outlineColor = UiTheme.GoldDark;

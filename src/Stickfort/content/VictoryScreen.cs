@@ -326,6 +326,8 @@ public static class VictoryScreen
     {
         var hud = CreateEnemy.instance?.hud;
         var group = Ui.Create("Kill Counter", hud?.transform);
+        // The spawner wakes only once the scene is in; the counter joins its HUD then and shows with it.
+        if (hud == null) group.gameObject.AddComponent<JoinFightHud>();
         group.Anchor(new Vector2(0.5f, 0f), new Vector2(-30f, 158f), new Vector2(440f, 60f), new Vector2(0.5f, 0f));
         var gt = group.transform;
         var plate = Ui.Panel(gt, "Plate", new Color(28, 33, 52, 190), 22f);
@@ -356,5 +358,15 @@ public static class VictoryScreen
             .Key(StateProperty.Scale, 0.45f, new Vector4(1f, 1f, 0f, 0f), Ease.OutBack)
             .Tint(0f, 0.45f, new Color(255, 255, 200), Color.White, Ease.Linear, "Text");
         v.multikillAnim = anim;
+    }
+
+    /// <summary>Moves the live counters under the fight HUD once the spawner that holds it is awake.</summary>
+    sealed class JoinFightHud : Component
+    {
+        protected internal override void Start()
+        {
+            var hud = CreateEnemy.instance?.hud;
+            if (hud != null) transform.SetParent(hud.transform, false);
+        }
     }
 }
