@@ -30,7 +30,8 @@ public sealed class CreatePoolingAudio : Component
     public AudioSource[] audioRandom = [];
     public AudioSource[] bgMusic = [];
     /// <summary>The music id last asked for.</summary>
-    public int bmId;
+    /// <summary>The track last asked for; −1 before any, so a first request for track 0 is not taken for a repeat.</summary>
+    public int bmId = -1;
     /// <summary>Sources of units and effects elsewhere, registered so the effects volume reaches them.</summary>
     public List<AudioSource> otherAudio = new();
     /// <summary>One entry per UI button: a call that adds a click listener to it. Each gets the click sound at start.</summary>
@@ -68,7 +69,8 @@ public sealed class CreatePoolingAudio : Component
         SetupMusicVolumne(musicVolume);
         foreach (var s in sliderMusic) s.value = musicVolume;
         foreach (var s in sliderAudio) s.value = audioVolume;
-        PlayBackgroundMusic(1);
+        // A fight started before this woke (from the command line) has chosen its own track already.
+        if (bmId < 0) PlayBackgroundMusic(1);
         timeLineAudioLoop = Clock.Now;
         click ??= () => PlayAudioOne(0);
         foreach (var addListener in buttons) addListener?.Invoke(click);

@@ -27,6 +27,8 @@ public sealed class HudScreen : Component
             ui.stickAnim.Clear();
             ui.stickAnim.AddRange(setup.stick);
         }
+        var castle = BattlefieldView.instance?.castleAnchor;
+        if (castle != null && ui.skillObject.Count == 0) ui.skillObject.AddRange(SkillVisuals.Build(castle));
         ui.moneyButton.Clear();
         if (WalletBar.coinPill != null) ui.moneyButton.Add(WalletBar.coinPill);
         if (WalletBar.diamondPill != null) ui.moneyButton.Add(WalletBar.diamondPill);

@@ -26,7 +26,7 @@ public static class LoadingScene
         root.overrideSorting = true;
         root.sortingLayer = 100;
         var loading = root.gameObject.AddComponent<StartGameLoading>();
-        var parts = LoadingScreenParts.Build(root.transform, withTip: true);
+        var parts = LoadingScreenParts.Build(root.transform, withTip: true, root.sortingLayer);
         loading.background = parts.background;
         loading.loadingBar = parts.fill;
         loading.slider = parts.slider;

@@ -15,7 +15,7 @@ public sealed class LoadingScreenParts
     public readonly List<GameObject> anims = new();
     public StateAnimator notice = null!;
 
-    public static LoadingScreenParts Build(Transform parent, bool withTip)
+    public static LoadingScreenParts Build(Transform parent, bool withTip, int sortingLayer)
     {
         var p = new LoadingScreenParts();
         p.background = Ui.Image(parent, "Background", Color.White);
@@ -49,14 +49,14 @@ public sealed class LoadingScreenParts
             p.tip.Rect().Anchor(new Vector2(0.5f, 0.955f), Vector2.Zero, new Vector2(1600f, 50f));
         }
 
-        p.anims.Add(RunningStickman(bgT));
+        p.anims.Add(RunningStickman(bgT, sortingLayer + 1));
         p.anims.Add(SpinningStone(bgT));
         p.anims.Add(BouncingArrows(bgT));
         p.notice = Notice(bgT);
         return p;
     }
 
-    static GameObject RunningStickman(Transform parent)
+    static GameObject RunningStickman(Transform parent, int layer)
     {
         var holder = Ui.Create("Anim Runner", parent);
         holder.Anchor(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(200f, 200f));
@@ -69,7 +69,8 @@ public sealed class LoadingScreenParts
         var skel = man.AddComponent<SkeletonAnimation>();
         skel.rig = LoadingRig();
         skel.space = Space.Canvas;
-        skel.sortingLayer = 101;
+        // Just above its own screen: an advertisement opening over the curtain must still cover it.
+        skel.sortingLayer = layer;
         skel.useUnscaledTime = true;
         skel.startingAnimation = Biped.Move;
         return holder.gameObject;

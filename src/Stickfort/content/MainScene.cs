@@ -73,7 +73,7 @@ public static class MainScene
         root.overrideSorting = true;
         root.sortingLayer = 90;
         var curtain = root.gameObject.AddComponent<UiLoading>();
-        var parts = LoadingScreenParts.Build(root.transform, withTip: false);
+        var parts = LoadingScreenParts.Build(root.transform, withTip: false, root.sortingLayer);
         curtain.background = parts.background;
         curtain.loadingBar = parts.fill;
         curtain.slider = parts.slider;

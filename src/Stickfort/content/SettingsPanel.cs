@@ -54,7 +54,8 @@ public sealed class SettingsPanel : Component
         Mirror(effects, effectsSlider);
         if (instance != this || !Input.GetKeyDown(Key.Escape)) return;
         if (IsOpen) Close();
-        else if (InFight() && !Aiming() && Tutorial.instance?.IsShowing != true) Open();
+        // A tutorial page or an advertisement holds the paused game already; the panel would open beneath it.
+        else if (InFight() && !Aiming() && Tutorial.instance?.IsShowing != true && Services.AdrovaBridge.instance?.IsShowing != true) Open();
     }
 
     static void Mirror(UiSlider view, VolumeSlider shown)

@@ -36,7 +36,7 @@ public static class VictoryScreen
         dim.Rect().Stretch();
         dim.gameObject.AddComponent<UiGroup>();
         var box = Ui.Panel(dim.transform, "Box", UiTheme.Panel.WithAlpha(0.96f), 40f);
-        box.Rect().Anchor(new Vector2(0.64f, 0.53f), Vector2.Zero, new Vector2(1080f, 880f));
+        box.Rect().Anchor(new Vector2(0.64f, 0.575f), Vector2.Zero, new Vector2(1080f, 840f));
 
         Ribbon(box.transform);
         var spin = Ui.Create("Spin Page", box.transform);
@@ -96,21 +96,21 @@ public static class VictoryScreen
     static void BuildSpin(Transform page, Victory v)
     {
         var hint = Ui.Label(page, "Hint", "Spin for a reward!", 40f, UiTheme.TextDim);
-        hint.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(900f, 50f));
+        hint.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 104f), new Vector2(900f, 50f));
 
         for (var i = 0; i < Victory.SlotCount; i++)
         {
             var col = i % 3;
             var row = i / 3;
-            BuildSlot(page, v, i, new Vector2((col - 1) * 300f, 190f + row * 290f));
+            BuildSlot(page, v, i, new Vector2((col - 1) * 300f, 170f + row * 276f));
         }
 
         var again = Ui.Button(page, "Claim Again", "Spin Again", UiTheme.Sky, v.WatchVideoSpinAgain, 46f);
-        again.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(-220f, 790f), new Vector2(380f, 110f));
+        again.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(-220f, 718f), new Vector2(380f, 110f));
         AdMark(again.transform);
         v.claimAgainButton = again.gameObject;
         var cont = Ui.Button(page, "Continue", "Continue", UiTheme.Ok, v.GoToVictory, 50f);
-        cont.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(220f, 790f), new Vector2(380f, 110f));
+        cont.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(220f, 718f), new Vector2(380f, 110f));
         v.continueButton = cont.gameObject;
         again.gameObject.SetActive(false);
         cont.gameObject.SetActive(false);
@@ -220,28 +220,28 @@ public static class VictoryScreen
     static void BuildSummary(Transform page, Victory v)
     {
         var level = Ui.Label(page, "Level", "", 40f, UiTheme.TextDim);
-        level.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(900f, 50f));
+        level.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 104f), new Vector2(900f, 50f));
         v.levelText = level;
 
-        v.killText = StatRow(page, "Kills", "Kills", "UI/Icon/Skull", 200f, UiTheme.Text, out _);
-        v.multiKillText = StatRow(page, "Multi Kills", "Multi-kills", "UI/Icon/Trophy", 300f, MultiKill, out _);
+        v.killText = StatRow(page, "Kills", "Kills", "UI/Icon/Skull", 180f, UiTheme.Text, out _);
+        v.multiKillText = StatRow(page, "Multi Kills", "Multi-kills", "UI/Icon/Trophy", 276f, MultiKill, out _);
 
         var band = Ui.Panel(page, "Earned", UiTheme.PanelDark, 28f);
         band.raycastTarget = false;
-        band.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 410f), new Vector2(880f, 250f), new Vector2(0.5f, 0f));
+        band.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 380f), new Vector2(880f, 250f), new Vector2(0.5f, 0f));
         v.goldText = Earned(band.transform, "Gold", "UI/Icon/Coin", UiTheme.Coin, -220f, out var goldIcon);
         v.diamondText = Earned(band.transform, "Diamonds", "UI/Icon/Diamond", UiTheme.Diamond, 220f, out var diamondIcon);
         v.moneyPosition[4] = goldIcon;
         v.moneyPosition[5] = diamondIcon;
 
         var x2 = Ui.Button(page, "X2 Gold", "X2 Gold", UiTheme.Gold, v.WatchVideoX2Gold, 46f);
-        x2.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(-330f, 790f), new Vector2(300f, 110f));
+        x2.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(-330f, 718f), new Vector2(300f, 110f));
         AdMark(x2.transform);
         v.x2GoldButton = x2.gameObject;
         var home = Ui.Button(page, "Home", "Home", UiTheme.Danger, () => v.CloseVictory(false), 46f);
-        home.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 790f), new Vector2(300f, 110f));
+        home.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 718f), new Vector2(300f, 110f));
         var next = Ui.Button(page, "Next", "Next", UiTheme.Ok, () => v.CloseVictory(true), 50f);
-        next.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(330f, 790f), new Vector2(300f, 110f));
+        next.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(330f, 718f), new Vector2(300f, 110f));
         v.nextButton = next.gameObject;
         v.buttonOff.Add(home.gameObject);
         v.buttonOff.Add(next.gameObject);

@@ -486,6 +486,8 @@ public sealed class Victory : Component
     void NextAfterCurtain()
     {
         ResetAll();
+        // The counters showed while the prizes flew in; the fight goes back to its own HUD.
+        UiControl.instance?.BuyMoneyButton(false);
         CreateEnemy.instance?.NextLevel();
     }
 

@@ -56,6 +56,8 @@ public class CampaignFlowTests : IDisposable
         Assert.Equal(1, new PrefStore(new DataFolder(dir)).GetInt(SaveKeys.PlayLevel));
 
         Assert.True(host.RunUntil(() => host.Find("Continue")?.activeInHierarchy == true, 5f));
+        // The prizes fly into the top bar's counters, which show on the victory screen and go with it.
+        Assert.True(WalletBar.coinPill!.activeInHierarchy);
         TapButton("Continue");
         host.Run(0.6f);
         var coins = SavedState.Coin;
@@ -64,6 +66,7 @@ public class CampaignFlowTests : IDisposable
         Assert.True(host.RunUntil(() => CreateEnemy.instance!.levelNow == 1 && CreateEnemy.instance.step != 0, 10f));
         Assert.Equal(0, ActiveUnitsOtherThanTheFirstBatch());
         Assert.False(PlayerAmmoManagement.instance!.stopShoot);
+        Assert.False(WalletBar.coinPill.activeInHierarchy);
     }
 
     // Level 1-2 has begun: nothing of level 1-1 is left standing beyond what the new level released.

@@ -29,6 +29,18 @@ public sealed class LevelStartTests : IDisposable
         host.Step();
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(23, 2)]
+    public void A_level_started_from_the_command_line_plays_its_group_s_music(int level, int track)
+    {
+        Boot(level);
+        host.Run(1.5f);
+        var audio = Stickfort.Combat.CreatePoolingAudio.instance!;
+        Assert.Equal(track, audio.bmId);
+        Assert.True(audio.bgMusic[track].isPlaying);
+    }
+
     [Fact]
     public void A_level_start_shows_the_battlefield_of_its_group_with_the_saved_choices_and_no_menu()
     {
