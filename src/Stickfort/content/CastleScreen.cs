@@ -63,8 +63,8 @@ public static class CastleScreen
         castle.scroller = pages;
         for (var k = 0; k < castle.towerImage.Length; k++) Page(castle, pages.transform, k);
 
-        castle.buttonScroll[0] = Arrow(t, "Previous", -1, castle).gameObject;
-        castle.buttonScroll[1] = Arrow(t, "Next", 1, castle).gameObject;
+        castle.buttonScroll[0] = Arrow(t, "Previous Castle", -1, castle).gameObject;
+        castle.buttonScroll[1] = Arrow(t, "Next Castle", 1, castle).gameObject;
 
         Effects(castle, t);
         Buttons(castle, t);

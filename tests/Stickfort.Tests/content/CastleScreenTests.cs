@@ -40,6 +40,16 @@ public class CastleScreenTests : IDisposable
         host.Step(2);
     }
 
+    /// <summary>A press held for a few frames, as a hand does it.</summary>
+    void Press(string name)
+    {
+        var at = Canvas.ToScreen(host.Find(name)!.GetComponent<UiRect>()!.canvasCenter);
+        host.PointerDown(at);
+        host.Step(6);
+        host.PointerUp(at);
+        host.Step(2);
+    }
+
     void ShowPage(Castle castle, int k)
     {
         castle.scroller!.ScrollToPage(k);
@@ -50,6 +60,18 @@ public class CastleScreenTests : IDisposable
     string SavedFile() => File.ReadAllText(Path.Combine(dir, "Castle.json"));
 
     static bool On(GameObject? go) => go != null && go.activeInHierarchy;
+
+    [Fact]
+    public void The_arrows_move_between_castles()
+    {
+        var castle = Open(coins: 0, diamonds: 0);
+        Press("Next Castle");
+        host.Run(0.6f);
+        Assert.Equal(1, castle.page);
+        Press("Previous Castle");
+        host.Run(0.6f);
+        Assert.Equal(0, castle.page);
+    }
 
     [Fact]
     public void Buying_castle_3_for_coins_debits_puts_it_in_use_saves_and_logs_its_event()
