@@ -22,9 +22,25 @@ public sealed class SoundBank
     readonly AudioClip?[][] effects;
     readonly Lazy<AudioClip>?[] music;
 
-    public SoundBank()
+    // A clip is a pure function of its recipe and never written after its build, so one process builds each
+    // once and every bank shares it: a second boot of the game (a test, a restart) costs no synthesis.
+    static readonly Lazy<AudioClip?[][]> sharedEffects = new(BuildEffects);
+    static readonly Lazy<AudioClip>?[] sharedMusic = NewMusic();
+
+    /// <summary>The bank of shared clips, built on first use in the process.</summary>
+    public SoundBank() : this(fresh: false) { }
+
+    /// <summary><paramref name="fresh"/> builds every clip anew instead of sharing (to check the recipes give the
+    /// same samples every time).</summary>
+    public SoundBank(bool fresh)
     {
-        effects = new AudioClip?[4][];
+        effects = fresh ? BuildEffects() : sharedEffects.Value;
+        music = fresh ? NewMusic() : sharedMusic;
+    }
+
+    static AudioClip?[][] BuildEffects()
+    {
+        var effects = new AudioClip?[4][];
         var jobs = new List<(SoundChannel Channel, int Id)>();
         for (var c = SoundChannel.Pooled; c <= SoundChannel.Random; c++)
         {
@@ -39,12 +55,18 @@ public sealed class SoundBank
             var (c, id) = jobs[i];
             effects[(int)c][id] = SoundRecipes.Build(c, id);
         });
-        music = new Lazy<AudioClip>?[musicIds[^1] + 1];
+        return effects;
+    }
+
+    static Lazy<AudioClip>?[] NewMusic()
+    {
+        var music = new Lazy<AudioClip>?[musicIds[^1] + 1];
         foreach (var id in musicIds)
         {
             var track = id;
             music[id] = new Lazy<AudioClip>(() => MusicRecipes.Build(track));
         }
+        return music;
     }
 
     /// <summary>The ids a channel has clips for, in increasing order.</summary>

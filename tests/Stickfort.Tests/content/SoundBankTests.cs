@@ -138,7 +138,7 @@ public class SoundBankTests(SoundBankFixture fixture) : IClassFixture<SoundBankF
     [Fact]
     public void Building_the_bank_again_gives_the_same_samples()
     {
-        var again = new SoundBank();
+        var again = new SoundBank(fresh: true);
         again.PrepareMusic();
         foreach (var (channel, id) in AllSounds())
         {
