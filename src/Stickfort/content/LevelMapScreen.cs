@@ -44,7 +44,7 @@ public static class LevelMapScreen
         BuildModes(map.transform, select, backdrop);
         var levels = BuildLevels(map.transform, select);
 
-        var back = IconButton(map.transform, "Back", "UI/Icon/Home", UiTheme.Danger);
+        var back = UiParts.IconButton(map.transform, "Back", "UI/Icon/Home", UiTheme.Danger, 20f, 18f, 20f, 22f);
         back.Rect().Anchor(Vector2.Zero, new Vector2(40f, 28f), new Vector2(116f, 104f), Vector2.Zero);
         back.onClick.Add(() =>
         {
@@ -334,20 +334,10 @@ public static class LevelMapScreen
 
     static UiButton ArrowButton(Transform parent, string name, bool left)
     {
-        var b = IconButton(parent, name, "UI/Icon/Play", UiTheme.Sky);
+        var b = UiParts.IconButton(parent, name, "UI/Icon/Play", UiTheme.Sky, 20f, 18f, 20f, 22f);
         var img = b.Rect().GetComponent<UiImage>()!;
         img.shape = UiShape.Circle;
         if (left) b.transform.Find("Icon")!.localRotation = 180f;
-        return b;
-    }
-
-    static UiButton IconButton(Transform parent, string name, string icon, Color face)
-    {
-        var b = Ui.Button(parent, name, "", face);
-        var img = Ui.Image(b.transform, "Icon", Color.White);
-        img.spritePath = icon;
-        img.raycastTarget = false;
-        img.Rect().Stretch(20f, 18f, 20f, 22f);
         return b;
     }
 }
