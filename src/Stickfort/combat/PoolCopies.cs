@@ -113,4 +113,16 @@ internal static class PoolCopies
         for (var i = array.Length; i < length; i++) grown[i] = make();
         return grown;
     }
+
+    /// <summary>Puts every copy of every pool away: enemies, effects, both sides' projectiles, ragdolls and loose
+    /// weapons. Managers not in the scene are passed over.</summary>
+    public static void AllPoolsOff()
+    {
+        EnemyManagement.instance?.AllEnemyOff();
+        FxManagement.instance?.AllAmmoOFF();
+        PlayerAmmoManagement.instance?.AllAmmoOFF();
+        PhysicWeaponManagement.instance?.DisactiveAll();
+        PhysicEnemyManagement.instance?.DisactiveAll();
+        EnemyAmmoManagement.instance?.AllAmmoOFF();
+    }
 }

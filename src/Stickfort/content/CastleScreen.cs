@@ -49,13 +49,9 @@ public static class CastleScreen
         title.outlineWidth = 5f;
         title.Rect().Anchor(Vector2.Zero, new Vector2(180f, 34f), new Vector2(700f, 110f));
 
-        var back = Ui.Button(t, "Back", "", UiTheme.Danger, castle.CloseCastle);
+        var back = UiParts.IconButton(t, "Back", "UI/Icon/Play", UiTheme.Danger, 26f, 18f, 26f, 18f, castle.CloseCastle);
         back.Rect().Anchor(Vector2.Zero, new Vector2(40f, 40f), new Vector2(110f, 96f));
-        var backIcon = Ui.Image(back.transform, "Icon", Color.White);
-        backIcon.spritePath = "UI/Icon/Play";
-        backIcon.raycastTarget = false;
-        backIcon.transform.localScale = new Vector2(-1f, 1f);
-        backIcon.Rect().Stretch(26f, 18f, 26f, 18f);
+        back.transform.Find("Icon")!.localScale = new Vector2(-1f, 1f);
 
         var pages = Ui.Pages(t, "Pages");
         pages.Rect().Span(new Vector2(0f, 0f), new Vector2(1f, 0f), 0f, PageTop, 0f, -(PageTop + PageSize.Y));
@@ -164,13 +160,10 @@ public static class CastleScreen
 
     static UiButton Arrow(Transform parent, string name, int d, Castle castle)
     {
-        var b = Ui.Button(parent, name, "", UiTheme.Panel, d < 0 ? () => castle.ScrollBy(-1) : () => castle.ScrollBy(1));
+        var b = UiParts.IconButton(parent, name, "UI/Icon/Play", UiTheme.Panel, 22f, 24f, 22f, 24f,
+            d < 0 ? () => castle.ScrollBy(-1) : () => castle.ScrollBy(1));
         b.Rect().Anchor(new Vector2(d < 0 ? 0f : 1f, 0f), new Vector2(d < 0 ? 40f : -40f, PageTop + PageSize.Y * 0.5f - 60f), new Vector2(110f, 120f));
-        var icon = Ui.Image(b.transform, "Icon", Color.White);
-        icon.spritePath = "UI/Icon/Play";
-        icon.raycastTarget = false;
-        if (d < 0) icon.transform.localScale = new Vector2(-1f, 1f);
-        icon.Rect().Stretch(22f, 24f, 22f, 24f);
+        if (d < 0) b.transform.Find("Icon")!.localScale = new Vector2(-1f, 1f);
         return b;
     }
 

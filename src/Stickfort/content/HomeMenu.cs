@@ -50,7 +50,7 @@ public sealed class HomeMenu : Component
         var top = Ui.Create("Top Bar", t);
         top.Span(new Vector2(0f, 0f), new Vector2(1f, 0f), 0f, 0f, 0f, -120f);
         // The balances are the wallet's bar (WalletBar), shared with every other screen.
-        var settings = IconButton(top.transform, "Settings", "UI/Icon/Settings", UiTheme.Panel);
+        var settings = UiParts.IconButton(top.transform, "Settings", "UI/Icon/Settings", UiTheme.Panel, 18f, 18f, 18f, 18f);
         settings.onClick.Add(static () => SettingsPanel.instance?.Open());
         settings.Rect().Anchor(new Vector2(1f, 0f), new Vector2(-80f, 62f), new Vector2(96f, 96f));
 
@@ -85,7 +85,7 @@ public sealed class HomeMenu : Component
         string[] icons = { "UI/Icon/Chest", "UI/Icon/Hammer", "UI/Icon/Castle", "UI/Icon/Skin", "UI/Icon/Mission", "UI/Icon/Trophy", "UI/Icon/Gift" };
         for (var i = 0; i < side.Length; i++)
         {
-            var b = IconButton(t, side[i], icons[i], UiTheme.Panel);
+            var b = UiParts.IconButton(t, side[i], icons[i], UiTheme.Panel, 18f, 18f, 18f, 18f);
             var col = i < 4 ? 0 : 1;
             var row = i < 4 ? i : i - 4;
             b.Rect().Anchor(new Vector2(1f, 0.5f), new Vector2(-90f - col * 170f, -240f + row * 165f), new Vector2(140f, 140f));
@@ -94,16 +94,5 @@ public sealed class HomeMenu : Component
             if (side[i] == "Castles") b.onClick.Add(static () => Economy.Castle.instance?.OpenCastle());
         }
         return menu;
-    }
-
-    static UiButton IconButton(Transform parent, string name, string icon, Color face)
-    {
-        var b = Ui.Button(parent, name, "", face);
-        var img = Ui.Image(b.transform, "Icon", Color.White);
-        img.spritePath = icon;
-        img.raycastTarget = false;
-        img.Rect().Stretch(18f, 18f, 18f, 18f);
-        if (img.sprite == null) img.color = Color.Clear;
-        return b;
     }
 }

@@ -44,7 +44,7 @@ public static class LevelMapScreen
         BuildModes(map.transform, select, backdrop);
         var levels = BuildLevels(map.transform, select);
 
-        var back = IconButton(map.transform, "Back", "UI/Icon/Home", UiTheme.Danger);
+        var back = UiParts.IconButton(map.transform, "Back", "UI/Icon/Home", UiTheme.Danger, 20f, 18f, 20f, 22f);
         back.Rect().Anchor(Vector2.Zero, new Vector2(40f, 28f), new Vector2(116f, 104f), Vector2.Zero);
         back.onClick.Add(() =>
         {
@@ -150,14 +150,7 @@ public static class LevelMapScreen
 
             // Two shades: the picture dims less than the plate, so the name stays the brightest thing on a side panel.
             select.darkImage.Add(Shade(panel.transform, "Shade Art", art.Rect()));
-            var locked = Ui.Image(panel.transform, "Lock", new Color(6, 6, 14, 165), UiShape.RoundedRect);
-            locked.cornerRadius = 34f;
-            locked.raycastTarget = false;
-            locked.Rect().Stretch(4f, 4f, 4f, 4f);
-            var padlock = Ui.Image(locked.transform, "Icon", Color.White);
-            padlock.spritePath = "UI/Icon/Lock";
-            padlock.raycastTarget = false;
-            padlock.Rect().Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(170f, 170f));
+            var locked = LockCover(panel.transform, 165, 34f, 4f, -60f, 170f);
             var need = Ui.Label(locked.transform, "Need", k == 0 ? "" : "Win " + CreateEnemy.LevelName(k * 10 - 1), 36f, UiTheme.Text);
             need.Rect().Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, 70f), new Vector2(480f, 60f));
             locked.gameObject.SetActive(false);
@@ -195,6 +188,21 @@ public static class LevelMapScreen
         select.buttonScroll.Add(null!);
         select.buttonScroll.Add(prev.gameObject);
         select.buttonScroll.Add(next.gameObject);
+    }
+
+    /// <summary>The dark rounded cover "Lock" over a locked mode or level, with a padlock "Icon" centred
+    /// <paramref name="iconY"/> canvas units off its middle.</summary>
+    static UiImage LockCover(Transform parent, byte alpha, float radius, float inset, float iconY, float iconSize)
+    {
+        var cover = Ui.Image(parent, "Lock", new Color(6, 6, 14, alpha), UiShape.RoundedRect);
+        cover.cornerRadius = radius;
+        cover.raycastTarget = false;
+        cover.Rect().Stretch(inset, inset, inset, inset);
+        var padlock = Ui.Image(cover.transform, "Icon", Color.White);
+        padlock.spritePath = "UI/Icon/Lock";
+        padlock.raycastTarget = false;
+        padlock.Rect().Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, iconY), new Vector2(iconSize, iconSize));
+        return cover;
     }
 
     static UiImage Shade(Transform parent, string name, UiRect over)
@@ -273,14 +281,7 @@ public static class LevelMapScreen
                 Ui.Label(tag.transform, "Text", kind, 28f, UiTheme.Text);
             }
 
-            var lockMark = Ui.Image(slot.transform, "Lock", new Color(6, 6, 14, 175), UiShape.RoundedRect);
-            lockMark.cornerRadius = 28f;
-            lockMark.raycastTarget = false;
-            lockMark.Rect().Stretch(3f, 3f, 3f, 3f);
-            var padlock = Ui.Image(lockMark.transform, "Icon", Color.White);
-            padlock.spritePath = "UI/Icon/Lock";
-            padlock.raycastTarget = false;
-            padlock.Rect().Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(120f, 120f));
+            var lockMark = LockCover(slot.transform, 175, 28f, 3f, -10f, 120f);
 
             // The level to play next: a gold frame and a flag over the slot.
             var tick = Ui.Create("Tick", slot.transform);
@@ -334,20 +335,10 @@ public static class LevelMapScreen
 
     static UiButton ArrowButton(Transform parent, string name, bool left)
     {
-        var b = IconButton(parent, name, "UI/Icon/Play", UiTheme.Sky);
+        var b = UiParts.IconButton(parent, name, "UI/Icon/Play", UiTheme.Sky, 20f, 18f, 20f, 22f);
         var img = b.Rect().GetComponent<UiImage>()!;
         img.shape = UiShape.Circle;
         if (left) b.transform.Find("Icon")!.localRotation = 180f;
-        return b;
-    }
-
-    static UiButton IconButton(Transform parent, string name, string icon, Color face)
-    {
-        var b = Ui.Button(parent, name, "", face);
-        var img = Ui.Image(b.transform, "Icon", Color.White);
-        img.spritePath = icon;
-        img.raycastTarget = false;
-        img.Rect().Stretch(20f, 18f, 20f, 22f);
         return b;
     }
 }

@@ -382,11 +382,7 @@ public sealed class Castle : Component
     /// this session. The list is then made to fit the catalogue (see <see cref="Repair"/>).</summary>
     public void Load()
     {
-        var folder = GameFolder.Current;
-        var info = EconomyJsonContext.Default.TowerArray;
-        var read = JsonHelper.Load(folder, SaveKeys.CastleFile, info);
-        if (read == null && JsonHelper.Save(folder, SaveKeys.CastleFile, CopyDefaults(), info))
-            read = JsonHelper.Load(folder, SaveKeys.CastleFile, info);
+        var read = JsonHelper.LoadOrSeed(GameFolder.Current, SaveKeys.CastleFile, EconomyJsonContext.Default.TowerArray, CopyDefaults);
         var fromFile = read != null;
         if (read == null) Log.Warn($"{SaveKeys.CastleFile} cannot be written or read back; playing with the default castles this session");
         list.Clear();

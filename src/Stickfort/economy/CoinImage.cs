@@ -4,7 +4,7 @@ using Stickfort.Platform;
 namespace Stickfort.Economy;
 
 /// <summary>One coin flight slot of the wallet: its images, where each scatters to, and where the flight stands.</summary>
-public sealed class CoinImage
+public sealed class CoinImage : IFlightSlot
 {
     public const int Free = 0, Scatter = 1, Flying = 2, Waiting = 3;
 
@@ -22,4 +22,12 @@ public sealed class CoinImage
     public float delay;
     /// <summary><see cref="Free"/>, <see cref="Scatter"/>, <see cref="Waiting"/> or <see cref="Flying"/>.</summary>
     public int step;
+
+    ref UiRect[] IFlightSlot.Images => ref coinImage;
+    ref Vector2[] IFlightSlot.Positions => ref coinPosition;
+    ref Action? IFlightSlot.Event => ref coinEvent;
+    ref int IFlightSlot.Count => ref count;
+    ref int IFlightSlot.Limit => ref limit;
+    ref float IFlightSlot.Delay => ref delay;
+    ref int IFlightSlot.Step => ref step;
 }

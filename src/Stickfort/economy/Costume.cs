@@ -64,11 +64,7 @@ public sealed class Costume : Component
     /// the wrong length or with nothing worn is made whole again.</summary>
     public void Load()
     {
-        var folder = GameFolder.Current;
-        var info = CostumeJsonContext.Default.SkinArray;
-        var read = JsonHelper.Load(folder, SaveKeys.CostumeFile, info);
-        if (read == null && JsonHelper.Save(folder, SaveKeys.CostumeFile, CopyDefaults(), info))
-            read = JsonHelper.Load(folder, SaveKeys.CostumeFile, info);
+        var read = JsonHelper.LoadOrSeed(GameFolder.Current, SaveKeys.CostumeFile, CostumeJsonContext.Default.SkinArray, CopyDefaults);
         if (read == null) Log.Warn($"{SaveKeys.CostumeFile} cannot be written or read back; playing with the default skins this session");
         listSkin.Clear();
         listSkin.AddRange(read ?? CopyDefaults());

@@ -4,7 +4,7 @@ using Stickfort.Platform;
 namespace Stickfort.Economy;
 
 /// <summary>One diamond flight slot of the wallet: its images, where each scatters to, and where the flight stands.</summary>
-public sealed class DiamondImage
+public sealed class DiamondImage : IFlightSlot
 {
     /// <summary>The slot's image copies, made once at start.</summary>
     public UiRect[] diamondImage = [];
@@ -20,4 +20,12 @@ public sealed class DiamondImage
     public float delay;
     /// <summary>The codes of <see cref="CoinImage.step"/>.</summary>
     public int step;
+
+    ref UiRect[] IFlightSlot.Images => ref diamondImage;
+    ref Vector2[] IFlightSlot.Positions => ref diamondPosition;
+    ref Action? IFlightSlot.Event => ref diamondEvent;
+    ref int IFlightSlot.Count => ref count;
+    ref int IFlightSlot.Limit => ref limit;
+    ref float IFlightSlot.Delay => ref delay;
+    ref int IFlightSlot.Step => ref step;
 }

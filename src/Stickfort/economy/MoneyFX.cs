@@ -57,13 +57,38 @@ public sealed class MoneyFX : Component
     /// <summary>An image within this many canvas units of its counter has arrived.</summary>
     const float Arrive = 5f;
 
-    // The exact balances the counters roll to: a float cannot hold every int, so the last step shows this.
-    int coinTarget, diamondTarget;
-    long shownCoin = -1, shownDiamond = -1;
+    // What tells the two currencies apart; crediting, spending, the flights and the counters are one code for both.
+    sealed class Purse(bool diamond)
+    {
+        public readonly bool diamond = diamond;
+        public readonly string name = diamond ? "diamond" : "coin";
+        public readonly int sound = diamond ? DiamondSound : CoinSound;
+        // The exact balance the counter rolls to: a float cannot hold every int, so the last step shows this.
+        public int target;
+        public long shown = -1;
+
+        public int Balance
+        {
+            get => diamond ? SavedState.Diamond : SavedState.Coin;
+            set
+            {
+                if (diamond) SavedState.Diamond = value;
+                else SavedState.Coin = value;
+            }
+        }
+    }
+
+    readonly Purse coins = new(false), diamonds = new(true);
     bool built;
     Routine? noticeRoutine;
     // Cosmetic scatter draws stay off the game's seeded source, so a flight never changes a fight's dice.
     readonly Random scatterRandom = new(61);
+
+    // The public per-currency fields, reached by the shared code.
+    ref float OldOf(Purse p) => ref p.diamond ? ref oldDiamond : ref oldCoin;
+    ref float NewOf(Purse p) => ref p.diamond ? ref newDiamond : ref newCoin;
+    ref int AmountOf(Purse p) => ref p.diamond ? ref diamondAmount : ref coinAmount;
+    UiText? TextOf(Purse p) => p.diamond ? diamondText : coinText;
 
     protected internal override void Awake() => instance = this;
 
@@ -78,32 +103,33 @@ public sealed class MoneyFX : Component
     /// no completion action is lost. The balances were stored at the credit.</summary>
     protected internal override void OnDisable()
     {
-        for (var i = 0; i < coinImage.Length; i++)
-        {
-            var s = coinImage[i];
-            if (s.step == CoinImage.Free) continue;
-            HideAll(s.coinImage);
-            var ev = s.coinEvent;
-            s.coinEvent = null;
-            s.step = CoinImage.Free;
-            s.count = 0;
-            ev?.Invoke();
-        }
-        for (var i = 0; i < diamondImage.Length; i++)
-        {
-            var s = diamondImage[i];
-            if (s.step == CoinImage.Free) continue;
-            HideAll(s.diamondImage);
-            var ev = s.diamondEvent;
-            s.diamondEvent = null;
-            s.step = CoinImage.Free;
-            s.count = 0;
-            ev?.Invoke();
-        }
+        EndAll(coinImage);
+        EndAll(diamondImage);
         oldCoin = newCoin;
         oldDiamond = newDiamond;
         ShowCounters();
         if (notice != null) notice.gameObject.SetActive(false);
+    }
+
+    static void EndAll(IFlightSlot[] slots)
+    {
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var s = slots[i];
+            if (s.Step == CoinImage.Free) continue;
+            HideAll(s.Images);
+            End(s);
+        }
+    }
+
+    /// <summary>Frees a slot and then runs its completion action, so the action may start a new flight at once.</summary>
+    static void End(IFlightSlot s)
+    {
+        var ev = s.Event;
+        s.Event = null;
+        s.Step = CoinImage.Free;
+        s.Count = 0;
+        ev?.Invoke();
     }
 
     /// <summary>Makes every image once (<see cref="moneyAmount"/> per slot and currency) and shows the stored balances.</summary>
@@ -120,23 +146,24 @@ public sealed class MoneyFX : Component
             for (var i = 0; i < d.Length; i++) d[i] = i < diamondImage.Length ? diamondImage[i] : new DiamondImage();
             diamondImage = d;
         }
-        for (var i = 0; i < coinImage.Length; i++)
-        {
-            coinImage[i] ??= new CoinImage();
-            coinImage[i].coinImage = MakeImages("Coin", i, coinTemplate, FallbackColor(true));
-            coinImage[i].coinPosition = new Vector2[moneyAmount];
-        }
-        for (var i = 0; i < diamondImage.Length; i++)
-        {
-            diamondImage[i] ??= new DiamondImage();
-            diamondImage[i].diamondImage = MakeImages("Diamond", i, diamondTemplate, FallbackColor(false));
-            diamondImage[i].diamondPosition = new Vector2[moneyAmount];
-        }
-        coinTarget = SavedState.Coin;
-        diamondTarget = SavedState.Diamond;
-        oldCoin = newCoin = coinTarget;
-        oldDiamond = newDiamond = diamondTarget;
+        for (var i = 0; i < coinImage.Length; i++) coinImage[i] ??= new CoinImage();
+        for (var i = 0; i < diamondImage.Length; i++) diamondImage[i] ??= new DiamondImage();
+        Equip(coinImage, "Coin", coinTemplate, FallbackColor(true));
+        Equip(diamondImage, "Diamond", diamondTemplate, FallbackColor(false));
+        coins.target = SavedState.Coin;
+        diamonds.target = SavedState.Diamond;
+        oldCoin = newCoin = coins.target;
+        oldDiamond = newDiamond = diamonds.target;
         ShowCounters();
+    }
+
+    void Equip(IFlightSlot[] slots, string kind, string picture, Color fallback)
+    {
+        for (var i = 0; i < slots.Length; i++)
+        {
+            slots[i].Images = MakeImages(kind, i, picture, fallback);
+            slots[i].Positions = new Vector2[moneyAmount];
+        }
     }
 
     static Color FallbackColor(bool coin) => coin ? new Color(250, 200, 60) : new Color(90, 220, 240);
@@ -170,91 +197,59 @@ public sealed class MoneyFX : Component
     public void CoinFX(Vector2 position, Action? ev, int amount, int imageAmount, float delay)
     {
         EnsureBuilt();
-        amount = Credit(amount, "coin");
         coinMainPosition = position;
-        coinAmount = amount;
-        var balance = Add(SavedState.Coin, amount);
-        SavedState.Coin = balance;
-        RollCoin(balance);
-
-        var slot = isActiveAndEnabled ? FreeCoinSlot() : null;
-        if (slot == null)
-        {
-            ev?.Invoke();
-            return;
-        }
-        slot.delay = Math.Max(0f, delay);
-        slot.limit = Math.Clamp(imageAmount, 1, moneyAmount);
-        slot.step = CoinImage.Scatter;
-        slot.coinEvent = ev;
-        slot.count = 0;
-        StartCoroutine(PlaceCoins(slot, position));
+        CreditFX(coins, coinImage, position, ev, amount, imageAmount, delay);
     }
 
     /// <summary>The same as <see cref="CoinFX"/> for diamonds.</summary>
     public void DiamondFX(Vector2 position, Action? ev, int amount, int imageAmount, float delay)
     {
         EnsureBuilt();
-        amount = Credit(amount, "diamond");
         diamondMainPosition = position;
-        diamondAmount = amount;
-        var balance = Add(SavedState.Diamond, amount);
-        SavedState.Diamond = balance;
-        RollDiamond(balance);
+        CreditFX(diamonds, diamondImage, position, ev, amount, imageAmount, delay);
+    }
 
-        var slot = isActiveAndEnabled ? FreeDiamondSlot() : null;
+    void CreditFX(Purse p, IFlightSlot[] slots, Vector2 position, Action? ev, int amount, int imageAmount, float delay)
+    {
+        if (amount < 0)
+        {
+            Log.Warn($"MoneyFX: a credit of {amount} {p.name}s is not a credit; nothing added");
+            amount = 0;
+        }
+        AmountOf(p) = amount;
+        var balance = Add(p.Balance, amount);
+        p.Balance = balance;
+        Roll(p, balance);
+
+        var slot = isActiveAndEnabled ? FreeSlot(slots) : null;
         if (slot == null)
         {
             ev?.Invoke();
             return;
         }
-        slot.delay = Math.Max(0f, delay);
-        slot.limit = Math.Clamp(imageAmount, 1, moneyAmount);
-        slot.step = CoinImage.Scatter;
-        slot.diamondEvent = ev;
-        slot.count = 0;
-        StartCoroutine(PlaceDiamonds(slot, position));
+        slot.Delay = Math.Max(0f, delay);
+        slot.Limit = Math.Clamp(imageAmount, 1, moneyAmount);
+        slot.Step = CoinImage.Scatter;
+        slot.Event = ev;
+        slot.Count = 0;
+        StartCoroutine(PlaceImages(slot, position));
     }
 
-    static int Credit(int amount, string currency)
+    static IFlightSlot? FreeSlot(IFlightSlot[] slots)
     {
-        if (amount >= 0) return amount;
-        Log.Warn($"MoneyFX: a credit of {amount} {currency}s is not a credit; nothing added");
-        return 0;
-    }
-
-    CoinImage? FreeCoinSlot()
-    {
-        for (var i = 0; i < coinImage.Length; i++)
-            if (coinImage[i].step == CoinImage.Free) return coinImage[i];
-        return null;
-    }
-
-    DiamondImage? FreeDiamondSlot()
-    {
-        for (var i = 0; i < diamondImage.Length; i++)
-            if (diamondImage[i].step == CoinImage.Free) return diamondImage[i];
+        for (var i = 0; i < slots.Length; i++)
+            if (slots[i].Step == CoinImage.Free) return slots[i];
         return null;
     }
 
     // The flight's own start point is kept, so a second credit from elsewhere does not pull this one's images over.
-    IEnumerator<Wait> PlaceCoins(CoinImage s, Vector2 start)
+    IEnumerator<Wait> PlaceImages(IFlightSlot s, Vector2 start)
     {
-        while (s.count < s.limit)
+        while (s.Count < s.Limit)
         {
             yield return Wait.Realtime(createRatio1);
-            Place(s.coinImage[s.count], ref s.coinPosition[s.count], start);
-            s.count++;
-        }
-    }
-
-    IEnumerator<Wait> PlaceDiamonds(DiamondImage s, Vector2 start)
-    {
-        while (s.count < s.limit)
-        {
-            yield return Wait.Realtime(createRatio1);
-            Place(s.diamondImage[s.count], ref s.diamondPosition[s.count], start);
-            s.count++;
+            Place(s.Images[s.Count], ref s.Positions[s.Count], start);
+            s.Count++;
         }
     }
 
@@ -270,30 +265,16 @@ public sealed class MoneyFX : Component
     float Draw(float r) => (float)(scatterRandom.NextDouble() * 2.0 - 1.0) * r;
 
     // Ends as the last image leaves, so a slot freed and taken again never meets an old routine still counting.
-    IEnumerator<Wait> FlyCoins(CoinImage s)
+    IEnumerator<Wait> FlyImages(IFlightSlot s, int sound)
     {
-        yield return Wait.Realtime(s.delay);
-        s.step = CoinImage.Flying;
-        s.count = 0;
+        yield return Wait.Realtime(s.Delay);
+        s.Step = CoinImage.Flying;
+        s.Count = 0;
         while (true)
         {
-            s.count++;
-            CreatePoolingAudio.instance?.PlayAudioPool(CoinSound);
-            if (s.count >= s.limit) yield break;
-            yield return Wait.Realtime(createRatio2);
-        }
-    }
-
-    IEnumerator<Wait> FlyDiamonds(DiamondImage s)
-    {
-        yield return Wait.Realtime(s.delay);
-        s.step = CoinImage.Flying;
-        s.count = 0;
-        while (true)
-        {
-            s.count++;
-            CreatePoolingAudio.instance?.PlayAudioPool(DiamondSound);
-            if (s.count >= s.limit) yield break;
+            s.Count++;
+            CreatePoolingAudio.instance?.PlayAudioPool(sound);
+            if (s.Count >= s.Limit) yield break;
             yield return Wait.Realtime(createRatio2);
         }
     }
@@ -306,50 +287,35 @@ public sealed class MoneyFX : Component
         var fly = Per(moveSpeed2, frames);
         var coinAt = coinRect != null ? coinRect.canvasCenter : new Vector2(Canvas.Width - 400f, 60f);
         var diamondAt = diamondRect != null ? diamondRect.canvasCenter : new Vector2(Canvas.Width - 200f, 60f);
-
-        for (var i = 0; i < coinImage.Length; i++)
-        {
-            var s = coinImage[i];
-            if (s.step == CoinImage.Scatter && Scatter(s.coinImage, s.coinPosition, s.count, s.limit, scatter))
-            {
-                s.step = CoinImage.Waiting;
-                StartCoroutine(FlyCoins(s));
-            }
-            else if (s.step == CoinImage.Flying && Fly(s.coinImage, s.count, s.limit, coinAt, fly))
-            {
-                var ev = s.coinEvent;
-                s.coinEvent = null;
-                s.step = CoinImage.Free;
-                s.count = 0;
-                ev?.Invoke();
-            }
-        }
-        for (var i = 0; i < diamondImage.Length; i++)
-        {
-            var s = diamondImage[i];
-            if (s.step == CoinImage.Scatter && Scatter(s.diamondImage, s.diamondPosition, s.count, s.limit, scatter))
-            {
-                s.step = CoinImage.Waiting;
-                StartCoroutine(FlyDiamonds(s));
-            }
-            else if (s.step == CoinImage.Flying && Fly(s.diamondImage, s.count, s.limit, diamondAt, fly))
-            {
-                var ev = s.diamondEvent;
-                s.diamondEvent = null;
-                s.step = CoinImage.Free;
-                s.count = 0;
-                ev?.Invoke();
-            }
-        }
-
-        // Whatever else wrote a balance (a reset, a test) is shown too.
-        var coin = SavedState.Coin;
-        if (coin != coinTarget) RollCoin(coin);
-        var diamond = SavedState.Diamond;
-        if (diamond != diamondTarget) RollDiamond(diamond);
-        if (oldCoin != newCoin) oldCoin = Roll(oldCoin, newCoin, Per(plusSpeed, frames));
-        if (oldDiamond != newDiamond) oldDiamond = Roll(oldDiamond, newDiamond, Per(plusSpeed2, frames));
+        StepFlights(coinImage, coins.sound, scatter, coinAt, fly);
+        StepFlights(diamondImage, diamonds.sound, scatter, diamondAt, fly);
+        StepCounter(coins, Per(plusSpeed, frames));
+        StepCounter(diamonds, Per(plusSpeed2, frames));
         ShowCounters();
+    }
+
+    void StepFlights(IFlightSlot[] slots, int sound, float scatter, Vector2 counter, float fly)
+    {
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var s = slots[i];
+            if (s.Step == CoinImage.Scatter && Scatter(s.Images, s.Positions, s.Count, s.Limit, scatter))
+            {
+                s.Step = CoinImage.Waiting;
+                StartCoroutine(FlyImages(s, sound));
+            }
+            else if (s.Step == CoinImage.Flying && Fly(s.Images, s.Count, s.Limit, counter, fly)) End(s);
+        }
+    }
+
+    void StepCounter(Purse p, float k)
+    {
+        // Whatever else wrote a balance (a reset, a test) is shown too.
+        var balance = p.Balance;
+        if (balance != p.target) Roll(p, balance);
+        ref var old = ref OldOf(p);
+        var target = NewOf(p);
+        if (old != target) old = Roll(old, target, k);
     }
 
     /// <summary>A per-1/60 s fraction turned into this frame's, so the show looks the same at any frame rate.</summary>
@@ -408,24 +374,24 @@ public sealed class MoneyFX : Component
         for (var i = 0; i < images.Length; i++) images[i].gameObject.SetActive(false);
     }
 
-    void RollCoin(int balance)
+    void Roll(Purse p, int balance)
     {
-        coinTarget = balance;
-        newCoin = balance;
-    }
-
-    void RollDiamond(int balance)
-    {
-        diamondTarget = balance;
-        newDiamond = balance;
+        p.target = balance;
+        NewOf(p) = balance;
     }
 
     void ShowCounters()
     {
-        long coin = oldCoin == newCoin ? coinTarget : (long)Math.Round((double)oldCoin);
-        if (coin != shownCoin && coinText != null) coinText.text = Format(shownCoin = coin);
-        long diamond = oldDiamond == newDiamond ? diamondTarget : (long)Math.Round((double)oldDiamond);
-        if (diamond != shownDiamond && diamondText != null) diamondText.text = Format(shownDiamond = diamond);
+        ShowCounter(coins);
+        ShowCounter(diamonds);
+    }
+
+    void ShowCounter(Purse p)
+    {
+        var old = OldOf(p);
+        long value = old == NewOf(p) ? p.target : (long)Math.Round((double)old);
+        var text = TextOf(p);
+        if (value != p.shown && text != null) text.text = Format(p.shown = value);
     }
 
     /// <summary>A balance as the counter shows it: grouped digits, shortened beyond ten million so it fits its pill.</summary>
@@ -453,41 +419,26 @@ public sealed class MoneyFX : Component
 
     /// <summary>Debits the price when the balance covers it (true); a short balance takes nothing and points to the
     /// shop (false). A negative price is a fault and is refused.</summary>
-    public bool TrySpendCoin(int amount)
-    {
-        if (amount < 0)
-        {
-            Log.Warn($"MoneyFX: a price of {amount} coins is refused");
-            return false;
-        }
-        coinAmount = amount;
-        var balance = SavedState.Coin;
-        if (balance < amount)
-        {
-            OpenShop(false);
-            return false;
-        }
-        SavedState.Coin = balance - amount;
-        RollCoin(balance - amount);
-        return true;
-    }
+    public bool TrySpendCoin(int amount) => TrySpend(coins, amount);
 
-    public bool TrySpendDiamond(int amount)
+    public bool TrySpendDiamond(int amount) => TrySpend(diamonds, amount);
+
+    bool TrySpend(Purse p, int amount)
     {
         if (amount < 0)
         {
-            Log.Warn($"MoneyFX: a price of {amount} diamonds is refused");
+            Log.Warn($"MoneyFX: a price of {amount} {p.name}s is refused");
             return false;
         }
-        diamondAmount = amount;
-        var balance = SavedState.Diamond;
+        AmountOf(p) = amount;
+        var balance = p.Balance;
         if (balance < amount)
         {
-            OpenShop(true);
+            OpenShop(p.diamond);
             return false;
         }
-        SavedState.Diamond = balance - amount;
-        RollDiamond(balance - amount);
+        p.Balance = balance - amount;
+        Roll(p, balance - amount);
         return true;
     }
 

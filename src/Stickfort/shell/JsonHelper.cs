@@ -70,6 +70,16 @@ public static class JsonHelper
     public static T[]? Load<T>(DataFolder folder, string storeName, JsonTypeInfo<T[]> typeInfo) =>
         PathOf(folder, storeName) is { } path ? SafeFile.Read(path, text => TryFromJson(text, typeInfo)) : null;
 
+    /// <summary>The records of the store file; a missing or unreadable store gets <paramref name="defaults"/> written
+    /// once and read back, so the game plays from the file from then on. Null when even that fails: the owner
+    /// then plays the session with fresh defaults.</summary>
+    public static T[]? LoadOrSeed<T>(DataFolder folder, string storeName, JsonTypeInfo<T[]> typeInfo, Func<T[]> defaults)
+    {
+        var read = Load(folder, storeName, typeInfo);
+        if (read == null && Save(folder, storeName, defaults(), typeInfo)) read = Load(folder, storeName, typeInfo);
+        return read;
+    }
+
     /// <summary>Removes the store file and its backup.</summary>
     public static bool Delete(DataFolder folder, string storeName) =>
         PathOf(folder, storeName) is { } path && SafeFile.Delete(path);

@@ -384,7 +384,7 @@ public sealed class SelectLevel : Component
         setup?.StickmanAndWeaponON(false);
         UiControl.instance?.IdleAnim();
         CreatePoolingAudio.instance?.PlayBackgroundMusic(HomeMusic);
-        AllPoolsOff();
+        PoolCopies.AllPoolsOff();
         UiControl.instance?.BuyMoneyButton(true);
         spawner?.StopCheckVictory(false);
         // The kill-reward bag is hidden here once it exists.
@@ -412,7 +412,7 @@ public sealed class SelectLevel : Component
         var setup = SetupGamePlay.instance;
         setup?.TowerStatus(0);
         setup?.StickmanAndWeaponON(false);
-        AllPoolsOff();
+        PoolCopies.AllPoolsOff();
         CreatePoolingAudio.instance?.PlayBackgroundMusic(HomeMusic);
         TowerControl.instance?.TowerDisactive();
         ingameAnim?.Play("close");
@@ -433,16 +433,6 @@ public sealed class SelectLevel : Component
     {
         shopPanel?.SetActive(false);
         menuAnim?.Play("open");
-    }
-
-    static void AllPoolsOff()
-    {
-        EnemyManagement.instance?.AllEnemyOff();
-        FxManagement.instance?.AllAmmoOFF();
-        PlayerAmmoManagement.instance?.AllAmmoOFF();
-        PhysicWeaponManagement.instance?.DisactiveAll();
-        PhysicEnemyManagement.instance?.DisactiveAll();
-        EnemyAmmoManagement.instance?.AllAmmoOFF();
     }
 
     public void RefreshBestScore()

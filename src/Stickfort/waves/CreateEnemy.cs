@@ -493,7 +493,7 @@ public sealed class CreateEnemy : Component
 
         ResumeShooting();
         hudSetup?.Invoke();
-        AllPoolsOff();
+        PoolCopies.AllPoolsOff();
         resetKillRewards?.Invoke();
 
         var curtain = UiLoading.instance;
@@ -550,7 +550,7 @@ public sealed class CreateEnemy : Component
         ResumeShooting();
         hudSetup?.Invoke();
         UiControl.instance?.AllHealbarOFF();
-        AllPoolsOff();
+        PoolCopies.AllPoolsOff();
     }
 
     /// <summary>The tower was revived (an advertisement was watched): full tower, and the level goes on where it
@@ -579,16 +579,6 @@ public sealed class CreateEnemy : Component
         if (ammo == null) return;
         ammo.shootCount = 0;
         ammo.stopShoot = false;
-    }
-
-    static void AllPoolsOff()
-    {
-        EnemyManagement.instance?.AllEnemyOff();
-        FxManagement.instance?.AllAmmoOFF();
-        PlayerAmmoManagement.instance?.AllAmmoOFF();
-        PhysicWeaponManagement.instance?.DisactiveAll();
-        PhysicEnemyManagement.instance?.DisactiveAll();
-        EnemyAmmoManagement.instance?.AllAmmoOFF();
     }
 
     IEnumerator<Wait> StepLater(float seconds, int next)

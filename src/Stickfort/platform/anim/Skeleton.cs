@@ -89,4 +89,54 @@ public sealed class Skeleton
             scales[i] = mixScales[i] + (scales[i] - mixScales[i]) * f;
         }
     }
+
+    /// <summary>Draws the pose as of the last <see cref="UpdateWorld"/>, every colour multiplied by
+    /// <paramref name="tint"/>: layer by layer, outlines under fills.</summary>
+    public void Draw(DrawList list, Color tint)
+    {
+        var atts = rig.Attachments;
+        if (atts.Count == 0) return;
+        var order = rig.DrawOrder;
+        var start = 0;
+        while (start < order.Length)
+        {
+            var layer = atts[order[start]].layer;
+            var end = start;
+            while (end < order.Length && atts[order[end]].layer == layer) end++;
+            // Silhouettes first, so the strokes of one limb join without a seam.
+            for (var k = start; k < end; k++)
+            {
+                var a = atts[order[k]];
+                if (!visible[a.index] || !a.HasOutline || a.kind == AttachmentKind.Polygon) continue;
+                ref readonly var m = ref world[a.bone];
+                var s = Scale(m);
+                var c = a.outline.Multiply(tint);
+                if (a.kind == AttachmentKind.Stroke) list.Line(m.Apply(a.a), m.Apply(a.b), (a.size + 2f * a.outlineWidth) * s, c);
+                else list.Circle(m.Apply(a.a), (a.size + a.outlineWidth) * s, c);
+            }
+            for (var k = start; k < end; k++)
+            {
+                var a = atts[order[k]];
+                if (!visible[a.index]) continue;
+                ref readonly var m = ref world[a.bone];
+                var c = a.color.Multiply(tint);
+                switch (a.kind)
+                {
+                    case AttachmentKind.Stroke:
+                        list.Line(m.Apply(a.a), m.Apply(a.b), a.size * Scale(m), c);
+                        break;
+                    case AttachmentKind.Circle:
+                        list.Circle(m.Apply(a.a), a.size * Scale(m), c);
+                        break;
+                    default:
+                        if (a.points != null) list.Polygon(a.points, m, c);
+                        if (a.closed != null) list.Polyline(a.closed, m, a.outlineWidth, a.outline.Multiply(tint));
+                        break;
+                }
+            }
+            start = end;
+        }
+    }
+
+    static float Scale(in Affine2 m) => MathF.Sqrt(MathF.Abs(m.Determinant));
 }

@@ -115,51 +115,8 @@ public sealed class SkeletonAnimation : Renderer, ITintable
 
     public override void Draw(DrawList list)
     {
-        var atts = rigValue.Attachments;
-        if (atts.Count == 0 || skel.color.a == 0) return;
+        if (rigValue.Attachments.Count == 0 || skel.color.a == 0) return;
         UpdatePose();
-        var order = rigValue.DrawOrder;
-        var tint = skel.color;
-        var start = 0;
-        while (start < order.Length)
-        {
-            var layer = atts[order[start]].layer;
-            var end = start;
-            while (end < order.Length && atts[order[end]].layer == layer) end++;
-            // Silhouettes first, so the strokes of one limb join without a seam.
-            for (var k = start; k < end; k++)
-            {
-                var a = atts[order[k]];
-                if (!skel.visible[a.index] || !a.HasOutline || a.kind == AttachmentKind.Polygon) continue;
-                ref readonly var m = ref skel.world[a.bone];
-                var s = Scale(m);
-                var c = a.outline.Multiply(tint);
-                if (a.kind == AttachmentKind.Stroke) list.Line(m.Apply(a.a), m.Apply(a.b), (a.size + 2f * a.outlineWidth) * s, c);
-                else list.Circle(m.Apply(a.a), (a.size + a.outlineWidth) * s, c);
-            }
-            for (var k = start; k < end; k++)
-            {
-                var a = atts[order[k]];
-                if (!skel.visible[a.index]) continue;
-                ref readonly var m = ref skel.world[a.bone];
-                var c = a.color.Multiply(tint);
-                switch (a.kind)
-                {
-                    case AttachmentKind.Stroke:
-                        list.Line(m.Apply(a.a), m.Apply(a.b), a.size * Scale(m), c);
-                        break;
-                    case AttachmentKind.Circle:
-                        list.Circle(m.Apply(a.a), a.size * Scale(m), c);
-                        break;
-                    default:
-                        list.Polygon(a.points, m, c);
-                        if (a.closed != null) list.Polyline(a.closed, m, a.outlineWidth, a.outline.Multiply(tint));
-                        break;
-                }
-            }
-            start = end;
-        }
+        skel.Draw(list, skel.color);
     }
-
-    static float Scale(in Affine2 m) => MathF.Sqrt(MathF.Abs(m.Determinant));
 }
