@@ -47,6 +47,19 @@ public sealed class RaylibInput
             if (down) Input.QueueKeyDown(Keys[i].key);
             else if (!AnyOtherHeld(i)) Input.QueueKeyUp(Keys[i].key);
         }
+
+        // A quick tap can go down and up between two frames, which the held state never shows; Raylib's queue of
+        // pressed keys still has it, so it becomes a down and an up in this frame.
+        for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+        {
+            if (!focused) continue;
+            for (var i = 0; i < Keys.Length; i++)
+            {
+                if ((int)Keys[i].raylib != code || keyHeld[i] || AnyOtherHeld(i)) continue;
+                Input.QueueKeyDown(Keys[i].key);
+                Input.QueueKeyUp(Keys[i].key);
+            }
+        }
     }
 
     bool AnyOtherHeld(int index)
