@@ -68,7 +68,7 @@ public sealed class HomeMenu : Component
         menu.campaignText = Ui.Label(play.transform, "Level", "Level 1-1", 36f, UiTheme.Text);
         menu.campaignText.Rect().Stretch(0f, 92f, 0f, 8f);
 
-        menu.endlessButton = Ui.Button(t, "Endless", "ENDLESS", UiTheme.Sky, null, 50f);
+        menu.endlessButton = Ui.Button(t, "Endless", "ENDLESS", UiTheme.Sky, static () => Economy.MoneyFX.instance?.ShowNotice("Endless mode: coming soon"), 50f);
         menu.endlessButton.Rect().Anchor(new Vector2(0.62f, 0.68f), Vector2.Zero, new Vector2(420f, 110f));
         var lockIcon = Ui.Image(menu.endlessButton.transform, "Lock", Color.White);
         lockIcon.spritePath = "UI/Icon/Lock";
@@ -91,7 +91,11 @@ public sealed class HomeMenu : Component
             b.Rect().Anchor(new Vector2(1f, 0.5f), new Vector2(-90f - col * 170f, -240f + row * 165f), new Vector2(140f, 140f));
             var label = Ui.Label(b.transform, "Caption", side[i], 22f, UiTheme.Text);
             label.Rect().Stretch(-20f, 112f, -20f, -30f);
-            if (side[i] == "Castles") b.onClick.Add(static () => Economy.Castle.instance?.OpenCastle());
+            var screen = side[i];
+            if (screen == "Castles") b.onClick.Add(static () => Economy.Castle.instance?.OpenCastle());
+            else if (screen == "Shop") b.onClick.Add(static () => SelectLevel.instance?.OpenShop());
+            // Screens still to come say so rather than ignore the tap.
+            else b.onClick.Add(() => Economy.MoneyFX.instance?.ShowNotice(screen + ": coming soon"));
         }
         return menu;
     }

@@ -23,18 +23,18 @@ public static class ShopPlaceholder
         var title = Ui.Label(box.transform, "Title", "Shop", 96f, UiTheme.Gold);
         title.outlineColor = UiTheme.GoldDark;
         title.outlineWidth = 5f;
-        title.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(800f, 130f));
+        title.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(800f, 130f));
 
         var chest = Ui.Image(box.transform, "Chest", Color.White);
         chest.spritePath = "UI/Icon/Chest";
         chest.raycastTarget = false;
-        chest.Rect().Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(190f, 190f));
+        chest.Rect().Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, -50f), new Vector2(170f, 170f));
 
         var soon = Ui.Label(box.transform, "Soon", "Coming soon", 56f, UiTheme.Text);
-        soon.Rect().Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, 110f), new Vector2(800f, 80f));
+        soon.Rect().Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(800f, 80f));
 
         var back = Ui.Button(box.transform, "Shop Back", "Back", UiTheme.Ok, select.CloseShop, 48f);
-        back.Rect().Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(320f, 110f));
+        back.Rect().Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(320f, 110f));
 
         root.gameObject.SetActive(false);
         return root.gameObject;

@@ -449,7 +449,8 @@ public sealed class MoneyFX : Component
     /// <summary>The notice text now or last shown; empty before any.</summary>
     public string NoticeShown => notice != null && notice.gameObject.activeSelf && noticeText != null ? noticeText.text : "";
 
-    void ShowNotice(string text)
+    /// <summary>A short line near the top bar that fades by itself (unscaled time).</summary>
+    public void ShowNotice(string text)
     {
         if (notice == null || noticeText == null)
         {

@@ -428,6 +428,13 @@ public sealed class SelectLevel : Component
         UiControl.instance?.ShowInterAd();
     }
 
+    /// <summary>The home menu's shop button: the chest page over the menu.</summary>
+    public void OpenShop()
+    {
+        menuAnim?.Play("close");
+        shopPanel?.SetActive(true);
+    }
+
     /// <summary>The shop's back button: from the chest page to the home menu.</summary>
     public void CloseShop()
     {

@@ -1,0 +1,45 @@
+using Stickfort.Content;
+using Stickfort.Economy;
+using Stickfort.Platform;
+using Stickfort.Shell;
+using Stickfort.Tests.Shell;
+
+namespace Stickfort.Tests.Content;
+
+/// <summary>The home menu's side buttons in the booted game.</summary>
+[Collection(CurrentPrefsCollection.Name)]
+public class HomeMenuTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "stickfort-home-" + Guid.NewGuid().ToString("N"));
+    readonly HeadlessHost host = new();
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+    }
+
+    void Tap(string name)
+    {
+        var rect = host.Find(name)!.GetComponent<UiRect>()!;
+        host.Tap(Canvas.ToScreen(rect.canvasCenter));
+        host.Step(2);
+    }
+
+    [Fact]
+    public void A_screen_still_to_come_says_so_and_the_shop_opens_and_closes_over_the_menu()
+    {
+        Assert.Null(GameBoot.Boot(new Options { dataDir = dir, skipSplash = true, headless = true }));
+        Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "home", 10f));
+
+        Tap("Blacksmith");
+        Assert.Equal("Blacksmith: coming soon", MoneyFX.instance!.NoticeShown);
+
+        Tap("Shop");
+        var shop = SelectLevel.instance!.shopPanel!;
+        Assert.True(shop.activeInHierarchy);
+        host.Run(0.5f);
+        Tap("Shop Back");
+        Assert.False(shop.activeInHierarchy);
+        Assert.True(HomeMenu.instance!.gameObject.activeInHierarchy);
+    }
+}
