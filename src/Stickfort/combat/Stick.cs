@@ -1,7 +1,4 @@
 namespace Stickfort.Combat;
 
 /// <summary>The ragdolls of one look.</summary>
-public sealed class Stick
-{
-    public PhysicBody[] physic = [];
-}
+public sealed class Stick : PartSet<PhysicBody>;

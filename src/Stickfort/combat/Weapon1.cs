@@ -1,7 +1,4 @@
 namespace Stickfort.Combat;
 
 /// <summary>The loose-weapon sets of one kind.</summary>
-public sealed class Weapon1
-{
-    public PhysicWeapon[] physic = [];
-}
+public sealed class Weapon1 : PartSet<PhysicWeapon>;
