@@ -6,10 +6,145 @@ using Stickfort.Shell;
 namespace Stickfort.Arsenal;
 
 /// <summary>What the three aimed launchers (<see cref="Catapult"/>, <see cref="Slingshot"/>, <see cref="CrossBow"/>)
-/// share: the calls they make into the rest of the game, reading the drag, the trajectory dots, the fire step and
-/// the reload. The calls are hooks that the gameplay set-up wires once at boot; a hook left empty is skipped.</summary>
-public static class AimedLauncher
+/// share: their aim state, the calls they make into the rest of the game, reading the drag, the trajectory dots, the
+/// fire step and the reload. The calls are hooks that the gameplay set-up wires once at boot; a hook left empty is
+/// skipped.</summary>
+public abstract class AimedLauncher : Component
 {
+    /// <summary>The projectile pool this launcher fires, also the key of its sound and multi-shot rows.</summary>
+    public int id;
+    public PlayerWeaponInfor infor = null!;
+
+    public Vector2 mousePosStart = NoPosition;
+    public Vector2 mousePos = NoPosition;
+    /// <summary>The pointer in the last frame whose force was capped; the over-draw rule drags the anchor from it.</summary>
+    public Vector2 tempPos = NoPosition;
+    public Camera? cam;
+    public float launchForce;
+
+    /// <summary>Launch point; its right axis is the launch direction.</summary>
+    public Transform shootPos = null!;
+    public Transform? shootPos2;
+    public Vector2 direction;
+
+    public List<GameObject> point = new();
+    /// <summary>Seconds of flight between two dots.</summary>
+    public float dotDistance;
+    public int dotAmount;
+    public float aimDistance;
+    public float defaultForce;
+
+    /// <summary>The part the drag moves: the arm, the band or the bow.</summary>
+    public Transform lever = null!;
+    /// <summary>How far the moved part returns per frame; each launcher says in what.</summary>
+    public float leverSpeed;
+    public bool shoot;
+    public float timeLineShoot = float.NegativeInfinity;
+    public GameObject? bulletSprite;
+    public bool activeShoot;
+
+    readonly SoundRow[] stretchSounds;
+    readonly SoundRow[] shotSounds;
+    // Whether every projectile this launcher fires gets the shield's return speed and, lacking one, a body.
+    readonly bool turnBack;
+    readonly bool addBody;
+
+    private protected AimedLauncher(SoundRow[] stretchSounds, SoundRow[] shotSounds, bool turnBack, bool addBody)
+    {
+        this.stretchSounds = stretchSounds;
+        this.shotSounds = shotSounds;
+        this.turnBack = turnBack;
+        this.addBody = addBody;
+    }
+
+    /// <summary>Reads the tuning shared by every launcher and makes the dots: <paramref name="dots"/> of them,
+    /// <paramref name="dotSpacing"/> seconds apart at the default force.</summary>
+    protected void SetUpAim(Data data, float dotSpacing, int dots)
+    {
+        defaultForce = data.defaultForce;
+        aimDistance = data.aimDistance;
+        dotDistance = dotSpacing / (infor.maxForce / defaultForce);
+        dotAmount = dots;
+        tempPos = NoPosition;
+        cam = Camera.main;
+        MakeDots(point, dotAmount, shootPos.position);
+    }
+
+    protected internal override void OnEnable()
+    {
+        // Switching off stops the reload routine; the projectile must not stay hidden for good.
+        bulletSprite?.SetActive(true);
+    }
+
+    protected internal override void OnDestroy() => DestroyDots(point);
+
+    /// <summary>The frame's aim: reads the pointer and lays the dots along the arc. False while shooting is
+    /// blocked, when the launcher has been put at rest instead.</summary>
+    protected bool Aim()
+    {
+        if (ShootingBlocked)
+        {
+            StopAllAction();
+            return false;
+        }
+        cam ??= Camera.main;
+        if (cam != null) ReadPointer(cam);
+
+        ForceMouse();
+        PlaceDots(point, shootPos.position, direction, launchForce, dotDistance);
+        return true;
+    }
+
+    /// <summary>Acts on this frame's press, hold and release.</summary>
+    protected abstract void ReadPointer(Camera cam);
+
+    /// <summary>A pending release becomes a shot unless the launcher is still reloading.</summary>
+    protected void ShootIfLoaded()
+    {
+        if (Clock.Now > timeLineShoot + infor.shootRate)
+        {
+            Shoot();
+            timeLineShoot = Clock.Now;
+        }
+    }
+
+    /// <summary>Puts the launcher at rest with its dots hidden; a drag in progress ends.</summary>
+    public abstract void StopAllAction();
+
+    public abstract void Shoot();
+
+    /// <summary>Fires one projectile of pool <paramref name="pool"/> from a launch point at the launch force.</summary>
+    protected void Fire(Transform from, int pool) => Launch(pool, from, launchForce, turnBack, addBody);
+
+    protected void Fire(Vector2 position, Vector3 eulerAngles) => Launch(id, position, eulerAngles, launchForce, turnBack, addBody);
+
+    /// <summary>What follows every shot: the bonus volley, the drag forgotten, the reload and the count.</summary>
+    protected void AfterShot()
+    {
+        if (BonusLevel) ShootBehind();
+        mousePosStart = mousePos = tempPos = NoPosition;
+        StartCoroutine(ReloadAmmo());
+        CountShot();
+    }
+
+    public bool CheckClickUI() => PointerOverHud();
+
+    /// <summary>Where the shot will be after <paramref name="t"/> seconds of flight.</summary>
+    public Vector2 PointPosition(float t) => PointPosition(shootPos.position, direction, launchForce, t);
+
+    public void ForceMouse() => direction = shootPos.right;
+
+    public void ShootBehind() => ShootBehind(id, shootPos, launchForce, turnBack, addBody);
+
+    public IEnumerator<Wait> ReloadAmmo() => Reload(bulletSprite, infor.shootRate);
+
+    public void PlayStretchAudio() => PlaySounds(stretchSounds, id);
+
+    public void PlayShootAudio() => PlaySounds(shotSounds, id);
+
+    /// <summary>The press's shared part: the drag anchored under the pointer, dots shown, aim pose, stretch sound.</summary>
+    protected void BeginDrag(Camera cam) => mousePosStart = BeginDrag(cam, point, stretchSounds, id);
+
     /// <summary>Stands for "no position" in <c>mousePosStart</c>, <c>mousePos</c> and <c>tempPos</c>.</summary>
     public static readonly Vector2 NoPosition = new(1000f, 1000f);
 

@@ -5,42 +5,14 @@ using Stickfort.Shell;
 namespace Stickfort.Arsenal;
 
 /// <summary>A bow (or barrel, or tube) that turns with the drag and fires the moment the pointer lets go: the drag's
-/// length adds force, its height sets the elevation. Cannons and the saw, drill and rocket shooters aim like this too.</summary>
-public sealed class CrossBow : Component
+/// length adds force, its height sets the elevation. Cannons and the saw, drill and rocket shooters aim like this too.
+/// The bow is the <see cref="AimedLauncher.lever"/>, turned about z; each launch point's right axis is its launch
+/// direction. <see cref="AimedLauncher.aimDistance"/> is here the launch speed gained per world unit of drag,
+/// <see cref="AimedLauncher.leverSpeed"/> the units per frame the kicked-back bow picture slides home after a shot, and
+/// <see cref="AimedLauncher.tempPos"/> only reset: the crossbow never caps a drag by moving its anchor.</summary>
+public sealed class CrossBow : AimedLauncher
 {
-    /// <summary>The projectile pool this launcher fires, also the key of its sound and multi-shot rows.</summary>
-    public int id;
-    public PlayerWeaponInfor infor = null!;
-
-    public Vector2 mousePosStart = AimedLauncher.NoPosition;
-    public Vector2 mousePos = AimedLauncher.NoPosition;
-    /// <summary>Kept for the shared reset; the crossbow never caps a drag by moving its anchor.</summary>
-    public Vector2 tempPos = AimedLauncher.NoPosition;
-    public Camera? cam;
-    public float launchForce;
-
-    /// <summary>Launch points on the bow; each one's right axis is its launch direction.</summary>
-    public Transform shootPos = null!;
-    public Transform? shootPos2;
     public Transform? shootPos3;
-    public Vector2 direction;
-
-    public List<GameObject> point = new();
-    /// <summary>Seconds of flight between two dots.</summary>
-    public float dotDistance;
-    public int dotAmount;
-    /// <summary>Here: launch speed gained per world unit of drag.</summary>
-    public float aimDistance;
-    public float defaultForce;
-
-    /// <summary>The bow, turned about z to set the elevation.</summary>
-    public Transform lever = null!;
-    /// <summary>Units per frame the kicked-back bow picture slides home after a shot.</summary>
-    public float leverSpeed;
-    public bool shoot;
-    public float timeLineShoot = float.NegativeInfinity;
-    public GameObject? bulletSprite;
-    public bool activeShoot;
     /// <summary>The pointer's world y at the press and now.</summary>
     public float yPosStart;
     public float yPos;
@@ -56,13 +28,13 @@ public sealed class CrossBow : Component
 
     float kick;
 
-    static readonly AimedLauncher.SoundRow[] stretchSounds =
+    static readonly SoundRow[] stretchSounds =
     [
         new(15, [1, 2, 6, 7, 11, 12, 18, 25]),
         new(22, [14, 15, 16, 19, 21, 22, 23, 26, 28, 30, 32]),
     ];
 
-    static readonly AimedLauncher.SoundRow[] shotSounds =
+    static readonly SoundRow[] shotSounds =
     [
         new(16, [1, 2, 6, 7, 12, 18]),
         new(21, [14, 21, 28]),
@@ -75,23 +47,13 @@ public sealed class CrossBow : Component
         new(33, [15, 22, 30]),
     ];
 
+    public CrossBow() : base(stretchSounds, shotSounds, turnBack: true, addBody: true) { }
+
     protected internal override void Start()
     {
         var data = Data.instance;
-        defaultForce = data.defaultForce;
-        aimDistance = data.aimDistance;
-        dotDistance = data.dotDistance2 / (infor.maxForce / defaultForce);
-        dotAmount = data.hintDotAmount;
         aimRotate = data.aimRotate;
-        tempPos = AimedLauncher.NoPosition;
-        cam = Camera.main;
-        AimedLauncher.MakeDots(point, dotAmount, shootPos.position);
-    }
-
-    protected internal override void OnEnable()
-    {
-        // Switching off stops the reload routine; the projectile must not stay hidden for good.
-        bulletSprite?.SetActive(true);
+        SetUpAim(data, data.dotDistance2, data.hintDotAmount);
     }
 
     protected internal override void OnDisable()
@@ -101,8 +63,6 @@ public sealed class CrossBow : Component
         if (recoil != null) recoil.localPosition = Vector2.Zero;
     }
 
-    protected internal override void OnDestroy() => AimedLauncher.DestroyDots(point);
-
     protected internal override void Update()
     {
         if (kick > 0f && recoil != null)
@@ -110,37 +70,24 @@ public sealed class CrossBow : Component
             kick = Mathf.MoveTowards(kick, 0f, leverSpeed);
             recoil.localPosition = new Vector2(-kick, 0f);
         }
-        if (AimedLauncher.ShootingBlocked)
-        {
-            StopAllAction();
-            return;
-        }
-        cam ??= Camera.main;
-        if (cam != null) ReadPointer(cam);
-
-        ForceMouse();
-        AimedLauncher.PlaceDots(point, shootPos.position, direction, launchForce, dotDistance);
+        if (!Aim()) return;
 
         if (shoot)
         {
-            if (Clock.Now > timeLineShoot + infor.shootRate)
-            {
-                Shoot();
-                timeLineShoot = Clock.Now;
-            }
+            ShootIfLoaded();
             shoot = false;
         }
     }
 
-    void ReadPointer(Camera cam)
+    protected override void ReadPointer(Camera cam)
     {
-        var step = AimedLauncher.ReadButtons(activeShoot, out var down, out var held, out var up);
-        if (step == AimedLauncher.Drag.CallOff) CallOff();
-        if (step != AimedLauncher.Drag.Aim) return;
+        var step = ReadButtons(activeShoot, out var down, out var held, out var up);
+        if (step == Drag.CallOff) CallOff();
+        if (step != Drag.Aim) return;
 
         if (down)
         {
-            mousePosStart = AimedLauncher.BeginDrag(cam, point, stretchSounds, id);
+            BeginDrag(cam);
             activeShoot = true;
             launchForce = infor.minForce;
             yPosStart = mousePosStart.Y;
@@ -149,7 +96,7 @@ public sealed class CrossBow : Component
 
         if (held && activeShoot)
         {
-            mousePos = AimedLauncher.PointerWorld(cam);
+            mousePos = PointerWorld(cam);
             yPos = mousePos.Y;
             // A purely vertical drag only turns the bow.
             if (mousePos.X != mousePosStart.X)
@@ -161,62 +108,44 @@ public sealed class CrossBow : Component
         if (up && activeShoot)
         {
             shoot = true;
-            AimedLauncher.EndDrag(ref activeShoot, point, 5);
+            EndDrag(ref activeShoot, point, 5);
         }
     }
 
-    void CallOff() => AimedLauncher.EndDrag(ref activeShoot, point, 0);
+    void CallOff() => EndDrag(ref activeShoot, point, 0);
 
     /// <summary>Drops a pending release and hides the dots; a drag in progress ends.</summary>
-    public void StopAllAction()
+    public override void StopAllAction()
     {
         shoot = false;
         activeShoot = false;
-        AimedLauncher.HideDots(point);
+        HideDots(point);
     }
 
-    public bool CheckClickUI() => AimedLauncher.PointerOverHud();
-
-    /// <summary>Where the shot will be after <paramref name="t"/> seconds of flight.</summary>
-    public Vector2 PointPosition(float t) => AimedLauncher.PointPosition(shootPos.position, direction, launchForce, t);
-
-    public void ForceMouse() => direction = shootPos.right;
-
-    public void Shoot()
+    public override void Shoot()
     {
         PlayShootAudio();
         for (var i = 0; i < fxShoot.Count; i++) fxShoot[i].Play();
-        AimedLauncher.Launch(id, shootPos, launchForce, turnBack: true, addBody: true);
+        Fire(shootPos, id);
         switch (id)
         {
             case 6:
-                if (shootPos2 != null) AimedLauncher.Launch(id, shootPos2, launchForce, turnBack: true, addBody: true);
+                if (shootPos2 != null) Fire(shootPos2, id);
                 break;
             case 25:
-                if (shootPos2 != null) AimedLauncher.Launch(id, shootPos2, launchForce, turnBack: true, addBody: true);
-                if (shootPos3 != null) AimedLauncher.Launch(id, shootPos3, launchForce, turnBack: true, addBody: true);
+                if (shootPos2 != null) Fire(shootPos2, id);
+                if (shootPos3 != null) Fire(shootPos3, id);
                 break;
             case 32:
                 // The rocket launcher's second tube fires an ice rocket from the next pool.
-                if (shootPos2 != null) AimedLauncher.Launch(33, shootPos2, launchForce, turnBack: true, addBody: true);
+                if (shootPos2 != null) Fire(shootPos2, 33);
                 break;
         }
-        if (AimedLauncher.BonusLevel) ShootBehind();
-        mousePosStart = mousePos = tempPos = AimedLauncher.NoPosition;
-        StartCoroutine(ReloadAmmo());
-        AimedLauncher.CountShot();
+        AfterShot();
         if (recoil != null)
         {
             kick = recoilDistance;
             recoil.localPosition = new Vector2(-kick, 0f);
         }
     }
-
-    public void ShootBehind() => AimedLauncher.ShootBehind(id, shootPos, launchForce, turnBack: true, addBody: true);
-
-    public IEnumerator<Wait> ReloadAmmo() => AimedLauncher.Reload(bulletSprite, infor.shootRate);
-
-    public void PlayStretchAudio() => AimedLauncher.PlaySounds(stretchSounds, id);
-
-    public void PlayShootAudio() => AimedLauncher.PlaySounds(shotSounds, id);
 }
