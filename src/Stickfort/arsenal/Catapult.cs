@@ -1,5 +1,3 @@
-using System.Numerics;
-using Stickfort.Platform;
 using Stickfort.Shell;
 
 namespace Stickfort.Arsenal;
@@ -8,13 +6,10 @@ namespace Stickfort.Arsenal;
 /// sets the force; the launch direction is the launch point's, which stays put while the arm moves. The arm is the
 /// <see cref="AimedLauncher.lever"/>, turned about z; <see cref="AimedLauncher.leverSpeed"/> is the degrees it swings
 /// home per frame, times <see cref="AimedLauncher.dotAmount"/>.</summary>
-public sealed class Catapult : AimedLauncher
+public sealed class Catapult : SpringLauncher
 {
     /// <summary>The arm's angle while it swings home.</summary>
     public float tempCorner;
-
-    /// <summary>The arm swings home from a drag that was called off: nothing is thrown when it gets there.</summary>
-    bool easeBack;
 
     static readonly SoundRow[] stretchSounds =
     [
@@ -45,71 +40,20 @@ public sealed class Catapult : AimedLauncher
 
     protected internal override void Update()
     {
-        if (!Aim()) return;
-
-        if (shoot || easeBack)
-        {
-            tempCorner = Mathf.MoveTowards(tempCorner, infor.minCorner, dotAmount * leverSpeed);
-            lever.localRotation = tempCorner;
-            if (tempCorner == infor.minCorner) ArmHome();
-        }
+        if (Aim()) SpringBack();
     }
 
-    protected override void ReadPointer(Camera cam)
+    protected override float Home => infor.minCorner;
+
+    protected override float Pose
     {
-        var step = ReadButtons(activeShoot, out var down, out var held, out var up);
-        if (step == Drag.CallOff) CallOff();
-        if (step != Drag.Aim) return;
-
-        if (down)
-        {
-            // A new press lands the throw still on its way home first, so it keeps its own force.
-            if (shoot || easeBack) ArmHome(snap: true);
-            // A capped point left over from a drag whose throw was dropped would drag the new anchor away.
-            tempPos = NoPosition;
-            // Even a tap too quick for a hold frame throws as a drag of length 0.
-            launchForce = infor.minForce;
-            BeginDrag(cam);
-            activeShoot = true;
-        }
-
-        if (held && activeShoot)
-        {
-            mousePos = PointerWorld(cam);
-            var d = DragLength(ref mousePosStart, mousePos, tempPos);
-            launchForce = DragForce(infor, d, aimDistance);
-            lever.localRotation = infor.minCorner + d / aimDistance * (infor.maxCorner - infor.minCorner);
-            CapForce(ref launchForce, ref tempPos, mousePos, infor.maxForce);
-        }
-
-        if (up && activeShoot)
-        {
-            shoot = true;
-            EndDrag(ref activeShoot, point, 5);
-            tempCorner = lever.localRotation;
-        }
+        get => lever.localRotation;
+        set => lever.localRotation = value;
     }
 
-    /// <summary>The arm is home: a pending release becomes a throw unless the launcher is still reloading.</summary>
-    void ArmHome(bool snap = false)
-    {
-        if (snap)
-        {
-            tempCorner = infor.minCorner;
-            lever.localRotation = tempCorner;
-        }
-        if (shoot) ShootIfLoaded();
-        shoot = false;
-        easeBack = false;
-    }
+    protected override ref float Returning => ref tempCorner;
 
-    void CallOff()
-    {
-        EndDrag(ref activeShoot, point, 0);
-        tempPos = NoPosition;
-        tempCorner = lever.localRotation;
-        easeBack = true;
-    }
+    protected override float DragPose(float d) => infor.minCorner + d / aimDistance * (infor.maxCorner - infor.minCorner);
 
     public override void StopAllAction()
     {

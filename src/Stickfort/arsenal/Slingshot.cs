@@ -8,7 +8,7 @@ namespace Stickfort.Arsenal;
 /// sets the force; the launch direction is the launch point's, on the fork. The band is the
 /// <see cref="AimedLauncher.lever"/>, scaled along x: 0.2 at rest, 1 at full force; <see cref="AimedLauncher.leverSpeed"/>
 /// is the band scale it snaps back per frame, times <see cref="AimedLauncher.dotAmount"/>.</summary>
-public sealed class Slingshot : AimedLauncher
+public sealed class Slingshot : SpringLauncher
 {
     /// <summary>The band's x scale while it snaps back.</summary>
     public float tempLengh = Rest;
@@ -18,9 +18,6 @@ public sealed class Slingshot : AimedLauncher
 
     /// <summary>The band's x scale at rest.</summary>
     public const float Rest = 0.2f;
-
-    /// <summary>The band snaps back from a drag that was called off: nothing is shot when it gets there.</summary>
-    bool easeBack;
 
     static readonly SoundRow[] stretchSounds =
     [
@@ -51,73 +48,22 @@ public sealed class Slingshot : AimedLauncher
     protected internal override void Update()
     {
         bulletPosition.position = position.position;
-        if (!Aim()) return;
-
-        if (shoot || easeBack)
-        {
-            tempLengh = Mathf.MoveTowards(tempLengh, Rest, dotAmount * leverSpeed);
-            SetBand(tempLengh);
-            if (tempLengh == Rest) BandHome();
-        }
+        if (Aim()) SpringBack();
     }
 
-    protected override void ReadPointer(Camera cam)
+    protected override float Home => Rest;
+
+    protected override float Pose
     {
-        var step = ReadButtons(activeShoot, out var down, out var held, out var up);
-        if (step == Drag.CallOff) CallOff();
-        if (step != Drag.Aim) return;
-
-        if (down)
-        {
-            // A new press lands the shot still on its way first, so it keeps its own force.
-            if (shoot || easeBack) BandHome(snap: true);
-            // A capped point left over from a drag whose shot was dropped would drag the new anchor away.
-            tempPos = NoPosition;
-            // Even a tap too quick for a hold frame shoots as a drag of length 0.
-            launchForce = infor.minForce;
-            BeginDrag(cam);
-            activeShoot = true;
-        }
-
-        if (held && activeShoot)
-        {
-            mousePos = PointerWorld(cam);
-            var d = DragLength(ref mousePosStart, mousePos, tempPos);
-            launchForce = DragForce(infor, d, aimDistance);
-            SetBand(launchForce / infor.maxForce * 0.8f + Rest);
-            CapForce(ref launchForce, ref tempPos, mousePos, infor.maxForce);
-        }
-
-        if (up && activeShoot)
-        {
-            shoot = true;
-            EndDrag(ref activeShoot, point, 5);
-            tempLengh = lever.localScale.X;
-        }
+        get => lever.localScale.X;
+        set => SetBand(value);
     }
+
+    protected override ref float Returning => ref tempLengh;
+
+    protected override float DragPose(float d) => launchForce / infor.maxForce * 0.8f + Rest;
 
     void SetBand(float scaleX) => lever.localScale = new Vector2(scaleX, 1f);
-
-    /// <summary>The band is back: a pending release becomes a shot unless the launcher is still reloading.</summary>
-    void BandHome(bool snap = false)
-    {
-        if (snap)
-        {
-            tempLengh = Rest;
-            SetBand(Rest);
-        }
-        if (shoot) ShootIfLoaded();
-        shoot = false;
-        easeBack = false;
-    }
-
-    void CallOff()
-    {
-        EndDrag(ref activeShoot, point, 0);
-        tempPos = NoPosition;
-        tempLengh = lever.localScale.X;
-        easeBack = true;
-    }
 
     /// <summary>Eases the band one step towards rest and hides the dots; a drag in progress ends. Called every
     /// frame while shooting is blocked, so the band settles over a few frames.</summary>
