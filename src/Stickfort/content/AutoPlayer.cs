@@ -85,21 +85,15 @@ public sealed class AutoPlayer : Component
         return false;
     }
 
-    static Vector2 Predict(GameObject launcher, float t)
-    {
-        if (launcher.GetComponent<Catapult>() is { } c) return c.PointPosition(t);
-        if (launcher.GetComponent<Slingshot>() is { } s) return s.PointPosition(t);
-        if (launcher.GetComponent<CrossBow>() is { } x) return x.PointPosition(t);
-        return Vector2.Zero;
-    }
-
     /// <summary>Whether the predicted flight reaches the target's body where the target will be by then: at that x
     /// it is no lower than its knees. A walker is led by its speed, as a person leads a moving target.</summary>
-    static bool Meets(GameObject launcher, Vector2 feet, float speedX)
+    static bool Meets(GameObject launcherObject, Vector2 feet, float speedX)
     {
+        var launcher = launcherObject.GetComponent<AimedLauncher>();
+        if (launcher == null) return false;
         for (var t = 0f; t < 6f; t += 0.02f)
         {
-            var p = Predict(launcher, t);
+            var p = launcher.PointPosition(t);
             if (p.Y < feet.Y - 0.5f) return false;
             if (p.X >= feet.X + speedX * t) return p.Y >= feet.Y + 0.5f;
         }

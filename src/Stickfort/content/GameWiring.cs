@@ -71,12 +71,7 @@ public static class GameWiring
 
     static void PlayStickAim(int status) => SetupGamePlay.instance?.PlayStickAim(status);
 
-    static void StopLauncher(GameObject launcher)
-    {
-        launcher.GetComponent<Catapult>()?.StopAllAction();
-        launcher.GetComponent<Slingshot>()?.StopAllAction();
-        launcher.GetComponent<CrossBow>()?.StopAllAction();
-    }
+    static void StopLauncher(GameObject launcher) => launcher.GetComponent<AimedLauncher>()?.StopAllAction();
 
     static void SetTurnBackForce(GameObject shot, float force)
     {
