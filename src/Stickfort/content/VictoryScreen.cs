@@ -36,7 +36,8 @@ public static class VictoryScreen
         dim.Rect().Stretch();
         dim.gameObject.AddComponent<UiGroup>();
         var box = Ui.Panel(dim.transform, "Box", UiTheme.Panel.WithAlpha(0.96f), 40f);
-        box.Rect().Anchor(new Vector2(0.64f, 0.575f), Vector2.Zero, new Vector2(1080f, 840f));
+        // Right of the zoomed castle and below the top bar's counters, which show on this screen.
+        box.Rect().Anchor(new Vector2(0.561f, 0.56f), Vector2.Zero, new Vector2(1080f, 840f), new Vector2(0.5f, 0.5f));
 
         Ribbon(box.transform);
         var spin = Ui.Create("Spin Page", box.transform);
