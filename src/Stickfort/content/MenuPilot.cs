@@ -91,19 +91,19 @@ public sealed class MenuPilot : Component
         if (!b.gameObject.activeInHierarchy || !b.interactable || !UiSystem.IsInteractable(b)) return false;
         var rect = b.GetComponent<UiRect>();
         if (rect == null) return false;
-        var at = Canvas.ToScreen(rect.canvasCenter);
+        var at = Centre(rect);
         if (at.X < 0f || at.Y < 0f || at.X > Screen.width || at.Y > Screen.height) return false;
         return UiSystem.HandlerFor(UiSystem.Raycast(at)) == b;
     }
 
     void Tap(UiButton b)
     {
-        var at = Canvas.ToScreen(b.GetComponent<UiRect>()!.canvasCenter);
+        var at = Centre(b.GetComponent<UiRect>()!);
         Input.QueuePointerDown(at);
         Input.QueuePointerUp(at);
         lastTapped = b;
         lastTapAt = Clock.unscaledTime;
     }
 
-    public static Vector2 ScreenCentre(UiButton b) => Canvas.ToScreen(b.GetComponent<UiRect>()!.canvasCenter);
+    static Vector2 Centre(UiRect rect) => Canvas.ToScreen(rect.canvasCenter);
 }

@@ -157,15 +157,7 @@ public static class RockArt
 
     static void Burst(ParticleEmitter e, int count, float lifeMin, float lifeMax, float speedMin, float speedMax)
     {
-        e.loop = false;
-        e.duration = lifeMax;
-        e.rate = 0f;
-        e.burstCount = count;
-        e.lifetimeMin = lifeMin;
-        e.lifetimeMax = lifeMax;
-        e.startSpeedMin = speedMin;
-        e.startSpeedMax = speedMax;
-        e.maxParticles = count;
+        e.SetBurst(count, lifeMin, lifeMax, speedMin, speedMax);
         e.angle = 90f;
     }
 

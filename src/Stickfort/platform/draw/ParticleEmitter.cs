@@ -84,6 +84,21 @@ public sealed class ParticleEmitter : Renderer
 
     /// <summary>Starts the effect from its beginning: particles cleared, the clock at zero, the random source at its seed.
     /// The first burst comes at the next frame update, so a pooled effect can be placed after it was switched on.</summary>
+    /// <summary>Makes this a one-off burst: <paramref name="count"/> particles at once, nothing after, one cycle as
+    /// long as the longest life.</summary>
+    public void SetBurst(int count, float lifeMin, float lifeMax, float speedMin, float speedMax)
+    {
+        loop = false;
+        duration = lifeMax;
+        rate = 0f;
+        burstCount = count;
+        lifetimeMin = lifeMin;
+        lifetimeMax = lifeMax;
+        startSpeedMin = speedMin;
+        startSpeedMax = speedMax;
+        maxParticles = count;
+    }
+
     public void Play()
     {
         Allocate();
