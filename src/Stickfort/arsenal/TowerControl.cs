@@ -121,9 +121,11 @@ public sealed class TowerControl : Component
     {
         StopRoutines();
         blockDamage = true;
-        StartCoroutine(Unblock());
         ShowLook(0);
+        // Shown before the unblock timer starts: after going home the tower is hidden, and a routine started on a
+        // hidden object never runs, which would leave the tower unhurtable for the whole fight.
         foreach (var go in towerAll) go.SetActive(true);
+        StartCoroutine(Unblock());
         ShowNumber(healthMax);
         SetFill(1f);
         ShowLook(0);

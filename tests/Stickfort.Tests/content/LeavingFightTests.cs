@@ -1,0 +1,61 @@
+using Stickfort.Arsenal;
+using Stickfort.Content;
+using Stickfort.Platform;
+using Stickfort.Shell;
+using Stickfort.Tests.Shell;
+
+namespace Stickfort.Tests.Content;
+
+/// <summary>Leaving a fight for the home menu and coming back, through the real menus and pause panel.</summary>
+[Collection(CurrentPrefsCollection.Name)]
+public class LeavingFightTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "stickfort-leave-" + Guid.NewGuid().ToString("N"));
+    readonly HeadlessHost host = new(seed: 3);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+    }
+
+    void Tap(GameObject button) => host.Tap(Canvas.ToScreen(button.GetComponent<UiRect>()!.canvasCenter));
+
+    void BootHome()
+    {
+        Assert.Null(GameBoot.Boot(new Options { dataDir = dir, skipSplash = true, headless = true }));
+        Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "home", 10f));
+    }
+
+    void EnterFight()
+    {
+        Tap(host.Find("Campaign")!);
+        Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "battle", 5f));
+    }
+
+    void HomeFromPause()
+    {
+        host.Press(Key.Escape);
+        Assert.True(SettingsPanel.instance!.IsOpen);
+        Tap(SettingsPanel.instance.homeButton);
+        Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "home", 5f));
+    }
+
+    [Fact]
+    public void A_fight_entered_again_after_going_home_can_be_lost()
+    {
+        BootHome();
+        EnterFight();
+        host.Run(2f);
+        HomeFromPause();
+
+        EnterFight();
+        // Past the one-second block every fight starts with.
+        host.Run(1.5f);
+        var tower = TowerControl.instance!;
+        var before = tower.Health;
+        tower.ChangeHealth(100f, 0);
+        Assert.Equal(before - 100f, tower.Health, 2);
+        tower.ChangeHealth(tower.healthMax, 0);
+        Assert.True(host.RunUntil(() => Stickfort.Economy.YouDied.instance!.step == Stickfort.Economy.YouDied.Counting, 1f));
+    }
+}
