@@ -116,7 +116,8 @@ public sealed class TowerControl : Component
         StopRoutines();
     }
 
-    /// <summary>A fresh tower with the same maximum: full bars, the intact look, damage blocked for one second.</summary>
+    /// <summary>A fresh tower with the same maximum: full bars, the intact look, damage blocked for one second, and
+    /// every projectile stuck in it released.</summary>
     public void ResetLevel()
     {
         StopRoutines();
@@ -131,6 +132,8 @@ public sealed class TowerControl : Component
         ShowLook(0);
         if (freezingImage != null) freezingImage.SetActive(false);
         status = 0;
+        // A fresh tower holds nothing: whatever stuck in the last one is let go.
+        AllArrowUnparent();
     }
 
     /// <summary>Takes the tower off the screen (going home or to the chest shop).</summary>

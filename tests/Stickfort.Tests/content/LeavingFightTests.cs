@@ -58,4 +58,35 @@ public class LeavingFightTests : IDisposable
         tower.ChangeHealth(tower.healthMax, 0);
         Assert.True(host.RunUntil(() => Stickfort.Economy.YouDied.instance!.step == Stickfort.Economy.YouDied.Counting, 1f));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void What_stuck_in_the_tower_is_released_when_the_tower_is_reset(bool afterDefeat)
+    {
+        BootHome();
+        EnterFight();
+        host.Run(2f);
+        var tower = TowerControl.instance!;
+        var released = 0;
+        if (afterDefeat)
+        {
+            tower.ChangeHealth(tower.healthMax * 2f, 0);
+            // Stuck while the defeat panel is up, after the fall let go of everything before it.
+            tower.arrowEv.Add(() => released++);
+            var died = Stickfort.Economy.YouDied.instance!;
+            died.ShowDefeat();
+            died.Retry();
+            // Behind the loading curtain the level starts again.
+            Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "battle" && TowerControl.instance!.Health == tower.healthMax, 5f));
+        }
+        else
+        {
+            tower.arrowEv.Add(() => released++);
+            HomeFromPause();
+            EnterFight();
+        }
+        Assert.Equal(1, released);
+        Assert.Empty(tower.arrowEv);
+    }
 }
