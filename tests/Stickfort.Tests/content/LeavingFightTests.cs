@@ -89,4 +89,32 @@ public class LeavingFightTests : IDisposable
         Assert.Equal(1, released);
         Assert.Empty(tower.arrowEv);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Leaving_during_the_revive_countdown_ends_it(bool toShop)
+    {
+        BootHome();
+        EnterFight();
+        host.Run(2f);
+        var tower = TowerControl.instance!;
+        tower.ChangeHealth(tower.healthMax * 2f, 0);
+        var died = Stickfort.Economy.YouDied.instance!;
+        Assert.Equal(Stickfort.Economy.YouDied.Counting, died.step);
+        host.Run(1f);
+
+        if (toShop) SelectLevel.instance!.ShopOpenChest();
+        else SelectLevel.instance!.GoHome();
+        // Longer than the countdown had left.
+        host.Run(10f);
+
+        Assert.Equal(Stickfort.Economy.YouDied.Idle, died.step);
+        Assert.NotEqual("open", died.defeatAnim!.currentState);
+        Assert.False(died.anim!.gameObject.activeSelf);
+        died.Revive();
+        Assert.False(Stickfort.Services.AdrovaBridge.instance!.IsShowing);
+        Assert.False(tower.gameObject.activeSelf);
+        Assert.True(Stickfort.Combat.PlayerAmmoManagement.instance!.stopShoot);
+    }
 }
