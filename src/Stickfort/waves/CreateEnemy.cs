@@ -548,8 +548,9 @@ public sealed class CreateEnemy : Component
         TowerControl.instance?.ResetLevel();
         useBgIngame?.Invoke(levelNow);
         ResumeShooting();
-        hudSetup?.Invoke();
+        // Bars off before the HUD's set-up, as at a start: the other way round the reset made the skill ready at once.
         UiControl.instance?.AllHealbarOFF();
+        hudSetup?.Invoke();
         PoolCopies.AllPoolsOff();
     }
 
