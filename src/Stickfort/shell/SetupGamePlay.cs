@@ -56,6 +56,8 @@ public sealed class SetupGamePlay : Component
     public GameObject?[] status = [];
 
     public GameObject? weaponParent, stickParent;
+    /// <summary>The ground decoration, drawn anew at each battle.</summary>
+    public RandomGround? ground;
 
     public const string Idle = "0. Idle";
     public const string AimDraw = "2. Atk 3_b (gat can)";
@@ -144,6 +146,13 @@ public sealed class SetupGamePlay : Component
             anim.gameObject.SetActive(true);
             if (s == 5) createMeteors?.Invoke();
             if (s == 3) createArrow?.Invoke();
+        }
+
+        // Shown again, so each battle draws its ground decoration anew (the ground never goes off on its own).
+        if (ground != null)
+        {
+            ground.gameObject.SetActive(false);
+            ground.gameObject.SetActive(true);
         }
     }
 

@@ -117,4 +117,21 @@ public class LeavingFightTests : IDisposable
         Assert.False(tower.gameObject.activeSelf);
         Assert.True(Stickfort.Combat.PlayerAmmoManagement.instance!.stopShoot);
     }
+
+    [Fact]
+    public void Each_battle_draws_its_ground_anew()
+    {
+        BootHome();
+        var ground = SetupGamePlay.instance!.ground!;
+        var shown = new HashSet<int>();
+        for (var i = 0; i < 6; i++)
+        {
+            EnterFight();
+            shown.Add(ground.ground.FindIndex(g => g.activeSelf));
+            host.Run(1f);
+            HomeFromPause();
+        }
+        // Six draws of one in three, with this seed, give more than one look.
+        Assert.True(shown.Count > 1, "the same ground every battle");
+    }
 }
