@@ -89,6 +89,8 @@ public sealed class CreateEnemy : Component
     public float oldProgress, newProgress;
     /// <summary>The enemy tower of a bonus level while one stands; switched off by a restart.</summary>
     public GameObject? enemyTower;
+    /// <summary>Where a unit the watch waits for may be; measured from the spawn points on start.</summary>
+    public readonly FightField field = new();
 
     public const string BossFolder = "Boss/";
     public const float FirstBatchDelay = 1.5f;
@@ -163,6 +165,7 @@ public sealed class CreateEnemy : Component
         if (inUse > 0) toPosition = inUse;
         toPosition = Math.Clamp(toPosition, 0, skyPosition.Count);
         RefillPoints();
+        if (infantryPosition != null) field.Measure(infantryPosition.position, skyPosition, flyPosition);
     }
 
     protected internal override void OnDestroy()
@@ -258,8 +261,15 @@ public sealed class CreateEnemy : Component
 
     void Watch()
     {
+        var standing = false;
         for (var i = 0; i < createdEnemy.Count; i++)
-            if (createdEnemy[i].activeSelf) return;
+        {
+            var unit = createdEnemy[i];
+            if (!unit.activeSelf) continue;
+            standing = true;
+            if (!field.Holds(unit.transform.position) && infantryPosition != null) field.BringBack(unit, infantryPosition.position);
+        }
+        if (standing) return;
 
         if (enemy.Count > 0)
         {

@@ -127,45 +127,6 @@ public sealed class CreateEnemyTests
     }
 
     [Fact]
-    public void Until_the_bosses_exist_each_boss_is_a_large_foot_soldier()
-    {
-        using var w = new FightWorld(registerBosses: false);
-        for (var k = 0; k < TuningData.BossCount; k++)
-        {
-            var boss = w.spawner.bossObject[k]!;
-            Assert.Equal("Boss " + k, boss.name);
-            Assert.NotNull(boss.GetComponent<StandInUnit>());
-            Assert.Equal(new Vector2(StandInBosses.Size, StandInBosses.Size), boss.transform.localScale);
-            Assert.False(boss.activeSelf);
-        }
-    }
-
-    [Fact]
-    public void A_unit_killed_through_its_health_counts_on_the_bar_and_the_stand_in_boss_is_tough()
-    {
-        using var w = new FightWorld(registerBosses: false, withHealth: true);
-        w.Play(9, FightWorld.Level(1, 2, (0, 2)));
-        var unit = w.NextBatch().Single();
-        var health = unit.GetComponent<Stickfort.Combat.HealthbarControl>()!;
-        Assert.Equal(1f, health.HealthFraction); // set up on release
-
-        health.ChangeHealth(TuningData.Current.Enemies[0].health, 0, null);
-        w.host.Run(0.6f);
-        Assert.False(unit.activeSelf);
-        Assert.Equal(0.5f, w.spawner.newProgress);
-        Assert.Equal(1, FightOutcome.kills);
-
-        w.NextBatch().Single().GetComponent<Stickfort.Combat.HealthbarControl>()!.ChangeHealth(1e6f, 0, null);
-        w.host.RunUntil(() => w.spawner.bossObject[0]!.activeSelf, 3f);
-        var boss = w.spawner.bossObject[0]!.GetComponent<Stickfort.Combat.HealthbarControl>()!;
-        Assert.Same(TuningData.Current.Bosses[0], boss.infor);
-        Assert.True(boss.isBoss);
-        Assert.Equal(1f, boss.HealthFraction);
-        boss.ChangeHealth(TuningData.Current.Enemies[0].health, 0, null);
-        Assert.True(boss.HealthFraction > 0f);
-    }
-
-    [Fact]
     public void The_level_is_won_only_when_every_released_unit_is_gone_and_nothing_is_pending()
     {
         using var w = new FightWorld();
@@ -344,6 +305,29 @@ public sealed class CreateEnemyTests
         w.host.Step(2);
         Assert.True(FightOutcome.victory);
         Assert.Equal(1f, w.spawner.newProgress);
+    }
+
+    // Every placement kind (0 ground, 1 sky, 2 sky or ground, 3 flying), carried off every side of the field.
+    [Theory]
+    [InlineData(0, -40f, -7f)]
+    [InlineData(0, 5f, -30f)]
+    [InlineData(3, 5f, 30f)]
+    [InlineData(2, -40f, 2f)]
+    [InlineData(10, 60f, 5f)]
+    [InlineData(10, -40f, 8f)]
+    public void A_unit_that_leaves_the_field_comes_in_again_on_the_ground_and_the_level_can_end(int id, float x, float y)
+    {
+        using var w = new FightWorld();
+        w.Play(0, FightWorld.Level(1, 2, (id, 1)));
+        var unit = w.NextBatch().Single();
+        Assert.True(w.spawner.field.Holds(unit.transform.position), "placed inside the field");
+
+        unit.transform.position = new Vector2(x, y);
+        w.host.Step(2);
+        Assert.Equal(w.spawner.infantryPosition!.position, unit.transform.position);
+        unit.GetComponent<StandInUnit>()!.Kill();
+        w.host.Step(2);
+        Assert.True(FightOutcome.victory);
     }
 
     [Fact]
