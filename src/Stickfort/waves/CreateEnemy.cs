@@ -248,12 +248,12 @@ public sealed class CreateEnemy : Component
             for (var j = 0; j < info.enemyType.Count; j++)
                 if (info.enemyType[j] == id) enemyAmount[j] -= 1;
             RebuildBag();
-            if (!Place(id, summoned: false))
-            {
-                // It will never be killed, so it cannot count towards the bar either.
-                totalEnemy -= 1f;
-                RefreshProgressTarget();
-            }
+            if (Place(id, summoned: false)) continue;
+            // Back into the bag for a later batch, when copies and points are free again: a level is won by its
+            // kills, never by a unit that did not come.
+            for (var j = 0; j < info.enemyType.Count; j++)
+                if (info.enemyType[j] == id) enemyAmount[j] += 1;
+            RebuildBag();
         }
         step = 2;
         RefillPoints();
@@ -373,7 +373,7 @@ public sealed class CreateEnemy : Component
         var unit = EnemyManagement.instance?.GetPool(placed);
         if (unit == null)
         {
-            if (!warnedPool) Log.Warn($"CreateEnemy: no free unit of enemy {placed}; it is left out");
+            if (!warnedPool) Log.Warn($"CreateEnemy: no free unit of enemy {placed}; it waits for a later batch");
             warnedPool = true;
             return false;
         }
@@ -394,7 +394,7 @@ public sealed class CreateEnemy : Component
         if (p == null && !warnedSky)
         {
             warnedSky = true;
-            Log.Warn("CreateEnemy: a batch needs more sky points than are free; the unit is left out");
+            Log.Warn("CreateEnemy: a batch needs more sky points than are free; the unit waits for a later batch");
         }
         return p;
     }
@@ -405,7 +405,7 @@ public sealed class CreateEnemy : Component
         if (p == null && !warnedFly)
         {
             warnedFly = true;
-            Log.Warn("CreateEnemy: a batch needs more flying points than are free; the unit is left out");
+            Log.Warn("CreateEnemy: a batch needs more flying points than are free; the unit waits for a later batch");
         }
         return p;
     }

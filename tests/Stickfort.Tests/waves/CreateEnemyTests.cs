@@ -288,8 +288,28 @@ public sealed class CreateEnemyTests
         Assert.True(sky > ground && ground > 0, $"sky {sky}, ground {ground}");
     }
 
+    [Theory]
+    [InlineData(0, FightWorld.UnitsPerKind + 1)] // one more foot soldier than the pool has copies
+    [InlineData(10, TuningData.FlyPoints + 1)]   // one more flyer than there are flying points
+    public void A_unit_that_finds_no_free_copy_or_point_comes_in_a_later_batch_and_the_victory_waits_for_it(int id, int count)
+    {
+        using var w = new FightWorld();
+        w.Play(0, FightWorld.Level(count, count + 1, (id, count)));
+        Assert.Equal(count - 1, w.NextBatch().Count);
+        w.KillAll();
+        w.host.Run(0.2f);
+        Assert.False(FightOutcome.victory);
+
+        Assert.Single(w.NextBatch());
+        w.KillAll();
+        w.host.Step(2);
+        Assert.True(FightOutcome.victory);
+        Assert.Equal(count, FightOutcome.kills);
+        Assert.Equal(1f, w.spawner.newProgress);
+    }
+
     [Fact]
-    public void Units_that_find_no_free_point_are_left_out_and_the_level_still_ends()
+    public void A_kind_that_never_finds_a_point_keeps_the_level_from_being_won()
     {
         using var w = new FightWorld();
         w.spawner.skyPosition.Clear();
@@ -300,11 +320,11 @@ public sealed class CreateEnemyTests
         w.Play(0, FightWorld.Level(3, 4, (3, 1), (10, 1), (0, 1)));
         var batch = w.NextBatch();
         Assert.Equal(["Enemy 0"], batch.Select(u => u.name));
-        Assert.Equal(1f, w.spawner.totalEnemy);
+        Assert.Equal(3f, w.spawner.totalEnemy);
         batch[0].GetComponent<StandInUnit>()!.Kill();
-        w.host.Step(2);
-        Assert.True(FightOutcome.victory);
-        Assert.Equal(1f, w.spawner.newProgress);
+        w.host.Run(2f);
+        Assert.False(FightOutcome.victory);
+        Assert.Equal(2, w.spawner.enemy.Count);
     }
 
     // Every placement kind (0 ground, 1 sky, 2 sky or ground, 3 flying), carried off every side of the field.
