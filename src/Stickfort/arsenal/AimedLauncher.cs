@@ -161,9 +161,6 @@ public abstract class AimedLauncher : Component
     /// called off. Wired to <c>SetupGamePlay.PlayStickAim</c>.</summary>
     public static Action<int>? playStickAim;
 
-    /// <summary>One step of an achievement quest; every shot reports quest 0. Wired to the achievements' <c>UpdateQuest</c>.</summary>
-    public static Action<int>? updateQuest;
-
     /// <summary>True on a bonus level, where every shot also fires from behind the tower. Wired to the campaign
     /// spawner's <c>spamBullet</c>.</summary>
     public static Func<bool>? isBonusLevel;
@@ -355,10 +352,9 @@ public abstract class AimedLauncher : Component
         bulletSprite?.SetActive(true);
     }
 
-    /// <summary>Counts one shot for the HUD's statistics and achievement quest 0.</summary>
+    /// <summary>Counts one shot for the HUD's statistics.</summary>
     internal static void CountShot()
     {
-        updateQuest?.Invoke(0);
         var ammo = PlayerAmmoManagement.instance;
         if (ammo != null) ammo.shootCount++;
     }

@@ -15,9 +15,6 @@ public sealed class Victory : Component
 {
     public static Victory? instance;
 
-    /// <summary>Quest progress of the missions and achievements, by quest kind; wired when those exist.</summary>
-    public static Action<int>? missionQuest, achievementQuest;
-
     public const int SlotCount = 6;
     public const int WeaponSlot = 4, SkinSlot = 5;
     public const int LastLevel = TuningData.CampaignLevelCount - 1;
@@ -174,8 +171,6 @@ public sealed class Victory : Component
         anim?.Play("open");
         // The prizes fly into the counters of the top bar, so the counters show on this screen.
         UiControl.instance?.BuyMoneyButton(true);
-        achievementQuest?.Invoke(2);
-        missionQuest?.Invoke(1);
 
         for (var i = 0; i < SlotCount; i++) selectReward[i]?.SetActive(false);
         StartRandomReward();
@@ -392,7 +387,6 @@ public sealed class Victory : Component
         coutRandom = randomTimes;
         timeLineToRandom = Clock.time;
         stage = Stage.Spinning;
-        missionQuest?.Invoke(4);
         claimAgainButton?.SetActive(false);
         continueButton?.SetActive(false);
     }

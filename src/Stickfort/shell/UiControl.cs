@@ -31,9 +31,6 @@ public sealed class UiControl : Component
     /// skills read it. Static, so it is there before the HUD wakes and survives a scene being rebuilt.</summary>
     public static int useStick;
 
-    /// <summary>One step of an achievement quest (a skill used is quest 3). Wired to the achievements.</summary>
-    public static Action<int>? updateQuest;
-
     /// <summary>Starts the skill of stickmen 3 to 6 (arrow rain, ninja strike, meteors, ice wave). While it is
     /// empty their button plays the gesture and nothing else.</summary>
     public static Action<int>? activeSkill;
@@ -92,7 +89,6 @@ public sealed class UiControl : Component
     public static void ResetHooks()
     {
         useStick = 0;
-        updateQuest = null;
         activeSkill = null;
     }
 
@@ -211,7 +207,6 @@ public sealed class UiControl : Component
     {
         if (!canUseStickSkill) return;
         var s = useStick;
-        updateQuest?.Invoke(3);
         canUseStickSkill = false;
         SetFill(1f);
         ShowFx(false);

@@ -28,7 +28,6 @@ public sealed class LauncherWorld : IDisposable
     public readonly int weaponId;
 
     public readonly List<int> stickAims = new();
-    public readonly List<int> quests = new();
     public readonly List<(GameObject shot, float force)> turnBacks = new();
     public bool bonusLevel;
 
@@ -63,7 +62,6 @@ public sealed class LauncherWorld : IDisposable
         ammo.Create(weaponId);
 
         AimedLauncher.playStickAim = stickAims.Add;
-        AimedLauncher.updateQuest = quests.Add;
         AimedLauncher.isBonusLevel = () => bonusLevel;
         AimedLauncher.setTurnBackForce = (go, f) => turnBacks.Add((go, f));
 
@@ -79,7 +77,6 @@ public sealed class LauncherWorld : IDisposable
     public void Dispose()
     {
         AimedLauncher.playStickAim = null;
-        AimedLauncher.updateQuest = null;
         AimedLauncher.isBonusLevel = null;
         AimedLauncher.setTurnBackForce = null;
     }

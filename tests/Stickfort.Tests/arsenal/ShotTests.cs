@@ -23,7 +23,6 @@ public sealed class ShotTests
         Assert.True(w.RunUntilFired());
         var firedAt = Clock.time;
         Assert.Equal(1, w.ammo.shootCount);
-        Assert.Equal([0], w.quests);
         Assert.False(w.aim.bulletSprite.activeSelf);
 
         // Pull again at once and let go well inside the reload.
@@ -38,7 +37,6 @@ public sealed class ShotTests
         w.Fling(Pull, 5);
         Assert.True(w.RunUntilFired(atLeast: 2));
         Assert.Equal(2, w.ammo.shootCount);
-        Assert.Equal([0, 0], w.quests);
     }
 
     [Theory]

@@ -15,7 +15,6 @@ public class UiControlTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "stickfort-hud-" + Guid.NewGuid().ToString("N"));
     readonly HeadlessHost host = new();
-    readonly List<int> quests = new();
     readonly List<int> skills = new();
 
     public void Dispose()
@@ -29,7 +28,6 @@ public class UiControlTests : IDisposable
     {
         WearSkin(stick);
         Assert.Null(GameBoot.Boot(new Options { dataDir = dir, level = 0, headless = true, seed = 1 }));
-        UiControl.updateQuest = quests.Add;
         UiControl.activeSkill = skills.Add;
         host.Run(1f);
         var ui = UiControl.instance!;
@@ -73,7 +71,6 @@ public class UiControlTests : IDisposable
 
         TapSkill();
         Assert.False(ui.canUseStickSkill);
-        Assert.Equal([3], quests);
         Assert.False(glow.activeSelf);
         // The tap went to the button, not to the launcher.
         Assert.Equal(shots, PlayerAmmoManagement.instance.shootCount);
@@ -117,7 +114,6 @@ public class UiControlTests : IDisposable
         // Not refilled: at most the one step the tap's frame ran.
         Assert.InRange(ui.cooldownFill, fill - 0.0021f, fill);
         Assert.False(ui.canUseStickSkill);
-        Assert.Single(quests);
     }
 
     [Theory]
