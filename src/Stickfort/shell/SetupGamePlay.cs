@@ -30,9 +30,6 @@ public sealed class SetupGamePlay : Component
     /// <summary>The tower's <c>SetupHealthbar</c>: gives it its maximum health. Set by the tower.</summary>
     public static Action<float>? setupTowerHealth;
 
-    /// <summary>Pre-creates the meteor skill's objects (stickman 5) and the arrow rain's arrows (stickman 3). Set by the skills.</summary>
-    public static Action? createMeteors, createArrow;
-
     /// <summary>(screen width / screen height) / (16 / 9), measured on wake: 1 on a 16:9 screen, more on wider ones.</summary>
     public float screenRatio = 1f;
 
@@ -71,7 +68,6 @@ public sealed class SetupGamePlay : Component
         launcherFactory = null;
         stopLauncher = null;
         setupTowerHealth = null;
-        createMeteors = createArrow = null;
     }
 
     protected internal override void Awake()
@@ -142,8 +138,6 @@ public sealed class SetupGamePlay : Component
             }
             anim = stick[k];
             anim.gameObject.SetActive(true);
-            if (s == 5) createMeteors?.Invoke();
-            if (s == 3) createArrow?.Invoke();
         }
     }
 

@@ -31,10 +31,6 @@ public sealed class UiControl : Component
     /// skills read it. Static, so it is there before the HUD wakes and survives a scene being rebuilt.</summary>
     public static int useStick;
 
-    /// <summary>Starts the skill of stickmen 3 to 6 (arrow rain, ninja strike, meteors, ice wave). While it is
-    /// empty their button plays the gesture and nothing else.</summary>
-    public static Action<int>? activeSkill;
-
     /// <summary>Bars in each pool. A campaign batch is at most 13 units and endless waves bring more while others
     /// still stand; 64 covers every wave, and a unit that finds none still fights and dies without one.</summary>
     public int healthbarAmount = 64;
@@ -89,7 +85,6 @@ public sealed class UiControl : Component
     public static void ResetHooks()
     {
         useStick = 0;
-        activeSkill = null;
     }
 
     protected internal override void Start()
@@ -234,9 +229,7 @@ public sealed class UiControl : Component
             case 1:
                 tower?.ChangeHealth(tower.healthMax * HealShare, 1);
                 break;
-            default:
-                activeSkill?.Invoke(s);
-                break;
+            // Stickmen 3 to 6 (arrow rain, ninja strike, meteors, ice wave) only gesture until their skills exist.
         }
         StartCoroutine(SkillTimer(function, (uint)s < (uint)skillObject.Count ? skillObject[s] : null));
     }

@@ -55,25 +55,21 @@ public class SetupGamePlayTests
     }
 
     [Theory]
-    [InlineData(0, 0, 0)]
-    [InlineData(1, 0, 0)]
-    [InlineData(2, 0, 0)]
-    [InlineData(3, 0, 1)]
-    [InlineData(4, 0, 0)]
-    [InlineData(5, 1, 0)]
-    [InlineData(6, 0, 0)]
-    public void Only_stickmen_three_and_five_create_their_skill_objects(int stick, int meteors, int arrows)
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void The_worn_stickman_is_the_one_shown_and_posed(int stick)
     {
         using var world = new SetupWorld();
         world.Start();
-        var made = (meteors: 0, arrows: 0);
-        SetupGamePlay.createMeteors = () => made.meteors++;
-        SetupGamePlay.createArrow = () => made.arrows++;
         SetupGamePlay.useStick = stick;
 
         world.setup.StartIngame();
 
-        Assert.Equal((meteors, arrows), made);
         Assert.Same(world.setup.stick[stick], world.setup.anim);
         Assert.Equal($"C0L1 W0 S{stick}", world.Shown());
     }

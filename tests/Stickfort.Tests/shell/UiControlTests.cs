@@ -15,7 +15,6 @@ public class UiControlTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "stickfort-hud-" + Guid.NewGuid().ToString("N"));
     readonly HeadlessHost host = new();
-    readonly List<int> skills = new();
 
     public void Dispose()
     {
@@ -28,7 +27,6 @@ public class UiControlTests : IDisposable
     {
         WearSkin(stick);
         Assert.Null(GameBoot.Boot(new Options { dataDir = dir, level = 0, headless = true, seed = 1 }));
-        UiControl.activeSkill = skills.Add;
         host.Run(1f);
         var ui = UiControl.instance!;
         ui.coolDownStickSkill[stick] = coolDown;
@@ -137,7 +135,6 @@ public class UiControlTests : IDisposable
         Assert.False(tower.blockDamage);
         tower.ChangeHealth(100f, 0);
         Assert.Equal(full - 100f, tower.Health, 1);
-        Assert.Empty(skills);
     }
 
     [Fact]
@@ -154,15 +151,15 @@ public class UiControlTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    public void Later_skills_go_to_their_hook_and_leave_the_tower_alone(int stick)
+    [InlineData(3, SetupGamePlay.Summon2)]
+    [InlineData(4, SetupGamePlay.Summon2)]
+    [InlineData(5, SetupGamePlay.Summon3)]
+    [InlineData(6, SetupGamePlay.Summon3)]
+    public void Later_skills_play_their_gesture_and_leave_the_tower_alone(int stick, string gesture)
     {
         var ui = Boot(stick);
         TapSkill();
-        Assert.Equal([stick], skills);
+        Assert.Equal(gesture, SetupGamePlay.instance!.anim!.AnimationName);
         Assert.False(TowerControl.instance!.blockDamage);
         Assert.False(ui.canUseStickSkill);
     }
