@@ -131,7 +131,7 @@ public sealed class Victory : Component
     {
         enemyKill++;
         if (realtimeKill != null) realtimeKill.text = enemyKill.ToString(CultureInfo.InvariantCulture);
-        if (CreateEnemy.isEndless?.Invoke() == true && enemyKill > SavedState.BestScoreEndless) SavedState.BestScoreEndless = enemyKill;
+        if (CreateEnemy.IsEndless && enemyKill > SavedState.BestScoreEndless) SavedState.BestScoreEndless = enemyKill;
     }
 
     public void MultiKillPlus()
@@ -503,7 +503,7 @@ public sealed class Victory : Component
     {
         if (leavingEndless) return;
         leavingEndless = true;
-        var endless = CreateEnemy.isEndless?.Invoke() == true;
+        var endless = CreateEnemy.IsEndless;
         Action left = which switch { 1 => EndlessHome, 2 => EndlessShop, _ => EndlessAgain };
         var gold = goldEarn;
         var diamonds = diamondEarn;
@@ -535,8 +535,8 @@ public sealed class Victory : Component
 
     void EndlessAfterCurtain()
     {
+        // The endless spawner starts its next run here once it is built.
         ResetAll();
-        CreateEnemy.startEndless?.Invoke();
     }
 
     // ---- rating -------------------------------------------------------------------------------------------

@@ -153,13 +153,7 @@ public sealed class Arrow : Component
                     case "Physic Weapon":
                         Grandparent(c)?.GetComponent<PhysicWeapon>()?.arrowEv.Add(ReleaseCallback());
                         break;
-                    case "Enemy In Bonus Map":
-                        ProjectileHooks.stickBonusMap?.Invoke(owner, ReleaseCallback());
-                        break;
-                    case "Enemy Tower":
-                        var block = Grandparent(c);
-                        if (block != null) ProjectileHooks.stickEnemyTower?.Invoke(block, ReleaseCallback());
-                        break;
+                    // The bonus map's stickmen and tower blocks will keep their release callbacks when they exist.
                     case "Tower":
                         damage = ProjectileHooks.EquippedDamage();
                         ProjectileHooks.damagePlayerTower?.Invoke(damage / 2);

@@ -16,14 +16,6 @@ public static class ProjectileHooks
     /// <summary>A projectile's second and later kills: wire to <c>Victory.MultiKillPlus()</c>.</summary>
     public static Action? multiKillPlus;
 
-    /// <summary>An arrow stuck into a bonus-map stickman (the body's object and the arrow's release callback):
-    /// wire to add the callback to <c>StickBonusMap.arrowEv</c> and run its <c>Die()</c>.</summary>
-    public static Action<GameObject, Action>? stickBonusMap;
-
-    /// <summary>An arrow stuck into a block of the enemy tower (the collider's grandparent and the release
-    /// callback): wire to add the callback to <c>EnemyTowerControl.arrowEv</c>.</summary>
-    public static Action<GameObject, Action>? stickEnemyTower;
-
     /// <summary>Effect pool id of the hit splash where a projectile strikes a unit.</summary>
     public const int HitSplashFx = 27;
     /// <summary>Pooled sound of a projectile striking a shield, a counter shield or an enemy weapon.</summary>
@@ -60,7 +52,5 @@ public static class ProjectileHooks
     {
         damagePlayerTower = null;
         multiKillPlus = null;
-        stickBonusMap = null;
-        stickEnemyTower = null;
     }
 }

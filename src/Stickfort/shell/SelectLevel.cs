@@ -319,7 +319,6 @@ public sealed class SelectLevel : Component
         if (PlayerAmmoManagement.instance != null) PlayerAmmoManagement.instance.stopShoot = true;
         StopCoroutine(delayShoot);
         delayShoot = StartCoroutine(DelayCanShoot(levelId));
-        CreateEnemy.resetKillRewards?.Invoke();
         var endless = IsEndless;
         foreach (var o in offAtEndless) o.SetActive(!endless);
         foreach (var o in openEndless) o.SetActive(endless);
@@ -327,7 +326,7 @@ public sealed class SelectLevel : Component
         if (Victory.instance != null) Victory.instance.levelPlaying = levelId;
     }
 
-    static bool IsEndless => CreateEnemy.isEndless?.Invoke() == true;
+    static bool IsEndless => CreateEnemy.IsEndless;
 
     public IEnumerator<Wait> DelayCanShoot(int levelId)
     {
@@ -390,7 +389,6 @@ public sealed class SelectLevel : Component
         // The kill-reward bag is hidden here once it exists.
         setup?.TowerStatus(0);
         CreateEnemy.endGame = false;
-        CreateEnemy.endlessAllEnemyOff?.Invoke();
         TowerControl.instance?.TowerDisactive();
         Victory.instance?.ResetAll();
         RefreshBestScore();
@@ -418,7 +416,6 @@ public sealed class SelectLevel : Component
         ingameAnim?.Play("close");
         bg?.SetActive(true);
         CreateEnemy.endGame = false;
-        CreateEnemy.endlessAllEnemyOff?.Invoke();
         Victory.instance?.ResetAll();
         RefreshBestScore();
         // The same reason as at home: the delay must not start waves behind the shop.

@@ -30,13 +30,10 @@ public sealed class CreateEnemy : Component
     public static Action? onVictory;
     /// <summary>The victory screen's reset: <c>Victory.ResetAll</c>.</summary>
     public static Action? resetVictory;
-    /// <summary>Resets the kill rewards.</summary>
-    public static Action? resetKillRewards;
     /// <summary>Background and music of a level: <c>SelectLevel.UseBgIngame</c>.</summary>
     public static Action<int>? useBgIngame;
-    /// <summary>True while the endless mode runs; its spawner's <c>AllEnemyOFF</c> and <c>StartEndLess</c>.</summary>
-    public static Func<bool>? isEndless;
-    public static Action? endlessAllEnemyOff, startEndless;
+    /// <summary>True while an endless run is on; there is none until the endless spawner is built.</summary>
+    public static bool IsEndless => false;
 
     // ---- authored data -----------------------------------------------------------------------------------------
 
@@ -104,10 +101,8 @@ public sealed class CreateEnemy : Component
     public static void ResetHooks()
     {
         endGame = false;
-        hudSetup = victoryAnim = onVictory = resetVictory = resetKillRewards = null;
+        hudSetup = victoryAnim = onVictory = resetVictory = null;
         useBgIngame = null;
-        isEndless = null;
-        endlessAllEnemyOff = startEndless = null;
     }
 
     /// <summary>"Level 1-1" for level id 0, "Level 6-10" for 59.</summary>
@@ -494,7 +489,6 @@ public sealed class CreateEnemy : Component
         ResumeShooting();
         hudSetup?.Invoke();
         PoolCopies.AllPoolsOff();
-        resetKillRewards?.Invoke();
 
         var curtain = UiLoading.instance;
         if (curtain != null) curtain.StartLoading(BeginRestart);
@@ -511,22 +505,14 @@ public sealed class CreateEnemy : Component
     IEnumerator<Wait> Restart()
     {
         AllEnemyOFF();
-        endlessAllEnemyOff?.Invoke();
         UiControl.instance?.AllHealbarOFF();
         TowerControl.instance?.ResetLevel();
         resetVictory?.Invoke();
         banner?.Hide();
         yield return Wait.Seconds(delayResetLevel);
-        if (isEndless?.Invoke() == true)
-        {
-            startEndless?.Invoke();
-            VorlixBridge.LogEvent("start_play_endless");
-        }
-        else
-        {
-            VorlixBridge.LogEvent(PlayLevelEvent(levelNow));
-            CheckSpecialLevel(levelNow);
-        }
+        // An endless run restarts through its own spawner once that exists.
+        VorlixBridge.LogEvent(PlayLevelEvent(levelNow));
+        CheckSpecialLevel(levelNow);
     }
 
     /// <summary>Goes on to the next level (the victory screen's button). After the last level the last is played again.</summary>
@@ -534,7 +520,6 @@ public sealed class CreateEnemy : Component
     {
         stopCheckVictory = false;
         SetupGamePlay.instance?.TowerStatus(0);
-        resetKillRewards?.Invoke();
         var next = Math.Min(levelNow + 1, Math.Max(levelAll.Count - 1, 0));
         VorlixBridge.LogEvent(PlayLevelEvent(next));
         StartCoroutine(EnterNextLevel(next));

@@ -124,7 +124,6 @@ public sealed class SoldierWorld : IDisposable
     {
         CreateEnemy.ResetHooks();
         TowerControl.ResetHooks();
-        UnitLife.resetRagdoll = null;
         EnemyHealthbar.reportKill = null;
         UiControl.instance = null;
         Engine.Reset();
