@@ -1,3 +1,4 @@
+using Stickfort.Waves;
 using System.Numerics;
 using Stickfort.Combat;
 using Stickfort.Platform;
@@ -161,10 +162,6 @@ public abstract class AimedLauncher : Component
     /// called off. Wired to <c>SetupGamePlay.PlayStickAim</c>.</summary>
     public static Action<int>? playStickAim;
 
-    /// <summary>True on a bonus level, where every shot also fires from behind the tower. Wired to the campaign
-    /// spawner's <c>spamBullet</c>.</summary>
-    public static Func<bool>? isBonusLevel;
-
     /// <summary>Writes the launch speed into a projectile's <c>TurnBackForce.force</c> when it has one, so a projectile
     /// thrown back by a shield returns as fast as it left. Catapults and crossbows call it for every projectile they fire.</summary>
     public static Action<GameObject, float>? setTurnBackForce;
@@ -178,7 +175,8 @@ public abstract class AimedLauncher : Component
     /// <summary>A desktop nicety: the right button or Esc calls a drag off without firing.</summary>
     internal static bool CancelPressed() => Input.GetMouseButtonDown(1) || Input.GetKeyDown(Key.Escape);
 
-    internal static bool BonusLevel => isBonusLevel?.Invoke() ?? false;
+    /// <summary>True on a bonus level, where every shot also fires from behind the tower.</summary>
+    internal static bool BonusLevel => CreateEnemy.instance?.spamBullet ?? false;
 
     /// <summary>True while the launchers rest (or before the projectile pools exist).</summary>
     internal static bool ShootingBlocked => PlayerAmmoManagement.instance is not { stopShoot: false };

@@ -1,3 +1,4 @@
+using Stickfort.Waves;
 using System.Numerics;
 using Stickfort.Platform;
 using Stickfort.Shell;
@@ -10,8 +11,6 @@ namespace Stickfort.Combat;
 /// death sequence.</summary>
 public sealed class HealthbarControl : Component
 {
-    /// <summary>Wired to <c>CreateEnemy.UpdateProgress()</c>: a death that counts on the level's progress bar.</summary>
-    public static Action? updateProgress;
     /// <summary>Wired to <c>MoneyFX.DiamondFX</c>: diamonds won from a kill (screen point of the bar, amount), shown
     /// as 5 images after 0.5 s.</summary>
     public static Action<Vector2, int>? diamondFX;
@@ -282,7 +281,7 @@ public sealed class HealthbarControl : Component
 
     void DeathStart(bool off)
     {
-        if (!progressBar) updateProgress?.Invoke();
+        if (!progressBar) CreateEnemy.instance?.UpdateProgress();
         if (!off) die = true;
         DetachArrows();
     }

@@ -1,3 +1,4 @@
+using Stickfort.Arsenal;
 using System.Numerics;
 using Stickfort.Combat;
 using Stickfort.Platform;
@@ -156,11 +157,11 @@ public sealed class Arrow : Component
                     // The bonus map's stickmen and tower blocks will keep their release callbacks when they exist.
                     case "Tower":
                         damage = ProjectileHooks.EquippedDamage();
-                        ProjectileHooks.damagePlayerTower?.Invoke(damage / 2);
+                        TowerControl.instance?.ChangeHealth(damage / 2, 0);
                         break;
                     case "Player":
                         damage = ProjectileHooks.EquippedDamage();
-                        ProjectileHooks.damagePlayerTower?.Invoke(damage * 2);
+                        TowerControl.instance?.ChangeHealth(damage * 2, 0);
                         break;
                 }
             }

@@ -1,3 +1,4 @@
+using Stickfort.Arsenal;
 using System.Numerics;
 using Stickfort.Combat;
 using Stickfort.Platform;
@@ -62,8 +63,8 @@ public sealed class CannonBullet : Component
                 health.ChangeHealth(damage, 0, null);
                 if (t == "Enemy") ProjectileHooks.PlayFx(ProjectileHooks.HitSplashFx, bloodPosition.position);
             }
-            if (t == "Tower") ProjectileHooks.damagePlayerTower?.Invoke(ProjectileHooks.EquippedDamage() / 2);
-            else if (t == "Player") ProjectileHooks.damagePlayerTower?.Invoke(ProjectileHooks.EquippedDamage() * 2);
+            if (t == "Tower") TowerControl.instance?.ChangeHealth(ProjectileHooks.EquippedDamage() / 2, 0);
+            else if (t == "Player") TowerControl.instance?.ChangeHealth(ProjectileHooks.EquippedDamage() * 2, 0);
             if (t == "Player Bullet" && fxID != 0)
             {
                 // Two charged shots meeting burst at once.

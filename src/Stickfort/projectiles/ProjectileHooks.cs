@@ -9,10 +9,6 @@ namespace Stickfort.Projectiles;
 /// the effect and sound pools, and the owners that are built elsewhere, reached through hooks until they exist.</summary>
 public static class ProjectileHooks
 {
-    /// <summary>The player's tower loses this much: wire to <c>TowerControl.instance.ChangeHealth(amount, 0)</c>.
-    /// Hits on the own tower cost half the weapon damage, hits on the own stickman twice the damage.</summary>
-    public static Action<int>? damagePlayerTower;
-
     /// <summary>A projectile's second and later kills: wire to <c>Victory.MultiKillPlus()</c>.</summary>
     public static Action? multiKillPlus;
 
@@ -50,7 +46,6 @@ public static class ProjectileHooks
     /// <summary>Unhooks everything (a new fight set-up or a test).</summary>
     public static void ResetHooks()
     {
-        damagePlayerTower = null;
         multiKillPlus = null;
     }
 }

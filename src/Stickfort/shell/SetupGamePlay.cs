@@ -1,3 +1,4 @@
+using Stickfort.Arsenal;
 using System.Numerics;
 using Stickfort.Combat;
 using Stickfort.Economy;
@@ -26,9 +27,6 @@ public sealed class SetupGamePlay : Component
 
     /// <summary>Calls <c>StopAllAction</c> of whichever launcher behaviour the object carries. Set by the launchers.</summary>
     public static Action<GameObject>? stopLauncher;
-
-    /// <summary>The tower's <c>SetupHealthbar</c>: gives it its maximum health. Set by the tower.</summary>
-    public static Action<float>? setupTowerHealth;
 
     /// <summary>(screen width / screen height) / (16 / 9), measured on wake: 1 on a 16:9 screen, more on wider ones.</summary>
     public float screenRatio = 1f;
@@ -67,7 +65,6 @@ public sealed class SetupGamePlay : Component
         useStick = 0;
         launcherFactory = null;
         stopLauncher = null;
-        setupTowerHealth = null;
     }
 
     protected internal override void Awake()
@@ -122,7 +119,7 @@ public sealed class SetupGamePlay : Component
             }
         }
 
-        setupTowerHealth?.Invoke(TowerHealth(castle, level));
+        TowerControl.instance?.SetupHealthbar(TowerHealth(castle, level));
 
         PlayerAmmoManagement.instance?.Create(id);
 

@@ -1,3 +1,4 @@
+using Stickfort.Waves;
 using System.Numerics;
 using Stickfort.Arsenal;
 using Stickfort.Combat;
@@ -29,7 +30,8 @@ public sealed class LauncherWorld : IDisposable
 
     public readonly List<int> stickAims = new();
     public readonly List<(GameObject shot, float force)> turnBacks = new();
-    public bool bonusLevel;
+    /// <summary>The campaign spawner, for its bonus-level flag.</summary>
+    public readonly CreateEnemy waves;
 
     public LauncherWorld(int weaponId)
     {
@@ -62,7 +64,7 @@ public sealed class LauncherWorld : IDisposable
         ammo.Create(weaponId);
 
         AimedLauncher.playStickAim = stickAims.Add;
-        AimedLauncher.isBonusLevel = () => bonusLevel;
+        waves = new GameObject("Campaign Waves").AddComponent<CreateEnemy>();
         AimedLauncher.setTurnBackForce = (go, f) => turnBacks.Add((go, f));
 
         var mount = new GameObject("Weapon Mount");
@@ -77,7 +79,6 @@ public sealed class LauncherWorld : IDisposable
     public void Dispose()
     {
         AimedLauncher.playStickAim = null;
-        AimedLauncher.isBonusLevel = null;
         AimedLauncher.setTurnBackForce = null;
     }
 

@@ -119,7 +119,7 @@ public sealed class ShotTests
     public void A_bonus_level_shot_sends_ten_more_from_behind_the_tower(int weaponId)
     {
         using var w = new LauncherWorld(weaponId);
-        w.bonusLevel = true;
+        w.waves.spamBullet = true;
         w.Fling(Pull, 5);
         Assert.True(w.RunUntilFired());
         var shots = w.Flying();

@@ -58,19 +58,6 @@ public sealed class TowerControlTests
     }
 
     [Fact]
-    public void The_castle_health_and_hits_from_own_shots_reach_the_tower_through_the_wired_hooks()
-    {
-        using var w = new FightWorld();
-        Stickfort.Shell.SetupGamePlay.setupTowerHealth!(800f);
-        Assert.Equal(800f, w.tower.healthMax);
-        Assert.Equal("800", w.Health);
-        w.tower.ResetLevel();
-        w.host.Run(1.05f);
-        Stickfort.Projectiles.ProjectileHooks.damagePlayerTower!(80);
-        Assert.Equal("720", w.Health);
-    }
-
-    [Fact]
     public void A_heal_fills_to_full_and_no_further_and_works_while_damage_is_blocked()
     {
         using var w = new FightWorld();

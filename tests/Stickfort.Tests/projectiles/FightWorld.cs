@@ -1,3 +1,4 @@
+using Stickfort.Arsenal;
 using System.Numerics;
 using Stickfort.Combat;
 using Stickfort.Content;
@@ -10,7 +11,7 @@ namespace Stickfort.Tests.Projectiles;
 
 /// <summary>A fresh engine with the fight's layer matrix, the real projectile, effect, dummy and bar templates,
 /// small projectile and effect pools, a HUD with a few bars, and an equipped weapon whose damage a test sets.
-/// Tower damage and reported kills are recorded; every hook is put back on dispose.</summary>
+/// The player's tower has 1000 health; reported kills are recorded; every hook is put back on dispose.</summary>
 public sealed class FightWorld : IDisposable
 {
     public const int ArrowPool = 1, StonePool = 0, BombPool = 10;
@@ -20,7 +21,7 @@ public sealed class FightWorld : IDisposable
     public readonly FxManagement fx;
     public readonly UiControl ui;
     public readonly Weapon weapon = new() { id = 1, level = 1, damage = 25, equip = true };
-    public readonly List<int> towerDamage = new();
+    public readonly TowerControl tower;
     public int kills;
 
     public FightWorld(int bars = 6, float disActiveTime = 2f, float playerEF = 8f, int perPool = 3)
@@ -51,9 +52,14 @@ public sealed class FightWorld : IDisposable
 
         ui = HealthbarTemplates.BuildHud(null, bars);
 
-        ProjectileHooks.damagePlayerTower = towerDamage.Add;
+        tower = new GameObject("Player Tower").AddComponent<TowerControl>();
+        tower.healthbar[0] = Ui.Image(null, "Tower Health", Color.White);
+        tower.SetupHealthbar(1000f);
         EnemyHealthbar.reportKill = () => kills++;
     }
+
+    /// <summary>Health the player's tower has lost so far.</summary>
+    public int TowerLoss => (int)MathF.Round(tower.healthMax - tower.Health);
 
     /// <summary>Takes a projectile of the pool and throws it as a launcher does: placed, turned along the
     /// velocity, switched on, turn-back speed set, then the velocity.</summary>
@@ -138,7 +144,6 @@ public sealed class FightWorld : IDisposable
     {
         ProjectileHooks.ResetHooks();
         EnemyHealthbar.reportKill = null;
-        HealthbarControl.updateProgress = null;
         HealthbarControl.diamondFX = null;
         WeaponsDepot.instance = null;
         BlackSmith.instance = null;

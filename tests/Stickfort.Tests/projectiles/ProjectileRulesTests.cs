@@ -44,7 +44,7 @@ public sealed class ProjectileRulesTests : IDisposable
         if (sticks) Assert.Same(target.holder.transform.Find("Body") ?? target.holder.transform, shot.transform.Parent);
         else Assert.True(shot.transform.position.X > 1f, "the arrow flies on");
         Assert.Equal(healthLost, target.Lost);
-        Assert.Equal(towerLoss, world.towerDamage.Sum());
+        Assert.Equal(towerLoss, world.TowerLoss);
     }
 
     [Theory]
@@ -62,7 +62,7 @@ public sealed class ProjectileRulesTests : IDisposable
         world.host.Run(0.5f);
 
         Assert.Equal(healthLost, target.Lost);
-        Assert.Equal(towerLoss, world.towerDamage.Sum());
+        Assert.Equal(towerLoss, world.TowerLoss);
         Assert.True(shot.GetComponent<CannonBullet>()!.hit >= 1);
         Assert.True(shot.activeSelf, "a shot lingers for the return time after its first collision");
     }
@@ -150,7 +150,7 @@ public sealed class ProjectileRulesTests : IDisposable
 
         world.host.Run(1f);
 
-        Assert.Equal([12], world.towerDamage);
+        Assert.Equal(12, world.TowerLoss);
         Assert.Same(tower.body.transform, shot.transform.Parent);
     }
 

@@ -1,3 +1,4 @@
+using Stickfort.Arsenal;
 using System.Numerics;
 using Stickfort.Economy;
 using Stickfort.Platform;
@@ -36,13 +37,12 @@ public class SetupGamePlayTests
         using var world = new SetupWorld();
         world.economy.Write(SaveKeys.CastleFile, CastleOneAtLevelThree);
         world.Start();
-        var health = new List<float>();
-        SetupGamePlay.setupTowerHealth = health.Add;
+        var tower = new GameObject("Player Tower").AddComponent<TowerControl>();
 
         world.setup.StartIngame();
         Assert.Equal("C1L3 W0 S0", world.Shown());
         Assert.Equal(["C1L3", "C1K3", "C1F3", "C1B3"], world.setup.status.Select(s => s!.name));
-        Assert.Equal([CastleCatalog.Entries[1].health[2]], health);
+        Assert.Equal(CastleCatalog.Entries[1].health[2], tower.healthMax);
 
         world.setup.TowerStatus(3);
         world.castle!.page = 0;
@@ -51,7 +51,7 @@ public class SetupGamePlayTests
 
         Assert.Equal("C0L1 W0 S0", world.Shown());
         Assert.Equal("C0L1", world.setup.status[0]!.name);
-        Assert.Equal(CastleCatalog.Entries[0].health[0], health[^1]);
+        Assert.Equal(CastleCatalog.Entries[0].health[0], tower.healthMax);
     }
 
     [Theory]

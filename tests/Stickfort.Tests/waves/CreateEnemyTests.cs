@@ -67,7 +67,6 @@ public sealed class CreateEnemyTests
         using var w = new FightWorld();
         w.spawner.CheckSpecialLevel(levelId);
         Assert.Equal(bonus, w.spawner.spamBullet);
-        Assert.Equal(bonus, AimedLauncher.isBonusLevel!());
         Assert.Equal(boss >= 0, w.spawner.haveBoss);
         if (boss >= 0) Assert.Equal(boss, w.spawner.idBoss);
         Assert.Equal(name, w.spawner.levelText!.text);

@@ -113,10 +113,8 @@ public sealed class FightWorld : IDisposable
     {
         CreateEnemy.ResetHooks();
         TowerControl.ResetHooks();
-        AimedLauncher.isBonusLevel = null;
         SetupGamePlay.ResetHooks();
         ProjectileHooks.ResetHooks();
-        HealthbarControl.updateProgress = null;
         FightOutcome.Reset();
         Clock.timeScale = 1f;
     }
