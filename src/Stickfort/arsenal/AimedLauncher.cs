@@ -1,3 +1,4 @@
+using Stickfort.Projectiles;
 using Stickfort.Waves;
 using System.Numerics;
 using Stickfort.Combat;
@@ -158,14 +159,6 @@ public abstract class AimedLauncher : Component
     /// <summary>Ten projectiles join every shot on a bonus level.</summary>
     public const int BehindCount = 10;
 
-    /// <summary>The stickman's animation by status: 1 when a drag begins, 5 at the release, 0 (idle) when a drag is
-    /// called off. Wired to <c>SetupGamePlay.PlayStickAim</c>.</summary>
-    public static Action<int>? playStickAim;
-
-    /// <summary>Writes the launch speed into a projectile's <c>TurnBackForce.force</c> when it has one, so a projectile
-    /// thrown back by a shield returns as fast as it left. Catapults and crossbows call it for every projectile they fire.</summary>
-    public static Action<GameObject, float>? setTurnBackForce;
-
     /// <summary>The pointer's position in the world.</summary>
     internal static Vector2 PointerWorld(Camera cam) => cam.ScreenToWorldPoint(Input.mousePosition);
 
@@ -181,7 +174,9 @@ public abstract class AimedLauncher : Component
     /// <summary>True while the launchers rest (or before the projectile pools exist).</summary>
     internal static bool ShootingBlocked => PlayerAmmoManagement.instance is not { stopShoot: false };
 
-    internal static void PlayStickAim(int status) => playStickAim?.Invoke(status);
+    /// <summary>The stickman's animation by status: 1 when a drag begins, 5 at the release, 0 (idle) when a drag is
+    /// called off.</summary>
+    internal static void PlayStickAim(int status) => SetupGamePlay.instance?.PlayStickAim(status);
 
     /// <summary>What the left button asks of a launcher this frame.</summary>
     internal enum Drag { Nothing, CallOff, Aim }
@@ -319,7 +314,8 @@ public abstract class AimedLauncher : Component
 
     static void Send(GameObject go, float force, bool turnBack, bool addBody)
     {
-        if (turnBack) setTurnBackForce?.Invoke(go, force);
+        // A projectile thrown back by a shield returns as fast as it left.
+        if (turnBack && go.GetComponent<TurnBackForce>() is { } back) back.force = force;
         var body = go.GetComponent<Rigidbody2D>();
         // Arrows drop their body when they stick; the crossbow gives one back.
         if (body == null && addBody) body = go.AddComponent<Rigidbody2D>();

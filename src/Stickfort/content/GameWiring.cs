@@ -25,10 +25,6 @@ public static class GameWiring
 
     public static void Wire()
     {
-        AimedLauncher.setTurnBackForce = SetTurnBackForce;
-        AimedLauncher.playStickAim = PlayStickAim;
-        SetupGamePlay.launcherFactory = LauncherObjects.Build;
-        SetupGamePlay.stopLauncher = StopLauncher;
         HealthbarControl.diamondFX = DiamondFromKill;
         CreateEnemy.useBgIngame = static level => SelectLevel.instance?.UseBgIngame(level);
         AdrovaBridge.buildOverlay = AdOverlay.Build;
@@ -68,14 +64,4 @@ public static class GameWiring
     // The bar's point comes in window pixels; the wallet flies in canvas units.
     static void DiamondFromKill(System.Numerics.Vector2 screen, int amount)
         => Economy.MoneyFX.instance?.DiamondFX(Canvas.FromScreen(screen), null, amount, 5, 0.5f);
-
-    static void PlayStickAim(int status) => SetupGamePlay.instance?.PlayStickAim(status);
-
-    static void StopLauncher(GameObject launcher) => launcher.GetComponent<AimedLauncher>()?.StopAllAction();
-
-    static void SetTurnBackForce(GameObject shot, float force)
-    {
-        var t = shot.GetComponent<TurnBackForce>();
-        if (t != null) t.force = force;
-    }
 }

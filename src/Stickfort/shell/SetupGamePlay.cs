@@ -21,13 +21,6 @@ public sealed class SetupGamePlay : Component
         set => UiControl.useStick = value;
     }
 
-    /// <summary>Builds the launcher object of a weapon id under the given parent. Set by the launchers; while it is
-    /// null the battlefield shows a still launcher made from the weapon's art.</summary>
-    public static Func<int, Transform, GameObject>? launcherFactory;
-
-    /// <summary>Calls <c>StopAllAction</c> of whichever launcher behaviour the object carries. Set by the launchers.</summary>
-    public static Action<GameObject>? stopLauncher;
-
     /// <summary>(screen width / screen height) / (16 / 9), measured on wake: 1 on a 16:9 screen, more on wider ones.</summary>
     public float screenRatio = 1f;
 
@@ -63,8 +56,6 @@ public sealed class SetupGamePlay : Component
     public static void ResetHooks()
     {
         useStick = 0;
-        launcherFactory = null;
-        stopLauncher = null;
     }
 
     protected internal override void Awake()
@@ -192,9 +183,7 @@ public sealed class SetupGamePlay : Component
     /// <summary>Puts every launcher at rest, so that no drag, aiming dots or lever survive into the menu.</summary>
     public void DisactiveTowerAndWeapon()
     {
-        var stop = stopLauncher;
-        if (stop == null) return;
-        for (var k = 0; k < weapon.Count; k++) stop(weapon[k]);
+        for (var k = 0; k < weapon.Count; k++) weapon[k].GetComponent<AimedLauncher>()?.StopAllAction();
     }
 
     // ---- the saved choices, checked against what the battlefield holds ---------------------------------------

@@ -60,7 +60,7 @@ public sealed class ShotTests
         w.Release(LauncherWorld.Field);
         w.StepSeconds(1f);
         Assert.False(w.aim.activeShoot);
-        Assert.Empty(w.stickAims);
+        Assert.Equal([SetupGamePlay.Idle], w.poses);
         Assert.Empty(w.Flying());
 
         // Aimed on the field and let go over the button: no shot, and the aim does not hang on.
@@ -71,7 +71,7 @@ public sealed class ShotTests
         w.StepSeconds(1f);
         Assert.Empty(w.Flying());
         Assert.True(w.aim.AtRest(w.infor));
-        Assert.Equal([1, 0], w.stickAims);
+        Assert.Equal([SetupGamePlay.Idle, SetupGamePlay.AimDraw, SetupGamePlay.Idle], w.poses);
     }
 
     [Theory]
@@ -92,7 +92,7 @@ public sealed class ShotTests
         w.Release(LauncherWorld.Field + Pull);
         w.StepSeconds(1f);
         Assert.Empty(w.Flying());
-        Assert.Empty(w.stickAims);
+        Assert.Equal([SetupGamePlay.Idle], w.poses);
 
         // Blocked in the middle of a drag (the tower froze): the dots go at once, and when shooting is allowed
         // again the finger still held down aims nothing until it presses anew.
@@ -173,7 +173,9 @@ public sealed class ShotTests
         foreach (var s in shots) points.Add(s.transform.position);
         Assert.Equal(shots.Count, points.Count);
         Assert.Equal(1, w.ammo.shootCount);
-        Assert.Equal(WeaponLauncher.KindOf(weaponId) != LauncherKind.Slingshot ? shots.Count : 0, w.turnBacks.Count);
+        // A shot a shield throws back returns as fast as it left; slingshot shots are not thrown back.
+        var thrownBackAt = WeaponLauncher.KindOf(weaponId) != LauncherKind.Slingshot ? w.aim.launchForce : 0f;
+        foreach (var s in shots) Assert.Equal(thrownBackAt, s.GetComponent<Stickfort.Projectiles.TurnBackForce>()!.force);
     }
 
     [Fact]

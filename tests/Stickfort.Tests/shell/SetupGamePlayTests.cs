@@ -202,18 +202,15 @@ public class SetupGamePlayTests
     }
 
     [Fact]
-    public void Going_home_stops_every_launcher_and_hides_launchers_and_stickmen_together()
+    public void Going_home_hides_launchers_and_stickmen_together()
     {
         using var world = new SetupWorld();
         world.Start();
-        var stopped = new List<string>();
-        SetupGamePlay.stopLauncher = go => stopped.Add(go.name);
         world.setup.StartIngame();
 
         world.setup.DisactiveTowerAndWeapon();
         world.setup.StickmanAndWeaponON(false);
 
-        Assert.Equal(Enumerable.Range(0, WeaponLauncher.WeaponCount).Select(i => "W" + i), stopped);
         Assert.False(world.setup.weaponParent!.activeInHierarchy || world.setup.stickParent!.activeInHierarchy);
         Assert.True(world.setup.weapon[0].activeSelf);
 

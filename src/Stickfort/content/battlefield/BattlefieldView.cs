@@ -100,7 +100,7 @@ public sealed class BattlefieldView : Component
         setup.weaponParent = launchers;
         for (var id = 0; id < WeaponLauncher.WeaponCount; id++)
         {
-            var made = SetupGamePlay.launcherFactory?.Invoke(id, launchers.transform) ?? LauncherStill.Build(id, launchers.transform);
+            var made = LauncherObjects.Build(id, launchers.transform);
             made.SetActive(false);
             setup.weapon.Add(made);
         }
