@@ -1,9 +1,9 @@
-using Stickfort.Projectiles;
-using Stickfort.Waves;
 using System.Numerics;
 using Stickfort.Combat;
 using Stickfort.Platform;
+using Stickfort.Projectiles;
 using Stickfort.Shell;
+using Stickfort.Waves;
 
 namespace Stickfort.Arsenal;
 

@@ -1,7 +1,7 @@
-using Stickfort.Waves;
 using System.Numerics;
 using Stickfort.Platform;
 using Stickfort.Shell;
+using Stickfort.Waves;
 
 namespace Stickfort.Combat;
 

@@ -26,39 +26,11 @@ public static class GameWiring
     public static void Wire()
     {
         HealthbarControl.diamondFX = DiamondFromKill;
-        CreateEnemy.useBgIngame = static level => SelectLevel.instance?.UseBgIngame(level);
         AdrovaBridge.buildOverlay = AdOverlay.Build;
-        WireEndScreens();
-        CreateEnemy.hudSetup = static () =>
-        {
-            UiControl.instance?.IdleAnim();
-            UiControl.instance?.Setup();
-        };
-        CreateEnemy.victoryAnim = static () => UiControl.instance?.VictoryAnim();
         // The tutorial is for a player at a window: bots, headless runs and fights started from the command line
         // never meet it.
         var o = GameBoot.options;
         Tutorial.firstFightTutorial = !o.autoplay && o.level == null && !o.headless;
-    }
-
-    /// <summary>The victory and defeat screens; a scene built without them (tests of the fight alone) still shows
-    /// the fight's plain banners.</summary>
-    static void WireEndScreens()
-    {
-        CreateEnemy.onVictory = static () =>
-        {
-            if (Victory.instance != null) Victory.instance.Setup();
-            else CreateEnemy.instance?.banner?.ShowVictory();
-        };
-        TowerControl.onDefeat = static () =>
-        {
-            if (YouDied.instance != null) YouDied.instance.Setup();
-            else CreateEnemy.instance?.ShowDefeat();
-        };
-        CreateEnemy.resetVictory = static () => Victory.instance?.ResetAll();
-        // The progress bar and the headless outcome count deaths on their own (CreateEnemy.UpdateProgress).
-        EnemyHealthbar.reportKill = static () => Victory.instance?.KillPlus();
-        ProjectileHooks.multiKillPlus = static () => Victory.instance?.MultiKillPlus();
     }
 
     // The bar's point comes in window pixels; the wallet flies in canvas units.

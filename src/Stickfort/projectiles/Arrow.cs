@@ -1,5 +1,5 @@
-using Stickfort.Arsenal;
 using System.Numerics;
+using Stickfort.Arsenal;
 using Stickfort.Combat;
 using Stickfort.Platform;
 using Stickfort.Shell;

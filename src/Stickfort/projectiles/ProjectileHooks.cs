@@ -6,12 +6,9 @@ using Stickfort.Platform;
 namespace Stickfort.Projectiles;
 
 /// <summary>What the player's projectiles need from the rest of the fight: the damage of the equipped weapon,
-/// the effect and sound pools, and the owners that are built elsewhere, reached through hooks until they exist.</summary>
+/// the effect and sound pools, and the bounds of the field.</summary>
 public static class ProjectileHooks
 {
-    /// <summary>A projectile's second and later kills: wire to <c>Victory.MultiKillPlus()</c>.</summary>
-    public static Action? multiKillPlus;
-
     /// <summary>Effect pool id of the hit splash where a projectile strikes a unit.</summary>
     public const int HitSplashFx = 27;
     /// <summary>Pooled sound of a projectile striking a shield, a counter shield or an enemy weapon.</summary>
@@ -42,10 +39,4 @@ public static class ProjectileHooks
     }
 
     public static void Sound(int id) => CreatePoolingAudio.instance?.PlayAudioPool(id);
-
-    /// <summary>Unhooks everything (a new fight set-up or a test).</summary>
-    public static void ResetHooks()
-    {
-        multiKillPlus = null;
-    }
 }

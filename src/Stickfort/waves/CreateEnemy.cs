@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Stickfort.Arsenal;
 using Stickfort.Combat;
+using Stickfort.Economy;
 using Stickfort.Platform;
 using Stickfort.Services;
 using Stickfort.Shell;
@@ -20,18 +21,6 @@ public sealed class CreateEnemy : Component
     /// Set by victory, defeat and pause; cleared by start, restart, next level and revive.</summary>
     public static bool endGame;
 
-    // ---- hooks into parts of the game that are wired at boot; an empty hook is skipped -----------------------
-
-    /// <summary>The stickman's idle pose and the HUD's set-up: <c>UiControl.IdleAnim</c> then <c>UiControl.Setup</c>.</summary>
-    public static Action? hudSetup;
-    /// <summary>The stickman's victory pose: <c>UiControl.VictoryAnim</c>.</summary>
-    public static Action? victoryAnim;
-    /// <summary>Opens the victory screen: <c>Victory.Setup</c>. While empty the plain "Victory!" banner shows.</summary>
-    public static Action? onVictory;
-    /// <summary>The victory screen's reset: <c>Victory.ResetAll</c>.</summary>
-    public static Action? resetVictory;
-    /// <summary>Background and music of a level: <c>SelectLevel.UseBgIngame</c>.</summary>
-    public static Action<int>? useBgIngame;
     /// <summary>True while an endless run is on; there is none until the endless spawner is built.</summary>
     public static bool IsEndless => false;
 
@@ -101,8 +90,6 @@ public sealed class CreateEnemy : Component
     public static void ResetHooks()
     {
         endGame = false;
-        hudSetup = victoryAnim = onVictory = resetVictory = null;
-        useBgIngame = null;
     }
 
     /// <summary>"Level 1-1" for level id 0, "Level 6-10" for 59.</summary>
@@ -302,7 +289,7 @@ public sealed class CreateEnemy : Component
         if (ammo != null) ammo.stopShoot = true;
         FightOutcome.ReportVictory();
         StartCoroutine(VictoryRoutine());
-        victoryAnim?.Invoke();
+        UiControl.instance?.VictoryAnim();
         endGame = true;
         step = 0;
     }
@@ -311,7 +298,8 @@ public sealed class CreateEnemy : Component
     {
         TowerControl.instance?.StopAllAction();
         yield return Wait.Seconds(VictoryScreenDelay);
-        if (onVictory != null) onVictory();
+        // A scene built without the victory screen (the fight alone) shows the plain banner.
+        if (Victory.instance != null) Victory.instance.Setup();
         else banner?.ShowVictory();
     }
 
@@ -487,12 +475,18 @@ public sealed class CreateEnemy : Component
         enemyTower?.SetActive(false);
 
         ResumeShooting();
-        hudSetup?.Invoke();
+        HudSetup();
         PoolCopies.AllPoolsOff();
 
         var curtain = UiLoading.instance;
         if (curtain != null) curtain.StartLoading(BeginRestart);
         else BeginRestart();
+    }
+
+    static void HudSetup()
+    {
+        UiControl.instance?.IdleAnim();
+        UiControl.instance?.Setup();
     }
 
     void BeginRestart()
@@ -507,7 +501,7 @@ public sealed class CreateEnemy : Component
         AllEnemyOFF();
         UiControl.instance?.AllHealbarOFF();
         TowerControl.instance?.ResetLevel();
-        resetVictory?.Invoke();
+        Victory.instance?.ResetAll();
         banner?.Hide();
         yield return Wait.Seconds(delayResetLevel);
         // An endless run restarts through its own spawner once that exists.
@@ -531,9 +525,9 @@ public sealed class CreateEnemy : Component
         endGame = false;
         CheckSpecialLevel(next);
         TowerControl.instance?.ResetLevel();
-        useBgIngame?.Invoke(levelNow);
+        SelectLevel.instance?.UseBgIngame(levelNow);
         ResumeShooting();
-        hudSetup?.Invoke();
+        HudSetup();
         UiControl.instance?.AllHealbarOFF();
         PoolCopies.AllPoolsOff();
     }

@@ -1,11 +1,11 @@
-using Stickfort.Projectiles;
-using Stickfort.Waves;
 using System.Numerics;
 using Stickfort.Arsenal;
 using Stickfort.Combat;
 using Stickfort.Content;
 using Stickfort.Platform;
+using Stickfort.Projectiles;
 using Stickfort.Shell;
+using Stickfort.Waves;
 
 namespace Stickfort.Tests.Arsenal;
 

@@ -137,7 +137,7 @@ public sealed class TowerControlTests
         w.tower.EffectDamage(300f, 3f);
         w.host.Run(1.05f);
         Assert.Equal("0", w.Health);
-        Assert.Equal(1, w.defeats);
+        Assert.Equal("Defeat", w.hud.banner.Shown);
         Assert.True(CreateEnemy.endGame);
         Assert.True(w.ammo.stopShoot);
         Assert.True(FightOutcome.defeat);
@@ -146,8 +146,10 @@ public sealed class TowerControlTests
         Assert.Equal(3, w.tower.status);
         Assert.Equal(3, w.Look);
 
+        // The burn's later ticks open nothing again.
+        w.hud.banner.Hide();
         w.host.Run(3f);
-        Assert.Equal(1, w.defeats);
+        Assert.Equal("", w.hud.banner.Shown);
         Assert.Equal(1, released);
     }
 
@@ -155,7 +157,6 @@ public sealed class TowerControlTests
     public void Without_a_defeat_screen_the_fall_shows_the_plain_banner_and_holds_the_victory_test()
     {
         using var w = new FightWorld();
-        TowerControl.onDefeat = null;
         w.FreshTower(100f);
 
         w.tower.ChangeHealth(500f, 0);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stickfort.Arsenal;
 using Stickfort.Combat;
 using Stickfort.Content;
+using Stickfort.Economy;
 using Stickfort.Enemies;
 using Stickfort.Platform;
 using Stickfort.Shell;
@@ -30,7 +31,9 @@ public sealed class SoldierWorld : IDisposable
     public readonly GameObject tower;
     public readonly TowerControl towerControl;
     public readonly List<(float time, float damage)> blows = new();
-    public int kills;
+    /// <summary>The victory screen, which counts the kills.</summary>
+    public readonly Victory victory;
+    public int kills => victory.enemyKill;
     float lastHealth = TowerHealth;
 
     public SoldierWorld(int perPool = 3, int bars = 8)
@@ -72,7 +75,7 @@ public sealed class SoldierWorld : IDisposable
         }
 
         CreateEnemy.ResetHooks();
-        EnemyHealthbar.reportKill = () => kills++;
+        victory = new GameObject("Victory").AddComponent<Victory>();
     }
 
     /// <summary>The fight's halt flag.</summary>
@@ -123,8 +126,6 @@ public sealed class SoldierWorld : IDisposable
     public void Dispose()
     {
         CreateEnemy.ResetHooks();
-        TowerControl.ResetHooks();
-        EnemyHealthbar.reportKill = null;
         UiControl.instance = null;
         Engine.Reset();
     }

@@ -1,5 +1,5 @@
-using Stickfort.Arsenal;
 using System.Numerics;
+using Stickfort.Arsenal;
 using Stickfort.Combat;
 using Stickfort.Content;
 using Stickfort.Economy;
@@ -22,7 +22,9 @@ public sealed class FightWorld : IDisposable
     public readonly UiControl ui;
     public readonly Weapon weapon = new() { id = 1, level = 1, damage = 25, equip = true };
     public readonly TowerControl tower;
-    public int kills;
+    /// <summary>The victory screen, which counts the kills and multi-kills.</summary>
+    public readonly Victory victory;
+    public int kills => victory.enemyKill;
 
     public FightWorld(int bars = 6, float disActiveTime = 2f, float playerEF = 8f, int perPool = 3)
     {
@@ -55,7 +57,7 @@ public sealed class FightWorld : IDisposable
         tower = new GameObject("Player Tower").AddComponent<TowerControl>();
         tower.healthbar[0] = Ui.Image(null, "Tower Health", Color.White);
         tower.SetupHealthbar(1000f);
-        EnemyHealthbar.reportKill = () => kills++;
+        victory = new GameObject("Victory").AddComponent<Victory>();
     }
 
     /// <summary>Health the player's tower has lost so far.</summary>
@@ -142,8 +144,6 @@ public sealed class FightWorld : IDisposable
 
     public void Dispose()
     {
-        ProjectileHooks.ResetHooks();
-        EnemyHealthbar.reportKill = null;
         HealthbarControl.diamondFX = null;
         WeaponsDepot.instance = null;
         BlackSmith.instance = null;

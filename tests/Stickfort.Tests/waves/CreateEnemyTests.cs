@@ -197,7 +197,6 @@ public sealed class CreateEnemyTests
     public void While_the_defeat_screen_is_open_the_last_kill_is_no_victory_and_after_a_revive_it_is()
     {
         using var w = new FightWorld();
-        TowerControl.onDefeat = null;
         w.FreshTower(100f);
         w.Play(0, FightWorld.Level(1, 2, (0, 1)));
         var unit = w.NextBatch().Single();
@@ -397,13 +396,14 @@ public sealed class CreateEnemyTests
         w.host.Run(1f);
         Assert.True(FightOutcome.victory);
 
-        var bg = new List<int>();
-        CreateEnemy.useBgIngame = bg.Add;
+        var backdrop = new GameObject("Backdrop").AddComponent<StateAnimator>();
+        foreach (var state in (string[])["New State", "bg1", "bg2", "bg3", "bg4", "bg5", "bg6"]) backdrop.AddState(state);
+        new GameObject("Level Selection").AddComponent<SelectLevel>().bgAnim = backdrop;
         w.spawner.NextLevel();
         Assert.Equal("play_campaign_level_043", AnalyticsLog.Recent[^1]);
         w.host.Run(0.15f);
         Assert.Equal(42, w.spawner.levelNow);
-        Assert.Equal([42], bg);
+        Assert.Equal("bg5", backdrop.currentState);
         Assert.False(CreateEnemy.endGame);
         Assert.False(FightOutcome.victory);
         Assert.Equal("Level 5-3", w.spawner.levelText!.text);
