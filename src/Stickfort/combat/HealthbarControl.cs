@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stickfort.Economy;
 using Stickfort.Platform;
 using Stickfort.Shell;
 using Stickfort.Waves;
@@ -11,9 +12,6 @@ namespace Stickfort.Combat;
 /// death sequence.</summary>
 public sealed class HealthbarControl : Component
 {
-    /// <summary>Wired to <c>MoneyFX.DiamondFX</c>: diamonds won from a kill (screen point of the bar, amount), shown
-    /// as 5 images after 0.5 s.</summary>
-    public static Action<Vector2, int>? diamondFX;
 
     /// <summary>Pooled sound of the unit named "Boss 0" being hit.</summary>
     public const int Boss0HitSound = 12;
@@ -258,8 +256,7 @@ public sealed class HealthbarControl : Component
         ended = true;
         if (GameRandom.Range(1, 51) == 1)
         {
-            var amount = GameRandom.Range(3, 6);
-            diamondFX?.Invoke(BarScreenPoint(), amount);
+            DiamondsFromKill(GameRandom.Range(3, 6));
         }
         DeathStart(off);
         yield return Wait.Seconds(DieBarDelay);
@@ -393,6 +390,10 @@ public sealed class HealthbarControl : Component
         healthbarScript = null;
         if (bar.hbControl == this) bar.gameObject.SetActive(false);
     }
+
+    /// <summary>Diamonds won from a kill fly to the wallet from the bar's point, as 5 images after 0.5 s.</summary>
+    internal void DiamondsFromKill(int amount) =>
+        MoneyFX.instance?.DiamondFX(Canvas.FromScreen(BarScreenPoint()), null, amount, 5, 0.5f);
 
     Vector2 BarScreenPoint()
     {

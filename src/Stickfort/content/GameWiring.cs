@@ -25,15 +25,9 @@ public static class GameWiring
 
     public static void Wire()
     {
-        HealthbarControl.diamondFX = DiamondFromKill;
-        AdrovaBridge.buildOverlay = AdOverlay.Build;
         // The tutorial is for a player at a window: bots, headless runs and fights started from the command line
         // never meet it.
         var o = GameBoot.options;
         Tutorial.firstFightTutorial = !o.autoplay && o.level == null && !o.headless;
     }
-
-    // The bar's point comes in window pixels; the wallet flies in canvas units.
-    static void DiamondFromKill(System.Numerics.Vector2 screen, int amount)
-        => Economy.MoneyFX.instance?.DiamondFX(Canvas.FromScreen(screen), null, amount, 5, 0.5f);
 }

@@ -1,3 +1,4 @@
+using Stickfort.Content;
 using Stickfort.Platform;
 using Stickfort.Shell;
 
@@ -20,9 +21,6 @@ public sealed class AdrovaBridge : Component
     /// when its countdown ends, so the bot and headless runs are never held behind the overlay. A rewarded one
     /// always closes itself when its countdown ends, with its reward.</summary>
     public static bool autoCloseInterstitials;
-
-    /// <summary>Builds the overlay under the bridge's object (set at boot by the content; null leaves the ad invisible).</summary>
-    public static Action<AdrovaBridge>? buildOverlay;
 
     public const float RewardSeconds = 5f;
     public const float InterSeconds = 3f;
@@ -106,7 +104,7 @@ public sealed class AdrovaBridge : Component
 
     void Open(bool reward, float seconds)
     {
-        if (overlay == null) buildOverlay?.Invoke(this);
+        if (overlay == null) AdOverlay.Build(this);
         showing = true;
         rewarded = reward;
         countdownDone = false;

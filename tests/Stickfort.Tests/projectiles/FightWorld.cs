@@ -144,7 +144,6 @@ public sealed class FightWorld : IDisposable
 
     public void Dispose()
     {
-        HealthbarControl.diamondFX = null;
         WeaponsDepot.instance = null;
         BlackSmith.instance = null;
         UiControl.instance = null;
