@@ -42,12 +42,13 @@ public static class GameBoot
         AdrovaBridge.available = !o.noAds;
         AdrovaBridge.autoCloseInterstitials = o.autoplay || o.headless;
         GameLoaderStart.splashSeconds = o.skipSplash ? 0.5f : 6f;
-        Castle.logEvent = VorlixBridge.LogEvent;
         if (o.headless) UrlOpener.open = static _ => false;
 
         ArtCatalog.RegisterAll();
         GameWiring.RegisterTemplates();
-        GameWiring.Wire();
+        // The tutorial is for a player at a window: bots, headless runs and fights started from the command line
+        // never meet it.
+        Tutorial.firstFightTutorial = !o.autoplay && o.level == null && !o.headless;
         SceneManager.Register(SplashIndex, SplashName, SplashScene.Build);
         SceneManager.Register(LoadingIndex, LoadingName, LoadingScene.Build);
         SceneManager.Register(MainIndex, MainName, MainScene.Build);

@@ -1,16 +1,6 @@
-using Stickfort.Arsenal;
-using Stickfort.Combat;
-using Stickfort.Economy;
-using Stickfort.Platform;
-using Stickfort.Projectiles;
-using Stickfort.Services;
-using Stickfort.Shell;
-using Stickfort.Waves;
-
 namespace Stickfort.Content;
 
-/// <summary>Registers the fight's templates and connects the subsystems that must not know each other's
-/// classes: launchers and projectiles, projectiles and the tower, kills and the screens that count them.</summary>
+/// <summary>Registers the fight's templates and the physics layer matrix, once per boot.</summary>
 public static class GameWiring
 {
     public static void RegisterTemplates()
@@ -21,13 +11,5 @@ public static class GameWiring
         TargetDummy.Register();
         FootSoldierTemplates.Register();
         LauncherObjects.RegisterDotTemplate();
-    }
-
-    public static void Wire()
-    {
-        // The tutorial is for a player at a window: bots, headless runs and fights started from the command line
-        // never meet it.
-        var o = GameBoot.options;
-        Tutorial.firstFightTutorial = !o.autoplay && o.level == null && !o.headless;
     }
 }

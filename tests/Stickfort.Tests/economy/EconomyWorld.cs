@@ -1,5 +1,6 @@
 using Stickfort.Economy;
 using Stickfort.Platform;
+using Stickfort.Services;
 using Stickfort.Shell;
 using Stickfort.Tests.Platform;
 
@@ -16,7 +17,7 @@ public sealed class EconomyWorld : IDisposable
     {
         Host = new HeadlessHost();
         PrefStore.Current = PrefStore.InMemory();
-        Castle.ResetHooks();
+        AnalyticsLog.Reset();
         if (!writable)
         {
             // A folder under a plain file can never be created, so every write fails (even for root).
@@ -57,7 +58,7 @@ public sealed class EconomyWorld : IDisposable
     public void Dispose()
     {
         Engine.Reset();
-        Castle.ResetHooks();
+        AnalyticsLog.Reset();
         PrefStore.Current = outerPrefs;
         temp.Dispose();
     }
