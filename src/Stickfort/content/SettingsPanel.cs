@@ -12,9 +12,6 @@ public sealed class SettingsPanel : Component
 {
     public static SettingsPanel? instance;
 
-    /// <summary>Set by the desktop window: switches borderless full screen on or off. Null without a window.</summary>
-    public static Action? toggleFullscreen;
-
     public GameObject panel = null!;
     public UiSlider music = null!;
     public UiSlider effects = null!;
@@ -163,9 +160,9 @@ public sealed class SettingsPanel : Component
         home.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(170f, 420f), new Vector2(300f, 100f));
         settings.homeButton = home.gameObject;
 
-        if (toggleFullscreen != null)
+        if (Screen.window != null)
         {
-            var full = Ui.Button(box.transform, "Full Screen", "Full screen", UiTheme.Sky, static () => toggleFullscreen?.Invoke(), 30f);
+            var full = Ui.Button(box.transform, "Full Screen", "Full screen", UiTheme.Sky, static () => Screen.window?.ToggleFullscreen(), 30f);
             full.Rect().Anchor(new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(200f, 64f));
         }
 

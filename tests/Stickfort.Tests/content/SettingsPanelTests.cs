@@ -44,4 +44,38 @@ public class SettingsPanelTests : IDisposable
         // The fixed-step sync leaves the chosen volume alone once the game runs again.
         Assert.Equal(0.25f, CreatePoolingAudio.instance.musicVolume);
     }
+
+    sealed class CountingWindow : IWindow
+    {
+        public int toggles;
+        public void ToggleFullscreen() => toggles++;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_full_screen_button_is_there_only_with_a_window_and_toggles_it(bool withWindow)
+    {
+        var window = new CountingWindow();
+        Screen.window = withWindow ? window : null;
+        try
+        {
+            Assert.Null(GameBoot.Boot(new Options { dataDir = dir, level = 0, headless = true }));
+            host.Run(2f);
+            host.Press(Key.Escape);
+            Assert.True(SettingsPanel.instance!.IsOpen);
+
+            var button = host.Find("Full Screen");
+            Assert.Equal(withWindow, button != null && button.activeInHierarchy);
+            if (button == null) return;
+            host.Tap(Canvas.ToScreen(button.GetComponent<UiRect>()!.canvasCenter));
+            host.Step(2);
+            Assert.Equal(1, window.toggles);
+        }
+        finally
+        {
+            Screen.window = null;
+            Clock.timeScale = 1f;
+        }
+    }
 }
