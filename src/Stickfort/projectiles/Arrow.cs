@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stickfort.Arsenal;
 using Stickfort.Combat;
+using Stickfort.Content;
 using Stickfort.Platform;
 using Stickfort.Shell;
 
@@ -110,7 +111,7 @@ public sealed class Arrow : Component
     public override void OnTriggerEnter(Collider2D c)
     {
         var t = c.tag;
-        if (t == "Exit Screen")
+        if (t == Tags.ExitScreen)
         {
             CollidersOff();
             StartCoroutine(DisActive());
@@ -118,9 +119,9 @@ public sealed class Arrow : Component
         }
         if (hit) return;
         var body = c.attachedRigidbody;
-        if (t != "Enemy Bullet" && t != "Player Bullet")
+        if (t != Tags.EnemyBullet && t != Tags.PlayerBullet)
         {
-            if (t == "Counter Shield")
+            if (t == Tags.CounterShield)
             {
                 if (!hitShield)
                 {
@@ -144,29 +145,29 @@ public sealed class Arrow : Component
                     health.arrowEv.Add(ReleaseCallback());
                     damage = ProjectileHooks.EquippedDamage();
                     health.ChangeHealth(damage, 0, null);
-                    if (t == "Enemy") ProjectileHooks.PlayFx(ProjectileHooks.HitSplashFx, bloodPosition.position);
+                    if (t == Tags.Enemy) ProjectileHooks.PlayFx(ProjectileHooks.HitSplashFx, bloodPosition.position);
                 }
                 switch (t)
                 {
-                    case "Physic Enemy":
+                    case Tags.PhysicEnemy:
                         Grandparent(c)?.GetComponent<PhysicBody>()?.arrowEv.Add(ReleaseCallback());
                         break;
-                    case "Physic Weapon":
+                    case Tags.PhysicWeapon:
                         Grandparent(c)?.GetComponent<PhysicWeapon>()?.arrowEv.Add(ReleaseCallback());
                         break;
                     // The bonus map's stickmen and tower blocks will keep their release callbacks when they exist.
-                    case "Tower":
+                    case Tags.Tower:
                         damage = ProjectileHooks.EquippedDamage();
                         TowerControl.instance?.ChangeHealth(damage / 2, 0);
                         break;
-                    case "Player":
+                    case Tags.Player:
                         damage = ProjectileHooks.EquippedDamage();
                         TowerControl.instance?.ChangeHealth(damage * 2, 0);
                         break;
                 }
             }
         }
-        else if (t == "Enemy Bullet" && body != null)
+        else if (t == Tags.EnemyBullet && body != null)
         {
             // An enemy shot that can be shot down takes the hit; the arrow flies on.
             var health = body.gameObject.GetComponent<HealthbarControl>();
@@ -176,9 +177,9 @@ public sealed class Arrow : Component
                 health.ChangeHealth(damage, 0, null);
             }
         }
-        if (t == "Ground") CollidersOff();
-        if (t is "Enemy Weapon" or "Shield" or "Counter Shield") ProjectileHooks.Sound(ProjectileHooks.ShieldSound);
-        if (t == "Enemy") ProjectileHooks.Sound(ProjectileHooks.BodySound);
+        if (t == Tags.Ground) CollidersOff();
+        if (t is Tags.EnemyWeapon or Tags.Shield or Tags.CounterShield) ProjectileHooks.Sound(ProjectileHooks.ShieldSound);
+        if (t == Tags.Enemy) ProjectileHooks.Sound(ProjectileHooks.BodySound);
     }
 
     static GameObject? Grandparent(Collider2D c) => c.transform.Parent?.Parent?.gameObject;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stickfort.Arsenal;
 using Stickfort.Combat;
+using Stickfort.Content;
 using Stickfort.Platform;
 using Stickfort.Shell;
 
@@ -61,23 +62,23 @@ public sealed class CannonBullet : Component
             {
                 damage = ProjectileHooks.EquippedDamage();
                 health.ChangeHealth(damage, 0, null);
-                if (t == "Enemy") ProjectileHooks.PlayFx(ProjectileHooks.HitSplashFx, bloodPosition.position);
+                if (t == Tags.Enemy) ProjectileHooks.PlayFx(ProjectileHooks.HitSplashFx, bloodPosition.position);
             }
-            if (t == "Tower") TowerControl.instance?.ChangeHealth(ProjectileHooks.EquippedDamage() / 2, 0);
-            else if (t == "Player") TowerControl.instance?.ChangeHealth(ProjectileHooks.EquippedDamage() * 2, 0);
-            if (t == "Player Bullet" && fxID != 0)
+            if (t == Tags.Tower) TowerControl.instance?.ChangeHealth(ProjectileHooks.EquippedDamage() / 2, 0);
+            else if (t == Tags.Player) TowerControl.instance?.ChangeHealth(ProjectileHooks.EquippedDamage() * 2, 0);
+            if (t == Tags.PlayerBullet && fxID != 0)
             {
                 // Two charged shots meeting burst at once.
                 ProjectileHooks.PlayFx(fxID, transform.position);
                 StartCoroutine(DisActive(0.02f));
             }
-            if (t == "Enemy Bullet" && health != null)
+            if (t == Tags.EnemyBullet && health != null)
             {
                 damage = ProjectileHooks.EquippedDamage();
                 health.ChangeHealth(damage, 0, null);
             }
-            if (t is "Enemy Weapon" or "Shield" or "Counter Shield") ProjectileHooks.Sound(ProjectileHooks.ShieldSound);
-            if (t == "Enemy") ProjectileHooks.Sound(ProjectileHooks.BodySound);
+            if (t is Tags.EnemyWeapon or Tags.Shield or Tags.CounterShield) ProjectileHooks.Sound(ProjectileHooks.ShieldSound);
+            if (t == Tags.Enemy) ProjectileHooks.Sound(ProjectileHooks.BodySound);
         }
         hit++;
     }
@@ -85,12 +86,12 @@ public sealed class CannonBullet : Component
     public override void OnTriggerEnter(Collider2D c)
     {
         var t = c.tag;
-        if (t == "Exit Screen")
+        if (t == Tags.ExitScreen)
         {
             ResetAndOff();
             return;
         }
-        if (t == "Counter Shield" && !hitShield)
+        if (t == Tags.CounterShield && !hitShield)
         {
             hitShield = true;
             TurnBack();

@@ -111,7 +111,7 @@ public sealed class BattlefieldView : Component
         for (var k = 0; k < StickmanSkins.Count; k++)
         {
             var man = new GameObject("Stickman " + k, sticks.transform, active: false);
-            man.tag = "Player";
+            man.tag = Tags.Player;
             var skeleton = man.AddComponent<SkeletonAnimation>();
             skeleton.rig = StickmanSkins.Rig(k);
             skeleton.sortingOrder = StickmanOrder;

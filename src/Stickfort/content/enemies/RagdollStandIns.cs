@@ -52,13 +52,13 @@ public static class RagdollStandIns
         public Rigidbody2D Limb(string name, Vector2 at, VectorSprite picture, Action<GameObject> collider, float mass,
             Rigidbody2D? pinTo = null, Vector2 pin = default)
         {
-            var go = new GameObject(name, root.transform) { tag = "Physic Enemy", layer = PhysicsLayers.Ragdoll };
+            var go = new GameObject(name, root.transform) { tag = Tags.PhysicEnemy, layer = PhysicsLayers.Ragdoll };
             go.transform.localPosition = at;
             var rb = go.AddComponent<Rigidbody2D>();
             rb.mass = mass;
             rb.angularDrag = 0.6f;
             // Shots find the ragdoll two levels above the collider they strike, and stick in the limb.
-            var shape = new GameObject("Collider", go.transform) { tag = "Physic Enemy", layer = PhysicsLayers.Ragdoll };
+            var shape = new GameObject("Collider", go.transform) { tag = Tags.PhysicEnemy, layer = PhysicsLayers.Ragdoll };
             collider(shape);
             var r = go.AddComponent<SpriteRenderer>();
             r.sprite = picture;
