@@ -33,14 +33,18 @@ public static class Program
         ArtCatalog.Prepare();
         // A failing hook in a player's game is logged and the game goes on; tests keep the strict default.
         Engine.throwOnError = false;
+        // A broken data file is told before a window opens, and without a display too.
+        if (!o.headless && !o.demo && o.gallery == null && o.stressDraw == 0 && GameBoot.LoadData(o) is { } broken)
+        {
+            Console.Error.WriteLine(broken);
+            return 1;
+        }
         return o.headless ? RunHeadless(o) : new WindowHost(o).Run();
     }
 
     /// <summary>The seed of this run: --seed, else one from the clock.</summary>
     internal static int Seed(Options o) => o.seed ?? Environment.TickCount;
 
-    /// <summary>Builds the first scene. The game's boot takes the options here once the shell provides it;
-    /// until then a plain start shows the drawing demo too.</summary>
     /// <summary>Builds the first scene; false (after one line on stderr) when the game cannot start.</summary>
     internal static bool Boot(Options o)
     {
@@ -54,9 +58,9 @@ public static class Program
             ArtGallery.Build(page);
             return true;
         }
-        var error = GameBoot.Boot(o);
-        if (error == null) return true;
-        Console.Error.WriteLine(error);
+        var failure = GameBoot.Boot(o);
+        if (failure == null) return true;
+        Console.Error.WriteLine(failure);
         return false;
     }
 

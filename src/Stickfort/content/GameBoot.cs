@@ -16,7 +16,8 @@ public static class GameBoot
 
     public static Options options { get; private set; } = new();
 
-    /// <summary>Boots the game. Returns null, or one line saying why the game cannot start (a broken data file).</summary>
+    /// <summary>Boots the game. Returns null, or one line saying why the game cannot start (a broken data file):
+    /// then no scene has been loaded.</summary>
     public static string? Boot(Options o)
     {
         options = o;
@@ -29,14 +30,8 @@ public static class GameBoot
         AnalyticsLog.folder = folder;
         Engine.EndOfFrame += FlushPrefs;
 
-        try
-        {
-            TuningData.Boot(null, TuningData.ScreenRatio(Screen.width, Screen.height));
-        }
-        catch (TuningDataException e)
-        {
-            return "Stickfort cannot start: " + e.Message;
-        }
+        var error = LoadData(o);
+        if (error != null) return error;
 
         Network.overrideReachable = o.offline ? false : null;
         AdrovaBridge.available = !o.noAds;
@@ -46,7 +41,6 @@ public static class GameBoot
         if (o.headless) UrlOpener.open = static _ => false;
 
         ArtCatalog.RegisterAll();
-        GameWiring.RegisterTemplates();
         GameWiring.Wire();
         SceneManager.Register(SplashIndex, SplashName, SplashScene.Build);
         SceneManager.Register(LoadingIndex, LoadingName, LoadingScene.Build);
@@ -58,6 +52,26 @@ public static class GameBoot
             if (o.autoplay) StartPilot();
         }
         return null;
+    }
+
+    /// <summary>Reads and checks every data file of the game (the folder beside the executable unless --tuning-dir
+    /// names another), makes it current and registers the templates, which must cover every kind the
+    /// levels send. Null, or the one line that says which file, entry and field is at fault. The window asks this
+    /// before it opens; <see cref="Boot"/> asks it again for the screen it got.</summary>
+    public static string? LoadData(Options o)
+    {
+        try
+        {
+            var data = TuningData.Boot(o.tuningDir, TuningData.ScreenRatio(Screen.width, Screen.height));
+            GameWiring.RegisterTemplates();
+            data.CheckTemplates();
+            return null;
+        }
+        catch (TuningDataException e)
+        {
+            // One plain line: the file's own fault, never a trace.
+            return "Stickfort cannot start: " + e.Message.ReplaceLineEndings(" ");
+        }
     }
 
     /// <summary>--level: straight into the main scene with no splash and no loading wait, the home menu hidden and

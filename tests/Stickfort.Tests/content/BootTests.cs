@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+using Stickfort.Combat;
 using Stickfort.Content;
 using Stickfort.Platform;
 using Stickfort.Services;
@@ -159,13 +161,69 @@ public class BootTests : IDisposable
     }
 
     [Fact]
-    public void A_broken_data_file_stops_start_up_with_one_message()
+    public void Every_shipped_data_file_is_one_the_boot_reads()
     {
-        var data = Path.Combine(dir, "data");
+        var shipped = Directory.GetFiles(TuningData.ShippedDataDir).Select(Path.GetFileName).Order();
+        Assert.Equal(TuningData.Files.Order(), shipped);
+    }
+
+    public static TheoryData<string, string> BrokenFiles()
+    {
+        var rows = new TheoryData<string, string>();
+        foreach (var file in TuningData.Files)
+            foreach (var fault in new[] { "malformed", "missing", "wrong field" }) rows.Add(file, fault);
+        rows.Add(TuningData.LevelsFile, "kind without a template");
+        rows.Add(TuningData.PoolsFile, "empty pool");
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void A_data_folder_with_one_broken_file_refuses_to_start_with_one_line_naming_it(string file, string fault)
+    {
+        var data = Path.Combine(dir, "game-data");
         Directory.CreateDirectory(data);
         foreach (var f in Directory.GetFiles(TuningData.ShippedDataDir)) File.Copy(f, Path.Combine(data, Path.GetFileName(f)));
-        File.WriteAllText(Path.Combine(data, "levels.json"), "[{\"amountForm\": 3}]");
-        var e = Assert.Throws<TuningDataException>(() => TuningData.Load(data));
-        Assert.Contains("levels.json", e.Message);
+        var path = Path.Combine(data, file);
+        string? names = null;
+        switch (fault)
+        {
+            case "malformed":
+                File.WriteAllText(path, File.ReadAllText(path)[..40]);
+                break;
+            case "missing":
+                File.Delete(path);
+                break;
+            case "wrong field":
+                // The first field of the first record becomes an object, which no field of any data file holds.
+                var root = JsonNode.Parse(File.ReadAllText(path))!;
+                var record = (root as JsonArray)?[0]!.AsObject() ?? root.AsObject();
+                names = record.First().Key;
+                record[names] = new JsonObject();
+                File.WriteAllText(path, root.ToJsonString());
+                break;
+            case "kind without a template":
+                File.WriteAllText(path, File.ReadAllText(path).Replace("\"enemyType\": [0]", "\"enemyType\": [5]"));
+                names = "\"Enemy/5\"";
+                break;
+            case "empty pool":
+                var pools = JsonNode.Parse(File.ReadAllText(path))!;
+                pools["EnemyManagement"]![0] = 0;
+                File.WriteAllText(path, pools.ToJsonString());
+                names = "pool 0";
+                break;
+        }
+
+        var error = GameBoot.Boot(new Options { dataDir = dir, tuningDir = data, headless = true, skipSplash = true });
+
+        Assert.NotNull(error);
+        Assert.StartsWith($"Stickfort cannot start: {file}", error);
+        Assert.DoesNotContain('\n', error);
+        if (names != null) Assert.Contains(names, error);
+        // Nothing of the game was started: no scene, so no fight that could be won without enemies.
+        host.Run(1f);
+        Assert.False(SceneManager.IsRegistered(GameBoot.SplashName));
+        Assert.Null(GameLoaderStart.instance);
+        Assert.Null(host.Find<EnemyManagement>());
     }
 }
