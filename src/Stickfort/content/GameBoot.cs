@@ -34,6 +34,7 @@ public static class GameBoot
         if (error != null) return error;
 
         Network.overrideReachable = o.offline ? false : null;
+        StartGameLoading.playOffline = false;
         AdrovaBridge.available = !o.noAds;
         AdrovaBridge.autoCloseInterstitials = o.autoplay || o.headless;
         GameLoaderStart.splashSeconds = o.skipSplash ? 0.5f : 6f;

@@ -95,6 +95,68 @@ public class BootTests : IDisposable
         Assert.Equal(2, lines.Length);
     }
 
+    void TapButton(GameObject button) => host.Tap(Canvas.ToScreen(button.GetComponent<UiRect>()!.canvasCenter));
+
+    [Fact]
+    public void With_no_network_at_all_play_offline_reaches_the_home_menu_and_advertisements_then_find_no_fill()
+    {
+        Boot(offline: true);
+        Assert.True(host.RunUntil(() => StartGameLoading.instance?.checkInternetAnim.currentState == "open", 8f));
+        var offer = StartGameLoading.instance!.playOfflineButton!;
+        host.Run(StartGameLoading.OfflineOfferSeconds - 0.6f);
+        Assert.False(offer.activeInHierarchy);
+        host.Run(1f);
+        Assert.True(offer.activeInHierarchy);
+
+        TapButton(offer);
+        Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "home", 5f));
+        // The loss was logged once and the connection never came back, so neither is logged again.
+        Assert.Equal(1, Count("no_internet_when_open_game"));
+        Assert.Equal(0, Count("no_internet_when_open_game_then_turn_again"));
+
+        // A switch the curtain would hold for the network goes on too.
+        var ran = 0;
+        UiLoading.instance!.StartLoading(() => ran++);
+        Assert.True(host.RunUntil(() => ran == 1, 2f));
+        Assert.True(host.RunUntil(() => !UiLoading.instance.startLoading, 5f));
+
+        // Into the first fight, its event logged as with a connection.
+        TapButton(host.Find("Campaign")!);
+        Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "battle", 5f));
+        Assert.Equal(1, Count(Stickfort.Waves.CreateEnemy.PlayLevelEvent(0)));
+        Assert.Equal(2, File.ReadAllLines(Path.Combine(dir, "analytics.jsonl")).Length);
+
+        var paid = false;
+        Assert.False(AdrovaBridge.instance!.ShowRewarAdsAdrova(() => paid = true, null));
+        Assert.False(AdrovaBridge.instance.ShowInterAdsAdrova(null));
+        host.Run(6f);
+        Assert.False(paid);
+        Assert.False(AdrovaBridge.instance.IsShowing);
+    }
+
+    [Fact]
+    public void A_connection_lost_after_start_up_lets_the_curtain_go_on_offline()
+    {
+        Boot();
+        Network.overrideReachable = true;
+        Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "home", 10f));
+        Network.overrideReachable = false;
+        var ran = 0;
+        var curtain = UiLoading.instance!;
+        curtain.StartLoading(() => ran++);
+        host.Run(2f + StartGameLoading.OfflineOfferSeconds - 0.5f);
+        Assert.Equal("open", curtain.checkInternetAnim.currentState);
+        Assert.False(curtain.playOfflineButton!.activeInHierarchy);
+        host.Run(1f);
+        Assert.True(curtain.playOfflineButton.activeInHierarchy);
+        Assert.Equal(0, ran);
+
+        TapButton(curtain.playOfflineButton);
+        Assert.True(host.RunUntil(() => !curtain.startLoading, 5f));
+        Assert.Equal(1, ran);
+        Assert.Equal(0, Count("no_internet_when_load_level_then_turn_again"));
+    }
+
     [Fact]
     public void A_launch_closed_during_its_first_load_does_not_spoil_the_next_one()
     {
