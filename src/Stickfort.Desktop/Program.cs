@@ -69,24 +69,16 @@ public static class Program
         var host = new HeadlessHost(o.windowWidth, o.windowHeight, Seed(o));
         if (!Boot(o)) return 1;
         var seconds = o.seconds ?? DefaultHeadlessSeconds;
+        if (!o.demo && o.gallery == null)
+        {
+            var (line, exitCode) = GameBoot.RunHeadless(host, seconds);
+            Console.WriteLine(line);
+            return exitCode;
+        }
         var wall = Stopwatch.StartNew();
-        var overAt = -1f;
-        while (Clock.time < seconds)
-        {
-            host.Step();
-            if (o.demo) continue;
-            // A decided fight ends the run a second later, so the last blows and the banner settle.
-            if (overAt < 0f && GameBoot.FightOver) overAt = Clock.time + 1f;
-            if (overAt >= 0f && Clock.time >= overAt) break;
-        }
-        if (o.demo || o.gallery != null)
-        {
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{{\"mode\":\"{(o.demo ? "demo" : "gallery")}\",\"frames\":{Clock.frameCount},\"gameSeconds\":{Clock.time:0.###},\"wallSeconds\":{wall.Elapsed.TotalSeconds:0.###}}}"));
-            return 0;
-        }
-        GameBoot.Shutdown();
-        Console.WriteLine(GameBoot.ResultLine(wall.Elapsed.TotalSeconds));
+        while (Clock.time < seconds) host.Step();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{{\"mode\":\"{(o.demo ? "demo" : "gallery")}\",\"frames\":{Clock.frameCount},\"gameSeconds\":{Clock.time:0.###},\"wallSeconds\":{wall.Elapsed.TotalSeconds:0.###}}}"));
         return 0;
     }
 }

@@ -133,11 +133,30 @@ public static class GameBoot
         return scene;
     }
 
-    /// <summary>The one JSON line a headless run ends with.</summary>
+    /// <summary>Plays a booted game without a window for up to <paramref name="seconds"/> of game time (a decided
+    /// --level fight ends it a second after), saves, and answers the result line and the exit code: 1 when an error
+    /// was logged, whatever the outcome, else 0.</summary>
+    public static (string line, int exitCode) RunHeadless(HeadlessHost host, float seconds)
+    {
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        var overAt = -1f;
+        while (Clock.time < seconds)
+        {
+            host.Step();
+            // A decided fight ends the run a second later, so the last blows and the banner settle.
+            if (overAt < 0f && FightOver) overAt = Clock.time + 1f;
+            if (overAt >= 0f && Clock.time >= overAt) break;
+        }
+        Shutdown();
+        return (ResultLine(wall.Elapsed.TotalSeconds), Log.ErrorCount > 0 ? 1 : 0);
+    }
+
+    /// <summary>The one JSON line a headless run ends with: the outcome, and how healthy the run was (errors logged,
+    /// fixed steps dropped to catch up with slow frames).</summary>
     public static string ResultLine(double wallSeconds)
     {
         var level = options.level is { } l ? FightFields(l) : "";
         return string.Create(CultureInfo.InvariantCulture,
-            $"{{{level}\"screen\":\"{CurrentScreen()}\",\"playLevel\":{SavedState.PlayLevel},\"coins\":{SavedState.Coin},\"diamonds\":{SavedState.Diamond},\"gameSeconds\":{Clock.time:0.###},\"wallSeconds\":{wallSeconds:0.###}}}");
+            $"{{{level}\"screen\":\"{CurrentScreen()}\",\"playLevel\":{SavedState.PlayLevel},\"coins\":{SavedState.Coin},\"diamonds\":{SavedState.Diamond},\"errors\":{Log.ErrorCount},\"droppedSteps\":{Clock.droppedSteps},\"gameSeconds\":{Clock.time:0.###},\"wallSeconds\":{wallSeconds:0.###}}}");
     }
 }
