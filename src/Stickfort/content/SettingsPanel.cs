@@ -7,7 +7,8 @@ using Stickfort.Waves;
 namespace Stickfort.Content;
 
 /// <summary>The settings panel: music and effects volumes, resume, home from a fight, and where the saves live.
-/// Opened from the home menu, or with Esc in a fight, where it pauses the game (time scale 0) until it closes.</summary>
+/// Opened from the home menu, or with Esc in a fight, where it holds the game still until it closes; its hold
+/// stacks with any other pause, such as a tutorial page or an advertisement.</summary>
 public sealed class SettingsPanel : Component
 {
     public static SettingsPanel? instance;
@@ -101,7 +102,8 @@ public sealed class SettingsPanel : Component
     {
         var ui = UiControl.instance;
         if (ui != null) ui.OpenSetting(on);
-        else Clock.timeScale = on ? 0f : 1f;
+        else if (on) Clock.Hold(Pauses.settings);
+        else Clock.Release(Pauses.settings);
     }
 
     void GoHome()

@@ -375,7 +375,7 @@ public sealed class SelectLevel : Component
         // A fight left within its first 0.7 s must not start its waves at home.
         StopCoroutine(delayShoot);
         delayShoot = null;
-        Clock.timeScale = 1f;
+        Clock.ReleaseAll();
         ingameAnim?.Play("close");
         spawner?.AllEnemyOFF();
         UiControl.instance?.AllHealbarOFF();
