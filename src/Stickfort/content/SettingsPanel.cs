@@ -55,8 +55,7 @@ public sealed class SettingsPanel : Component
         Mirror(effects, effectsSlider);
         if (instance != this || !Input.GetKeyDown(Key.Escape)) return;
         if (IsOpen) Close();
-        // A tutorial page or an advertisement holds the paused game already; the panel would open beneath it.
-        else if (InFight() && !Aiming() && Tutorial.instance?.IsShowing != true && Services.AdrovaBridge.instance?.IsShowing != true) Open();
+        else if (InFight() && !Aiming()) Open();
     }
 
     static void Mirror(UiSlider view, VolumeSlider shown)

@@ -376,6 +376,8 @@ public sealed class SelectLevel : Component
         StopCoroutine(delayShoot);
         delayShoot = null;
         Clock.ReleaseAll();
+        // The pause panel opens over a tutorial page, so Home can be pressed with one showing.
+        if (Tutorial.instance is { IsShowing: true } tutorial) tutorial.OffTuto();
         ingameAnim?.Play("close");
         spawner?.AllEnemyOFF();
         UiControl.instance?.AllHealbarOFF();
