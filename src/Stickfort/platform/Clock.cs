@@ -42,11 +42,6 @@ public static class Clock
     /// <summary>Whether any reason holds game time still.</summary>
     public static bool IsHeld => holds.Count > 0;
 
-    public static bool IsHeldBy(ClockHold reason) => holds.Contains(reason);
-
-    /// <summary>The reasons holding game time now, oldest first.</summary>
-    public static IReadOnlyList<ClockHold> Holds => holds;
-
     /// <summary>Stops game time for this reason; holding a reason already held changes nothing.</summary>
     public static void Hold(ClockHold reason)
     {

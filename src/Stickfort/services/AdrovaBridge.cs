@@ -6,9 +6,9 @@ namespace Stickfort.Services;
 /// <summary>The advertisement facade. Lives for the whole run; a second copy destroys itself.
 /// With no ad network on the desktop, an advertisement is an in-game overlay titled "Advertisement" with a
 /// countdown on real (unscaled) time and a close button. While it shows, it holds the game clock and the fight
-/// takes no input. A rewarded one pays only if its countdown ran
-/// out; closing it early runs the failure action. Interstitials are spaced by "Adrova_TimeShowAds" seconds of
-/// game time, counted from the start of the game, so the first one comes that long after start.</summary>
+/// takes no input. A rewarded one pays only if its countdown ran out; closing it early runs the failure action.
+/// Interstitials are spaced by "Adrova_TimeShowAds" seconds of game time, counted from the start of the game, so
+/// the first one comes that long after start.</summary>
 public sealed class AdrovaBridge : Component
 {
     public static AdrovaBridge? instance;

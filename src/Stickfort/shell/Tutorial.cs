@@ -61,7 +61,8 @@ public sealed class Tutorial : Component
         Clock.Hold(Pauses.tutorial);
     }
 
-    /// <summary>Hides the dim and the page shown; the fight goes on. Closing page 8 stores "tutorial" = 1.</summary>
+    /// <summary>Hides the dim and the page shown and lets go of the tutorial's hold. Closing page 8 stores
+    /// "tutorial" = 1.</summary>
     public void OffTuto()
     {
         bg?.SetActive(false);
