@@ -6,7 +6,7 @@ using Stickfort.Shell;
 namespace Stickfort.Content;
 
 /// <summary>The health bars of the fight: "Healthbar" (a small bar over each unit), "Healthbar Mini Boss" (a wider,
-/// gold-rimmed one) and the boss bar across the top of the screen, and the HUD object that pools them.
+/// gold-rimmed one); the HUD screen pools them and holds the boss bar.
 /// Bars are canvas widgets placed at the screen point above their unit; none of them catches the pointer, so
 /// aiming through a crowd is never blocked.</summary>
 public static class HealthbarTemplates
@@ -14,10 +14,9 @@ public static class HealthbarTemplates
     /// <summary>Bars draw over the battlefield and under menus and the loading curtain.</summary>
     public const int SortingLayer = 5;
 
-    static readonly Color Trough = Color.Hex("#1c1a22");
+    internal static readonly Color Trough = Color.Hex("#1c1a22");
     static readonly Color Red = Color.Hex("#e4483a");
     static readonly Color Amber = Color.Hex("#ff9a2a");
-    static readonly Color Crimson = Color.Hex("#c8202e");
 
     public static void Register()
     {
@@ -42,51 +41,5 @@ public static class HealthbarTemplates
         bar.healthbar = fillImage;
         bar.miniBoss = miniBoss;
         return back.gameObject;
-    }
-
-    /// <summary>The HUD's bar holder: a full-screen layer for the pooled bars and the boss bar at the top.
-    /// <paramref name="amount"/> bars of each pool are made when it starts.</summary>
-    public static UiControl BuildHud(Transform? parent = null, int amount = 64)
-    {
-        using (Construction.Begin())
-        {
-            var root = Ui.Create("UiControl", parent);
-            root.Stretch();
-            root.overrideSorting = true;
-            root.sortingLayer = SortingLayer;
-            var ui = root.gameObject.AddComponent<UiControl>();
-            ui.healthbarAmount = amount;
-            var home = Ui.Create("Healthbar Home", root.transform);
-            home.Stretch();
-            ui.healthbarHome = home.transform;
-
-            var boss = Ui.Bar(root.transform, "Boss Healthbar", Trough, Crimson, out var bossFill, inset: 5f);
-            boss.outlineColor = Palette.Gold;
-            boss.outlineWidth = 4f;
-            boss.raycastTarget = false;
-            boss.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(760f, 34f), new Vector2(0.5f, 0.5f));
-            var bossBar = boss.gameObject.AddComponent<EnemyHealthbar>();
-            bossBar.healthbar = bossFill;
-            bossBar.isBoss = true;
-            ui.bossHealthbar = bossBar;
-
-            // The portrait sits on the bar's left end and shows and hides with it.
-            var badge = Ui.Image(boss.transform, "Boss Icon", Trough, UiShape.Circle);
-            badge.outlineColor = Palette.Gold;
-            badge.outlineWidth = 4f;
-            badge.raycastTarget = false;
-            badge.Rect().Anchor(new Vector2(0f, 0.5f), new Vector2(-20f, 0f), new Vector2(92f, 92f), new Vector2(0.5f, 0.5f));
-            var portrait = Ui.Image(badge.transform, "Portrait", Color.White);
-            portrait.raycastTarget = false;
-            portrait.spritePath = UiControl.IconFolder + "10";
-            portrait.Rect().Stretch(4f, 4f, 4f, 4f);
-            ui.iconBoss = portrait;
-            boss.gameObject.SetActive(false);
-
-            var fps = Ui.Label(root.transform, "FPS", "", 22f, Color.White.WithAlpha(0.6f), TextAlign.Left);
-            fps.Rect().Anchor(new Vector2(0f, 1f), new Vector2(12f, -8f), new Vector2(120f, 28f), new Vector2(0f, 1f));
-            ui.fpsText = fps;
-            return ui;
-        }
     }
 }
