@@ -70,7 +70,7 @@ public static class Backdrops
 
     // ---------------------------------------------------------------- sky and layers
 
-    internal static void Sky(Pen p, LevelPalette pal)
+    static void Sky(Pen p, LevelPalette pal)
     {
         p.Gradient(new(Left, 2f), new(Right, Top), pal.skyTop, pal.skyMid);
         p.Gradient(new(Left, -3.5f), new(Right, 2f), pal.skyMid, pal.skyLow);

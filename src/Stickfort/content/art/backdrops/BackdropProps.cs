@@ -1,6 +1,5 @@
 using System.Numerics;
 using Stickfort.Platform;
-using static Stickfort.Content.Backdrops;
 
 namespace Stickfort.Content;
 
