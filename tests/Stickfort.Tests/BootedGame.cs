@@ -100,7 +100,6 @@ public sealed class BootedGame : IDisposable
         AdrovaBridge.available = true;
         AdrovaBridge.autoCloseInterstitials = false;
         Tutorial.firstFightTutorial = false;
-        Clock.timeScale = 1f;
         CreateEnemy.ResetHooks();
         TowerControl.ResetHooks();
         SetupGamePlay.ResetHooks();

@@ -41,7 +41,7 @@ public sealed class AdrovaBridgeTests : IDisposable
         Pull();
         host.Run(2f);
         Assert.Equal(before + 1, PlayerAmmoManagement.instance.shootCount);
-        Clock.timeScale = 0.5f;
+        Clock.speed = 0.5f;
         Assert.True(ShowRewarded(ads));
         Assert.True(OverlayShown(ads));
         Assert.Equal(0f, Clock.timeScale);

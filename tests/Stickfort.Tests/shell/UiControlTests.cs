@@ -182,7 +182,7 @@ public class UiControlTests : IDisposable
     public void Frame_rate_label_keeps_its_last_value_on_a_frame_of_no_time()
     {
         var ui = Boot();
-        Clock.timeScale = 0f;
+        Clock.speed = 0f;
         host.Step(3);
         Assert.Equal("60", ui.fpsText!.text);
         host.Step(0f);
