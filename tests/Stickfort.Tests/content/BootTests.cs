@@ -12,21 +12,13 @@ namespace Stickfort.Tests.Content;
 [Collection(CurrentPrefsCollection.Name)]
 public class BootTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "stickfort-boot-" + Guid.NewGuid().ToString("N"));
-    readonly HeadlessHost host = new();
+    readonly BootedGame game = new();
+    HeadlessHost host => game.Host;
+    string dir => game.Dir;
 
-    public void Dispose()
-    {
-        Network.overrideReachable = null;
-        AnalyticsLog.Reset();
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
-    }
+    public void Dispose() => game.Dispose();
 
-    void Boot(bool offline = false, bool skipSplash = true)
-    {
-        var error = GameBoot.Boot(new Options { dataDir = dir, offline = offline, skipSplash = skipSplash, headless = true });
-        Assert.Null(error);
-    }
+    void Boot(bool offline = false, bool skipSplash = true) => game.Boot(new Options { offline = offline, skipSplash = skipSplash });
 
     int Count(string ev)
     {
@@ -160,7 +152,6 @@ public class BootTests : IDisposable
     [Fact]
     public void A_launch_closed_during_its_first_load_does_not_spoil_the_next_one()
     {
-        Directory.CreateDirectory(dir);
         var prefs = new PrefStore(new DataFolder(dir));
         prefs.SetInt(SaveKeys.CreateLoading, 1);
         prefs.Save();
