@@ -99,6 +99,7 @@ public sealed class BootedGame : IDisposable
         FightOutcome.Reset();
         AdrovaBridge.available = true;
         AdrovaBridge.autoCloseInterstitials = false;
+        StartGameLoading.playOffline = false;
         Tutorial.firstFightTutorial = false;
         CreateEnemy.ResetHooks();
         TowerControl.ResetHooks();

@@ -267,7 +267,7 @@ public class BootTests : IDisposable
                 break;
         }
 
-        var error = GameBoot.Boot(new Options { dataDir = dir, tuningDir = data, headless = true, skipSplash = true });
+        var error = game.TryBoot(new Options { tuningDir = data, skipSplash = true });
 
         Assert.NotNull(error);
         Assert.StartsWith($"Stickfort cannot start: {file}", error);

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Stickfort.Content;
 using Stickfort.Platform;
-using Stickfort.Services;
 using Stickfort.Shell;
 using Stickfort.Tests.Shell;
 
@@ -12,15 +11,12 @@ namespace Stickfort.Tests.Content;
 [Collection(CurrentPrefsCollection.Name)]
 public sealed class HeadlessRunTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "stickfort-headless-" + Guid.NewGuid().ToString("N"));
-    readonly HeadlessHost host = new();
+    readonly BootedGame game = new();
 
     public void Dispose()
     {
         Engine.throwOnError = true;
-        AnalyticsLog.Reset();
-        Engine.Reset();
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        game.Dispose();
     }
 
     /// <summary>Fails in its first <see cref="times"/> frames, as a broken game part would.</summary>
@@ -38,10 +34,10 @@ public sealed class HeadlessRunTests : IDisposable
     {
         // As the desktop executable runs it: a failing part is logged and the game goes on.
         Engine.throwOnError = false;
-        Assert.Null(GameBoot.Boot(new Options { dataDir = dir, headless = true, level = 0, seed = 1 }));
+        game.BootLevel(0);
         new GameObject("faulty").AddComponent<Faulty>().times = failures;
-        host.frameTime = frameTime;
-        var (line, exitCode) = GameBoot.RunHeadless(host, 3f);
+        game.Host.frameTime = frameTime;
+        var (line, exitCode) = GameBoot.RunHeadless(game.Host, 3f);
         return (JsonDocument.Parse(line).RootElement.Clone(), exitCode);
     }
 
