@@ -12,7 +12,7 @@ namespace Stickfort.Tests.Projectiles;
 /// <summary>A fresh engine with the fight's layer matrix, the real projectile, effect, dummy and bar templates,
 /// small projectile and effect pools, a HUD with a few bars, and an equipped weapon whose damage a test sets.
 /// The player's tower has 1000 health; reported kills are recorded; every hook is put back on dispose.</summary>
-public sealed class FightWorld : IDisposable
+public sealed class ProjectileWorld : IDisposable
 {
     public const int ArrowPool = 1, StonePool = 0, BombPool = 10;
 
@@ -26,7 +26,7 @@ public sealed class FightWorld : IDisposable
     public readonly Victory victory;
     public int kills => victory.enemyKill;
 
-    public FightWorld(int bars = 6, float disActiveTime = 2f, float playerEF = 8f, int perPool = 3)
+    public ProjectileWorld(int bars = 6, float disActiveTime = 2f, float playerEF = 8f, int perPool = 3)
     {
         TuningData.Boot();
         Data.Wake(Data.instance with { disActiveTime = disActiveTime, playerEF = playerEF }, 1f);
@@ -52,7 +52,7 @@ public sealed class FightWorld : IDisposable
         depot.listWeapon.Add(weapon);
         WeaponsDepot.instance = depot;
 
-        ui = HealthbarTemplates.BuildHud(null, bars);
+        ui = HudScreen.BuildHud(null, bars);
 
         tower = new GameObject("Player Tower").AddComponent<TowerControl>();
         tower.healthbar[0] = Ui.Image(null, "Tower Health", Color.White);
