@@ -101,8 +101,8 @@ public sealed class BootedGame : IDisposable
         AdrovaBridge.autoCloseInterstitials = false;
         StartGameLoading.playOffline = false;
         Tutorial.firstFightTutorial = false;
-        CreateEnemy.ResetHooks();
-        SetupGamePlay.ResetHooks();
+        CreateEnemy.ResetShared();
+        UiControl.ResetShared();
         // The last boot's store points into a folder that is about to go.
         PrefStore.Current = PrefStore.InMemory();
     }

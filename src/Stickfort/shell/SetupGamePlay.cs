@@ -52,12 +52,6 @@ public sealed class SetupGamePlay : Component
     public const string Summon2 = "2. Atk 5 (trieu hoi)2";
     public const string Summon3 = "2. Atk 5 (trieu hoi)3";
 
-    /// <summary>Clears every hook and the stickman choice (tests, or a scene being torn down).</summary>
-    public static void ResetHooks()
-    {
-        useStick = 0;
-    }
-
     protected internal override void Awake()
     {
         instance = this;

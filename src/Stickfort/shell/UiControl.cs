@@ -81,8 +81,8 @@ public sealed class UiControl : Component
         if (instance == this) instance = null;
     }
 
-    /// <summary>Empties the hooks and the stickman choice (tests, or a scene being torn down).</summary>
-    public static void ResetHooks()
+    /// <summary>Forgets the stickman choice, which outlives a scene (tests, or a scene being torn down).</summary>
+    public static void ResetShared()
     {
         useStick = 0;
     }

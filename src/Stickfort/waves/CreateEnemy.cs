@@ -86,8 +86,8 @@ public sealed class CreateEnemy : Component
     Routine? batchTimer, bonusTimer;
     bool warnedSky, warnedFly, warnedPool;
 
-    /// <summary>Empties every hook and the battle flag (tests, or a scene being torn down).</summary>
-    public static void ResetHooks()
+    /// <summary>Clears the battle flag, which outlives a scene (tests, or a scene being torn down).</summary>
+    public static void ResetShared()
     {
         endGame = false;
     }

@@ -16,13 +16,13 @@ public sealed class BattlefieldTests : IDisposable
 
     public BattlefieldTests()
     {
-        SetupGamePlay.ResetHooks();
+        UiControl.ResetShared();
         ArtCatalog.RegisterAll();
     }
 
     public void Dispose()
     {
-        SetupGamePlay.ResetHooks();
+        UiControl.ResetShared();
         world.Dispose();
     }
 

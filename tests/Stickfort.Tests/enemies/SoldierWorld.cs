@@ -74,7 +74,7 @@ public sealed class SoldierWorld : IDisposable
             fx.CreatePool();
         }
 
-        CreateEnemy.ResetHooks();
+        CreateEnemy.ResetShared();
         victory = new GameObject("Victory").AddComponent<Victory>();
     }
 
@@ -125,7 +125,7 @@ public sealed class SoldierWorld : IDisposable
 
     public void Dispose()
     {
-        CreateEnemy.ResetHooks();
+        CreateEnemy.ResetShared();
         UiControl.instance = null;
         Engine.Reset();
     }

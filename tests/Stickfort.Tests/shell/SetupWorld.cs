@@ -22,7 +22,7 @@ public sealed class SetupWorld : IDisposable
 
     public SetupWorld()
     {
-        SetupGamePlay.ResetHooks();
+        UiControl.ResetShared();
     }
 
     /// <summary>Starts the castle list and inventory (each unless told not to), then the set-up with looks for
@@ -87,7 +87,7 @@ public sealed class SetupWorld : IDisposable
 
     public void Dispose()
     {
-        SetupGamePlay.ResetHooks();
+        UiControl.ResetShared();
         Screen.Set(1280, 720);
         economy.Dispose();
     }

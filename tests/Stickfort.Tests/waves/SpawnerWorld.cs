@@ -48,7 +48,7 @@ public sealed class SpawnerWorld : IDisposable
     public SpawnerWorld(int width = 1280, int height = 720, bool registerBosses = true, bool withHealth = false)
     {
         host = new HeadlessHost(width, height);
-        CreateEnemy.ResetHooks();
+        CreateEnemy.ResetShared();
         FightOutcome.Reset();
         AnalyticsLog.Reset();
         var ratio = TuningData.ScreenRatio(width, height);
@@ -107,8 +107,8 @@ public sealed class SpawnerWorld : IDisposable
 
     public void Dispose()
     {
-        CreateEnemy.ResetHooks();
-        SetupGamePlay.ResetHooks();
+        CreateEnemy.ResetShared();
+        UiControl.ResetShared();
         FightOutcome.Reset();
         Clock.speed = 1f;
     }
