@@ -51,7 +51,7 @@ public sealed class Arrow : Component
 
     protected internal override void FixedUpdate()
     {
-        if (ProjectileHooks.OutOfField(transform.position))
+        if (ProjectileKit.OutOfField(transform.position))
         {
             ReturnToPool();
             return;
@@ -143,9 +143,9 @@ public sealed class Arrow : Component
                 {
                     health.arrowObject.Add(transform);
                     health.arrowEv.Add(ReleaseCallback());
-                    damage = ProjectileHooks.EquippedDamage();
+                    damage = ProjectileKit.EquippedDamage();
                     health.ChangeHealth(damage, 0, null);
-                    if (t == Tags.Enemy) ProjectileHooks.PlayFx(ProjectileHooks.HitSplashFx, bloodPosition.position);
+                    if (t == Tags.Enemy) ProjectileKit.PlayFx(ProjectileKit.HitSplashFx, bloodPosition.position);
                 }
                 switch (t)
                 {
@@ -157,11 +157,11 @@ public sealed class Arrow : Component
                         break;
                     // The bonus map's stickmen and tower blocks will keep their release callbacks when they exist.
                     case Tags.Tower:
-                        damage = ProjectileHooks.EquippedDamage();
+                        damage = ProjectileKit.EquippedDamage();
                         TowerControl.instance?.ChangeHealth(damage / 2, 0);
                         break;
                     case Tags.Player:
-                        damage = ProjectileHooks.EquippedDamage();
+                        damage = ProjectileKit.EquippedDamage();
                         TowerControl.instance?.ChangeHealth(damage * 2, 0);
                         break;
                 }
@@ -173,13 +173,13 @@ public sealed class Arrow : Component
             var health = body.gameObject.GetComponent<HealthbarControl>();
             if (health != null)
             {
-                damage = ProjectileHooks.EquippedDamage();
+                damage = ProjectileKit.EquippedDamage();
                 health.ChangeHealth(damage, 0, null);
             }
         }
         if (t == Tags.Ground) CollidersOff();
-        if (t is Tags.EnemyWeapon or Tags.Shield or Tags.CounterShield) ProjectileHooks.Sound(ProjectileHooks.ShieldSound);
-        if (t == Tags.Enemy) ProjectileHooks.Sound(ProjectileHooks.BodySound);
+        if (t is Tags.EnemyWeapon or Tags.Shield or Tags.CounterShield) ProjectileKit.Sound(ProjectileKit.ShieldSound);
+        if (t == Tags.Enemy) ProjectileKit.Sound(ProjectileKit.BodySound);
     }
 
     static GameObject? Grandparent(Collider2D c) => c.transform.Parent?.Parent?.gameObject;

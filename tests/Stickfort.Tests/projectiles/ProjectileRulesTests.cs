@@ -247,7 +247,7 @@ public sealed class ProjectileRulesTests : IDisposable
         var arrow = world.Fire(ArrowPool, Muzzle, Aim).GetComponent<Arrow>()!;
         world.host.RunUntil(() => arrow.hit, 1f);
 
-        var splash = Array.Find(world.fx.fx[ProjectileHooks.HitSplashFx].fx, go => go.activeSelf);
+        var splash = Array.Find(world.fx.fx[ProjectileKit.HitSplashFx].fx, go => go.activeSelf);
         Assert.NotNull(splash);
         Assert.True(Vector2.Distance(arrow.bloodPosition.position, splash.transform.position) < 1e-3f);
     }

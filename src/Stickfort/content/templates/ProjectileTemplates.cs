@@ -72,7 +72,7 @@ public static class ProjectileTemplates
         }
         Templates.Register("FX/" + DustFx, BuildDust);
         Templates.Register("FX/" + EmberFx, BuildEmbers);
-        Templates.Register("FX/" + ProjectileHooks.HitSplashFx, BuildHitSplash);
+        Templates.Register("FX/" + ProjectileKit.HitSplashFx, BuildHitSplash);
     }
 
     public static GameObject Build(int id)

@@ -7,7 +7,7 @@ namespace Stickfort.Projectiles;
 
 /// <summary>What the player's projectiles need from the rest of the fight: the damage of the equipped weapon,
 /// the effect and sound pools, and the bounds of the field.</summary>
-public static class ProjectileHooks
+public static class ProjectileKit
 {
     /// <summary>Effect pool id of the hit splash where a projectile strikes a unit.</summary>
     public const int HitSplashFx = 27;
