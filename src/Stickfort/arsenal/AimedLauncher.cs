@@ -9,8 +9,7 @@ namespace Stickfort.Arsenal;
 
 /// <summary>What the three aimed launchers (<see cref="Catapult"/>, <see cref="Slingshot"/>, <see cref="CrossBow"/>)
 /// share: their aim state, the calls they make into the rest of the game, reading the drag, the trajectory dots, the
-/// fire step and the reload. The calls are hooks that the gameplay set-up wires once at boot; a hook left empty is
-/// skipped.</summary>
+/// fire step and the reload. The calls go to the controllers' instances; one that is not there is skipped.</summary>
 public abstract class AimedLauncher : Component
 {
     /// <summary>The projectile pool this launcher fires, also the key of its sound and multi-shot rows.</summary>

@@ -303,7 +303,7 @@ public sealed class CreateEnemy : Component
         else banner?.ShowVictory();
     }
 
-    /// <summary>The tower has fallen and no defeat screen is wired: the plain banner, and the cleared field stops
+    /// <summary>The tower has fallen and the scene has no defeat screen: the plain banner, and the cleared field stops
     /// counting as a victory, as the defeat screen would have it.</summary>
     public void ShowDefeat()
     {

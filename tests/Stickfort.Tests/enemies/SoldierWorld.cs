@@ -13,8 +13,8 @@ namespace Stickfort.Tests.Enemies;
 /// <summary>A fresh engine with the fight's layer matrix, a ground, the player tower (a static body tagged "Tower"
 /// whose wall is made of several colliders, carrying a real <see cref="TowerControl"/> with a large health), the real
 /// unit, ragdoll, effect and bar templates in small pools. Every blow on the tower is recorded with the game time of
-/// the fixed step it landed in, and every reported kill is counted. One frame is one fixed step, so times read off
-/// the frames are the fixed-step times. Every hook is put back on dispose.</summary>
+/// the fixed step it landed in, and a victory screen counts every kill. One frame is one fixed step, so times read off
+/// the frames are the fixed-step times.</summary>
 public sealed class SoldierWorld : IDisposable
 {
     public const float GroundTop = 0f;

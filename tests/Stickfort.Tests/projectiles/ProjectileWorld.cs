@@ -11,7 +11,7 @@ namespace Stickfort.Tests.Projectiles;
 
 /// <summary>A fresh engine with the fight's layer matrix, the real projectile, effect, dummy and bar templates,
 /// small projectile and effect pools, a HUD with a few bars, and an equipped weapon whose damage a test sets.
-/// The player's tower has 1000 health; reported kills are recorded; every hook is put back on dispose.</summary>
+/// The player's tower has 1000 health, and a victory screen counts the kills.</summary>
 public sealed class ProjectileWorld : IDisposable
 {
     public const int ArrowPool = 1, StonePool = 0, BombPool = 10;
