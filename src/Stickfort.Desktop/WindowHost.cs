@@ -8,7 +8,7 @@ using static Raylib_cs.Raylib;
 namespace Stickfort.Desktop;
 
 /// <summary>The window and its loop: Raylib input into the engine, the screen size, one engine frame, then the draw list.</summary>
-public sealed class WindowHost(Options o)
+public sealed class WindowHost(Options o) : IWindow
 {
     const string NoDisplay = "Stickfort: no display available (use --headless)";
     const float MaxFrame = 0.1f;
@@ -61,7 +61,7 @@ public sealed class WindowHost(Options o)
     {
         var game = !o.demo && o.gallery == null;
         if (game) RaylibAudio.Install();
-        Stickfort.Content.SettingsPanel.toggleFullscreen = ToggleBorderlessWindowed;
+        Screen.window = this;
         if (!Program.Boot(o))
         {
             RaylibAudio.Shutdown();
@@ -90,7 +90,7 @@ public sealed class WindowHost(Options o)
     void Step()
     {
         if (IsKeyPressed(KeyboardKey.F11) || IsKeyPressed(KeyboardKey.Enter) && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)))
-            ToggleBorderlessWindowed();
+            ToggleFullscreen();
         input.Poll();
         Screen.Set(GetScreenWidth(), GetScreenHeight());
         Engine.Frame(MathF.Min(GetFrameTime(), MaxFrame));
@@ -164,4 +164,6 @@ public sealed class WindowHost(Options o)
         }
         return rc;
     }
+
+    public void ToggleFullscreen() => ToggleBorderlessWindowed();
 }

@@ -15,10 +15,6 @@ public sealed class TowerControl : Component
 {
     public static TowerControl? instance;
 
-    /// <summary>Opens the defeat screen (<c>YouDied.Setup</c>). While it is empty the spawner shows its plain
-    /// "Defeat" banner instead.</summary>
-    public static Action? onDefeat;
-
     /// <summary>Ordinary damage is ignored while this is set; heals still apply.</summary>
     public bool blockDamage;
     /// <summary>[0] is the tower's health as a fraction of <see cref="healthMax"/>; [1] moves by the same amounts.</summary>
@@ -55,9 +51,6 @@ public sealed class TowerControl : Component
     public float Health => healthMax * Fill;
 
     float Fill => healthbar.Length > 0 && healthbar[0] != null ? healthbar[0]!.fillAmount : 0f;
-
-    /// <summary>Puts the hooks back to empty (tests, or a scene being torn down).</summary>
-    public static void ResetHooks() => onDefeat = null;
 
     protected internal override void Awake() => instance = this;
 
@@ -177,7 +170,8 @@ public sealed class TowerControl : Component
         else CreateEnemy.endGame = true;
         if (PlayerAmmoManagement.instance != null) PlayerAmmoManagement.instance.stopShoot = true;
         FightOutcome.ReportDefeat();
-        if (onDefeat != null) onDefeat();
+        // A scene built without the defeat screen (the fight alone) shows the plain banner.
+        if (YouDied.instance != null) YouDied.instance.Setup();
         else CreateEnemy.instance?.ShowDefeat();
         AllArrowUnparent();
     }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Stickfort.Economy;
 using Stickfort.Platform;
 using Stickfort.Shell;
+using Stickfort.Waves;
 
 namespace Stickfort.Combat;
 
@@ -10,11 +12,6 @@ namespace Stickfort.Combat;
 /// death sequence.</summary>
 public sealed class HealthbarControl : Component
 {
-    /// <summary>Wired to <c>CreateEnemy.UpdateProgress()</c>: a death that counts on the level's progress bar.</summary>
-    public static Action? updateProgress;
-    /// <summary>Wired to <c>MoneyFX.DiamondFX</c>: diamonds won from a kill (screen point of the bar, amount), shown
-    /// as 5 images after 0.5 s.</summary>
-    public static Action<Vector2, int>? diamondFX;
 
     /// <summary>Pooled sound of the unit named "Boss 0" being hit.</summary>
     public const int Boss0HitSound = 12;
@@ -261,8 +258,7 @@ public sealed class HealthbarControl : Component
         ended = true;
         if (GameRandom.Range(1, 51) == 1)
         {
-            var amount = GameRandom.Range(3, 6);
-            diamondFX?.Invoke(BarScreenPoint(), amount);
+            DiamondsFromKill(GameRandom.Range(3, 6));
         }
         DeathStart(off);
         yield return Wait.Seconds(DieBarDelay);
@@ -284,7 +280,7 @@ public sealed class HealthbarControl : Component
 
     void DeathStart(bool off)
     {
-        if (!progressBar) updateProgress?.Invoke();
+        if (!progressBar) CreateEnemy.instance?.UpdateProgress();
         if (!off) die = true;
         DetachArrows();
     }
@@ -403,6 +399,10 @@ public sealed class HealthbarControl : Component
         healthbarScript = null;
         if (bar.hbControl == this) bar.gameObject.SetActive(false);
     }
+
+    /// <summary>Diamonds won from a kill fly to the wallet from the bar's point, as 5 images after 0.5 s.</summary>
+    internal void DiamondsFromKill(int amount) =>
+        MoneyFX.instance?.DiamondFX(Canvas.FromScreen(BarScreenPoint()), null, amount, 5, 0.5f);
 
     Vector2 BarScreenPoint()
     {

@@ -115,7 +115,7 @@ public sealed class YouDied : Component
         anim?.Play("close");
         defeatAnim?.Play("open");
         step = Idle;
-        if (CreateEnemy.isEndless?.Invoke() != true) return;
+        if (!CreateEnemy.IsEndless) return;
         Victory.instance?.EndlessSummary();
         endlessUI?.SetActive(true);
     }

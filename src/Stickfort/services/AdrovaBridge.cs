@@ -1,3 +1,4 @@
+using Stickfort.Content;
 using Stickfort.Platform;
 using Stickfort.Shell;
 
@@ -5,10 +6,10 @@ namespace Stickfort.Services;
 
 /// <summary>The advertisement facade. Lives for the whole run; a second copy destroys itself.
 /// With no ad network on the desktop, an advertisement is an in-game overlay titled "Advertisement" with a
-/// countdown on real (unscaled) time and a close button. While it shows, game time stands still and the fight
-/// takes no input; afterwards the time scale it found comes back. A rewarded one pays only if its countdown ran
-/// out; closing it early runs the failure action. Interstitials are spaced by "Adrova_TimeShowAds" seconds of
-/// game time, counted from the start of the game, so the first one comes that long after start.</summary>
+/// countdown on real (unscaled) time and a close button. While it shows, it holds the game clock and the fight
+/// takes no input. A rewarded one pays only if its countdown ran out; closing it early runs the failure action.
+/// Interstitials are spaced by "Adrova_TimeShowAds" seconds of game time, counted from the start of the game, so
+/// the first one comes that long after start.</summary>
 public sealed class AdrovaBridge : Component
 {
     public static AdrovaBridge? instance;
@@ -20,9 +21,6 @@ public sealed class AdrovaBridge : Component
     /// when its countdown ends, so the bot and headless runs are never held behind the overlay. A rewarded one
     /// always closes itself when its countdown ends, with its reward.</summary>
     public static bool autoCloseInterstitials;
-
-    /// <summary>Builds the overlay under the bridge's object (set at boot by the content; null leaves the ad invisible).</summary>
-    public static Action<AdrovaBridge>? buildOverlay;
 
     public const float RewardSeconds = 5f;
     public const float InterSeconds = 3f;
@@ -45,8 +43,11 @@ public sealed class AdrovaBridge : Component
     public Action? onInterClose, rvCompletetd, rvFailed;
 
     bool showing, rewarded, countdownDone;
-    float remaining, duration, timeScaleBefore = 1f;
+    float remaining, duration;
     int shownSeconds = -1;
+
+    /// <summary>An advertisement comes over the network: played offline with the network still away, none is there.</summary>
+    static bool NoFill => StartGameLoading.playOffline && !Network.IsReachable;
 
     public bool IsShowing => showing;
     public bool IsRewarded => rewarded;
@@ -67,7 +68,7 @@ public sealed class AdrovaBridge : Component
     protected internal override void OnDestroy()
     {
         if (instance == this) instance = null;
-        if (showing) Clock.timeScale = timeScaleBefore;
+        if (showing) Clock.Release(Pauses.advertisement);
     }
 
     /// <summary>Asks for the start-up advertisement; the stand-in shows none at start-up.</summary>
@@ -82,7 +83,7 @@ public sealed class AdrovaBridge : Component
     /// end, <paramref name="onFailed"/> when it was closed early; false (and nothing runs) when none can be shown.</summary>
     public bool ShowRewarAdsAdrova(Action? onCompleted, Action? onFailed)
     {
-        if (!available || showing) return false;
+        if (!available || showing || NoFill) return false;
         rewardClosedFlag = rewardCompletedFlag = false;
         rvCompletetd = onCompleted;
         rvFailed = onFailed;
@@ -96,7 +97,7 @@ public sealed class AdrovaBridge : Component
     {
         var now = Clock.time;
         if (now - lastTimeShowAd < SavedState.AdrovaTimeShowAds) return false;
-        if (!available || showing) return false;
+        if (!available || showing || NoFill) return false;
         interClosedFlag = false;
         onInterClose = onClose;
         Open(false, InterSeconds);
@@ -106,14 +107,13 @@ public sealed class AdrovaBridge : Component
 
     void Open(bool reward, float seconds)
     {
-        if (overlay == null) buildOverlay?.Invoke(this);
+        if (overlay == null) AdOverlay.Build(this);
         showing = true;
         rewarded = reward;
         countdownDone = false;
         remaining = duration = seconds;
         shownSeconds = -1;
-        timeScaleBefore = Clock.timeScale;
-        Clock.timeScale = 0f;
+        Clock.Hold(Pauses.advertisement);
         // A rewarded one may be skipped at once (without its reward); an interstitial's X comes with its end.
         closeButton?.SetActive(reward);
         if (captionText != null) captionText.text = reward ? "Reward in" : "Ad ends in";
@@ -128,7 +128,7 @@ public sealed class AdrovaBridge : Component
         if (!showing) return;
         showing = false;
         overlay?.SetActive(false);
-        Clock.timeScale = timeScaleBefore;
+        Clock.Release(Pauses.advertisement);
         if (rewarded)
         {
             rewardClosedFlag = true;

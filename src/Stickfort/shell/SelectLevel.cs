@@ -319,7 +319,6 @@ public sealed class SelectLevel : Component
         if (PlayerAmmoManagement.instance != null) PlayerAmmoManagement.instance.stopShoot = true;
         StopCoroutine(delayShoot);
         delayShoot = StartCoroutine(DelayCanShoot(levelId));
-        CreateEnemy.resetKillRewards?.Invoke();
         var endless = IsEndless;
         foreach (var o in offAtEndless) o.SetActive(!endless);
         foreach (var o in openEndless) o.SetActive(endless);
@@ -327,7 +326,7 @@ public sealed class SelectLevel : Component
         if (Victory.instance != null) Victory.instance.levelPlaying = levelId;
     }
 
-    static bool IsEndless => CreateEnemy.isEndless?.Invoke() == true;
+    static bool IsEndless => CreateEnemy.IsEndless;
 
     public IEnumerator<Wait> DelayCanShoot(int levelId)
     {
@@ -376,7 +375,9 @@ public sealed class SelectLevel : Component
         // A fight left within its first 0.7 s must not start its waves at home.
         StopCoroutine(delayShoot);
         delayShoot = null;
-        Clock.timeScale = 1f;
+        Clock.ReleaseAll();
+        // The pause panel opens over a tutorial page, so Home can be pressed with one showing.
+        if (Tutorial.instance is { IsShowing: true } tutorial) tutorial.OffTuto();
         ingameAnim?.Play("close");
         spawner?.AllEnemyOFF();
         UiControl.instance?.AllHealbarOFF();
@@ -391,7 +392,6 @@ public sealed class SelectLevel : Component
         // The kill-reward bag is hidden here once it exists.
         setup?.TowerStatus(0);
         CreateEnemy.endGame = false;
-        CreateEnemy.endlessAllEnemyOff?.Invoke();
         TowerControl.instance?.TowerDisactive();
         Victory.instance?.ResetAll();
         RefreshBestScore();
@@ -422,7 +422,6 @@ public sealed class SelectLevel : Component
         ingameAnim?.Play("close");
         bg?.SetActive(true);
         CreateEnemy.endGame = false;
-        CreateEnemy.endlessAllEnemyOff?.Invoke();
         Victory.instance?.ResetAll();
         RefreshBestScore();
         // The same reason as at home: the delay must not start waves behind the shop.

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Stickfort.Arsenal;
 using Stickfort.Combat;
+using Stickfort.Economy;
 using Stickfort.Platform;
 using Stickfort.Services;
 using Stickfort.Shell;
@@ -20,23 +21,8 @@ public sealed class CreateEnemy : Component
     /// Set by victory, defeat and pause; cleared by start, restart, next level and revive.</summary>
     public static bool endGame;
 
-    // ---- hooks into parts of the game that are wired at boot; an empty hook is skipped -----------------------
-
-    /// <summary>The stickman's idle pose and the HUD's set-up: <c>UiControl.IdleAnim</c> then <c>UiControl.Setup</c>.</summary>
-    public static Action? hudSetup;
-    /// <summary>The stickman's victory pose: <c>UiControl.VictoryAnim</c>.</summary>
-    public static Action? victoryAnim;
-    /// <summary>Opens the victory screen: <c>Victory.Setup</c>. While empty the plain "Victory!" banner shows.</summary>
-    public static Action? onVictory;
-    /// <summary>The victory screen's reset: <c>Victory.ResetAll</c>.</summary>
-    public static Action? resetVictory;
-    /// <summary>Resets the kill rewards.</summary>
-    public static Action? resetKillRewards;
-    /// <summary>Background and music of a level: <c>SelectLevel.UseBgIngame</c>.</summary>
-    public static Action<int>? useBgIngame;
-    /// <summary>True while the endless mode runs; its spawner's <c>AllEnemyOFF</c> and <c>StartEndLess</c>.</summary>
-    public static Func<bool>? isEndless;
-    public static Action? endlessAllEnemyOff, startEndless;
+    /// <summary>True while an endless run is on; there is none until the endless spawner is built.</summary>
+    public static bool IsEndless => false;
 
     // ---- authored data -----------------------------------------------------------------------------------------
 
@@ -102,14 +88,10 @@ public sealed class CreateEnemy : Component
     Routine? batchTimer, bonusTimer;
     bool warnedSky, warnedFly, warnedPool;
 
-    /// <summary>Empties every hook and the battle flag (tests, or a scene being torn down).</summary>
-    public static void ResetHooks()
+    /// <summary>Clears the battle flag, which outlives a scene (tests, or a scene being torn down).</summary>
+    public static void ResetShared()
     {
         endGame = false;
-        hudSetup = victoryAnim = onVictory = resetVictory = resetKillRewards = null;
-        useBgIngame = null;
-        isEndless = null;
-        endlessAllEnemyOff = startEndless = null;
     }
 
     /// <summary>"Level 1-1" for level id 0, "Level 6-10" for 59.</summary>
@@ -317,7 +299,7 @@ public sealed class CreateEnemy : Component
         if (ammo != null) ammo.stopShoot = true;
         FightOutcome.ReportVictory();
         StartCoroutine(VictoryRoutine());
-        victoryAnim?.Invoke();
+        UiControl.instance?.VictoryAnim();
         endGame = true;
         step = 0;
     }
@@ -326,11 +308,12 @@ public sealed class CreateEnemy : Component
     {
         TowerControl.instance?.StopAllAction();
         yield return Wait.Seconds(VictoryScreenDelay);
-        if (onVictory != null) onVictory();
+        // A scene built without the victory screen (the fight alone) shows the plain banner.
+        if (Victory.instance != null) Victory.instance.Setup();
         else banner?.ShowVictory();
     }
 
-    /// <summary>The tower has fallen and no defeat screen is wired: the plain banner, and the cleared field stops
+    /// <summary>The tower has fallen and the scene has no defeat screen: the plain banner, and the cleared field stops
     /// counting as a victory, as the defeat screen would have it.</summary>
     public void ShowDefeat()
     {
@@ -496,19 +479,24 @@ public sealed class CreateEnemy : Component
     /// <summary>Restarts the current level (or the endless run) behind the loading curtain.</summary>
     public void ResetLevel()
     {
-        Clock.timeScale = 1f;
+        Clock.ReleaseAll();
         stopCheckVictory = false;
         StopAllCoroutines();
         enemyTower?.SetActive(false);
 
         ResumeShooting();
-        hudSetup?.Invoke();
+        HudSetup();
         PoolCopies.AllPoolsOff();
-        resetKillRewards?.Invoke();
 
         var curtain = UiLoading.instance;
         if (curtain != null) curtain.StartLoading(BeginRestart);
         else BeginRestart();
+    }
+
+    static void HudSetup()
+    {
+        UiControl.instance?.IdleAnim();
+        UiControl.instance?.Setup();
     }
 
     void BeginRestart()
@@ -521,22 +509,14 @@ public sealed class CreateEnemy : Component
     IEnumerator<Wait> Restart()
     {
         AllEnemyOFF();
-        endlessAllEnemyOff?.Invoke();
         UiControl.instance?.AllHealbarOFF();
         TowerControl.instance?.ResetLevel();
-        resetVictory?.Invoke();
+        Victory.instance?.ResetAll();
         banner?.Hide();
         yield return Wait.Seconds(delayResetLevel);
-        if (isEndless?.Invoke() == true)
-        {
-            startEndless?.Invoke();
-            VorlixBridge.LogEvent("start_play_endless");
-        }
-        else
-        {
-            VorlixBridge.LogEvent(PlayLevelEvent(levelNow));
-            CheckSpecialLevel(levelNow);
-        }
+        // An endless run restarts through its own spawner once that exists.
+        VorlixBridge.LogEvent(PlayLevelEvent(levelNow));
+        CheckSpecialLevel(levelNow);
     }
 
     /// <summary>Goes on to the next level (the victory screen's button). After the last level the last is played again.</summary>
@@ -544,7 +524,6 @@ public sealed class CreateEnemy : Component
     {
         stopCheckVictory = false;
         SetupGamePlay.instance?.TowerStatus(0);
-        resetKillRewards?.Invoke();
         var next = Math.Min(levelNow + 1, Math.Max(levelAll.Count - 1, 0));
         VorlixBridge.LogEvent(PlayLevelEvent(next));
         StartCoroutine(EnterNextLevel(next));
@@ -556,11 +535,11 @@ public sealed class CreateEnemy : Component
         endGame = false;
         CheckSpecialLevel(next);
         TowerControl.instance?.ResetLevel();
-        useBgIngame?.Invoke(levelNow);
+        SelectLevel.instance?.UseBgIngame(levelNow);
         ResumeShooting();
         // Bars off before the HUD's set-up, as at a start: the other way round the reset made the skill ready at once.
         UiControl.instance?.AllHealbarOFF();
-        hudSetup?.Invoke();
+        HudSetup();
         PoolCopies.AllPoolsOff();
     }
 

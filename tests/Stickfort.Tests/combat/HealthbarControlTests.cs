@@ -12,7 +12,7 @@ namespace Stickfort.Tests.Combat;
 /// the way the damage arrives matters.</summary>
 public sealed class HealthbarControlTests : IDisposable
 {
-    FightWorld world = new();
+    ProjectileWorld world = new();
 
     public void Dispose() => world.Dispose();
 
@@ -29,8 +29,8 @@ public sealed class HealthbarControlTests : IDisposable
     {
         world.weapon.damage = 100;
         var dummy = StandingDummy();
-        var a = world.Fire(FightWorld.ArrowPool, new Vector2(-4f, 1.2f), new Vector2(30f, 0f));
-        var b = world.Fire(FightWorld.ArrowPool, new Vector2(-4f, 0.6f), new Vector2(30f, 0f));
+        var a = world.Fire(ProjectileWorld.ArrowPool, new Vector2(-4f, 1.2f), new Vector2(30f, 0f));
+        var b = world.Fire(ProjectileWorld.ArrowPool, new Vector2(-4f, 0.6f), new Vector2(30f, 0f));
 
         world.host.RunUntil(() => a.GetComponent<Arrow>()!.hit && b.GetComponent<Arrow>()!.hit, 1f);
 
@@ -83,8 +83,6 @@ public sealed class HealthbarControlTests : IDisposable
     [Fact]
     public void Kill_callback_counts_multi_kills_from_the_second_kill_on()
     {
-        var multi = 0;
-        ProjectileHooks.multiKillPlus = () => multi++;
         var counter = new KillCounter();
         var dummies = new[] { StandingDummy(0f), StandingDummy(3f), StandingDummy(6f) };
 
@@ -92,7 +90,7 @@ public sealed class HealthbarControlTests : IDisposable
         dummies[0].health.ChangeHealth(100f, 0, counter.killEv); // a late hit on a dead unit kills nobody
 
         Assert.Equal(3, counter.countKill);
-        Assert.Equal(2, multi);
+        Assert.Equal(2, world.victory.multiKill);
     }
 
     [Fact]
@@ -100,7 +98,7 @@ public sealed class HealthbarControlTests : IDisposable
     {
         world.weapon.damage = 100;
         StandingDummy();
-        var shot = world.Fire(FightWorld.ArrowPool, new Vector2(-4f, 1.2f), new Vector2(30f, 0f));
+        var shot = world.Fire(ProjectileWorld.ArrowPool, new Vector2(-4f, 1.2f), new Vector2(30f, 0f));
         var arrow = shot.GetComponent<Arrow>()!;
         Assert.True(world.host.RunUntil(() => arrow.hit, 1f));
         var y = shot.transform.position.Y;
@@ -119,7 +117,7 @@ public sealed class HealthbarControlTests : IDisposable
     public void Late_damage_after_the_kill_never_reaches_the_bar_now_serving_another_unit()
     {
         world.Dispose();
-        world = new FightWorld(bars: 1);
+        world = new ProjectileWorld(bars: 1);
         var first = StandingDummy(0f);
         var bar = first.health.healthbarScript!;
         first.health.EffectDamage(30f, 3f, null);
@@ -140,7 +138,7 @@ public sealed class HealthbarControlTests : IDisposable
     public void Unit_that_finds_no_free_bar_still_takes_damage_dies_and_counts()
     {
         world.Dispose();
-        world = new FightWorld(bars: 1);
+        world = new ProjectileWorld(bars: 1);
         var holder = StandingDummy(0f);
         Assert.Null(world.ui.GetFreeHealthbar());
         var dummy = StandingDummy(4f);
@@ -280,7 +278,7 @@ public sealed class HealthbarControlTests : IDisposable
     public void Pool_reset_releases_stuck_arrows_and_switches_the_unit_off()
     {
         var dummy = StandingDummy();
-        var shot = world.Fire(FightWorld.ArrowPool, new Vector2(-4f, 1.2f), new Vector2(30f, 0f));
+        var shot = world.Fire(ProjectileWorld.ArrowPool, new Vector2(-4f, 1.2f), new Vector2(30f, 0f));
         Assert.True(world.host.RunUntil(() => shot.GetComponent<Arrow>()!.hit, 1f));
 
         dummy.health.AllHealbarOFF();

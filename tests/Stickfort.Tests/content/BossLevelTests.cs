@@ -12,18 +12,15 @@ namespace Stickfort.Tests.Content;
 [Collection(CurrentPrefsCollection.Name)]
 public class BossLevelTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "stickfort-boss-" + Guid.NewGuid().ToString("N"));
-    readonly HeadlessHost host = new(seed: 1);
+    readonly BootedGame game = new(seed: 1);
+    HeadlessHost host => game.Host;
 
-    public void Dispose()
-    {
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
-    }
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void Each_boss_has_one_stand_in_a_big_orc_with_the_boss_record()
     {
-        Assert.Null(GameBoot.Boot(new Options { dataDir = dir, headless = true, level = 0 }));
+        game.BootLevel(0);
         host.Step();
         var bosses = CreateEnemy.instance!.bossObject;
         for (var k = 0; k < TuningData.BossCount; k++)
@@ -49,7 +46,7 @@ public class BossLevelTests : IDisposable
     [InlineData(59)]
     public void The_stand_in_boss_comes_in_on_the_ground_stays_in_reach_and_falls_to_the_bot(int level)
     {
-        Assert.Null(GameBoot.Boot(new Options { dataDir = dir, headless = true, level = level, autoplay = true }));
+        game.BootLevel(level, autoplay: true);
         // A castle that outlasts the level, so the test is about reaching its end, not about the bot's aim.
         TowerControl.instance!.SetupHealthbar(1e8f);
         var spawner = CreateEnemy.instance!;

@@ -10,21 +10,14 @@ namespace Stickfort.Tests.Content;
 [Collection(CurrentPrefsCollection.Name)]
 public class LeavingFightTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "stickfort-leave-" + Guid.NewGuid().ToString("N"));
-    readonly HeadlessHost host = new(seed: 3);
+    readonly BootedGame game = new(seed: 3);
+    HeadlessHost host => game.Host;
 
-    public void Dispose()
-    {
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
-    }
+    public void Dispose() => game.Dispose();
 
     void Tap(GameObject button) => host.Tap(Canvas.ToScreen(button.GetComponent<UiRect>()!.canvasCenter));
 
-    void BootHome()
-    {
-        Assert.Null(GameBoot.Boot(new Options { dataDir = dir, skipSplash = true, headless = true }));
-        Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "home", 10f));
-    }
+    void BootHome() => game.BootHome();
 
     void EnterFight()
     {

@@ -20,7 +20,7 @@ public sealed class ShotAtSoldierTests
     [InlineData(FootSoldierTemplates.SummonClawId, 0.6f)]
     public void Arrow_sticks_in_the_unit_where_it_struck_and_takes_the_weapon_damage(int id, float height)
     {
-        using var world = new FightWorld();
+        using var world = new ProjectileWorld();
         FootSoldierTemplates.Register();
         world.Ground(0f);
         var go = Templates.Instantiate(EnemyManagement.Folder + id)!;
@@ -29,7 +29,7 @@ public sealed class ShotAtSoldierTests
         health.Setup(false);
         world.host.Run(0.1f);
 
-        var shot = world.Fire(FightWorld.ArrowPool, new Vector2(go.transform.position.X - 5f, height), new Vector2(30f, 0f));
+        var shot = world.Fire(ProjectileWorld.ArrowPool, new Vector2(go.transform.position.X - 5f, height), new Vector2(30f, 0f));
         Assert.True(world.host.RunUntil(() => shot.GetComponent<Arrow>()!.hit, 1f), "the arrow struck");
         var offset = shot.transform.position - go.transform.position;
         world.host.Run(0.2f);
@@ -44,7 +44,7 @@ public sealed class ShotAtSoldierTests
     [Fact]
     public void Arrow_in_a_fallen_ragdoll_is_released_when_the_ragdoll_goes()
     {
-        using var world = new FightWorld();
+        using var world = new ProjectileWorld();
         FootSoldierTemplates.Register();
         world.Ground(0f);
         var ragdoll = Templates.Instantiate(PhysicEnemyManagement.Folder + FootSoldierTemplates.StickPickaxeId)!;
@@ -55,7 +55,7 @@ public sealed class ShotAtSoldierTests
         world.host.Run(1f);
         var torso = falling.rb[0];
 
-        var shot = world.Fire(FightWorld.ArrowPool, torso.position - new Vector2(4f, 0f), new Vector2(30f, 0f));
+        var shot = world.Fire(ProjectileWorld.ArrowPool, torso.position - new Vector2(4f, 0f), new Vector2(30f, 0f));
         Assert.True(world.host.RunUntil(() => shot.GetComponent<Arrow>()!.hit, 1f), "the arrow struck the ragdoll");
         Assert.Same(torso.transform, shot.transform.Parent);
         Assert.Single(ragdoll.GetComponent<PhysicBody>()!.arrowEv);
@@ -67,7 +67,7 @@ public sealed class ShotAtSoldierTests
     [Fact]
     public void The_late_releases_of_a_death_leave_the_next_life_s_arrows_in_place()
     {
-        using var world = new FightWorld();
+        using var world = new ProjectileWorld();
         FootSoldierTemplates.Register();
         world.Ground(0f);
         var go = Templates.Instantiate(EnemyManagement.Folder + FootSoldierTemplates.StickPickaxeId)!;
@@ -76,7 +76,7 @@ public sealed class ShotAtSoldierTests
         world.host.Run(0.1f);
 
         health.ChangeHealth(health.infor!.health - 1f, 0, null);
-        var first = world.Fire(FightWorld.ArrowPool, new Vector2(go.transform.position.X - 5f, 1.2f), new Vector2(30f, 0f));
+        var first = world.Fire(ProjectileWorld.ArrowPool, new Vector2(go.transform.position.X - 5f, 1.2f), new Vector2(30f, 0f));
         Assert.True(world.host.RunUntil(() => health.die, 1f), "the arrow killed the unit");
         var killedAt = Clock.time;
         Assert.True(world.host.RunUntil(() => !go.activeSelf, 1f), "back in its pool");
@@ -85,7 +85,7 @@ public sealed class ShotAtSoldierTests
         go.transform.position = Vector2.Zero;
         go.SetActive(true);
         health.Setup(false);
-        var second = world.Fire(FightWorld.ArrowPool, new Vector2(-5f, 1.2f), new Vector2(30f, 0f));
+        var second = world.Fire(ProjectileWorld.ArrowPool, new Vector2(-5f, 1.2f), new Vector2(30f, 0f));
         var arrow = second.GetComponent<Arrow>()!;
         Assert.True(world.host.RunUntil(() => arrow.hit, 1f), "the arrow struck the new life");
         var stuck = arrow.Flight;

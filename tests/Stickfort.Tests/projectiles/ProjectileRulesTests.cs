@@ -3,14 +3,14 @@ using Stickfort.Combat;
 using Stickfort.Content;
 using Stickfort.Platform;
 using Stickfort.Projectiles;
-using static Stickfort.Tests.Projectiles.FightWorld;
+using static Stickfort.Tests.Projectiles.ProjectileWorld;
 
 namespace Stickfort.Tests.Projectiles;
 
 /// <summary>Real projectile templates thrown through the real physics at targets carrying each collision tag.</summary>
 public sealed class ProjectileRulesTests : IDisposable
 {
-    readonly FightWorld world = new();
+    readonly ProjectileWorld world = new();
 
     public void Dispose() => world.Dispose();
 
@@ -44,7 +44,7 @@ public sealed class ProjectileRulesTests : IDisposable
         if (sticks) Assert.Same(target.holder.transform.Find("Body") ?? target.holder.transform, shot.transform.Parent);
         else Assert.True(shot.transform.position.X > 1f, "the arrow flies on");
         Assert.Equal(healthLost, target.Lost);
-        Assert.Equal(towerLoss, world.towerDamage.Sum());
+        Assert.Equal(towerLoss, world.TowerLoss);
     }
 
     [Theory]
@@ -62,7 +62,7 @@ public sealed class ProjectileRulesTests : IDisposable
         world.host.Run(0.5f);
 
         Assert.Equal(healthLost, target.Lost);
-        Assert.Equal(towerLoss, world.towerDamage.Sum());
+        Assert.Equal(towerLoss, world.TowerLoss);
         Assert.True(shot.GetComponent<CannonBullet>()!.hit >= 1);
         Assert.True(shot.activeSelf, "a shot lingers for the return time after its first collision");
     }
@@ -150,7 +150,7 @@ public sealed class ProjectileRulesTests : IDisposable
 
         world.host.Run(1f);
 
-        Assert.Equal([12], world.towerDamage);
+        Assert.Equal(12, world.TowerLoss);
         Assert.Same(tower.body.transform, shot.transform.Parent);
     }
 
@@ -176,7 +176,7 @@ public sealed class ProjectileRulesTests : IDisposable
     [Fact]
     public void Owner_dying_later_does_not_pull_a_recycled_arrow_out_of_another_unit()
     {
-        using var one = new FightWorld(disActiveTime: 0.3f, perPool: 1);
+        using var one = new ProjectileWorld(disActiveTime: 0.3f, perPool: 1);
         var a = one.Spawn("Enemy", Vector2.Zero);
         var b = one.Spawn("Enemy", new Vector2(0f, 6f));
         var shot = one.Fire(ArrowPool, Muzzle, Aim);
@@ -247,7 +247,7 @@ public sealed class ProjectileRulesTests : IDisposable
         var arrow = world.Fire(ArrowPool, Muzzle, Aim).GetComponent<Arrow>()!;
         world.host.RunUntil(() => arrow.hit, 1f);
 
-        var splash = Array.Find(world.fx.fx[ProjectileHooks.HitSplashFx].fx, go => go.activeSelf);
+        var splash = Array.Find(world.fx.fx[ProjectileKit.HitSplashFx].fx, go => go.activeSelf);
         Assert.NotNull(splash);
         Assert.True(Vector2.Distance(arrow.bloodPosition.position, splash.transform.position) < 1e-3f);
     }

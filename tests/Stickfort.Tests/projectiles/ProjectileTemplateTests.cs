@@ -7,7 +7,7 @@ namespace Stickfort.Tests.Projectiles;
 
 public sealed class ProjectileTemplateTests : IDisposable
 {
-    readonly FightWorld world = new();
+    readonly ProjectileWorld world = new();
 
     public void Dispose() => world.Dispose();
 
@@ -50,6 +50,6 @@ public sealed class ProjectileTemplateTests : IDisposable
     [Fact]
     public void The_hit_splash_effect_exists()
     {
-        Assert.True(Templates.Has(FxManagement.Folder + ProjectileHooks.HitSplashFx));
+        Assert.True(Templates.Has(FxManagement.Folder + ProjectileKit.HitSplashFx));
     }
 }

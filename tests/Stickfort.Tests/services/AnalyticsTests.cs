@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Stickfort.Platform;
 using Stickfort.Services;
+using Stickfort.Tests.Platform;
 using Stickfort.Tests.Shell;
 
 namespace Stickfort.Tests.Services;
@@ -8,7 +9,7 @@ namespace Stickfort.Tests.Services;
 [Collection(CurrentPrefsCollection.Name)]
 public class AnalyticsTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "stickfort-analytics-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder temp = new();
 
     public AnalyticsTests()
     {
@@ -20,16 +21,16 @@ public class AnalyticsTests : IDisposable
     public void Dispose()
     {
         AnalyticsLog.Reset();
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        temp.Dispose();
     }
 
     [Fact]
     public void Each_event_is_one_json_line_in_the_data_folder()
     {
-        AnalyticsLog.folder = new DataFolder(dir);
+        AnalyticsLog.folder = new DataFolder(temp.Path);
         VorlixBridge.LogEvent("play_campaign_level_001");
         VorlixBridge.LogEvent("start_play_endless");
-        var lines = File.ReadAllLines(Path.Combine(dir, "analytics.jsonl"));
+        var lines = File.ReadAllLines(temp.File("analytics.jsonl"));
         Assert.Equal(2, lines.Length);
         using var doc = JsonDocument.Parse(lines[0]);
         Assert.Equal("play_campaign_level_001", doc.RootElement.GetProperty("event").GetString());
@@ -39,10 +40,9 @@ public class AnalyticsTests : IDisposable
     [Fact]
     public void A_folder_that_cannot_be_written_never_reaches_the_game()
     {
-        Directory.CreateDirectory(dir);
         // A directory where the log file should be makes every append fail.
-        Directory.CreateDirectory(Path.Combine(dir, "analytics.jsonl"));
-        AnalyticsLog.folder = new DataFolder(dir);
+        Directory.CreateDirectory(temp.File("analytics.jsonl"));
+        AnalyticsLog.folder = new DataFolder(temp.Path);
         VorlixBridge.LogEvent("a");
         VorlixBridge.LogEvent("b");
         Assert.Equal(new[] { "a", "b" }, AnalyticsLog.Recent);

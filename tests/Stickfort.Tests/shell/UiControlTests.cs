@@ -13,24 +13,16 @@ namespace Stickfort.Tests.Shell;
 [Collection(CurrentPrefsCollection.Name)]
 public class UiControlTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "stickfort-hud-" + Guid.NewGuid().ToString("N"));
-    readonly HeadlessHost host = new();
-    readonly List<int> quests = new();
-    readonly List<int> skills = new();
+    readonly BootedGame game = new();
+    HeadlessHost host => game.Host;
+    string dir => game.Dir;
 
-    public void Dispose()
-    {
-        UiControl.ResetHooks();
-        Clock.timeScale = 1f;
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
-    }
+    public void Dispose() => game.Dispose();
 
     UiControl Boot(int stick = 0, float coolDown = 8f, float function = 2f)
     {
         WearSkin(stick);
-        Assert.Null(GameBoot.Boot(new Options { dataDir = dir, level = 0, headless = true, seed = 1 }));
-        UiControl.updateQuest = quests.Add;
-        UiControl.activeSkill = skills.Add;
+        game.BootLevel(0);
         host.Run(1f);
         var ui = UiControl.instance!;
         ui.coolDownStickSkill[stick] = coolDown;
@@ -73,7 +65,6 @@ public class UiControlTests : IDisposable
 
         TapSkill();
         Assert.False(ui.canUseStickSkill);
-        Assert.Equal([3], quests);
         Assert.False(glow.activeSelf);
         // The tap went to the button, not to the launcher.
         Assert.Equal(shots, PlayerAmmoManagement.instance.shootCount);
@@ -117,7 +108,6 @@ public class UiControlTests : IDisposable
         // Not refilled: at most the one step the tap's frame ran.
         Assert.InRange(ui.cooldownFill, fill - 0.0021f, fill);
         Assert.False(ui.canUseStickSkill);
-        Assert.Single(quests);
     }
 
     [Theory]
@@ -141,7 +131,6 @@ public class UiControlTests : IDisposable
         Assert.False(tower.blockDamage);
         tower.ChangeHealth(100f, 0);
         Assert.Equal(full - 100f, tower.Health, 1);
-        Assert.Empty(skills);
     }
 
     [Fact]
@@ -158,15 +147,15 @@ public class UiControlTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    public void Later_skills_go_to_their_hook_and_leave_the_tower_alone(int stick)
+    [InlineData(3, SetupGamePlay.Summon2)]
+    [InlineData(4, SetupGamePlay.Summon2)]
+    [InlineData(5, SetupGamePlay.Summon3)]
+    [InlineData(6, SetupGamePlay.Summon3)]
+    public void Later_skills_play_their_gesture_and_leave_the_tower_alone(int stick, string gesture)
     {
         var ui = Boot(stick);
         TapSkill();
-        Assert.Equal([stick], skills);
+        Assert.Equal(gesture, SetupGamePlay.instance!.anim!.AnimationName);
         Assert.False(TowerControl.instance!.blockDamage);
         Assert.False(ui.canUseStickSkill);
     }
@@ -186,7 +175,7 @@ public class UiControlTests : IDisposable
     public void Frame_rate_label_keeps_its_last_value_on_a_frame_of_no_time()
     {
         var ui = Boot();
-        Clock.timeScale = 0f;
+        Clock.speed = 0f;
         host.Step(3);
         Assert.Equal("60", ui.fpsText!.text);
         host.Step(0f);
@@ -262,21 +251,12 @@ public class UiControlTests : IDisposable
 [Collection(CurrentPrefsCollection.Name)]
 public class TutorialTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "stickfort-tuto-" + Guid.NewGuid().ToString("N"));
-    readonly HeadlessHost host = new();
+    readonly BootedGame game = new();
+    HeadlessHost host => game.Host;
 
-    public void Dispose()
-    {
-        Tutorial.firstFightTutorial = false;
-        Clock.timeScale = 1f;
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
-    }
+    public void Dispose() => game.Dispose();
 
-    static int StoredTutorial(string dir)
-    {
-        PrefStore.Current.Save();
-        return new PrefStore(new DataFolder(dir)).GetInt(SaveKeys.Tutorial);
-    }
+    int StoredTutorial() => game.Stored().GetInt(SaveKeys.Tutorial);
 
     [Theory]
     [InlineData(8, 1)]
@@ -284,7 +264,7 @@ public class TutorialTests : IDisposable
     [InlineData(5, 0)]
     public void Only_closing_the_last_page_remembers_the_tutorial(int page, int stored)
     {
-        Assert.Null(GameBoot.Boot(new Options { dataDir = dir, level = 0, headless = true }));
+        game.BootLevel(0);
         host.Run(0.5f);
         // A fight started from the command line never opens it by itself.
         Assert.False(Tutorial.firstFightTutorial);
@@ -294,13 +274,13 @@ public class TutorialTests : IDisposable
         Assert.True(tutorial.IsShowing);
         tutorial.OffTuto();
         Assert.False(tutorial.IsShowing);
-        Assert.Equal(stored, StoredTutorial(dir));
+        Assert.Equal(stored, StoredTutorial());
     }
 
     [Fact]
     public void First_fight_waits_behind_the_pages_until_play_is_pressed()
     {
-        Assert.Null(GameBoot.Boot(new Options { dataDir = dir, skipSplash = true, headless = true }));
+        game.Boot(new Options { skipSplash = true });
         Tutorial.firstFightTutorial = true;
         Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "home", 10f));
         var play = host.Find("Campaign")!.GetComponent<UiRect>()!;
@@ -327,6 +307,6 @@ public class TutorialTests : IDisposable
         host.Tap(Canvas.ToScreen(last.canvasCenter));
         Assert.False(tutorial.IsShowing);
         Assert.Equal(1f, Clock.timeScale);
-        Assert.Equal(1, StoredTutorial(dir));
+        Assert.Equal(1, StoredTutorial());
     }
 }

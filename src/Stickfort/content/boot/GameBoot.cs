@@ -1,0 +1,163 @@
+using System.Globalization;
+using Stickfort.Economy;
+using Stickfort.Platform;
+using Stickfort.Services;
+using Stickfort.Shell;
+using Stickfort.Waves;
+
+namespace Stickfort.Content;
+
+/// <summary>Turns a command line into a running game: the data folder and saves, the tuning data, the art,
+/// the scenes, and the first scene. The window and the headless host both start the game here.</summary>
+public static class GameBoot
+{
+    public const int SplashIndex = 0, LoadingIndex = 1, MainIndex = 2;
+    public const string SplashName = "Splash", LoadingName = "Loading", MainName = "GamePlay";
+
+    public static Options options { get; private set; } = new();
+
+    /// <summary>Boots the game. Returns null, or one line saying why the game cannot start (a broken data file):
+    /// then no scene has been loaded.</summary>
+    public static string? Boot(Options o)
+    {
+        options = o;
+        // A fight decided in an earlier boot of this process must not end the new one at once.
+        FightOutcome.Reset();
+        var folder = DataFolder.Open(o.dataDir);
+        GameFolder.Current = folder;
+        PrefStore.Current = new PrefStore(folder);
+        AnalyticsLog.Reset();
+        AnalyticsLog.folder = folder;
+        Engine.EndOfFrame += FlushPrefs;
+
+        var error = LoadData(o);
+        if (error != null) return error;
+
+        Network.overrideReachable = o.offline ? false : null;
+        StartGameLoading.playOffline = false;
+        AdrovaBridge.available = !o.noAds;
+        AdrovaBridge.autoCloseInterstitials = o.autoplay || o.headless;
+        GameLoaderStart.splashSeconds = o.skipSplash ? 0.5f : 6f;
+        if (o.headless) UrlOpener.open = static _ => false;
+
+        ArtCatalog.RegisterAll();
+        // The tutorial is for a player at a window: bots, headless runs and fights started from the command line
+        // never meet it.
+        Tutorial.firstFightTutorial = !o.autoplay && o.level == null && !o.headless;
+        SceneManager.Register(SplashIndex, SplashName, SplashScene.Build);
+        SceneManager.Register(LoadingIndex, LoadingName, LoadingScene.Build);
+        SceneManager.Register(MainIndex, MainName, MainScene.Build);
+        if (o.level is { } level) StartAtLevel(level);
+        else
+        {
+            SceneManager.LoadScene(SplashIndex);
+            if (o.autoplay) StartPilot();
+        }
+        return null;
+    }
+
+    /// <summary>Reads and checks every data file of the game (the folder beside the executable unless --tuning-dir
+    /// names another), makes it current and registers the templates, which must cover every kind the
+    /// levels send. Null, or the one line that says which file, entry and field is at fault. The window asks this
+    /// before it opens; <see cref="Boot"/> asks it again for the screen it got.</summary>
+    public static string? LoadData(Options o)
+    {
+        try
+        {
+            var data = TuningData.Boot(o.tuningDir, TuningData.ScreenRatio(Screen.width, Screen.height));
+            GameWiring.RegisterTemplates();
+            data.CheckTemplates();
+            return null;
+        }
+        catch (TuningDataException e)
+        {
+            // One plain line: the file's own fault, never a trace.
+            return "Stickfort cannot start: " + e.Message.ReplaceLineEndings(" ");
+        }
+    }
+
+    /// <summary>--level: straight into the main scene with no splash and no loading wait, the home menu hidden and
+    /// the battlefield of that level shown with the saved castle, weapon and stickman.</summary>
+    /// <summary>--autoplay from the start: the bot's aim in the fights and its hands on the menus, for the whole run.</summary>
+    static void StartPilot()
+    {
+        var bot = new GameObject("AutoPlayer");
+        bot.AddComponent<AutoPlayer>();
+        bot.AddComponent<MenuPilot>();
+        GameObject.DontDestroyOnLoad(bot);
+    }
+
+    static void StartAtLevel(int level)
+    {
+        // The services the splash would have started, which live for the whole run.
+        new GameObject("VorlixBridge").AddComponent<VorlixBridge>();
+        new GameObject("AdrovaBridge").AddComponent<AdrovaBridge>();
+        SceneManager.LoadScene(MainIndex);
+        HomeMenu.instance?.gameObject.SetActive(false);
+        SelectLevel.instance?.GoIngame(level);
+        if (options.autoplay) new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
+        if (options.forceDefeat) new GameObject("Forced Defeat").AddComponent<ForcedDefeat>();
+    }
+
+    /// <summary>A headless --level run is over once the fight has been decided and a moment has passed.</summary>
+    public static bool FightOver => options.level != null && FightOutcome.level >= 0 && FightOutcome.Result != "running";
+
+    static string FightFields(int level)
+    {
+        var outcome = FightOutcome.Result == "running" ? "timeout" : FightOutcome.Result;
+        var shots = Combat.PlayerAmmoManagement.instance?.shootCount ?? 0;
+        var tower = Arsenal.TowerControl.instance?.Health ?? 0f;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"\"level\":{level},\"outcome\":\"{outcome}\",\"kills\":{FightOutcome.kills},\"shots\":{shots},\"towerHealth\":{Mathf.RoundToInt(tower)},");
+    }
+
+    static void FlushPrefs() => PrefStore.Current.Flush();
+
+    /// <summary>Writes everything still pending; called when the game closes.</summary>
+    public static void Shutdown() => PrefStore.Current.Save();
+
+    /// <summary>What the player is looking at: "splash", "loading", "home" or "battle".</summary>
+    public static string CurrentScreen()
+    {
+        var loading = StartGameLoading.instance;
+        if (loading != null && loading.gameObject.activeInHierarchy) return "loading";
+        var scene = SceneManager.activeScene.name;
+        if (scene == SplashName) return "splash";
+        if (scene == LoadingName) return "loading";
+        if (scene == MainName)
+        {
+            if (UiLoading.instance != null && UiLoading.instance.startLoading) return "loading";
+            var setup = SetupGamePlay.instance;
+            if (setup?.stickParent != null && setup.stickParent.activeSelf) return "battle";
+            return "home";
+        }
+        return scene;
+    }
+
+    /// <summary>Plays a booted game without a window for up to <paramref name="seconds"/> of game time (a decided
+    /// --level fight ends it a second after), saves, and answers the result line and the exit code: 1 when an error
+    /// was logged, whatever the outcome, else 0.</summary>
+    public static (string line, int exitCode) RunHeadless(HeadlessHost host, float seconds)
+    {
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        var overAt = -1f;
+        while (Clock.time < seconds)
+        {
+            host.Step();
+            // A decided fight ends the run a second later, so the last blows and the banner settle.
+            if (overAt < 0f && FightOver) overAt = Clock.time + 1f;
+            if (overAt >= 0f && Clock.time >= overAt) break;
+        }
+        Shutdown();
+        return (ResultLine(wall.Elapsed.TotalSeconds), Log.ErrorCount > 0 ? 1 : 0);
+    }
+
+    /// <summary>The one JSON line a headless run ends with: the outcome, and how healthy the run was (errors logged,
+    /// fixed steps dropped to catch up with slow frames).</summary>
+    public static string ResultLine(double wallSeconds)
+    {
+        var level = options.level is { } l ? FightFields(l) : "";
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{{{level}\"screen\":\"{CurrentScreen()}\",\"playLevel\":{SavedState.PlayLevel},\"coins\":{SavedState.Coin},\"diamonds\":{SavedState.Diamond},\"errors\":{Log.ErrorCount},\"droppedSteps\":{Clock.droppedSteps},\"gameSeconds\":{Clock.time:0.###},\"wallSeconds\":{wallSeconds:0.###}}}");
+    }
+}

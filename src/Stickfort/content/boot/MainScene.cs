@@ -1,0 +1,68 @@
+using Stickfort.Platform;
+using Stickfort.Combat;
+using Stickfort.Economy;
+using Stickfort.Shell;
+
+namespace Stickfort.Content;
+
+/// <summary>The main scene: the battlefield seen by the camera, the home menu over it, and the loading curtain.
+/// Built over several frames so the loading screen's bar moves while it happens.</summary>
+public static class MainScene
+{
+    public static IEnumerable<float> Build()
+    {
+        var cam = new GameObject("Main Camera");
+        cam.AddComponent<Camera>().backgroundColor = new Color(120, 170, 220);
+        cam.AddComponent<CameraControl>();
+        yield return 0.1f;
+
+        var audio = new GameObject("Audio").AddComponent<CreatePoolingAudio>();
+        var bank = new SoundBank();
+        audio.Build(bank);
+        // Music tracks take a moment each to synthesise; build them off the main thread.
+        if (!GameBoot.options.headless) Task.Run(bank.PrepareMusic);
+        yield return 0.25f;
+
+        BuildControllers();
+        BattlefieldView.Build();
+        FightScene.Build(SetupGamePlay.instance?.screenRatio ?? 1f, FindTowerBody());
+        yield return 0.4f;
+
+        var home = HomeMenu.Build();
+        VictoryScreen.Build();
+        SettingsPanel.Build(GameFolder.Current.Path);
+        WalletBar.Build();
+        CastleScreen.Build();
+        LevelMapScreen.Build(home);
+        HudScreen.Build();
+        yield return 0.7f;
+
+        LoadingCurtain.Build();
+        _ = home;
+        // A few empty frames: the bar should be seen to fill, not jump, even on a fast machine.
+        for (var i = 0; i < 12; i++) yield return 0.7f + i * 0.025f;
+        yield return 1f;
+    }
+
+    /// <summary>What the battlefield set-up reads: the castles, the weapon inventory and the player's projectile pools.</summary>
+    static void BuildControllers()
+    {
+        new GameObject("Castle").AddComponent<Castle>();
+        var weapons = new GameObject("Weapons");
+        weapons.AddComponent<BlackSmith>();
+        weapons.AddComponent<WeaponsDepot>();
+        new GameObject("Player Ammo").AddComponent<PlayerAmmoManagement>();
+        new GameObject("FX").AddComponent<FxManagement>();
+        new GameObject("Enemies").AddComponent<EnemyManagement>();
+        new GameObject("Ragdolls").AddComponent<PhysicEnemyManagement>();
+        new GameObject("Pool Builder").AddComponent<PoolBuilder>();
+        HudScreen.BuildHud();
+    }
+
+    /// <summary>The castle's collider, which enemy blows and blasts find the tower's controller on.</summary>
+    static GameObject? FindTowerBody()
+    {
+        var anchor = BattlefieldView.instance?.castleAnchor;
+        return anchor?.FindDeep("Tower Collider")?.gameObject;
+    }
+}

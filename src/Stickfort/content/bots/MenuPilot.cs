@@ -1,0 +1,109 @@
+using System.Numerics;
+using Stickfort.Platform;
+using Stickfort.Shell;
+
+namespace Stickfort.Content;
+
+/// <summary>--autoplay outside a single level: the bot's hands on the menus. It plays the campaign as a person
+/// would, through the same taps: into the next open level, through the end screens (declining every
+/// advertisement offer), on to the next level, and after a defeat it tries again.</summary>
+public sealed class MenuPilot : Component
+{
+    /// <summary>Buttons worth pressing, most wanted first. Offers that cost an advertisement are not in it.</summary>
+    public static readonly string[] Wanted =
+    [
+        "No Thanks", "Retry", "Continue", "Next", "Later", "Campaign", "Play Offline",
+    ];
+
+    /// <summary>A person takes a moment to read a screen before tapping; real seconds.</summary>
+    public float thinkSeconds = 0.6f;
+
+    readonly List<UiButton> buttons = new();
+    float nextLookAt;
+    UiButton? lastTapped;
+    float lastTapAt;
+
+
+    protected internal override void Update()
+    {
+        if (Clock.unscaledTime < nextLookAt) return;
+        nextLookAt = Clock.unscaledTime + 0.1f;
+        if (UiLoading.instance?.startLoading == true) return;
+        var button = Choose();
+        if (button == null) return;
+        // The same button again is only pressed once its screen had time to react.
+        if (button == lastTapped && Clock.unscaledTime < lastTapAt + 2f) return;
+        if (Clock.unscaledTime < lastTapAt + thinkSeconds) return;
+        Tap(button);
+    }
+
+    UiButton? Choose()
+    {
+        var slot = OnTheMap();
+        if (slot != null) return slot;
+        buttons.Clear();
+        SceneManager.FindAll(buttons);
+        UiButton? best = null;
+        var bestRank = int.MaxValue;
+        foreach (var b in buttons)
+        {
+            var rank = Array.IndexOf(Wanted, b.gameObject.name);
+            if (rank < 0 || rank >= bestRank || !Tappable(b)) continue;
+            best = b;
+            bestRank = rank;
+        }
+        return best;
+    }
+
+    /// <summary>On the campaign map, the way to the first level not yet won: its world's panel, then its slot,
+    /// scrolling the list when the slot is out of sight. Null when the map is not showing.</summary>
+    static UiButton? OnTheMap()
+    {
+        var map = SelectLevel.instance;
+        if (map == null) return null;
+        var play = Math.Clamp(SavedState.PlayLevel, 0, SelectLevel.ModeCount * SelectLevel.SlotCount - 1);
+        var world = play / SelectLevel.SlotCount;
+        var slot = play % SelectLevel.SlotCount;
+        if (map.mode == world && slot < map.clickLevel.Count)
+        {
+            var level = map.clickLevel[slot];
+            if (Tappable(level)) return level;
+            if (level.gameObject.activeInHierarchy)
+            {
+                // Out of sight along the list: its arrows bring it in.
+                var arrow = Button(map.buttonScroll, slot >= SelectLevel.SlotCount / 2 ? 1 : 0);
+                if (arrow != null && Tappable(arrow)) return arrow;
+            }
+        }
+        if (world < map.panel.Count)
+        {
+            var panel = map.panel[world].GetComponent<UiButton>();
+            if (panel != null && Tappable(panel) && map.PanelDistance(world) < 50f) return panel;
+        }
+        return null;
+    }
+
+    static UiButton? Button(List<GameObject> list, int i) => i < list.Count ? list[i]?.GetComponent<UiButton>() : null;
+
+    /// <summary>On screen, switched on, and the topmost thing under its own centre.</summary>
+    static bool Tappable(UiButton b)
+    {
+        if (!b.gameObject.activeInHierarchy || !b.interactable || !UiSystem.IsInteractable(b)) return false;
+        var rect = b.GetComponent<UiRect>();
+        if (rect == null) return false;
+        var at = Centre(rect);
+        if (at.X < 0f || at.Y < 0f || at.X > Screen.width || at.Y > Screen.height) return false;
+        return UiSystem.HandlerFor(UiSystem.Raycast(at)) == b;
+    }
+
+    void Tap(UiButton b)
+    {
+        var at = Centre(b.GetComponent<UiRect>()!);
+        Input.QueuePointerDown(at);
+        Input.QueuePointerUp(at);
+        lastTapped = b;
+        lastTapAt = Clock.unscaledTime;
+    }
+
+    static Vector2 Centre(UiRect rect) => Canvas.ToScreen(rect.canvasCenter);
+}

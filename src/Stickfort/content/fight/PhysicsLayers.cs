@@ -1,0 +1,78 @@
+using System.Numerics;
+using Stickfort.Platform;
+using Stickfort.Projectiles;
+
+namespace Stickfort.Content;
+
+/// <summary>The physics layers of a fight and which of them touch, in one place. Everything that takes part in a
+/// fight sits on one of these layers; layer 0 is left touching everything for tool scenes.</summary>
+public static class PhysicsLayers
+{
+    public const int Ground = 8;
+    /// <summary>Shots flying for the player: their own, and enemy shots turned back.</summary>
+    public const int PlayerBullet = TurnBackForce.PlayerSideLayer;
+    /// <summary>Enemy units, bosses, their shields and held weapons.</summary>
+    public const int Enemy = 10;
+    /// <summary>Shots flying against the player: enemy shots, and player shots a counter shield threw back.</summary>
+    public const int EnemyBullet = TurnBackForce.EnemySideLayer;
+    /// <summary>Ragdoll limbs and loose weapon pieces.</summary>
+    public const int Ragdoll = 12;
+    public const int Tower = 13;
+    /// <summary>The player's stickman on the tower.</summary>
+    public const int Player = 14;
+    /// <summary>"Exit Screen" borders around the play field.</summary>
+    public const int Border = 15;
+
+    public static readonly int[] All = [Ground, PlayerBullet, Enemy, EnemyBullet, Ragdoll, Tower, Player, Border];
+
+    /// <summary>The pairs that touch; every other pair of fight layers passes through each other. The player's own
+    /// shots never touch the tower or stickman they leave from, and enemies walk through each other; shots of one
+    /// side pass through each other (a volley leaves the muzzle together) but meet the other side's shots.</summary>
+    public static readonly (int, int)[] Touching =
+    [
+        (Ground, Enemy), (Ground, Ragdoll), (Ground, PlayerBullet), (Ground, EnemyBullet),
+        (PlayerBullet, Enemy), (PlayerBullet, Ragdoll), (PlayerBullet, EnemyBullet), (PlayerBullet, Border),
+        (EnemyBullet, Tower), (EnemyBullet, Player), (EnemyBullet, Border),
+        // Walkers stop against the tower, and their trigger must meet it to start the attack.
+        (Enemy, Tower),
+    ];
+
+    public static bool Touch(int a, int b)
+    {
+        foreach (var (x, y) in Touching)
+            if ((x == a && y == b) || (x == b && y == a)) return true;
+        return false;
+    }
+
+    /// <summary>Writes the matrix into the physics world (again after an engine reset).</summary>
+    public static void Apply()
+    {
+        for (var i = 0; i < All.Length; i++)
+            for (var j = i; j < All.Length; j++)
+                Physics2D.IgnoreLayerCollision(All[i], All[j], !Touch(All[i], All[j]));
+    }
+
+    /// <summary>The layer a collider with this collision tag belongs on.</summary>
+    public static int ForTag(string tag) => tag switch
+    {
+        Tags.Ground => Ground,
+        Tags.PlayerBullet => PlayerBullet,
+        Tags.EnemyBullet or Tags.EnemyBomb => EnemyBullet,
+        Tags.PhysicEnemy or Tags.PhysicWeapon => Ragdoll,
+        Tags.Tower => Tower,
+        Tags.Player => Player,
+        Tags.ExitScreen => Border,
+        _ => Enemy,
+    };
+
+    /// <summary>An invisible "Exit Screen" border: a trigger box that switches off the shots that reach it.</summary>
+    public static GameObject ExitScreen(Transform? parent, Vector2 center, Vector2 size)
+    {
+        var go = new GameObject("Exit Screen", parent) { tag = Tags.ExitScreen, layer = Border };
+        go.transform.position = center;
+        var box = go.AddComponent<BoxCollider2D>();
+        box.size = size;
+        box.isTrigger = true;
+        return go;
+    }
+}

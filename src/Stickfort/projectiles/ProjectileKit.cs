@@ -1,0 +1,42 @@
+using System.Numerics;
+using Stickfort.Combat;
+using Stickfort.Economy;
+using Stickfort.Platform;
+
+namespace Stickfort.Projectiles;
+
+/// <summary>What the player's projectiles need from the rest of the fight: the damage of the equipped weapon,
+/// the effect and sound pools, and the bounds of the field.</summary>
+public static class ProjectileKit
+{
+    /// <summary>Effect pool id of the hit splash where a projectile strikes a unit.</summary>
+    public const int HitSplashFx = 27;
+    /// <summary>Pooled sound of a projectile striking a shield, a counter shield or an enemy weapon.</summary>
+    public const int ShieldSound = 15;
+    /// <summary>Pooled sound of a projectile striking an enemy body.</summary>
+    public const int BodySound = 16;
+
+    /// <summary>A projectile beyond these bounds is gone for good (the pool reset parks shots at (100, 100), and a
+    /// released arrow may fall through the ground): it returns to its pool at once. Wide enough for the highest lob
+    /// and any camera travel.</summary>
+    public static float fieldHalfWidth = 80f;
+    public static float fieldBottom = -40f;
+
+    public static bool OutOfField(Vector2 p) => MathF.Abs(p.X) > fieldHalfWidth || p.Y < fieldBottom || !float.IsFinite(p.X) || !float.IsFinite(p.Y);
+
+    /// <summary>The damage of the equipped weapon copy now: upgrades and a change of weapon count from the next hit.</summary>
+    public static int EquippedDamage() => BlackSmith.instance?.GetEquipWeapon().damage ?? 0;
+
+    /// <summary>Takes effect <paramref name="id"/> from the effects pool, puts it at the point and plays it from its start.</summary>
+    public static void PlayFx(int id, Vector2 at)
+    {
+        var fx = FxManagement.instance?.GetPool(id);
+        if (fx == null) return;
+        fx.SetActive(false);
+        fx.transform.SetParent(null);
+        fx.transform.position = at;
+        fx.SetActive(true);
+    }
+
+    public static void Sound(int id) => CreatePoolingAudio.instance?.PlayAudioPool(id);
+}
