@@ -25,6 +25,7 @@ public static class GameBoot
         var folder = DataFolder.Open(o.dataDir);
         GameFolder.Current = folder;
         PrefStore.Current = new PrefStore(folder);
+        SavedState.RepairRanges();
         AnalyticsLog.Reset();
         AnalyticsLog.folder = folder;
         Engine.EndOfFrame += FlushPrefs;
