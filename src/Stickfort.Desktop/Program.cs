@@ -36,6 +36,9 @@ public static class Program
         return o.headless ? RunHeadless(o) : new WindowHost(o).Run();
     }
 
+    /// <summary>Why the last boot refused to start, for the window to show as well.</summary>
+    internal static string? bootError;
+
     /// <summary>The seed of this run: --seed, else one from the clock.</summary>
     internal static int Seed(Options o) => o.seed ?? Environment.TickCount;
 
@@ -57,6 +60,7 @@ public static class Program
         var error = GameBoot.Boot(o);
         if (error == null) return true;
         Console.Error.WriteLine(error);
+        bootError = error;
         return false;
     }
 

@@ -16,6 +16,9 @@ public static class GameBoot
 
     public static Options options { get; private set; } = new();
 
+    // Held for the life of the process; the next boot in the same process (tests) lets go of it first.
+    static FolderLock? folderLock;
+
     /// <summary>Boots the game. Returns null, or one line saying why the game cannot start (a broken data file).</summary>
     public static string? Boot(Options o)
     {
@@ -23,6 +26,10 @@ public static class GameBoot
         // A fight decided in an earlier boot of this process must not end the new one at once.
         FightOutcome.Reset();
         var folder = DataFolder.Open(o.dataDir);
+        // Before anything is read: even reading may move a damaged file aside or restore a backup.
+        folderLock?.Dispose();
+        folderLock = FolderLock.TryTake(folder, out var inUse);
+        if (folderLock == null) return $"Stickfort cannot start: {inUse}; close it first.";
         GameFolder.Current = folder;
         PrefStore.Current = new PrefStore(folder);
         SavedState.RepairRanges();
