@@ -5,10 +5,10 @@ namespace Stickfort.Services;
 
 /// <summary>The advertisement facade. Lives for the whole run; a second copy destroys itself.
 /// With no ad network on the desktop, an advertisement is an in-game overlay titled "Advertisement" with a
-/// countdown on real (unscaled) time and a close button. While it shows, game time stands still and the fight
-/// takes no input; afterwards the time scale it found comes back. A rewarded one pays only if its countdown ran
-/// out; closing it early runs the failure action. Interstitials are spaced by "Adrova_TimeShowAds" seconds of
-/// game time, counted from the start of the game, so the first one comes that long after start.</summary>
+/// countdown on real (unscaled) time and a close button. While it shows, it holds the game clock and the fight
+/// takes no input. A rewarded one pays only if its countdown ran out; closing it early runs the failure action.
+/// Interstitials are spaced by "Adrova_TimeShowAds" seconds of game time, counted from the start of the game, so
+/// the first one comes that long after start.</summary>
 public sealed class AdrovaBridge : Component
 {
     public static AdrovaBridge? instance;
@@ -45,7 +45,7 @@ public sealed class AdrovaBridge : Component
     public Action? onInterClose, rvCompletetd, rvFailed;
 
     bool showing, rewarded, countdownDone;
-    float remaining, duration, timeScaleBefore = 1f;
+    float remaining, duration;
     int shownSeconds = -1;
 
     public bool IsShowing => showing;
@@ -67,7 +67,7 @@ public sealed class AdrovaBridge : Component
     protected internal override void OnDestroy()
     {
         if (instance == this) instance = null;
-        if (showing) Clock.timeScale = timeScaleBefore;
+        if (showing) Clock.Release(Pauses.advertisement);
     }
 
     /// <summary>Asks for the start-up advertisement; the stand-in shows none at start-up.</summary>
@@ -112,8 +112,7 @@ public sealed class AdrovaBridge : Component
         countdownDone = false;
         remaining = duration = seconds;
         shownSeconds = -1;
-        timeScaleBefore = Clock.timeScale;
-        Clock.timeScale = 0f;
+        Clock.Hold(Pauses.advertisement);
         // A rewarded one may be skipped at once (without its reward); an interstitial's X comes with its end.
         closeButton?.SetActive(reward);
         if (captionText != null) captionText.text = reward ? "Reward in" : "Ad ends in";
@@ -128,7 +127,7 @@ public sealed class AdrovaBridge : Component
         if (!showing) return;
         showing = false;
         overlay?.SetActive(false);
-        Clock.timeScale = timeScaleBefore;
+        Clock.Release(Pauses.advertisement);
         if (rewarded)
         {
             rewardClosedFlag = true;

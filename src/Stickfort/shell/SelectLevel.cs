@@ -375,7 +375,9 @@ public sealed class SelectLevel : Component
         // A fight left within its first 0.7 s must not start its waves at home.
         StopCoroutine(delayShoot);
         delayShoot = null;
-        Clock.timeScale = 1f;
+        Clock.ReleaseAll();
+        // The pause panel opens over a tutorial page, so Home can be pressed with one showing.
+        if (Tutorial.instance is { IsShowing: true } tutorial) tutorial.OffTuto();
         ingameAnim?.Play("close");
         spawner?.AllEnemyOFF();
         UiControl.instance?.AllHealbarOFF();

@@ -4,8 +4,8 @@ using Stickfort.Waves;
 namespace Stickfort.Shell;
 
 /// <summary>Numbered tutorial pages over a dimmed background that takes every press. The fight waits while a
-/// page shows (time scale 0, given back when the last page closes). Closing the last page, page 8, remembers that
-/// the tutorial was seen.</summary>
+/// page shows (the tutorial holds the clock). Closing the last page, page 8, remembers that the tutorial was
+/// seen.</summary>
 public sealed class Tutorial : Component
 {
     public const int LastPage = 8;
@@ -23,8 +23,6 @@ public sealed class Tutorial : Component
     /// <summary>The page now shown.</summary>
     public int id;
 
-    float timeScaleBefore = 1f;
-    bool pausing;
     /// <summary>Set once the first fight has opened the tutorial in this run.</summary>
     bool shownThisRun;
 
@@ -60,25 +58,17 @@ public sealed class Tutorial : Component
         bg?.SetActive(true);
         tuto[page].SetActive(true);
         id = page;
-        if (!pausing)
-        {
-            pausing = true;
-            timeScaleBefore = Clock.timeScale;
-            Clock.timeScale = 0f;
-        }
+        Clock.Hold(Pauses.tutorial);
     }
 
-    /// <summary>Hides the dim and the page shown; the fight goes on. Closing page 8 stores "tutorial" = 1.</summary>
+    /// <summary>Hides the dim and the page shown and lets go of the tutorial's hold. Closing page 8 stores
+    /// "tutorial" = 1.</summary>
     public void OffTuto()
     {
         bg?.SetActive(false);
         if ((uint)id < (uint)tuto.Count) tuto[id].SetActive(false);
         if (id == LastPage) SavedState.Tutorial = 1;
-        if (pausing)
-        {
-            pausing = false;
-            Clock.timeScale = timeScaleBefore > 0f ? timeScaleBefore : 1f;
-        }
+        Clock.Release(Pauses.tutorial);
     }
 
     /// <summary>A page's Next button: this page closes and the following one opens, with no game time between.</summary>

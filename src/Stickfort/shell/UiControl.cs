@@ -323,10 +323,10 @@ public sealed class UiControl : Component
     {
         if (!open)
         {
-            Clock.timeScale = 1f;
+            Clock.Release(Pauses.settings);
             return;
         }
-        Clock.timeScale = 0f;
+        Clock.Hold(Pauses.settings);
         if (VorlixBridge.instance?.InterAdsPause == 1f) ShowInterAd();
     }
 

@@ -486,7 +486,7 @@ public sealed class CreateEnemy : Component
     /// <summary>Restarts the current level (or the endless run) behind the loading curtain.</summary>
     public void ResetLevel()
     {
-        Clock.timeScale = 1f;
+        Clock.ReleaseAll();
         stopCheckVictory = false;
         StopAllCoroutines();
         enemyTower?.SetActive(false);

@@ -60,7 +60,7 @@ public sealed class SoldierWorld : IDisposable
         towerControl.SetupHealthbar(TowerHealth);
         Engine.AfterFixedStep += WatchTower;
 
-        ui = HealthbarTemplates.BuildHud(null, bars);
+        ui = HudScreen.BuildHud(null, bars);
         enemies = Manager<EnemyManagement>(perPool, m => m.amount = Enumerable.Repeat(perPool, TuningData.LeastEnemyCount).ToArray());
         ragdolls = Manager<PhysicEnemyManagement>(perPool, m => m.amount = Enumerable.Repeat(2, 47).ToArray());
         fx = Manager<FxManagement>(perPool, m => m.amount = Enumerable.Repeat(2, 30).ToArray());

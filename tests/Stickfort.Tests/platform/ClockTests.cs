@@ -39,12 +39,54 @@ public class ClockTests
     }
 
     [Fact]
-    public void Time_scale_rejects_non_finite_values()
+    public void Speed_rejects_non_finite_values()
     {
         _ = new HeadlessHost();
-        Clock.timeScale = float.NaN;
+        Clock.speed = float.NaN;
         Assert.Equal(0f, Clock.timeScale);
-        Clock.timeScale = 2f;
+        Clock.speed = 2f;
         Assert.Equal(2f, Clock.timeScale);
+    }
+
+    static readonly ClockHold a = new("a"), b = new("b");
+
+    /// <summary><paramref name="moves"/>: "+a" holds a, "-a" releases a, "*" releases every hold.</summary>
+    [Theory]
+    [InlineData("+a", true)]
+    [InlineData("+a -a", false)]
+    [InlineData("+a +a -a", false)]        // holding twice is still one hold
+    [InlineData("-a", false)]              // releasing what nobody held
+    [InlineData("+a -b", true)]
+    [InlineData("+a +b -a", true)]
+    [InlineData("+a +b -a -b", false)]
+    [InlineData("+a +b -b -a", false)]
+    [InlineData("+a +b *", false)]
+    [InlineData("+a * +b", true)]
+    public void Holds_stop_game_time_until_the_last_one_is_released_at_the_speed_set(string moves, bool held)
+    {
+        var host = new HeadlessHost();
+        Clock.speed = 0.5f;
+        foreach (var move in moves.Split(' '))
+        {
+            if (move == "*") Clock.ReleaseAll();
+            else if (move[0] == '+') Clock.Hold(move[1] == 'a' ? a : b);
+            else Clock.Release(move[1] == 'a' ? a : b);
+        }
+        host.Step(0.2f);
+        Assert.Equal(held, Clock.IsHeld);
+        Assert.Equal(held ? 0f : 0.5f, Clock.timeScale);
+        Assert.Equal(held ? 0f : 0.1f, Clock.time, 5);
+        Assert.Equal(held ? 0L : 5L, Clock.fixedStepCount);
+        Assert.Equal(0.2f, Clock.unscaledTime, 5);
+    }
+
+    [Fact]
+    public void A_new_run_starts_with_no_hold()
+    {
+        _ = new HeadlessHost();
+        Clock.Hold(a);
+        _ = new HeadlessHost();
+        Assert.False(Clock.IsHeld);
+        Assert.Equal(1f, Clock.timeScale);
     }
 }

@@ -59,11 +59,11 @@ public class RoutineTests
         var r = new GameObject("r").AddComponent<Runner>();
         r.StartCoroutine(r.Timed());
         r.StartCoroutine(r.Fixed());
-        Clock.timeScale = 0f;
+        Clock.speed = 0f;
         host.Run(5f);
         Assert.Equal(new[] { "begin" }, r.log);
         Assert.Equal(0, Clock.fixedStepCount);
-        Clock.timeScale = 1f;
+        Clock.speed = 1f;
         host.Run(0.52f);
         Assert.Contains("half", r.log);
         Assert.Contains("step", r.log);

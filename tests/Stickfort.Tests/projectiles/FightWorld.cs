@@ -49,7 +49,7 @@ public sealed class FightWorld : IDisposable
         depot.listWeapon.Add(weapon);
         WeaponsDepot.instance = depot;
 
-        ui = HealthbarTemplates.BuildHud(null, bars);
+        ui = HudScreen.BuildHud(null, bars);
 
         ProjectileHooks.damagePlayerTower = towerDamage.Add;
         EnemyHealthbar.reportKill = () => kills++;

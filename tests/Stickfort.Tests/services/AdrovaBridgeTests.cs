@@ -18,7 +18,7 @@ public sealed class AdrovaBridgeTests : IDisposable
 
     public void Dispose()
     {
-        Clock.timeScale = 1f;
+        Clock.speed = 1f;
         if (Directory.Exists(dir)) Directory.Delete(dir, true);
     }
 
@@ -45,7 +45,7 @@ public sealed class AdrovaBridgeTests : IDisposable
         Pull();
         host.Run(2f);
         Assert.Equal(before + 1, PlayerAmmoManagement.instance.shootCount);
-        Clock.timeScale = 0.5f;
+        Clock.speed = 0.5f;
         Assert.True(ShowRewarded(ads));
         Assert.True(OverlayShown(ads));
         Assert.Equal(0f, Clock.timeScale);

@@ -50,11 +50,11 @@ public class CameraControlTests
     {
         shaker.Shake();
         host.Step();
-        Clock.timeScale = 0f;
+        Clock.speed = 0f;
         var held = shaker.transform.localPosition;
         host.Step(30);
         Assert.Equal(held, shaker.transform.localPosition);
-        Clock.timeScale = 1f;
+        Clock.speed = 1f;
         host.Run(0.5f);
         Assert.Equal(Vector2.Zero, shaker.transform.localPosition);
 

@@ -21,7 +21,7 @@ public class UiControlTests : IDisposable
     public void Dispose()
     {
         UiControl.ResetHooks();
-        Clock.timeScale = 1f;
+        Clock.speed = 1f;
         if (Directory.Exists(dir)) Directory.Delete(dir, true);
     }
 
@@ -186,7 +186,7 @@ public class UiControlTests : IDisposable
     public void Frame_rate_label_keeps_its_last_value_on_a_frame_of_no_time()
     {
         var ui = Boot();
-        Clock.timeScale = 0f;
+        Clock.speed = 0f;
         host.Step(3);
         Assert.Equal("60", ui.fpsText!.text);
         host.Step(0f);
@@ -268,7 +268,7 @@ public class TutorialTests : IDisposable
     public void Dispose()
     {
         Tutorial.firstFightTutorial = false;
-        Clock.timeScale = 1f;
+        Clock.speed = 1f;
         if (Directory.Exists(dir)) Directory.Delete(dir, true);
     }
 

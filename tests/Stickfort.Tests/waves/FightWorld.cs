@@ -118,7 +118,7 @@ public sealed class FightWorld : IDisposable
         ProjectileHooks.ResetHooks();
         HealthbarControl.updateProgress = null;
         FightOutcome.Reset();
-        Clock.timeScale = 1f;
+        Clock.speed = 1f;
     }
 
     /// <summary>Shakes running on the camera now (each lasts 0.4 s).</summary>

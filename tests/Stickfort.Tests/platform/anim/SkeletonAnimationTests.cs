@@ -152,7 +152,7 @@ public class SkeletonAnimationTests
         menu.useUnscaledTime = true;
         anim.SetAnimation(0, "0. Idle", true);
         menu.SetAnimation(0, "0. Idle", true);
-        Clock.timeScale = 0f;
+        Clock.speed = 0f;
         Frames(0.25f);
         Assert.Equal(0f, anim.GetCurrent(0)!.TrackTime);
         Assert.Equal(0.25f, menu.GetCurrent(0)!.TrackTime);

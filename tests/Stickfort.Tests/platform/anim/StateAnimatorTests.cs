@@ -55,7 +55,7 @@ public class StateAnimatorTests
     public void The_clock_an_animator_runs_on_decides_whether_a_pause_stops_it(bool unscaled, float expected)
     {
         anim.useUnscaledTime = unscaled;
-        Clock.timeScale = 0f;
+        Clock.speed = 0f;
         anim.Play("open");
         host.Step(0.5f);
         Assert.Equal(expected, anim.normalizedTime);

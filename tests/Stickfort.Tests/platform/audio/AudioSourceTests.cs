@@ -23,7 +23,7 @@ public sealed class AudioSourceTests
     public void A_clip_plays_for_its_length_in_real_time(float timeScale)
     {
         var s = Speaker(0.5f);
-        Clock.timeScale = timeScale;
+        Clock.speed = timeScale;
         s.Play();
 
         host.Run(0.45f);

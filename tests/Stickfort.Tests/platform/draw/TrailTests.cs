@@ -132,7 +132,7 @@ public class TrailTests
     {
         var t = MakeTrail(time: 0.5f);
         Move(t, new Vector2(0.3f, 0f), 5);
-        Clock.timeScale = 0f;
+        Clock.speed = 0f;
         host.Run(2f);
         Assert.Equal(5, t.positionCount);
     }

@@ -7,7 +7,8 @@ using Stickfort.Waves;
 namespace Stickfort.Content;
 
 /// <summary>The settings panel: music and effects volumes, resume, home from a fight, and where the saves live.
-/// Opened from the home menu, or with Esc in a fight, where it pauses the game (time scale 0) until it closes.</summary>
+/// Opened from the home menu, or with Esc in a fight, where it holds the game still until it closes; its hold
+/// stacks with any other pause, such as a tutorial page or an advertisement.</summary>
 public sealed class SettingsPanel : Component
 {
     public static SettingsPanel? instance;
@@ -54,8 +55,7 @@ public sealed class SettingsPanel : Component
         Mirror(effects, effectsSlider);
         if (instance != this || !Input.GetKeyDown(Key.Escape)) return;
         if (IsOpen) Close();
-        // A tutorial page or an advertisement holds the paused game already; the panel would open beneath it.
-        else if (InFight() && !Aiming() && Tutorial.instance?.IsShowing != true && Services.AdrovaBridge.instance?.IsShowing != true) Open();
+        else if (InFight() && !Aiming()) Open();
     }
 
     static void Mirror(UiSlider view, VolumeSlider shown)
@@ -101,7 +101,8 @@ public sealed class SettingsPanel : Component
     {
         var ui = UiControl.instance;
         if (ui != null) ui.OpenSetting(on);
-        else Clock.timeScale = on ? 0f : 1f;
+        else if (on) Clock.Hold(Pauses.settings);
+        else Clock.Release(Pauses.settings);
     }
 
     void GoHome()

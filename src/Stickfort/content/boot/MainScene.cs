@@ -37,7 +37,7 @@ public static class MainScene
         HudScreen.Build();
         yield return 0.7f;
 
-        BuildCurtain();
+        LoadingCurtain.Build();
         _ = home;
         // A few empty frames: the bar should be seen to fill, not jump, even on a fast machine.
         for (var i = 0; i < 12; i++) yield return 0.7f + i * 0.025f;
@@ -56,7 +56,7 @@ public static class MainScene
         new GameObject("Enemies").AddComponent<EnemyManagement>();
         new GameObject("Ragdolls").AddComponent<PhysicEnemyManagement>();
         new GameObject("Pool Builder").AddComponent<PoolBuilder>();
-        HealthbarTemplates.BuildHud();
+        HudScreen.BuildHud();
     }
 
     /// <summary>The castle's collider, which enemy blows and blasts find the tower's controller on.</summary>
@@ -64,22 +64,5 @@ public static class MainScene
     {
         var anchor = BattlefieldView.instance?.castleAnchor;
         return anchor?.FindDeep("Tower Collider")?.gameObject;
-    }
-
-    static void BuildCurtain()
-    {
-        var root = Ui.Create("UiLoading");
-        root.Stretch();
-        root.overrideSorting = true;
-        root.sortingLayer = 90;
-        var curtain = root.gameObject.AddComponent<UiLoading>();
-        var parts = LoadingScreenParts.Build(root.transform, withTip: false, root.sortingLayer);
-        curtain.background = parts.background;
-        curtain.loadingBar = parts.fill;
-        curtain.slider = parts.slider;
-        curtain.percent = parts.percent;
-        curtain.anim.AddRange(parts.anims);
-        curtain.checkInternetAnim = parts.notice;
-        parts.background.gameObject.SetActive(false);
     }
 }

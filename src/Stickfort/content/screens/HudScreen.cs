@@ -5,43 +5,45 @@ using Stickfort.Shell;
 
 namespace Stickfort.Content;
 
-/// <summary>The health bars of the fight: "Healthbar" (a small bar over each unit), "Healthbar Mini Boss" (a wider,
-/// gold-rimmed one) and the boss bar across the top of the screen, and the HUD object that pools them.
-/// Bars are canvas widgets placed at the screen point above their unit; none of them catches the pointer, so
-/// aiming through a crowd is never blocked.</summary>
-public static class HealthbarTemplates
+/// <summary>The fight's HUD screen: its controller (<see cref="UiControl"/>, which pools the health bars and holds
+/// the boss bar), and its scene links: the tutorial's pages, and once the scene is awake, the skill button's pieces,
+/// the stickmen whose poses the HUD sets, and the home menu's level header and endless lock, which serve as the
+/// HUD's furthest-level header. The top bar's money buttons are left to the wallet's screen.</summary>
+public sealed class HudScreen : Component
 {
-    /// <summary>Bars draw over the battlefield and under menus and the loading curtain.</summary>
-    public const int SortingLayer = 5;
-
-    static readonly Color Trough = Color.Hex("#1c1a22");
-    static readonly Color Red = Color.Hex("#e4483a");
-    static readonly Color Amber = Color.Hex("#ff9a2a");
     static readonly Color Crimson = Color.Hex("#c8202e");
 
-    public static void Register()
+    public static void Build()
     {
-        Templates.Register(UiControl.HealthbarPath, () => BuildBar("Healthbar", new Vector2(92f, 15f), Red, Trough, false));
-        Templates.Register(UiControl.MiniBossHealthbarPath, () => BuildBar("Healthbar Mini Boss", new Vector2(150f, 22f), Amber, Palette.GoldDark, true));
+        TutorialScreen.Build();
+        // Objects built with the scene wake only when it is done, so the links wait for that.
+        new GameObject("HUD Links").AddComponent<HudScreen>();
     }
 
-    static GameObject BuildBar(string name, Vector2 size, Color fill, Color rim, bool miniBoss)
+    protected internal override void Start()
     {
-        var back = Ui.Bar(null, name, Trough, fill, out var fillImage, inset: 3f);
-        back.gameObject.name = name;
-        back.cornerRadius = size.Y * 0.5f;
-        back.outlineColor = rim;
-        back.outlineWidth = miniBoss ? 3f : 2f;
-        back.shadowOffset = new Vector2(0f, 3f);
-        back.raycastTarget = false;
-        fillImage.cornerRadius = size.Y * 0.5f - 3f;
-        fillImage.bevel = false;
-        // The bar's point is its centre, placed at the screen point above the unit.
-        back.Rect().Anchor(Vector2.Zero, Vector2.Zero, size, new Vector2(0.5f, 0.5f));
-        var bar = back.gameObject.AddComponent<EnemyHealthbar>();
-        bar.healthbar = fillImage;
-        bar.miniBoss = miniBoss;
-        return back.gameObject;
+        var ui = UiControl.instance;
+        if (ui == null) return;
+        var holder = SceneManager.FindFirst<SkillButtonParts.Holder>();
+        if (holder?.parts != null) SkillButtonParts.Attach(holder.parts, ui);
+        var setup = SetupGamePlay.instance;
+        if (setup != null)
+        {
+            ui.stickAnim.Clear();
+            ui.stickAnim.AddRange(setup.stick);
+        }
+        var castle = BattlefieldView.instance?.castleAnchor;
+        if (castle != null && ui.skillObject.Count == 0) ui.skillObject.AddRange(SkillVisuals.Build(castle));
+        ui.moneyButton.Clear();
+        if (WalletBar.coinPill != null) ui.moneyButton.Add(WalletBar.coinPill);
+        if (WalletBar.diamondPill != null) ui.moneyButton.Add(WalletBar.diamondPill);
+        var home = HomeMenu.instance;
+        if (home != null)
+        {
+            ui.maxLevel = home.campaignText;
+            ui.endlessLock = home.endlessLock;
+            ui.RefreshHeader();
+        }
     }
 
     /// <summary>The HUD's bar holder: a full-screen layer for the pooled bars and the boss bar at the top.
@@ -53,14 +55,14 @@ public static class HealthbarTemplates
             var root = Ui.Create("UiControl", parent);
             root.Stretch();
             root.overrideSorting = true;
-            root.sortingLayer = SortingLayer;
+            root.sortingLayer = HealthbarTemplates.SortingLayer;
             var ui = root.gameObject.AddComponent<UiControl>();
             ui.healthbarAmount = amount;
             var home = Ui.Create("Healthbar Home", root.transform);
             home.Stretch();
             ui.healthbarHome = home.transform;
 
-            var boss = Ui.Bar(root.transform, "Boss Healthbar", Trough, Crimson, out var bossFill, inset: 5f);
+            var boss = Ui.Bar(root.transform, "Boss Healthbar", HealthbarTemplates.Trough, Crimson, out var bossFill, inset: 5f);
             boss.outlineColor = Palette.Gold;
             boss.outlineWidth = 4f;
             boss.raycastTarget = false;
@@ -71,7 +73,7 @@ public static class HealthbarTemplates
             ui.bossHealthbar = bossBar;
 
             // The portrait sits on the bar's left end and shows and hides with it.
-            var badge = Ui.Image(boss.transform, "Boss Icon", Trough, UiShape.Circle);
+            var badge = Ui.Image(boss.transform, "Boss Icon", HealthbarTemplates.Trough, UiShape.Circle);
             badge.outlineColor = Palette.Gold;
             badge.outlineWidth = 4f;
             badge.raycastTarget = false;
