@@ -75,13 +75,14 @@ public sealed class WindowHost(Options o)
             Step();
             var done = closing || o.seconds is { } s && Clock.time >= s;
             var shoot = done && o.screenshot != null;
+            // The final save comes first: nothing that can fail later (the screenshot) may cost progress.
+            if (done && game && !Stickfort.Content.GameBoot.Shutdown()) rc = Program.EndFailed("saved");
             BeginDrawing();
             renderer.Draw(Graphics.Build(), supersample: shoot);
-            if (shoot && !SaveScreenshot(o.screenshot!)) rc = 1;
+            if (shoot && !SaveScreenshot(o.screenshot!)) rc = Program.EndFailed("the screenshot could not be saved");
             EndDrawing();
             if (done)
             {
-                if (game) Stickfort.Content.GameBoot.Shutdown();
                 RaylibAudio.Shutdown();
                 return rc;
             }
@@ -122,7 +123,15 @@ public sealed class WindowHost(Options o)
     {
         var path = Path.GetFullPath(file);
         var dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        try
+        {
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (SafeFile.IsDiskError(e))
+        {
+            Console.Error.WriteLine($"Stickfort: could not save the screenshot to {path}: {e.Message}");
+            return false;
+        }
         Rlgl.DrawRenderBatchActive();
         var image = LoadImageFromScreen();
         bool ok = ExportImage(image, path);

@@ -61,8 +61,12 @@ public static class JsonHelper
     /// through the safe-write helper. False, with a log line, when the name is refused or the disk fails.</summary>
     public static bool Save<T>(DataFolder folder, string storeName, T[] array) => Save(folder, storeName, array, InfoOf<T>());
 
-    public static bool Save<T>(DataFolder folder, string storeName, T[] array, JsonTypeInfo<T[]> typeInfo) =>
-        PathOf(folder, storeName) is { } path && SafeFile.WriteAllText(path, ToJson(array, typeInfo));
+    public static bool Save<T>(DataFolder folder, string storeName, T[] array, JsonTypeInfo<T[]> typeInfo)
+    {
+        if (PathOf(folder, storeName) is { } path && SafeFile.WriteAllText(path, ToJson(array, typeInfo))) return true;
+        folder.NoteFailedWrite();
+        return false;
+    }
 
     /// <summary>The records of the store file, or null when it is missing or unreadable (a damaged
     /// file is moved aside and its backup tried first), so the owner keeps its defaults.

@@ -210,4 +210,25 @@ public sealed class DamagedSavesTests : IDisposable
         Assert.Equal(12, new PrefStore(new DataFolder(temp.Path)).GetInt(SaveKeys.Coin));
         Assert.True(File.Exists(F(Prefs + ".bak")));
     }
+
+    [Fact]
+    public void A_save_the_disk_refuses_is_reported_at_the_end_and_in_the_result_line()
+    {
+        var host = new HeadlessHost();
+        Assert.Null(GameBoot.Boot(new Options { dataDir = temp.Path, headless = true, skipSplash = true }));
+        Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "home", 10f));
+        Assert.True(GameBoot.Saved);
+        Assert.Contains("\"saved\":true", GameBoot.ResultLine(1));
+
+        // The folder goes away under the running game (a removed drive, a cleaning tool) and a file takes its place.
+        Directory.Delete(temp.Path, recursive: true);
+        File.WriteAllText(temp.Path, "not a folder");
+        SavedState.Coin = 99;
+        using var log = Log.Capture();
+
+        Assert.False(GameBoot.Shutdown());
+        Assert.Contains("\"saved\":false", GameBoot.ResultLine(1));
+        Assert.Contains(log.Lines, l => l.Contains("Could not save") && l.Contains(Prefs));
+        File.Delete(temp.Path);
+    }
 }

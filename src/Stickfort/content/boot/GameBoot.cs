@@ -105,8 +105,16 @@ public static class GameBoot
 
     static void FlushPrefs() => PrefStore.Current.Flush();
 
-    /// <summary>Writes everything still pending; called when the game closes.</summary>
-    public static void Shutdown() => PrefStore.Current.Save();
+    /// <summary>Writes everything still pending; called when the game closes. True when that and every save
+    /// of the run reached the disk.</summary>
+    public static bool Shutdown()
+    {
+        PrefStore.Current.Save();
+        return Saved;
+    }
+
+    /// <summary>No save of this run has been refused by the disk so far.</summary>
+    public static bool Saved => GameFolder.Current.FailedWrites == 0;
 
     /// <summary>What the player is looking at: "splash", "loading", "home" or "battle".</summary>
     public static string CurrentScreen()
@@ -131,6 +139,6 @@ public static class GameBoot
     {
         var level = options.level is { } l ? FightFields(l) : "";
         return string.Create(CultureInfo.InvariantCulture,
-            $"{{{level}\"screen\":\"{CurrentScreen()}\",\"playLevel\":{SavedState.PlayLevel},\"coins\":{SavedState.Coin},\"diamonds\":{SavedState.Diamond},\"gameSeconds\":{Clock.time:0.###},\"wallSeconds\":{wallSeconds:0.###}}}");
+            $"{{{level}\"screen\":\"{CurrentScreen()}\",\"playLevel\":{SavedState.PlayLevel},\"coins\":{SavedState.Coin},\"diamonds\":{SavedState.Diamond},\"saved\":{(Saved ? "true" : "false")},\"gameSeconds\":{Clock.time:0.###},\"wallSeconds\":{wallSeconds:0.###}}}");
     }
 }

@@ -28,6 +28,7 @@ public sealed class PrefStore
     readonly record struct Value(Kind Kind, int Int, float Float, string? Text);
 
     readonly Dictionary<string, Value> values = new(StringComparer.Ordinal);
+    readonly DataFolder? folder;
     int retryIn;
 
     /// <summary>The store the game uses, set at boot. Until then a store that keeps nothing on disk.</summary>
@@ -37,6 +38,7 @@ public sealed class PrefStore
     /// reads it at once. A missing file, or a damaged one with no good backup, gives an empty store (see <see cref="SafeFile.Read"/>).</summary>
     public PrefStore(DataFolder folder, string fileName = FileName)
     {
+        this.folder = folder;
         FilePath = folder.Resolve(fileName);
         var loaded = SafeFile.Read(FilePath, Parse);
         if (loaded == null) return;
@@ -45,7 +47,10 @@ public sealed class PrefStore
         IsDirty = loaded.Repaired;
     }
 
-    PrefStore() => FilePath = null;
+    PrefStore()
+    {
+        FilePath = null;
+    }
 
     /// <summary>A store that lives only in memory: Flush and Save do nothing. For tests and tools.</summary>
     public static PrefStore InMemory() => new();
@@ -136,6 +141,7 @@ public sealed class PrefStore
             return true;
         }
         retryIn = RetryFrames;
+        folder?.NoteFailedWrite();
         return false;
     }
 
