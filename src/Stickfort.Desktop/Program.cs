@@ -23,6 +23,12 @@ public static class Program
         ArtCatalog.Prepare();
         // A failing hook in a player's game is logged and the game goes on; tests keep the strict default.
         Engine.throwOnError = false;
+        // A broken data file is told before a window opens, and without a display too.
+        if (!o.headless && !o.demo && o.gallery == null && o.stressDraw == 0 && GameBoot.LoadData(o) is { } broken)
+        {
+            Console.Error.WriteLine(broken);
+            return 1;
+        }
         return o.headless ? RunHeadless(o) : new WindowHost(o).Run();
     }
 
@@ -32,8 +38,6 @@ public static class Program
     /// <summary>The seed of this run: --seed, else one from the clock.</summary>
     internal static int Seed(Options o) => o.seed ?? Environment.TickCount;
 
-    /// <summary>Builds the first scene. The game's boot takes the options here once the shell provides it;
-    /// until then a plain start shows the drawing demo too.</summary>
     /// <summary>Builds the first scene; false (after one line on stderr) when the game cannot start.</summary>
     internal static bool Boot(Options o)
     {
@@ -47,10 +51,10 @@ public static class Program
             ArtGallery.Build(page);
             return true;
         }
-        var error = GameBoot.Boot(o);
-        if (error == null) return true;
-        Console.Error.WriteLine(error);
-        bootError = error;
+        var failure = GameBoot.Boot(o);
+        if (failure == null) return true;
+        Console.Error.WriteLine(failure);
+        bootError = failure;
         return false;
     }
 
@@ -59,25 +63,18 @@ public static class Program
         var host = new HeadlessHost(o.windowWidth, o.windowHeight, Seed(o));
         if (!Boot(o)) return 1;
         var seconds = o.seconds ?? DefaultHeadlessSeconds;
+        if (!o.demo && o.gallery == null)
+        {
+            var (line, exitCode) = GameBoot.RunHeadless(host, seconds);
+            Console.WriteLine(line);
+            if (!GameBoot.Saved) EndFailed("saved");
+            return exitCode;
+        }
         var wall = Stopwatch.StartNew();
-        var overAt = -1f;
-        while (Clock.time < seconds)
-        {
-            host.Step();
-            if (o.demo) continue;
-            // A decided fight ends the run a second later, so the last blows and the banner settle.
-            if (overAt < 0f && GameBoot.FightOver) overAt = Clock.time + 1f;
-            if (overAt >= 0f && Clock.time >= overAt) break;
-        }
-        if (o.demo || o.gallery != null)
-        {
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{{\"mode\":\"{(o.demo ? "demo" : "gallery")}\",\"frames\":{Clock.frameCount},\"gameSeconds\":{Clock.time:0.###},\"wallSeconds\":{wall.Elapsed.TotalSeconds:0.###}}}"));
-            return 0;
-        }
-        var saved = GameBoot.Shutdown();
-        Console.WriteLine(GameBoot.ResultLine(wall.Elapsed.TotalSeconds));
-        return saved ? 0 : EndFailed("saved");
+        while (Clock.time < seconds) host.Step();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{{\"mode\":\"{(o.demo ? "demo" : "gallery")}\",\"frames\":{Clock.frameCount},\"gameSeconds\":{Clock.time:0.###},\"wallSeconds\":{wall.Elapsed.TotalSeconds:0.###}}}"));
+        return 0;
     }
 
     /// <summary>The run played to its end but something it had to write did not get written: said in one

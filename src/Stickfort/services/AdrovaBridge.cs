@@ -48,6 +48,9 @@ public sealed class AdrovaBridge : Component
     float remaining, duration;
     int shownSeconds = -1;
 
+    /// <summary>An advertisement comes over the network: played offline with the network still away, none is there.</summary>
+    static bool NoFill => StartGameLoading.playOffline && !Network.IsReachable;
+
     public bool IsShowing => showing;
     public bool IsRewarded => rewarded;
     public float Remaining => remaining;
@@ -82,7 +85,7 @@ public sealed class AdrovaBridge : Component
     /// end, <paramref name="onFailed"/> when it was closed early; false (and nothing runs) when none can be shown.</summary>
     public bool ShowRewarAdsAdrova(Action? onCompleted, Action? onFailed)
     {
-        if (!available || showing) return false;
+        if (!available || showing || NoFill) return false;
         rewardClosedFlag = rewardCompletedFlag = false;
         rvCompletetd = onCompleted;
         rvFailed = onFailed;
@@ -96,7 +99,7 @@ public sealed class AdrovaBridge : Component
     {
         var now = Clock.time;
         if (now - lastTimeShowAd < SavedState.AdrovaTimeShowAds) return false;
-        if (!available || showing) return false;
+        if (!available || showing || NoFill) return false;
         interClosedFlag = false;
         onInterClose = onClose;
         Open(false, InterSeconds);

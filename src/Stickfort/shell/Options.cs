@@ -8,11 +8,13 @@ namespace Stickfort.Shell;
 public sealed class Options
 {
     public const string Usage =
-        "usage: Stickfort [--data-dir DIR] [--seed N] [--headless] [--level N] [--endless] [--autoplay] [--seconds S] " +
+        "usage: Stickfort [--data-dir DIR] [--tuning-dir DIR] [--seed N] [--headless] [--level N] [--endless] [--autoplay] [--seconds S] " +
         "[--screenshot FILE] [--offline] [--skip-splash] [--window WxH] [--fullscreen] [--demo] [--gallery N] [--stress-draw N] [--no-ads] [--coin-flight] [--force-defeat]";
 
     /// <summary>Folder for saves and service logs; null means the user's data folder (see <see cref="ResolveDataDir"/>).</summary>
     public string? dataDir;
+    /// <summary>Folder of the game's own data files (tuning, pools, catalogues); null means the one beside the executable.</summary>
+    public string? tuningDir;
     /// <summary>Seed of the game's one random source; null lets the host pick one.</summary>
     public int? seed;
     /// <summary>Run without a window (no drawing, no audio device).</summary>
@@ -127,6 +129,7 @@ public sealed class Options
                 "--force-defeat" => Flag(ref o.forceDefeat),
                 "--help" or "-h" => Flag(ref o.help),
                 "--data-dir" => Value(out var dir) ?? NonEmpty(dir, v => o.dataDir = v),
+                "--tuning-dir" => Value(out var tuning) ?? NonEmpty(tuning, v => o.tuningDir = v),
                 "--screenshot" => Value(out var file) ?? NonEmpty(file, v => o.screenshot = v),
                 "--seed" => Value(out var s) ?? ParseInt(s, int.MinValue, int.MaxValue, "", v => o.seed = v),
                 "--level" => Value(out var l) ?? ParseInt(l, 0, TuningData.CampaignLevelCount - 1, "a campaign level", v => o.level = v),

@@ -10,7 +10,7 @@ public sealed class TowerControlTests
     [Fact]
     public void Hits_show_the_number_and_switch_the_look_at_the_thresholds_with_one_shake()
     {
-        using var w = new FightWorld();
+        using var w = new SpawnerWorld();
         w.FreshTower(1000f);
 
         w.tower.ChangeHealth(250f, 0);
@@ -39,7 +39,7 @@ public sealed class TowerControlTests
     [Fact]
     public void A_hit_within_a_second_of_a_reset_changes_nothing_but_the_look_is_still_checked()
     {
-        using var w = new FightWorld();
+        using var w = new SpawnerWorld();
         w.tower.SetupHealthbar(1000f);
         w.tower.ResetLevel();
         w.tower.status = 2; // as if a burning look were still up
@@ -60,7 +60,7 @@ public sealed class TowerControlTests
     [Fact]
     public void The_castle_health_and_hits_from_own_shots_reach_the_tower_through_the_wired_hooks()
     {
-        using var w = new FightWorld();
+        using var w = new SpawnerWorld();
         Stickfort.Shell.SetupGamePlay.setupTowerHealth!(800f);
         Assert.Equal(800f, w.tower.healthMax);
         Assert.Equal("800", w.Health);
@@ -73,7 +73,7 @@ public sealed class TowerControlTests
     [Fact]
     public void A_heal_fills_to_full_and_no_further_and_works_while_damage_is_blocked()
     {
-        using var w = new FightWorld();
+        using var w = new SpawnerWorld();
         w.FreshTower(1000f);
         w.tower.ChangeHealth(100f, 0);
 
@@ -91,7 +91,7 @@ public sealed class TowerControlTests
     [Fact]
     public void A_burn_of_30_over_3_takes_10_after_each_of_three_seconds()
     {
-        using var w = new FightWorld();
+        using var w = new SpawnerWorld();
         w.FreshTower(1000f);
 
         w.tower.EffectDamage(30f, 3f);
@@ -108,7 +108,7 @@ public sealed class TowerControlTests
     [Fact]
     public void Grinding_of_30_over_3_takes_a_point_at_once_and_every_tenth_of_a_second_thirty_in_all()
     {
-        using var w = new FightWorld();
+        using var w = new SpawnerWorld();
         w.FreshTower(1000f);
 
         w.tower.SawDamage(30f, 3f);
@@ -130,7 +130,7 @@ public sealed class TowerControlTests
     [Fact]
     public void Grinding_slices_that_fall_in_the_blocked_second_are_counted_off_and_lost()
     {
-        using var w = new FightWorld();
+        using var w = new SpawnerWorld();
         w.tower.SetupHealthbar(1000f);
         w.tower.ResetLevel();
 
@@ -142,7 +142,7 @@ public sealed class TowerControlTests
     [Fact]
     public void The_tower_falling_during_a_burn_opens_the_defeat_once_and_halts_the_fight()
     {
-        using var w = new FightWorld();
+        using var w = new SpawnerWorld();
         w.FreshTower(100f);
         var released = 0;
         w.tower.arrowEv.Add(() => released++);
@@ -167,7 +167,7 @@ public sealed class TowerControlTests
     [Fact]
     public void Without_a_defeat_screen_the_fall_shows_the_plain_banner_and_holds_the_victory_test()
     {
-        using var w = new FightWorld();
+        using var w = new SpawnerWorld();
         TowerControl.onDefeat = null;
         w.FreshTower(100f);
 
@@ -180,7 +180,7 @@ public sealed class TowerControlTests
     [Fact]
     public void A_freeze_rests_the_launchers_under_the_frost_and_gives_them_back_when_it_ends()
     {
-        using var w = new FightWorld();
+        using var w = new SpawnerWorld();
         w.FreshTower();
 
         w.tower.FreezingEffect(1f);
@@ -196,7 +196,7 @@ public sealed class TowerControlTests
     [Fact]
     public void Overlapping_freezes_end_together_at_the_later_end()
     {
-        using var w = new FightWorld();
+        using var w = new SpawnerWorld();
         w.FreshTower();
 
         w.tower.FreezingEffect(1f);
@@ -212,7 +212,7 @@ public sealed class TowerControlTests
     [Fact]
     public void A_freeze_that_outlasts_the_fall_does_not_give_shooting_back_during_the_revive_countdown()
     {
-        using var w = new FightWorld();
+        using var w = new SpawnerWorld();
         w.FreshTower(100f);
 
         w.tower.FreezingEffect(2f);
@@ -227,7 +227,7 @@ public sealed class TowerControlTests
     [Fact]
     public void Stopping_all_action_ends_burns_and_blocks_damage_until_the_next_reset()
     {
-        using var w = new FightWorld();
+        using var w = new SpawnerWorld();
         w.FreshTower(1000f);
         w.tower.EffectDamage(30f, 3f);
         w.tower.SawDamage(30f, 3f);
@@ -249,7 +249,7 @@ public sealed class TowerControlTests
     [Fact]
     public void Going_home_hides_the_tower_and_a_reset_brings_it_back_whole()
     {
-        using var w = new FightWorld();
+        using var w = new SpawnerWorld();
         w.hud.root.SetActive(true);
         w.FreshTower(1000f);
         w.tower.ChangeHealth(700f, 0);

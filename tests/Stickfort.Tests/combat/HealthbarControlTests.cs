@@ -12,7 +12,7 @@ namespace Stickfort.Tests.Combat;
 /// the way the damage arrives matters.</summary>
 public sealed class HealthbarControlTests : IDisposable
 {
-    FightWorld world = new();
+    ProjectileWorld world = new();
 
     public void Dispose() => world.Dispose();
 
@@ -29,8 +29,8 @@ public sealed class HealthbarControlTests : IDisposable
     {
         world.weapon.damage = 100;
         var dummy = StandingDummy();
-        var a = world.Fire(FightWorld.ArrowPool, new Vector2(-4f, 1.2f), new Vector2(30f, 0f));
-        var b = world.Fire(FightWorld.ArrowPool, new Vector2(-4f, 0.6f), new Vector2(30f, 0f));
+        var a = world.Fire(ProjectileWorld.ArrowPool, new Vector2(-4f, 1.2f), new Vector2(30f, 0f));
+        var b = world.Fire(ProjectileWorld.ArrowPool, new Vector2(-4f, 0.6f), new Vector2(30f, 0f));
 
         world.host.RunUntil(() => a.GetComponent<Arrow>()!.hit && b.GetComponent<Arrow>()!.hit, 1f);
 
@@ -100,7 +100,7 @@ public sealed class HealthbarControlTests : IDisposable
     {
         world.weapon.damage = 100;
         StandingDummy();
-        var shot = world.Fire(FightWorld.ArrowPool, new Vector2(-4f, 1.2f), new Vector2(30f, 0f));
+        var shot = world.Fire(ProjectileWorld.ArrowPool, new Vector2(-4f, 1.2f), new Vector2(30f, 0f));
         var arrow = shot.GetComponent<Arrow>()!;
         Assert.True(world.host.RunUntil(() => arrow.hit, 1f));
         var y = shot.transform.position.Y;
@@ -119,7 +119,7 @@ public sealed class HealthbarControlTests : IDisposable
     public void Late_damage_after_the_kill_never_reaches_the_bar_now_serving_another_unit()
     {
         world.Dispose();
-        world = new FightWorld(bars: 1);
+        world = new ProjectileWorld(bars: 1);
         var first = StandingDummy(0f);
         var bar = first.health.healthbarScript!;
         first.health.EffectDamage(30f, 3f, null);
@@ -140,7 +140,7 @@ public sealed class HealthbarControlTests : IDisposable
     public void Unit_that_finds_no_free_bar_still_takes_damage_dies_and_counts()
     {
         world.Dispose();
-        world = new FightWorld(bars: 1);
+        world = new ProjectileWorld(bars: 1);
         var holder = StandingDummy(0f);
         Assert.Null(world.ui.GetFreeHealthbar());
         var dummy = StandingDummy(4f);
@@ -280,7 +280,7 @@ public sealed class HealthbarControlTests : IDisposable
     public void Pool_reset_releases_stuck_arrows_and_switches_the_unit_off()
     {
         var dummy = StandingDummy();
-        var shot = world.Fire(FightWorld.ArrowPool, new Vector2(-4f, 1.2f), new Vector2(30f, 0f));
+        var shot = world.Fire(ProjectileWorld.ArrowPool, new Vector2(-4f, 1.2f), new Vector2(30f, 0f));
         Assert.True(world.host.RunUntil(() => shot.GetComponent<Arrow>()!.hit, 1f));
 
         dummy.health.AllHealbarOFF();

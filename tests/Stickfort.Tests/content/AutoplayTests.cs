@@ -10,61 +10,45 @@ namespace Stickfort.Tests.Content;
 [Collection(CurrentPrefsCollection.Name)]
 public class AutoplayTests
 {
-    static string Play(int seed)
+    /// <summary>The result line of a bot's fight (without the wall time) and the kills it counted.</summary>
+    static (string line, int kills) Play(int seed)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "stickfort-auto-" + Guid.NewGuid().ToString("N"));
-        try
+        using var game = new BootedGame(seed);
+        game.BootLevel(0, autoplay: true);
+        var overAt = -1f;
+        while (Clock.time < 300f)
         {
-            var host = new HeadlessHost(seed: seed);
-            Assert.Null(GameBoot.Boot(new Options { dataDir = dir, level = 0, autoplay = true, headless = true, seed = seed }));
-            var overAt = -1f;
-            while (Clock.time < 300f)
-            {
-                host.Step();
-                if (overAt < 0f && GameBoot.FightOver) overAt = Clock.time + 1f;
-                if (overAt >= 0f && Clock.time >= overAt) break;
-            }
-            var line = GameBoot.ResultLine(0);
-            // Wall time is the one field that differs between runs.
-            return line[..line.IndexOf(",\"wallSeconds\"", StringComparison.Ordinal)];
+            game.Host.Step();
+            if (overAt < 0f && GameBoot.FightOver) overAt = Clock.time + 1f;
+            if (overAt >= 0f && Clock.time >= overAt) break;
         }
-        finally
-        {
-            if (Directory.Exists(dir)) Directory.Delete(dir, true);
-        }
+        var line = GameBoot.ResultLine(0);
+        // Wall time is the one field that differs between runs.
+        return (line[..line.IndexOf(",\"wallSeconds\"", StringComparison.Ordinal)], FightOutcome.kills);
     }
 
     [Fact]
     public void The_bot_wins_level_0_and_the_same_seed_gives_the_same_result()
     {
-        var first = Play(1);
+        var (first, kills) = Play(1);
         Assert.Contains("\"outcome\":\"victory\"", first);
-        Assert.True(FightOutcome.kills > 0);
-        Assert.Equal(first, Play(1));
+        Assert.True(kills > 0);
+        Assert.Equal(first, Play(1).line);
     }
 
     [Fact]
     public void The_bot_plays_the_campaign_from_the_home_menu_wins_level_0_and_keeps_the_progress_and_the_coins()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "stickfort-auto-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var host = new HeadlessHost(seed: 1);
-            Assert.Null(GameBoot.Boot(new Options { dataDir = dir, autoplay = true, headless = true, skipSplash = true, seed = 1 }));
-            Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "home", 30f));
+        using var game = new BootedGame(seed: 1);
+        game.BootHome(autoplay: true, maxSeconds: 30f);
 
-            // Into level 1-1 through the campaign button, won, the spin and the summary taken, then on to 1-2.
-            Assert.True(host.RunUntil(() => CreateEnemy.instance!.levelNow == 1 && CreateEnemy.instance.step != 0, 200f));
+        // Into level 1-1 through the campaign button, won, the spin and the summary taken, then on to 1-2.
+        Assert.True(game.Host.RunUntil(() => CreateEnemy.instance!.levelNow == 1 && CreateEnemy.instance.step != 0, 200f));
 
-            var saved = new PrefStore(new DataFolder(dir));
-            Assert.Equal(1, saved.GetInt(SaveKeys.PlayLevel));
-            Assert.True(saved.GetInt(SaveKeys.Coin) > 0);
-            Assert.Equal("battle", GameBoot.CurrentScreen());
-            Assert.Contains("\"playLevel\":1,", GameBoot.ResultLine(0));
-        }
-        finally
-        {
-            if (Directory.Exists(dir)) Directory.Delete(dir, true);
-        }
+        var saved = new PrefStore(new DataFolder(game.Dir));
+        Assert.Equal(1, saved.GetInt(SaveKeys.PlayLevel));
+        Assert.True(saved.GetInt(SaveKeys.Coin) > 0);
+        Assert.Equal("battle", GameBoot.CurrentScreen());
+        Assert.Contains("\"playLevel\":1,", GameBoot.ResultLine(0));
     }
 }

@@ -11,19 +11,12 @@ namespace Stickfort.Tests.Content;
 [Collection(CurrentPrefsCollection.Name)]
 public class CampaignFlowTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "stickfort-flow-" + Guid.NewGuid().ToString("N"));
-    readonly HeadlessHost host = new(seed: 3);
+    readonly BootedGame game = new(seed: 3);
+    HeadlessHost host => game.Host;
 
-    public void Dispose()
-    {
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
-    }
+    public void Dispose() => game.Dispose();
 
-    void TapButton(string name)
-    {
-        var button = host.Find(name)!.GetComponent<UiRect>()!;
-        host.Tap(Canvas.ToScreen(button.canvasCenter));
-    }
+    void TapButton(string name) => game.Tap(name);
 
     static int ActiveUnits()
     {
@@ -37,8 +30,7 @@ public class CampaignFlowTests : IDisposable
     [Fact]
     public void Play_wins_level_1_1_opens_the_next_and_the_victory_screen_goes_on_to_level_1_2()
     {
-        Assert.Null(GameBoot.Boot(new Options { dataDir = dir, skipSplash = true, headless = true }));
-        Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "home", 10f));
+        game.BootHome();
 
         TapButton("Campaign");
         Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "battle", 5f));
@@ -52,8 +44,7 @@ public class CampaignFlowTests : IDisposable
         Assert.Equal(FightOutcome.kills.ToString(System.Globalization.CultureInfo.InvariantCulture), victory.realtimeKill!.text);
 
         // Saved at once: a restart finds the next level open.
-        PrefStore.Current.Save();
-        Assert.Equal(1, new PrefStore(new DataFolder(dir)).GetInt(SaveKeys.PlayLevel));
+        Assert.Equal(1, game.Stored().GetInt(SaveKeys.PlayLevel));
 
         Assert.True(host.RunUntil(() => host.Find("Continue")?.activeInHierarchy == true, 5f));
         // The prizes fly into the top bar's counters, which show on the victory screen and go with it.

@@ -10,19 +10,16 @@ namespace Stickfort.Tests.Content;
 [Collection(CurrentPrefsCollection.Name)]
 public class CastleScreenTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "stickfort-castles-" + Guid.NewGuid().ToString("N"));
-    readonly HeadlessHost host = new();
+    readonly BootedGame game = new();
+    HeadlessHost host => game.Host;
+    string dir => game.Dir;
     readonly List<string> events = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
-    }
+    public void Dispose() => game.Dispose();
 
     Castle Open(int coins, int diamonds)
     {
-        Assert.Null(GameBoot.Boot(new Options { dataDir = dir, skipSplash = true, headless = true }));
-        Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "home", 10f));
+        game.BootHome();
         Castle.logEvent = events.Add;
         SavedState.Coin = coins;
         SavedState.Diamond = diamonds;

@@ -10,13 +10,10 @@ namespace Stickfort.Tests.Content;
 [Collection(CurrentPrefsCollection.Name)]
 public class HomeMenuTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "stickfort-home-" + Guid.NewGuid().ToString("N"));
-    readonly HeadlessHost host = new();
+    readonly BootedGame game = new();
+    HeadlessHost host => game.Host;
 
-    public void Dispose()
-    {
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
-    }
+    public void Dispose() => game.Dispose();
 
     void Tap(string name)
     {
@@ -28,8 +25,7 @@ public class HomeMenuTests : IDisposable
     [Fact]
     public void A_screen_still_to_come_says_so_and_the_shop_opens_and_closes_over_the_menu()
     {
-        Assert.Null(GameBoot.Boot(new Options { dataDir = dir, skipSplash = true, headless = true }));
-        Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "home", 10f));
+        game.BootHome();
 
         Tap("Blacksmith");
         Assert.Equal("Blacksmith: coming soon", MoneyFX.instance!.NoticeShown);

@@ -13,21 +13,14 @@ namespace Stickfort.Tests.Content;
 [Collection(CurrentPrefsCollection.Name)]
 public sealed class LevelMapTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "stickfort-map-" + Guid.NewGuid().ToString("N"));
-    readonly HeadlessHost host = new(seed: 5);
+    readonly BootedGame game = new(seed: 5);
+    HeadlessHost host => game.Host;
 
-    public void Dispose()
-    {
-        Network.overrideReachable = null;
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
-    }
+    public void Dispose() => game.Dispose();
 
     void BootHome(int playLevel)
     {
-        Assert.Null(GameBoot.Boot(new Options { dataDir = dir, skipSplash = true, headless = true, seed = 5 }));
-        Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "home", 10f));
-        // The curtain waits for a network before it lets a level start.
-        Network.overrideReachable = true;
+        game.BootHome();
         SavedState.PlayLevel = playLevel;
     }
 

@@ -1,6 +1,5 @@
 using Stickfort.Content;
 using Stickfort.Platform;
-using Stickfort.Services;
 using Stickfort.Shell;
 using Stickfort.Tests.Shell;
 
@@ -10,22 +9,14 @@ namespace Stickfort.Tests.Content;
 [Collection(CurrentPrefsCollection.Name)]
 public sealed class LevelStartTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "stickfort-level-" + Guid.NewGuid().ToString("N"));
-    readonly HeadlessHost host = new();
+    readonly BootedGame game = new();
+    HeadlessHost host => game.Host;
 
-    public LevelStartTests() => SetupGamePlay.ResetHooks();
-
-    public void Dispose()
-    {
-        SetupGamePlay.ResetHooks();
-        AnalyticsLog.Reset();
-        Engine.Reset();
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
-    }
+    public void Dispose() => game.Dispose();
 
     void Boot(int level)
     {
-        Assert.Null(GameBoot.Boot(new Options { dataDir = dir, headless = true, level = level }));
+        game.BootLevel(level);
         host.Step();
     }
 
@@ -44,9 +35,8 @@ public sealed class LevelStartTests : IDisposable
     [Fact]
     public void A_level_start_shows_the_battlefield_of_its_group_with_the_saved_choices_and_no_menu()
     {
-        Directory.CreateDirectory(dir);
-        File.WriteAllText(Path.Combine(dir, "Weapon.json"), """{"Items":[{"id":14,"level":1,"damage":72,"equip":true}]}""");
-        File.WriteAllText(Path.Combine(dir, "Castle.json"), """{"Items":[{"level":1,"equip":false},{"level":2,"equip":true}]}""");
+        File.WriteAllText(game.File("Weapon.json"), """{"Items":[{"id":14,"level":1,"damage":72,"equip":true}]}""");
+        File.WriteAllText(game.File("Castle.json"), """{"Items":[{"level":1,"equip":false},{"level":2,"equip":true}]}""");
 
         Boot(23);
 

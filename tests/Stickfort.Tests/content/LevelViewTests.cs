@@ -12,13 +12,10 @@ namespace Stickfort.Tests.Content;
 [Collection(CurrentPrefsCollection.Name)]
 public class LevelViewTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "stickfort-level-" + Guid.NewGuid().ToString("N"));
-    readonly HeadlessHost host = new();
+    readonly BootedGame game = new();
+    HeadlessHost host => game.Host;
 
-    public void Dispose()
-    {
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
-    }
+    public void Dispose() => game.Dispose();
 
     static List<HealthbarControl> Targets()
     {
@@ -53,7 +50,7 @@ public class LevelViewTests : IDisposable
     [Fact]
     public void A_player_can_find_the_range_and_knock_a_target_down()
     {
-        Assert.Null(GameBoot.Boot(new Options { dataDir = dir, level = 0, headless = true }));
+        game.BootLevel(0);
         // Hold the waves back: this is a shooting range, with standing targets instead.
         var waves = CreateEnemy.instance!.gameObject;
         waves.SetActive(false);

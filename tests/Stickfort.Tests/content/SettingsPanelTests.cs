@@ -9,18 +9,15 @@ namespace Stickfort.Tests.Content;
 [Collection(CurrentPrefsCollection.Name)]
 public class SettingsPanelTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "stickfort-settings-" + Guid.NewGuid().ToString("N"));
-    readonly HeadlessHost host = new();
+    readonly BootedGame game = new();
+    HeadlessHost host => game.Host;
 
-    public void Dispose()
-    {
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
-    }
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void Esc_in_a_fight_pauses_and_resumes_and_a_volume_set_while_paused_is_kept()
     {
-        Assert.Null(GameBoot.Boot(new Options { dataDir = dir, level = 0, headless = true }));
+        game.BootLevel(0);
         host.Run(2f);
         var settings = SettingsPanel.instance!;
 
@@ -33,8 +30,7 @@ public class SettingsPanelTests : IDisposable
 
         settings.music.value = 0.25f;
         Assert.Equal(0.25f, CreatePoolingAudio.instance!.musicVolume);
-        PrefStore.Current.Save();
-        Assert.Equal(0.25f, new PrefStore(new DataFolder(dir)).GetFloat(SaveKeys.MusicVolume));
+        Assert.Equal(0.25f, game.Stored().GetFloat(SaveKeys.MusicVolume));
 
         host.Press(Key.Escape);
         Assert.False(settings.IsOpen);

@@ -1,5 +1,11 @@
+using Stickfort.Combat;
 using Stickfort.Content;
+using Stickfort.Economy;
+using Stickfort.Enemies;
 using Stickfort.Platform;
+using Stickfort.Projectiles;
+using Stickfort.Shell;
+using Stickfort.Tests.Arsenal;
 using Stickfort.Tests.Platform;
 
 namespace Stickfort.Tests.Content;
@@ -27,27 +33,54 @@ public class SoundBankTests(SoundBankFixture fixture) : IClassFixture<SoundBankF
                 yield return (channel, id);
     }
 
-    public static TheoryData<SoundChannel, int[]> Table => new()
+    /// <summary>Every sound id the game plays, found at the calls that play them: the game's named ids where it
+    /// has them, the launchers' ids as they are heard through the real launchers, and the few written in place.</summary>
+    static List<(SoundChannel Channel, int Id, string By)> Played()
     {
-        // The audio controller's table: pooled 7 and one-shots 2 and 5 are played by nobody; one-shots
-        // 10..13 are the stickman skills' use sounds; music 6 does not exist.
-        { SoundChannel.Pooled, [0, 1, 2, 3, 4, 5, 6, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23, 24] },
-        { SoundChannel.OneShot, [0, 1, 3, 4, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23, 24, 25, 26, 27, 28, 29, 30, 31, 32, 33] },
-        { SoundChannel.Loop, [0] },
-        { SoundChannel.Random, [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23] },
-        { SoundChannel.Music, [0, 1, 2, 3, 4, 5, 7] },
-    };
+        var rows = new List<(SoundChannel, int, string)>();
+        void Add(SoundChannel channel, int id, string by) => rows.Add((channel, id, by));
 
-    [Theory]
-    [MemberData(nameof(Table))]
-    public void Every_sound_id_the_game_plays_has_a_clip(SoundChannel channel, int[] ids)
-    {
-        Assert.Equal(ids, SoundBank.Ids(channel));
-        foreach (var id in ids)
+        for (var castle = 0; castle <= 4; castle++) Add(SoundChannel.Pooled, castle, "a hit on castles 0..4");
+        Add(SoundChannel.Pooled, UnitLife.ExplosionSound, "an orc's rock bursting");
+        Add(SoundChannel.Pooled, MoneyFX.CoinSound, "a coin flying in");
+        Add(SoundChannel.Pooled, MoneyFX.DiamondSound, "a diamond flying in");
+        Add(SoundChannel.Pooled, 9, "the victory spin's tick");
+        Add(SoundChannel.Pooled, HealthbarControl.Boss0HitSound, "a hit on boss 0");
+        Add(SoundChannel.Pooled, ProjectileHooks.ShieldSound, "a shot on a shield");
+        Add(SoundChannel.Pooled, ProjectileHooks.BodySound, "a shot on a body");
+
+        Add(SoundChannel.OneShot, 0, "a button's click");
+        Add(SoundChannel.OneShot, 8, "the defeat countdown");
+        Add(SoundChannel.OneShot, 9, "the victory screen");
+        for (var id = 10; id <= 13; id++) Add(SoundChannel.OneShot, id, "a stickman skill");
+        foreach (var row in LauncherSoundTests.Sounds)
         {
-            Assert.True(SoundBank.Has(channel, id));
-            Assert.NotNull(bank.Get(channel, id));
+            foreach (var id in (int[])row[1]) Add(SoundChannel.OneShot, id, "a launcher's stretch");
+            foreach (var id in (int[])row[2]) Add(SoundChannel.OneShot, id, "a launcher's shot");
         }
+
+        Add(SoundChannel.Loop, 0, "the shield skill");
+
+        for (var id = UnitLife.CryStickFrom; id <= UnitLife.CryStickTo; id++) Add(SoundChannel.Random, id, "a stickman's death");
+        for (var id = UnitLife.CryOrcFrom; id <= UnitLife.CryOrcTo; id++) Add(SoundChannel.Random, id, "an orc's death");
+        for (var id = UnitLife.CryMonsterFrom; id <= UnitLife.CryMonsterTo; id++) Add(SoundChannel.Random, id, "a monster's death");
+
+        Add(SoundChannel.Music, 1, "the first track before any screen chose one");
+        for (var band = 0; band < SelectLevel.ModeCount; band++) Add(SoundChannel.Music, band, "a level band's fight");
+        Add(SoundChannel.Music, SelectLevel.HomeMusic, "the home menu and the map");
+        return rows;
+    }
+
+    [Fact]
+    public void Every_sound_id_the_game_plays_has_a_clip()
+    {
+        var silent = new List<string>();
+        foreach (var (channel, id, by) in Played())
+        {
+            if (!SoundBank.Has(channel, id)) silent.Add($"{channel} {id} ({by})");
+            else Assert.NotNull(bank.Get(channel, id));
+        }
+        Assert.Empty(silent);
     }
 
     [Theory]

@@ -5,7 +5,7 @@ using Stickfort.Tests.Platform;
 
 namespace Stickfort.Tests.Economy;
 
-/// <summary>A fresh engine, an in-memory preference store and a temporary data folder for the economy's
+/// <summary>A fresh engine, the shipped data, an in-memory preference store and a temporary data folder for the economy's
 /// store files; the shared statics are put back on dispose.</summary>
 public sealed class EconomyWorld : IDisposable
 {
@@ -15,6 +15,8 @@ public sealed class EconomyWorld : IDisposable
     public EconomyWorld(bool writable = true)
     {
         Host = new HeadlessHost();
+        // The castles and weapons come from the data the game loads at boot.
+        TuningData.Boot();
         PrefStore.Current = PrefStore.InMemory();
         Castle.ResetHooks();
         if (!writable)

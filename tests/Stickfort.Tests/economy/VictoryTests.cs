@@ -12,18 +12,14 @@ namespace Stickfort.Tests.Economy;
 [Collection(CurrentPrefsCollection.Name)]
 public class VictoryTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "stickfort-victory-" + Guid.NewGuid().ToString("N"));
-    readonly HeadlessHost host = new();
+    readonly BootedGame game = new();
+    HeadlessHost host => game.Host;
 
-    public void Dispose()
-    {
-        AdrovaBridge.available = true;
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
-    }
+    public void Dispose() => game.Dispose();
 
     Victory Boot(int level, int playLevel)
     {
-        Assert.Null(GameBoot.Boot(new Options { dataDir = dir, headless = true, seed = 1, level = level }));
+        game.BootLevel(level);
         host.Run(1f);
         Assert.Equal(level, CreateEnemy.instance!.levelNow);
         SavedState.PlayLevel = playLevel;

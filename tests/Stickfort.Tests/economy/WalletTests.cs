@@ -12,25 +12,20 @@ namespace Stickfort.Tests.Economy;
 [Collection(CurrentPrefsCollection.Name)]
 public class WalletTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "stickfort-wallet-" + Guid.NewGuid().ToString("N"));
-    readonly HeadlessHost host = new();
+    readonly BootedGame game = new();
+    HeadlessHost host => game.Host;
 
-    public void Dispose()
-    {
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
-    }
+    public void Dispose() => game.Dispose();
 
     MoneyFX Boot()
     {
-        Assert.Null(GameBoot.Boot(new Options { dataDir = dir, skipSplash = true, headless = true }));
-        Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "home", 10f));
+        game.BootHome();
         return MoneyFX.instance!;
     }
 
     int StoredCoins()
     {
-        PrefStore.Current.Save();
-        return new PrefStore(new DataFolder(dir)).GetInt(SaveKeys.Coin);
+        return game.Stored().GetInt(SaveKeys.Coin);
     }
 
     static int Shown(MoneyFX fx, bool diamond)

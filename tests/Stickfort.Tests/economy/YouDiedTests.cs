@@ -12,18 +12,14 @@ namespace Stickfort.Tests.Economy;
 [Collection(CurrentPrefsCollection.Name)]
 public class YouDiedTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "stickfort-died-" + Guid.NewGuid().ToString("N"));
-    readonly HeadlessHost host = new();
+    readonly BootedGame game = new();
+    HeadlessHost host => game.Host;
 
-    public void Dispose()
-    {
-        AdrovaBridge.available = true;
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
-    }
+    public void Dispose() => game.Dispose();
 
     YouDied Fallen()
     {
-        Assert.Null(GameBoot.Boot(new Options { dataDir = dir, headless = true, seed = 1, level = 0 }));
+        game.BootLevel(0);
         host.Run(2f);
         var tower = Stickfort.Arsenal.TowerControl.instance!;
         tower.blockDamage = false;

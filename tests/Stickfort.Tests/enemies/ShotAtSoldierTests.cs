@@ -20,7 +20,7 @@ public sealed class ShotAtSoldierTests
     [InlineData(FootSoldierTemplates.SummonClawId, 0.6f)]
     public void Arrow_sticks_in_the_unit_where_it_struck_and_takes_the_weapon_damage(int id, float height)
     {
-        using var world = new FightWorld();
+        using var world = new ProjectileWorld();
         FootSoldierTemplates.Register();
         world.Ground(0f);
         var go = Templates.Instantiate(EnemyManagement.Folder + id)!;
@@ -29,7 +29,7 @@ public sealed class ShotAtSoldierTests
         health.Setup(false);
         world.host.Run(0.1f);
 
-        var shot = world.Fire(FightWorld.ArrowPool, new Vector2(go.transform.position.X - 5f, height), new Vector2(30f, 0f));
+        var shot = world.Fire(ProjectileWorld.ArrowPool, new Vector2(go.transform.position.X - 5f, height), new Vector2(30f, 0f));
         Assert.True(world.host.RunUntil(() => shot.GetComponent<Arrow>()!.hit, 1f), "the arrow struck");
         var offset = shot.transform.position - go.transform.position;
         world.host.Run(0.2f);
@@ -44,7 +44,7 @@ public sealed class ShotAtSoldierTests
     [Fact]
     public void Arrow_in_a_fallen_ragdoll_is_released_when_the_ragdoll_goes()
     {
-        using var world = new FightWorld();
+        using var world = new ProjectileWorld();
         FootSoldierTemplates.Register();
         world.Ground(0f);
         var ragdoll = Templates.Instantiate(PhysicEnemyManagement.Folder + FootSoldierTemplates.StickPickaxeId)!;
@@ -55,7 +55,7 @@ public sealed class ShotAtSoldierTests
         world.host.Run(1f);
         var torso = falling.rb[0];
 
-        var shot = world.Fire(FightWorld.ArrowPool, torso.position - new Vector2(4f, 0f), new Vector2(30f, 0f));
+        var shot = world.Fire(ProjectileWorld.ArrowPool, torso.position - new Vector2(4f, 0f), new Vector2(30f, 0f));
         Assert.True(world.host.RunUntil(() => shot.GetComponent<Arrow>()!.hit, 1f), "the arrow struck the ragdoll");
         Assert.Same(torso.transform, shot.transform.Parent);
         Assert.Single(ragdoll.GetComponent<PhysicBody>()!.arrowEv);

@@ -3,14 +3,14 @@ using Stickfort.Combat;
 using Stickfort.Content;
 using Stickfort.Platform;
 using Stickfort.Projectiles;
-using static Stickfort.Tests.Projectiles.FightWorld;
+using static Stickfort.Tests.Projectiles.ProjectileWorld;
 
 namespace Stickfort.Tests.Projectiles;
 
 /// <summary>Real projectile templates thrown through the real physics at targets carrying each collision tag.</summary>
 public sealed class ProjectileRulesTests : IDisposable
 {
-    readonly FightWorld world = new();
+    readonly ProjectileWorld world = new();
 
     public void Dispose() => world.Dispose();
 
@@ -176,7 +176,7 @@ public sealed class ProjectileRulesTests : IDisposable
     [Fact]
     public void Owner_dying_later_does_not_pull_a_recycled_arrow_out_of_another_unit()
     {
-        using var one = new FightWorld(disActiveTime: 0.3f, perPool: 1);
+        using var one = new ProjectileWorld(disActiveTime: 0.3f, perPool: 1);
         var a = one.Spawn("Enemy", Vector2.Zero);
         var b = one.Spawn("Enemy", new Vector2(0f, 6f));
         var shot = one.Fire(ArrowPool, Muzzle, Aim);

@@ -7,7 +7,7 @@ namespace Stickfort.Tests.Projectiles;
 
 public sealed class ProjectileTemplateTests : IDisposable
 {
-    readonly FightWorld world = new();
+    readonly ProjectileWorld world = new();
 
     public void Dispose() => world.Dispose();
 

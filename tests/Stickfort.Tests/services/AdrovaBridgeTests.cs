@@ -12,19 +12,15 @@ namespace Stickfort.Tests.Services;
 [Collection(CurrentPrefsCollection.Name)]
 public sealed class AdrovaBridgeTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "stickfort-ads-" + Guid.NewGuid().ToString("N"));
-    readonly HeadlessHost host = new();
+    readonly BootedGame game = new();
+    HeadlessHost host => game.Host;
     int completed, failed;
 
-    public void Dispose()
-    {
-        Clock.speed = 1f;
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
-    }
+    public void Dispose() => game.Dispose();
 
     AdrovaBridge BootFight(bool noAds = false)
     {
-        Assert.Null(GameBoot.Boot(new Options { dataDir = dir, level = 0, headless = true, noAds = noAds }));
+        game.BootLevel(0, noAds: noAds);
         host.Run(1f);
         return AdrovaBridge.instance!;
     }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Stickfort.Platform;
 using Stickfort.Services;
+using Stickfort.Tests.Platform;
 using Stickfort.Tests.Shell;
 
 namespace Stickfort.Tests.Services;
@@ -8,7 +9,7 @@ namespace Stickfort.Tests.Services;
 [Collection(CurrentPrefsCollection.Name)]
 public class AnalyticsTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "stickfort-analytics-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder temp = new();
 
     public AnalyticsTests()
     {
@@ -20,16 +21,16 @@ public class AnalyticsTests : IDisposable
     public void Dispose()
     {
         AnalyticsLog.Reset();
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        temp.Dispose();
     }
 
     [Fact]
     public void Each_event_is_one_json_line_in_the_data_folder()
     {
-        AnalyticsLog.folder = new DataFolder(dir);
+        AnalyticsLog.folder = new DataFolder(temp.Path);
         VorlixBridge.LogEvent("play_campaign_level_001");
         VorlixBridge.LogEvent("start_play_endless");
-        var lines = File.ReadAllLines(Path.Combine(dir, "analytics.jsonl"));
+        var lines = File.ReadAllLines(temp.File("analytics.jsonl"));
         Assert.Equal(2, lines.Length);
         using var doc = JsonDocument.Parse(lines[0]);
         Assert.Equal("play_campaign_level_001", doc.RootElement.GetProperty("event").GetString());
@@ -39,8 +40,8 @@ public class AnalyticsTests : IDisposable
     [Fact]
     public void The_event_file_rotates_at_a_megabyte_keeping_one_older_file()
     {
-        AnalyticsLog.folder = new DataFolder(dir);
-        var path = Path.Combine(dir, "analytics.jsonl");
+        AnalyticsLog.folder = new DataFolder(temp.Path);
+        var path = temp.File("analytics.jsonl");
         File.WriteAllText(path + ".1", "oldest\n");
         File.WriteAllText(path, new string('x', (int)AnalyticsLog.RotateBytes - 1) + "\n");
 
@@ -49,16 +50,15 @@ public class AnalyticsTests : IDisposable
 
         Assert.Equal(AnalyticsLog.RotateBytes, new FileInfo(path + ".1").Length);
         Assert.Equal(2, File.ReadAllLines(path).Length);
-        Assert.Equal(["analytics.jsonl", "analytics.jsonl.1"], Directory.GetFiles(dir).Select(f => Path.GetFileName(f)).Order().ToArray());
+        Assert.Equal(["analytics.jsonl", "analytics.jsonl.1"], Directory.GetFiles(temp.Path).Select(f => Path.GetFileName(f)).Order().ToArray());
     }
 
     [Fact]
     public void A_folder_that_cannot_be_written_never_reaches_the_game()
     {
-        Directory.CreateDirectory(dir);
         // A directory where the log file should be makes every append fail.
-        Directory.CreateDirectory(Path.Combine(dir, "analytics.jsonl"));
-        AnalyticsLog.folder = new DataFolder(dir);
+        Directory.CreateDirectory(temp.File("analytics.jsonl"));
+        AnalyticsLog.folder = new DataFolder(temp.Path);
         VorlixBridge.LogEvent("a");
         VorlixBridge.LogEvent("b");
         Assert.Equal(new[] { "a", "b" }, AnalyticsLog.Recent);

@@ -10,25 +10,21 @@ namespace Stickfort.Tests.Shell;
 [Collection(CurrentPrefsCollection.Name)]
 public sealed class PauseTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "stickfort-pause-" + Guid.NewGuid().ToString("N"));
-    readonly HeadlessHost host = new();
+    readonly BootedGame game = new();
+    HeadlessHost host => game.Host;
 
-    public void Dispose()
-    {
-        Tutorial.firstFightTutorial = false;
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
-    }
+    public void Dispose() => game.Dispose();
 
     void BootFight()
     {
-        Assert.Null(GameBoot.Boot(new Options { dataDir = dir, level = 0, headless = true, seed = 1 }));
+        game.BootLevel(0);
         host.Run(1f);
     }
 
     /// <summary>Level 1-1 as a new player meets it: the first tutorial page over the fight.</summary>
     Tutorial BootFirstFight()
     {
-        Assert.Null(GameBoot.Boot(new Options { dataDir = dir, level = 0, headless = true, seed = 1 }));
+        game.BootLevel(0);
         Tutorial.firstFightTutorial = true;
         var tutorial = Tutorial.instance!;
         Assert.True(host.RunUntil(() => tutorial.IsShowing, 5f));

@@ -13,22 +13,18 @@ namespace Stickfort.Tests.Shell;
 [Collection(CurrentPrefsCollection.Name)]
 public class UiControlTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "stickfort-hud-" + Guid.NewGuid().ToString("N"));
-    readonly HeadlessHost host = new();
+    readonly BootedGame game = new();
+    HeadlessHost host => game.Host;
+    string dir => game.Dir;
     readonly List<int> quests = new();
     readonly List<int> skills = new();
 
-    public void Dispose()
-    {
-        UiControl.ResetHooks();
-        Clock.speed = 1f;
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
-    }
+    public void Dispose() => game.Dispose();
 
     UiControl Boot(int stick = 0, float coolDown = 8f, float function = 2f)
     {
         WearSkin(stick);
-        Assert.Null(GameBoot.Boot(new Options { dataDir = dir, level = 0, headless = true, seed = 1 }));
+        game.BootLevel(0);
         UiControl.updateQuest = quests.Add;
         UiControl.activeSkill = skills.Add;
         host.Run(1f);
@@ -262,21 +258,12 @@ public class UiControlTests : IDisposable
 [Collection(CurrentPrefsCollection.Name)]
 public class TutorialTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "stickfort-tuto-" + Guid.NewGuid().ToString("N"));
-    readonly HeadlessHost host = new();
+    readonly BootedGame game = new();
+    HeadlessHost host => game.Host;
 
-    public void Dispose()
-    {
-        Tutorial.firstFightTutorial = false;
-        Clock.speed = 1f;
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
-    }
+    public void Dispose() => game.Dispose();
 
-    static int StoredTutorial(string dir)
-    {
-        PrefStore.Current.Save();
-        return new PrefStore(new DataFolder(dir)).GetInt(SaveKeys.Tutorial);
-    }
+    int StoredTutorial() => game.Stored().GetInt(SaveKeys.Tutorial);
 
     [Theory]
     [InlineData(8, 1)]
@@ -284,7 +271,7 @@ public class TutorialTests : IDisposable
     [InlineData(5, 0)]
     public void Only_closing_the_last_page_remembers_the_tutorial(int page, int stored)
     {
-        Assert.Null(GameBoot.Boot(new Options { dataDir = dir, level = 0, headless = true }));
+        game.BootLevel(0);
         host.Run(0.5f);
         // A fight started from the command line never opens it by itself.
         Assert.False(Tutorial.firstFightTutorial);
@@ -294,13 +281,13 @@ public class TutorialTests : IDisposable
         Assert.True(tutorial.IsShowing);
         tutorial.OffTuto();
         Assert.False(tutorial.IsShowing);
-        Assert.Equal(stored, StoredTutorial(dir));
+        Assert.Equal(stored, StoredTutorial());
     }
 
     [Fact]
     public void First_fight_waits_behind_the_pages_until_play_is_pressed()
     {
-        Assert.Null(GameBoot.Boot(new Options { dataDir = dir, skipSplash = true, headless = true }));
+        game.Boot(new Options { skipSplash = true });
         Tutorial.firstFightTutorial = true;
         Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "home", 10f));
         var play = host.Find("Campaign")!.GetComponent<UiRect>()!;
@@ -327,6 +314,6 @@ public class TutorialTests : IDisposable
         host.Tap(Canvas.ToScreen(last.canvasCenter));
         Assert.False(tutorial.IsShowing);
         Assert.Equal(1f, Clock.timeScale);
-        Assert.Equal(1, StoredTutorial(dir));
+        Assert.Equal(1, StoredTutorial());
     }
 }

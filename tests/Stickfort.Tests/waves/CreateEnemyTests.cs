@@ -28,8 +28,8 @@ public sealed class CreateEnemyTests
     [Fact]
     public void Seven_foot_soldiers_come_in_batches_of_two_or_three_each_after_the_last_one_fell()
     {
-        using var w = new FightWorld();
-        w.Play(0, FightWorld.Level(2, 4, (0, 7)));
+        using var w = new SpawnerWorld();
+        w.Play(0, SpawnerWorld.Level(2, 4, (0, 7)));
         Assert.Equal(7, w.spawner.enemy.Count);
 
         w.host.Run(1.4f);
@@ -64,7 +64,7 @@ public sealed class CreateEnemyTests
     [InlineData(59, false, 5, "Level 6-10")]
     public void Bonus_and_boss_levels_by_id(int levelId, bool bonus, int boss, string name)
     {
-        using var w = new FightWorld();
+        using var w = new SpawnerWorld();
         w.spawner.CheckSpecialLevel(levelId);
         Assert.Equal(bonus, w.spawner.spamBullet);
         Assert.Equal(bonus, AimedLauncher.isBonusLevel!());
@@ -80,8 +80,8 @@ public sealed class CreateEnemyTests
     [Fact]
     public void The_boss_enters_with_a_shake_after_the_last_batch_and_its_fall_wins_the_level()
     {
-        using var w = new FightWorld();
-        w.Play(19, FightWorld.Level(1, 2, (0, 1)));
+        using var w = new SpawnerWorld();
+        w.Play(19, SpawnerWorld.Level(1, 2, (0, 1)));
         w.NextBatch();
         w.KillAll();
         w.host.Step(2);
@@ -105,8 +105,8 @@ public sealed class CreateEnemyTests
     [Fact]
     public void Flying_bosses_enter_at_a_flying_point()
     {
-        using var w = new FightWorld();
-        w.Play(9, FightWorld.Level(1, 2, (0, 1)));
+        using var w = new SpawnerWorld();
+        w.Play(9, SpawnerWorld.Level(1, 2, (0, 1)));
         w.NextBatch();
         w.KillAll();
         w.host.Step(2);
@@ -117,9 +117,9 @@ public sealed class CreateEnemyTests
     [Fact]
     public void A_boss_level_without_its_boss_ends_with_the_victory()
     {
-        using var w = new FightWorld();
+        using var w = new SpawnerWorld();
         w.spawner.bossObject[0] = null;
-        w.Play(9, FightWorld.Level(1, 2, (0, 1)));
+        w.Play(9, SpawnerWorld.Level(1, 2, (0, 1)));
         w.NextBatch();
         w.KillAll();
         w.host.Step(3);
@@ -129,7 +129,7 @@ public sealed class CreateEnemyTests
     [Fact]
     public void Until_the_bosses_exist_each_boss_is_a_large_foot_soldier()
     {
-        using var w = new FightWorld(registerBosses: false);
+        using var w = new SpawnerWorld(registerBosses: false);
         for (var k = 0; k < TuningData.BossCount; k++)
         {
             var boss = w.spawner.bossObject[k]!;
@@ -143,8 +143,8 @@ public sealed class CreateEnemyTests
     [Fact]
     public void A_unit_killed_through_its_health_counts_on_the_bar_and_the_stand_in_boss_is_tough()
     {
-        using var w = new FightWorld(registerBosses: false, withHealth: true);
-        w.Play(9, FightWorld.Level(1, 2, (0, 2)));
+        using var w = new SpawnerWorld(registerBosses: false, withHealth: true);
+        w.Play(9, SpawnerWorld.Level(1, 2, (0, 2)));
         var unit = w.NextBatch().Single();
         var health = unit.GetComponent<Stickfort.Combat.HealthbarControl>()!;
         Assert.Equal(1f, health.HealthFraction); // set up on release
@@ -168,9 +168,9 @@ public sealed class CreateEnemyTests
     [Fact]
     public void The_level_is_won_only_when_every_released_unit_is_gone_and_nothing_is_pending()
     {
-        using var w = new FightWorld();
+        using var w = new SpawnerWorld();
         w.FreshTower();
-        w.Play(0, FightWorld.Level(3, 4, (0, 3)));
+        w.Play(0, SpawnerWorld.Level(3, 4, (0, 3)));
         var batch = w.NextBatch();
         Assert.Equal(3, batch.Count);
 
@@ -197,10 +197,10 @@ public sealed class CreateEnemyTests
     [Fact]
     public void While_the_defeat_screen_is_open_the_last_kill_is_no_victory_and_after_a_revive_it_is()
     {
-        using var w = new FightWorld();
+        using var w = new SpawnerWorld();
         TowerControl.onDefeat = null;
         w.FreshTower(100f);
-        w.Play(0, FightWorld.Level(1, 2, (0, 1)));
+        w.Play(0, SpawnerWorld.Level(1, 2, (0, 1)));
         var unit = w.NextBatch().Single();
 
         w.tower.ChangeHealth(100f, 0);
@@ -223,9 +223,9 @@ public sealed class CreateEnemyTests
     [Fact]
     public void A_revive_continues_the_level_where_it_stopped()
     {
-        using var w = new FightWorld();
+        using var w = new SpawnerWorld();
         w.FreshTower(100f);
-        w.Play(0, FightWorld.Level(1, 2, (0, 3)));
+        w.Play(0, SpawnerWorld.Level(1, 2, (0, 3)));
         var first = w.NextBatch().Single();
         w.tower.ChangeHealth(100f, 0);
         Assert.True(w.ammo.stopShoot);
@@ -242,8 +242,8 @@ public sealed class CreateEnemyTests
     [Fact]
     public void The_progress_bar_never_passes_full_when_summons_count_and_shows_nothing_for_a_zero_total()
     {
-        using var w = new FightWorld();
-        w.Play(0, FightWorld.Level(1, 2, (0, 2)));
+        using var w = new SpawnerWorld();
+        w.Play(0, SpawnerWorld.Level(1, 2, (0, 2)));
         for (var i = 0; i < 5; i++) w.spawner.UpdateProgress();
         Assert.Equal(1f, w.spawner.newProgress);
         w.host.Run(2f);
@@ -260,8 +260,8 @@ public sealed class CreateEnemyTests
     [Fact]
     public void Half_the_kills_move_the_bar_towards_half()
     {
-        using var w = new FightWorld();
-        w.Play(0, FightWorld.Level(1, 2, (0, 4)));
+        using var w = new SpawnerWorld();
+        w.Play(0, SpawnerWorld.Level(1, 2, (0, 4)));
         w.spawner.UpdateProgress();
         w.spawner.UpdateProgress();
         Assert.Equal(0.5f, w.spawner.newProgress);
@@ -279,7 +279,7 @@ public sealed class CreateEnemyTests
     [InlineData(960, 720, 12)]
     public void Sky_points_in_use_follow_the_screen_shape(int width, int height, int inUse)
     {
-        using var w = new FightWorld(width, height);
+        using var w = new SpawnerWorld(width, height);
         Assert.Equal(inUse, w.spawner.toPosition);
         Assert.Equal(inUse, w.spawner.position.Count);
         Assert.Equal(TuningData.FlyPoints, w.spawner.position2.Count);
@@ -288,9 +288,9 @@ public sealed class CreateEnemyTests
     [Fact]
     public void Sky_and_flying_units_take_a_free_point_each_and_every_batch_finds_them_all_free_again()
     {
-        using var w = new FightWorld();
+        using var w = new SpawnerWorld();
         // 3: mounted catapult (sky), 10: plane (flying).
-        w.Play(0, FightWorld.Level(6, 7, (3, 4), (10, 2)));
+        w.Play(0, SpawnerWorld.Level(6, 7, (3, 4), (10, 2)));
         var batch = w.NextBatch();
         Assert.Equal(6, batch.Count);
         var sky = w.spawner.skyPosition.Take(12).Select(p => p.position).ToList();
@@ -308,13 +308,13 @@ public sealed class CreateEnemyTests
     [Fact]
     public void Kind_two_sends_the_next_kind_to_the_sky_two_times_in_three_and_itself_to_the_ground_otherwise()
     {
-        using var w = new FightWorld();
+        using var w = new SpawnerWorld();
         var sky = 0;
         var ground = 0;
         for (var round = 0; round < 30; round++)
         {
             w.spawner.AllEnemyOFF();
-            w.Play(0, FightWorld.Level(1, 2, (2, 1)));
+            w.Play(0, SpawnerWorld.Level(1, 2, (2, 1)));
             var unit = w.NextBatch().Single();
             if (unit.name == "Enemy 3") sky++;
             else
@@ -330,13 +330,13 @@ public sealed class CreateEnemyTests
     [Fact]
     public void Units_that_find_no_free_point_are_left_out_and_the_level_still_ends()
     {
-        using var w = new FightWorld();
+        using var w = new SpawnerWorld();
         w.spawner.skyPosition.Clear();
         w.spawner.flyPosition.Clear();
         w.spawner.position.Clear();
         w.spawner.position2.Clear();
         w.spawner.toPosition = 0;
-        w.Play(0, FightWorld.Level(3, 4, (3, 1), (10, 1), (0, 1)));
+        w.Play(0, SpawnerWorld.Level(3, 4, (3, 1), (10, 1), (0, 1)));
         var batch = w.NextBatch();
         Assert.Equal(["Enemy 0"], batch.Select(u => u.name));
         Assert.Equal(1f, w.spawner.totalEnemy);
@@ -349,8 +349,8 @@ public sealed class CreateEnemyTests
     [Fact]
     public void A_summon_joins_the_watch_but_not_the_bag_and_keeps_its_scale()
     {
-        using var w = new FightWorld();
-        w.Play(0, FightWorld.Level(1, 2, (0, 2)));
+        using var w = new SpawnerWorld();
+        w.Play(0, SpawnerWorld.Level(1, 2, (0, 2)));
         var first = w.NextBatch().Single();
         var template = w.enemies.enemy[17].enemy;
         foreach (var go in template) go.transform.localScale = new Vector2(0.5f, 0.5f);
@@ -369,9 +369,9 @@ public sealed class CreateEnemyTests
     [Fact]
     public void A_restart_clears_the_field_and_logs_the_level_in_three_digits()
     {
-        using var w = new FightWorld();
+        using var w = new SpawnerWorld();
         w.FreshTower();
-        w.Play(41, FightWorld.Level(1, 2, (0, 2)));
+        w.Play(41, SpawnerWorld.Level(1, 2, (0, 2)));
         var unit = w.NextBatch().Single();
         w.tower.ChangeHealth(400f, 0);
 
@@ -390,9 +390,9 @@ public sealed class CreateEnemyTests
     [Fact]
     public void The_next_level_starts_the_following_level_with_a_fresh_tower()
     {
-        using var w = new FightWorld();
+        using var w = new SpawnerWorld();
         w.FreshTower();
-        w.Play(41, FightWorld.Level(1, 2, (0, 1)));
+        w.Play(41, SpawnerWorld.Level(1, 2, (0, 1)));
         w.NextBatch();
         w.KillAll();
         w.host.Run(1f);
@@ -414,8 +414,8 @@ public sealed class CreateEnemyTests
     [Fact]
     public void Clearing_the_field_switches_every_unit_and_boss_off()
     {
-        using var w = new FightWorld();
-        w.Play(19, FightWorld.Level(3, 4, (0, 3)));
+        using var w = new SpawnerWorld();
+        w.Play(19, SpawnerWorld.Level(3, 4, (0, 3)));
         w.NextBatch();
         w.spawner.bossObject[2]!.SetActive(true);
         w.spawner.AllEnemyOFF();

@@ -14,7 +14,7 @@ public sealed class SpawnPointTests
     [InlineData(2520, 1080)]
     public void Every_sky_point_in_use_is_on_screen_and_infantry_and_flyers_come_from_beyond_the_right_edge(int width, int height)
     {
-        using var w = new FightWorld(width, height);
+        using var w = new SpawnerWorld(width, height);
         var edge = 10f * width / height;
         var s = w.spawner;
 
@@ -37,7 +37,7 @@ public sealed class SpawnPointTests
     [Fact]
     public void Sky_points_are_distinct_and_the_wider_ones_come_last()
     {
-        using var w = new FightWorld(2520, 1080);
+        using var w = new SpawnerWorld(2520, 1080);
         var xs = w.spawner.skyPosition.Select(p => p.position).ToList();
         Assert.Equal(xs.Count, xs.Distinct().Count());
         var first12 = xs.Take(12).Max(p => p.X);

@@ -19,7 +19,8 @@ public static class GameBoot
     // Held for the life of the process; the next boot in the same process (tests) lets go of it first.
     static FolderLock? folderLock;
 
-    /// <summary>Boots the game. Returns null, or one line saying why the game cannot start (a broken data file).</summary>
+    /// <summary>Boots the game. Returns null, or one line saying why the game cannot start (a broken data file,
+    /// a data folder in use by another copy): then no scene has been loaded.</summary>
     public static string? Boot(Options o)
     {
         options = o;
@@ -37,16 +38,11 @@ public static class GameBoot
         AnalyticsLog.folder = folder;
         Engine.EndOfFrame += FlushPrefs;
 
-        try
-        {
-            TuningData.Boot(null, TuningData.ScreenRatio(Screen.width, Screen.height));
-        }
-        catch (TuningDataException e)
-        {
-            return "Stickfort cannot start: " + e.Message;
-        }
+        var error = LoadData(o);
+        if (error != null) return error;
 
         Network.overrideReachable = o.offline ? false : null;
+        StartGameLoading.playOffline = false;
         AdrovaBridge.available = !o.noAds;
         AdrovaBridge.autoCloseInterstitials = o.autoplay || o.headless;
         GameLoaderStart.splashSeconds = o.skipSplash ? 0.5f : 6f;
@@ -54,7 +50,6 @@ public static class GameBoot
         if (o.headless) UrlOpener.open = static _ => false;
 
         ArtCatalog.RegisterAll();
-        GameWiring.RegisterTemplates();
         GameWiring.Wire();
         SceneManager.Register(SplashIndex, SplashName, SplashScene.Build);
         SceneManager.Register(LoadingIndex, LoadingName, LoadingScene.Build);
@@ -66,6 +61,26 @@ public static class GameBoot
             if (o.autoplay) StartPilot();
         }
         return null;
+    }
+
+    /// <summary>Reads and checks every data file of the game (the folder beside the executable unless --tuning-dir
+    /// names another), makes it current and registers the templates, which must cover every kind the
+    /// levels send. Null, or the one line that says which file, entry and field is at fault. The window asks this
+    /// before it opens; <see cref="Boot"/> asks it again for the screen it got.</summary>
+    public static string? LoadData(Options o)
+    {
+        try
+        {
+            var data = TuningData.Boot(o.tuningDir, TuningData.ScreenRatio(Screen.width, Screen.height));
+            GameWiring.RegisterTemplates();
+            data.CheckTemplates();
+            return null;
+        }
+        catch (TuningDataException e)
+        {
+            // One plain line: the file's own fault, never a trace.
+            return "Stickfort cannot start: " + e.Message.ReplaceLineEndings(" ");
+        }
     }
 
     /// <summary>--level: straight into the main scene with no splash and no loading wait, the home menu hidden and
@@ -134,11 +149,30 @@ public static class GameBoot
         return scene;
     }
 
-    /// <summary>The one JSON line a headless run ends with.</summary>
+    /// <summary>Plays a booted game without a window for up to <paramref name="seconds"/> of game time (a decided
+    /// --level fight ends it a second after), saves, and answers the result line and the exit code: 1 when an error
+    /// was logged, whatever the outcome, else 0.</summary>
+    public static (string line, int exitCode) RunHeadless(HeadlessHost host, float seconds)
+    {
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        var overAt = -1f;
+        while (Clock.time < seconds)
+        {
+            host.Step();
+            // A decided fight ends the run a second later, so the last blows and the banner settle.
+            if (overAt < 0f && FightOver) overAt = Clock.time + 1f;
+            if (overAt >= 0f && Clock.time >= overAt) break;
+        }
+        var saved = Shutdown();
+        return (ResultLine(wall.Elapsed.TotalSeconds), Log.ErrorCount > 0 || !saved ? 1 : 0);
+    }
+
+    /// <summary>The one JSON line a headless run ends with: the outcome, and how healthy the run was (errors logged,
+    /// fixed steps dropped to catch up with slow frames).</summary>
     public static string ResultLine(double wallSeconds)
     {
         var level = options.level is { } l ? FightFields(l) : "";
         return string.Create(CultureInfo.InvariantCulture,
-            $"{{{level}\"screen\":\"{CurrentScreen()}\",\"playLevel\":{SavedState.PlayLevel},\"coins\":{SavedState.Coin},\"diamonds\":{SavedState.Diamond},\"saved\":{(Saved ? "true" : "false")},\"gameSeconds\":{Clock.time:0.###},\"wallSeconds\":{wallSeconds:0.###}}}");
+            $"{{{level}\"screen\":\"{CurrentScreen()}\",\"playLevel\":{SavedState.PlayLevel},\"coins\":{SavedState.Coin},\"diamonds\":{SavedState.Diamond},\"saved\":{(Saved ? "true" : "false")},\"errors\":{Log.ErrorCount},\"droppedSteps\":{Clock.droppedSteps},\"gameSeconds\":{Clock.time:0.###},\"wallSeconds\":{wallSeconds:0.###}}}");
     }
 }

@@ -35,6 +35,8 @@ public static class LoadingScene
         loading.note.AddRange(Tips);
         loading.anim.AddRange(parts.anims);
         loading.checkInternetAnim = parts.notice;
+        loading.playOfflineButton = parts.playOffline.gameObject;
+        parts.playOffline.onClick.Add(loading.PlayOffline);
         yield return 1f;
     }
 }

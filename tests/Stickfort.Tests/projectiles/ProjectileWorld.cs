@@ -11,7 +11,7 @@ namespace Stickfort.Tests.Projectiles;
 /// <summary>A fresh engine with the fight's layer matrix, the real projectile, effect, dummy and bar templates,
 /// small projectile and effect pools, a HUD with a few bars, and an equipped weapon whose damage a test sets.
 /// Tower damage and reported kills are recorded; every hook is put back on dispose.</summary>
-public sealed class FightWorld : IDisposable
+public sealed class ProjectileWorld : IDisposable
 {
     public const int ArrowPool = 1, StonePool = 0, BombPool = 10;
 
@@ -23,7 +23,7 @@ public sealed class FightWorld : IDisposable
     public readonly List<int> towerDamage = new();
     public int kills;
 
-    public FightWorld(int bars = 6, float disActiveTime = 2f, float playerEF = 8f, int perPool = 3)
+    public ProjectileWorld(int bars = 6, float disActiveTime = 2f, float playerEF = 8f, int perPool = 3)
     {
         TuningData.Boot();
         Data.Wake(Data.instance with { disActiveTime = disActiveTime, playerEF = playerEF }, 1f);

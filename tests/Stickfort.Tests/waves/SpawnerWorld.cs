@@ -28,7 +28,7 @@ public sealed class StandInUnit : Component
 /// <summary>The fight without the rest of the game: the shipped tuning data, the camera with its shake, the player
 /// projectile pool (for its shooting flag), enemy pools of stand-in units under "Enemy/{id}" and "Boss/{k}", and
 /// the tower, spawner, spawn points and HUD exactly as the scene builds them. The hooks record what they are told.</summary>
-public sealed class FightWorld : IDisposable
+public sealed class SpawnerWorld : IDisposable
 {
     public const int UnitsPerKind = 12;
 
@@ -47,7 +47,7 @@ public sealed class FightWorld : IDisposable
     public int victories;
 
     /// <param name="withHealth">Units carry a real health controller with their kind's record.</param>
-    public FightWorld(int width = 1280, int height = 720, bool registerBosses = true, bool withHealth = false)
+    public SpawnerWorld(int width = 1280, int height = 720, bool registerBosses = true, bool withHealth = false)
     {
         host = new HeadlessHost(width, height);
         CreateEnemy.ResetHooks();
