@@ -69,9 +69,8 @@ public static class SafeFile
         var entry = Inspect(path, out var why);
         if (entry == Entry.Missing)
         {
-            if (Inspect(backup, out _) == Entry.Missing) return null;
-            var fromBackup = FromBackup(path, backup, parse, $"{path} is missing", putBack: true);
-            return fromBackup;
+            // Missing with a backup beside it: a crash between two renames, or a hand that deleted the wrong file.
+            return Inspect(backup, out _) == Entry.Missing ? null : FromBackup(path, backup, parse, $"{path} is missing", putBack: true);
         }
         if (entry == Entry.File)
         {
