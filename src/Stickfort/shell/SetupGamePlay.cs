@@ -102,6 +102,32 @@ public sealed class SetupGamePlay : Component
         var id = ChosenWeapon();
         var s = ChosenStick();
 
+        var (castle, level) = ShowChosenCastle();
+        setupTowerHealth?.Invoke(TowerHealth(castle, level));
+
+        PlayerAmmoManagement.instance?.Create(id);
+
+        for (var k = 0; k < weapon.Count; k++) weapon[k].SetActive(false);
+        if (id < weapon.Count) weapon[id].SetActive(true);
+
+        for (var k = 0; k < stick.Count; k++)
+        {
+            if (k != s)
+            {
+                stick[k].gameObject.SetActive(false);
+                continue;
+            }
+            anim = stick[k];
+            anim.gameObject.SetActive(true);
+            if (s == 5) createMeteors?.Invoke();
+            if (s == 3) createArrow?.Invoke();
+        }
+    }
+
+    /// <summary>Shows the look of the castle in use at its level (and none of the others' looks or damage);
+    /// the home menu's tower and every fight show it.</summary>
+    public (int castle, int level) ShowChosenCastle()
+    {
         var (castle, level) = ChosenCastle();
         for (var i = 0; i < towerLevel.Count; i++)
         {
@@ -125,26 +151,7 @@ public sealed class SetupGamePlay : Component
                 FireAt(i, j, bomb: true)?.SetActive(false);
             }
         }
-
-        setupTowerHealth?.Invoke(TowerHealth(castle, level));
-
-        PlayerAmmoManagement.instance?.Create(id);
-
-        for (var k = 0; k < weapon.Count; k++) weapon[k].SetActive(false);
-        if (id < weapon.Count) weapon[id].SetActive(true);
-
-        for (var k = 0; k < stick.Count; k++)
-        {
-            if (k != s)
-            {
-                stick[k].gameObject.SetActive(false);
-                continue;
-            }
-            anim = stick[k];
-            anim.gameObject.SetActive(true);
-            if (s == 5) createMeteors?.Invoke();
-            if (s == 3) createArrow?.Invoke();
-        }
+        return (castle, level);
     }
 
     /// <summary>Shows the tower's damage look: 0 intact, 1 cracked, 2 cracked and burning, 3 also bombed.

@@ -27,10 +27,7 @@ public sealed class LoadingScreenParts
         shade.raycastTarget = false;
         shade.Rect().Span(new Vector2(0f, 0.72f), new Vector2(1f, 1f));
 
-        var title = Ui.Label(bgT, "Title", "STICKFORT", 120f, UiTheme.Gold);
-        title.outlineColor = UiTheme.GoldDark;
-        title.outlineWidth = 5f;
-        title.Rect().Anchor(new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(1000f, 160f));
+        HomeMenu.TitlePicture(bgT, new Vector2(0.5f, 0.17f), 900f);
 
         var bar = Ui.Bar(bgT, "Bar", new Color(20, 20, 30, 230), UiTheme.Gold, out p.fill, 6f);
         bar.Rect().Anchor(new Vector2(0.5f, 0.86f), Vector2.Zero, new Vector2(1100f, 44f));
