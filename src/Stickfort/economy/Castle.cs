@@ -417,6 +417,31 @@ public sealed class Castle : Component
 
     public bool Delete() => JsonHelper.Delete(GameFolder.Current, SaveKeys.CastleFile);
 
+    /// <summary>The picture of the castle in use at its level ("UI/Castle/{id}/{level}"), for screens that show it
+    /// before the castle screen exists (the loading screen reads the saved file).</summary>
+    public static string InUsePicture()
+    {
+        var c = instance;
+        if (c != null && c.list.Count > 0) return $"UI/Castle/{c.EquippedCastleId}/{c.EquippedLevel}";
+        var saved = JsonHelper.Load(GameFolder.Current, SaveKeys.CastleFile, EconomyJsonContext.Default.TowerArray);
+        var id = 0;
+        var level = 1;
+        if (saved != null)
+        {
+            for (var k = saved.Length - 1; k >= 0; k--)
+            {
+                if (saved[k] == null || !saved[k].equip) continue;
+                id = k;
+                level = saved[k].level;
+                break;
+            }
+        }
+        var table = CastleCatalog.Entries;
+        if ((uint)id >= (uint)table.Count) id = 0;
+        level = Math.Clamp(level, 1, table[id].MaxLevel);
+        return $"UI/Castle/{id}/{level}";
+    }
+
     Tower[] CopyDefaults()
     {
         var copy = new Tower[defaultTower.Length];

@@ -35,6 +35,7 @@ public static class LoadingScene
         loading.note.AddRange(Tips);
         loading.anim.AddRange(parts.anims);
         loading.checkInternetAnim = parts.notice;
+        loading.castle = parts.castle;
         yield return 1f;
     }
 }
