@@ -1,5 +1,6 @@
 using System.Globalization;
 using Stickfort.Platform;
+using Stickfort.Services;
 using Stickfort.Shell;
 
 namespace Stickfort.Economy;
@@ -11,16 +12,6 @@ namespace Stickfort.Economy;
 public sealed class Castle : Component
 {
     public static Castle? instance;
-
-    /// <summary>Spends coins when the balance covers the price; false changes nothing. Through the wallet when there
-    /// is one (which points a short player to the shop); tests replace it.</summary>
-    public static Func<int, bool> trySpendCoin = SpendCoin;
-
-    /// <summary>Spends diamonds, like <see cref="trySpendCoin"/>.</summary>
-    public static Func<int, bool> trySpendDiamond = SpendDiamond;
-
-    /// <summary>Where analytics events go; wired to the publisher bridge.</summary>
-    public static Action<string> logEvent = NoEvent;
 
     /// <summary>The catalogue, by castle number.</summary>
     public TowerImage[] towerImage = [.. CastleCatalog.Entries];
@@ -82,16 +73,8 @@ public sealed class Castle : Component
         if (instance == this) instance = null;
     }
 
-    /// <summary>Puts the default hooks back (tests, or a wallet being torn down).</summary>
-    public static void ResetHooks()
-    {
-        trySpendCoin = SpendCoin;
-        trySpendDiamond = SpendDiamond;
-        logEvent = NoEvent;
-    }
-
-    static void NoEvent(string name) { }
-
+    /// <summary>Spends coins when the balance covers the price; false changes nothing. Through the wallet when there
+    /// is one (which points a short player to the shop).</summary>
     static bool SpendCoin(int price)
     {
         if (MoneyFX.instance is { } wallet) return wallet.TrySpendCoin(price);
@@ -176,11 +159,11 @@ public sealed class Castle : Component
     public void BuyByCoin()
     {
         if (!PageCastle(out var k) || list[k].level >= 1) return;
-        if (!trySpendCoin(towerImage[k].coin[0])) return;
+        if (!SpendCoin(towerImage[k].coin[0])) return;
         PlayUpgradeFx();
         list[k].level = 1;
         PutInUse(k);
-        logEvent("buy_castle_" + k.ToString("00", CultureInfo.InvariantCulture));
+        VorlixBridge.LogEvent("buy_castle_" + k.ToString("00", CultureInfo.InvariantCulture));
         SaveAndReload();
     }
 
@@ -188,7 +171,7 @@ public sealed class Castle : Component
     public void BuyByDiamond()
     {
         if (!PageCastle(out var k) || list[k].level >= 1) return;
-        if (!trySpendDiamond(towerImage[k].diamond)) return;
+        if (!SpendDiamond(towerImage[k].diamond)) return;
         PlayUpgradeFx();
         list[k].level = 1;
         PutInUse(k);
@@ -209,7 +192,7 @@ public sealed class Castle : Component
         if (!PageCastle(out var k)) return;
         var level = list[k].level;
         if (level < 1 || level >= towerImage[k].MaxLevel) return;
-        if (!trySpendCoin(towerImage[k].coin[level])) return;
+        if (!SpendCoin(towerImage[k].coin[level])) return;
         PlayUpgradeFx();
         list[k].level = level + 1;
         SaveAndReload();

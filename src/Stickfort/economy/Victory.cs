@@ -15,9 +15,6 @@ public sealed class Victory : Component
 {
     public static Victory? instance;
 
-    /// <summary>Quest progress of the missions and achievements, by quest kind; wired when those exist.</summary>
-    public static Action<int>? missionQuest, achievementQuest;
-
     public const int SlotCount = 6;
     public const int WeaponSlot = 4, SkinSlot = 5;
     public const int LastLevel = TuningData.CampaignLevelCount - 1;
@@ -134,7 +131,7 @@ public sealed class Victory : Component
     {
         enemyKill++;
         if (realtimeKill != null) realtimeKill.text = enemyKill.ToString(CultureInfo.InvariantCulture);
-        if (CreateEnemy.isEndless?.Invoke() == true && enemyKill > SavedState.BestScoreEndless) SavedState.BestScoreEndless = enemyKill;
+        if (CreateEnemy.IsEndless && enemyKill > SavedState.BestScoreEndless) SavedState.BestScoreEndless = enemyKill;
     }
 
     public void MultiKillPlus()
@@ -176,8 +173,6 @@ public sealed class Victory : Component
         CreateEnemy.instance?.ShowHud(false);
         // The prizes fly into the counters of the top bar, so the counters show on this screen.
         UiControl.instance?.BuyMoneyButton(true);
-        achievementQuest?.Invoke(2);
-        missionQuest?.Invoke(1);
 
         for (var i = 0; i < SlotCount; i++) selectReward[i]?.SetActive(false);
         StartRandomReward();
@@ -399,7 +394,6 @@ public sealed class Victory : Component
         coutRandom = randomTimes;
         timeLineToRandom = Clock.time;
         stage = Stage.Spinning;
-        missionQuest?.Invoke(4);
         claimAgainButton?.SetActive(false);
         continueButton?.SetActive(false);
     }
@@ -516,7 +510,7 @@ public sealed class Victory : Component
     {
         if (leavingEndless) return;
         leavingEndless = true;
-        var endless = CreateEnemy.isEndless?.Invoke() == true;
+        var endless = CreateEnemy.IsEndless;
         Action left = which switch { 1 => EndlessHome, 2 => EndlessShop, _ => EndlessAgain };
         var gold = goldEarn;
         var diamonds = diamondEarn;
@@ -548,8 +542,8 @@ public sealed class Victory : Component
 
     void EndlessAfterCurtain()
     {
+        // The endless spawner starts its next run here once it is built.
         ResetAll();
-        CreateEnemy.startEndless?.Invoke();
     }
 
     // ---- rating -------------------------------------------------------------------------------------------

@@ -120,9 +120,19 @@ public sealed class YouDied : Component
         anim?.Play("close");
         defeatAnim?.Play("open");
         step = Idle;
-        if (CreateEnemy.isEndless?.Invoke() != true) return;
+        if (!CreateEnemy.IsEndless) return;
         Victory.instance?.EndlessSummary();
         endlessUI?.SetActive(true);
+    }
+
+    /// <summary>The player left the fight: the countdown stops and both panels go, so nothing of this fall (a
+    /// revive, the defeat panel) reaches the menu or the next fight.</summary>
+    public void Close()
+    {
+        if (step == Counting) anim?.Play("close");
+        if (defeatAnim?.currentState == "open") defeatAnim.Play("close");
+        step = Idle;
+        adPending = false;
     }
 
     /// <summary>The defeat panel's home button.</summary>

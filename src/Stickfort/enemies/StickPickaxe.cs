@@ -1,3 +1,4 @@
+using Stickfort.Content;
 using Stickfort.Platform;
 
 namespace Stickfort.Enemies;
@@ -24,7 +25,7 @@ public sealed class StickPickaxe : FootSoldier
 
     public override void OnTriggerEnter(Collider2D other)
     {
-        if (other.tag != "Tower" || healthbar.die) return;
+        if (other.tag != Tags.Tower || healthbar.die) return;
         // A second contact (pushed back by a blast, or another block of the tower) starts the hold over.
         StopCoroutine(hold);
         step = stepBefore = Hold;

@@ -1,3 +1,4 @@
+using Stickfort.Content;
 using Stickfort.Platform;
 
 namespace Stickfort.Enemies;
@@ -21,7 +22,7 @@ public sealed class SummonClaw : FootSoldier
 
     public override void OnTriggerEnter(Collider2D other)
     {
-        if (other.tag != "Tower" || healthbar.die) return;
+        if (other.tag != Tags.Tower || healthbar.die) return;
         step = stepBefore = Hold;
         timeLineShoot = Clock.Now - infor.attackRate;
         StopCoroutine(hold);

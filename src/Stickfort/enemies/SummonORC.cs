@@ -1,3 +1,4 @@
+using Stickfort.Content;
 using Stickfort.Platform;
 
 namespace Stickfort.Enemies;
@@ -16,7 +17,7 @@ public sealed class SummonORC : FootSoldier
 
     public override void OnTriggerEnter(Collider2D other)
     {
-        if (other.tag != "Tower" || healthbar.die) return;
+        if (other.tag != Tags.Tower || healthbar.die) return;
         timeLineShoot = Clock.Now - infor.attackRate;
         StopCoroutine(hold);
         // The orc leans into the wall, still walking, for the half second before its first blow.

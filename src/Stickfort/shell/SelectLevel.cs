@@ -326,7 +326,6 @@ public sealed class SelectLevel : Component
         if (PlayerAmmoManagement.instance != null) PlayerAmmoManagement.instance.stopShoot = true;
         StopCoroutine(delayShoot);
         delayShoot = StartCoroutine(DelayCanShoot(levelId));
-        CreateEnemy.resetKillRewards?.Invoke();
         var endless = IsEndless;
         foreach (var o in offAtEndless) o.SetActive(!endless);
         foreach (var o in openEndless) o.SetActive(endless);
@@ -334,7 +333,7 @@ public sealed class SelectLevel : Component
         if (Victory.instance != null) Victory.instance.levelPlaying = levelId;
     }
 
-    static bool IsEndless => CreateEnemy.isEndless?.Invoke() == true;
+    static bool IsEndless => CreateEnemy.IsEndless;
 
     public IEnumerator<Wait> DelayCanShoot(int levelId)
     {
@@ -379,6 +378,7 @@ public sealed class SelectLevel : Component
         if (spawner?.enemyTower != null) spawner.enemyTower.SetActive(false);
 
         spawner?.StopAllCoroutines();
+        YouDied.instance?.Close();
         // A fight left within its first 0.7 s must not start its waves at home.
         StopCoroutine(delayShoot);
         delayShoot = null;
@@ -399,7 +399,6 @@ public sealed class SelectLevel : Component
         // The kill-reward bag is hidden here once it exists.
         setup?.TowerStatus(0);
         CreateEnemy.endGame = false;
-        CreateEnemy.endlessAllEnemyOff?.Invoke();
         TowerControl.instance?.TowerDisactive();
         Victory.instance?.ResetAll();
         RefreshBestScore();
@@ -415,6 +414,9 @@ public sealed class SelectLevel : Component
         foreach (var o in openEndless) o.SetActive(false);
 
         UiControl.instance?.BuyMoneyButton(true);
+        // As at home: the victory screen's delay or a revive under way must not follow the player into the shop.
+        CreateEnemy.instance?.StopAllCoroutines();
+        YouDied.instance?.Close();
         CreateEnemy.instance?.AllEnemyOFF();
         UiControl.instance?.AllHealbarOFF();
         UiControl.instance?.IdleAnim();
@@ -427,7 +429,6 @@ public sealed class SelectLevel : Component
         ingameAnim?.Play("close");
         bg?.SetActive(true);
         CreateEnemy.endGame = false;
-        CreateEnemy.endlessAllEnemyOff?.Invoke();
         Victory.instance?.ResetAll();
         RefreshBestScore();
         // The same reason as at home: the delay must not start waves behind the shop.

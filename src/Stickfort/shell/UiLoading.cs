@@ -17,6 +17,8 @@ public sealed class UiLoading : Component
     public StateAnimator checkInternetAnim = null!;
     /// <summary>The player's own castle on the curtain's backdrop.</summary>
     public UiImage? castle;
+    /// <summary>"Play offline" on the notice, offered as on the loading screen.</summary>
+    public GameObject? playOfflineButton;
     /// <summary>Interpolation factor per physics step, between 0 and 1.</summary>
     public float loadingSpeed = 0.08f;
     public float sliderValue;
@@ -24,7 +26,13 @@ public sealed class UiLoading : Component
     public float timeLineInternet;
     public Action? ev;
 
+    /// <summary>Seconds a held action waits before the notice opens.</summary>
+    const float NoticeAfter = 2f;
+
     protected internal override void Awake() => instance = this;
+
+    /// <summary>The notice's "Play offline": the held action goes on at the next step.</summary>
+    public void PlayOffline() => StartGameLoading.playOffline = true;
 
     protected internal override void OnDestroy()
     {
@@ -59,10 +67,17 @@ public sealed class UiLoading : Component
                     VorlixBridge.LogEvent("no_internet_when_load_level");
                     SavedState.Internet = 0;
                 }
-                if (Clock.time - timeLineInternet > 2f) checkInternetAnim.Enter("open");
-                return;
+                if (!StartGameLoading.playOffline)
+                {
+                    if (Clock.time - timeLineInternet > NoticeAfter)
+                    {
+                        checkInternetAnim.Enter("open");
+                        StartGameLoading.OfferOffline(playOfflineButton, timeLineInternet + NoticeAfter);
+                    }
+                    return;
+                }
             }
-            if (SavedState.Internet == 0)
+            else if (SavedState.Internet == 0)
             {
                 VorlixBridge.LogEvent("no_internet_when_load_level_then_turn_again");
                 SavedState.Internet = 1;
@@ -72,6 +87,7 @@ public sealed class UiLoading : Component
             run();
         }
         checkInternetAnim.Enter("close");
+        playOfflineButton?.SetActive(false);
         sliderValue = Mathf.LerpUnclamped(sliderValue, 1.1f, loadingSpeed);
         if (sliderValue >= 1f)
         {

@@ -36,6 +36,8 @@ public static class LoadingScene
         loading.anim.AddRange(parts.anims);
         loading.checkInternetAnim = parts.notice;
         loading.castle = parts.castle;
+        loading.playOfflineButton = parts.playOffline.gameObject;
+        parts.playOffline.onClick.Add(loading.PlayOffline);
         yield return 1f;
     }
 }

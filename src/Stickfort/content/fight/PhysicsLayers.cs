@@ -55,20 +55,20 @@ public static class PhysicsLayers
     /// <summary>The layer a collider with this collision tag belongs on.</summary>
     public static int ForTag(string tag) => tag switch
     {
-        "Ground" => Ground,
-        "Player Bullet" => PlayerBullet,
-        "Enemy Bullet" or "Enemy Bomb" => EnemyBullet,
-        "Physic Enemy" or "Physic Weapon" => Ragdoll,
-        "Tower" => Tower,
-        "Player" => Player,
-        "Exit Screen" => Border,
+        Tags.Ground => Ground,
+        Tags.PlayerBullet => PlayerBullet,
+        Tags.EnemyBullet or Tags.EnemyBomb => EnemyBullet,
+        Tags.PhysicEnemy or Tags.PhysicWeapon => Ragdoll,
+        Tags.Tower => Tower,
+        Tags.Player => Player,
+        Tags.ExitScreen => Border,
         _ => Enemy,
     };
 
     /// <summary>An invisible "Exit Screen" border: a trigger box that switches off the shots that reach it.</summary>
     public static GameObject ExitScreen(Transform? parent, Vector2 center, Vector2 size)
     {
-        var go = new GameObject("Exit Screen", parent) { tag = "Exit Screen", layer = Border };
+        var go = new GameObject("Exit Screen", parent) { tag = Tags.ExitScreen, layer = Border };
         go.transform.position = center;
         var box = go.AddComponent<BoxCollider2D>();
         box.size = size;

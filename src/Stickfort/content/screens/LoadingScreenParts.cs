@@ -16,6 +16,8 @@ public sealed class LoadingScreenParts
     public UiImage castle = null!;
     public readonly List<GameObject> anims = new();
     public StateAnimator notice = null!;
+    /// <summary>"Play offline" on the notice, hidden until the screen offers it.</summary>
+    public UiButton playOffline = null!;
 
     public static LoadingScreenParts Build(Transform parent, bool withTip, int sortingLayer)
     {
@@ -58,7 +60,7 @@ public sealed class LoadingScreenParts
         p.anims.Add(RunningStickman(bgT, sortingLayer + 1));
         p.anims.Add(StoneVolley(bgT));
         p.anims.Add(BouncingArrows(bgT));
-        p.notice = Notice(bgT);
+        p.notice = Notice(bgT, out p.playOffline);
         return p;
     }
 
@@ -141,14 +143,17 @@ public sealed class LoadingScreenParts
         return holder.gameObject;
     }
 
-    static StateAnimator Notice(Transform parent)
+    static StateAnimator Notice(Transform parent, out UiButton playOffline)
     {
         var panel = Ui.Panel(parent, "No Internet", new Color(120, 34, 30), 30f);
-        panel.Rect().Anchor(new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(1100f, 240f));
+        panel.Rect().Anchor(new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(1100f, 340f));
         var head = Ui.Label(panel.transform, "Head", "No internet connection", 54f, UiTheme.Text);
-        head.Rect().Anchor(new Vector2(0.5f, 0.32f), Vector2.Zero, new Vector2(900f, 80f));
+        head.Rect().Anchor(new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(900f, 80f));
         var body = Ui.Label(panel.transform, "Body", "Check your connection: the game goes on once you are back online.", 32f, UiTheme.Text);
-        body.Rect().Anchor(new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(1040f, 90f));
+        body.Rect().Anchor(new Vector2(0.5f, 0.48f), Vector2.Zero, new Vector2(1040f, 90f));
+        playOffline = Ui.Button(panel.transform, "Play Offline", "Play offline", UiTheme.Gold.Darker(0.25f), labelSize: 36f);
+        playOffline.Rect().Anchor(new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(360f, 80f));
+        playOffline.gameObject.SetActive(false);
         var anim = panel.gameObject.AddComponent<StateAnimator>();
         anim.AddState("open", 0.35f).Show(0f, true).Fade(0f, 0.25f, 0f, 1f).Scale(0f, 0.35f, 0.85f, 1f, Ease.OutBack);
         anim.AddState("close", 0.25f).Fade(0f, 0.25f, 1f, 0f).Show(0.25f, false);

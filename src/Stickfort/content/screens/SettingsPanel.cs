@@ -14,9 +14,6 @@ public sealed class SettingsPanel : Component
 {
     public static SettingsPanel? instance;
 
-    /// <summary>Set by the desktop window: switches borderless full screen on or off. Null without a window.</summary>
-    public static Action? toggleFullscreen;
-
     public GameObject panel = null!;
     public UiSlider music = null!;
     public UiSlider effects = null!;
@@ -98,6 +95,8 @@ public sealed class SettingsPanel : Component
     public void Open()
     {
         if (IsOpen) return;
+        // Over the victory or defeat screen a pause would offer Home past the screen's own exits and their payout.
+        if (InFight() && CreateEnemy.endGame) return;
         var audio = CreatePoolingAudio.instance;
         music.SetValueWithoutNotify(audio?.musicVolume ?? SavedState.MusicVolume);
         effects.SetValueWithoutNotify(audio?.audioVolume ?? SavedState.AudioVolume);
@@ -205,9 +204,9 @@ public sealed class SettingsPanel : Component
         home.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(ButtonStep, 400f), new Vector2(250f, 100f));
         settings.homeButton = home.gameObject;
 
-        if (toggleFullscreen != null)
+        if (Screen.window != null)
         {
-            var full = Ui.Button(box.transform, "Full Screen", "Full screen", UiTheme.Sky, static () => toggleFullscreen?.Invoke(), 30f);
+            var full = Ui.Button(box.transform, "Full Screen", "Full screen", UiTheme.Sky, static () => Screen.window?.ToggleFullscreen(), 30f);
             full.Rect().Anchor(new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(200f, 64f));
         }
 
