@@ -169,6 +169,8 @@ public sealed class Victory : Component
         levelPlaying = levelNow;
         if (levelText != null) levelText.text = CreateEnemy.LevelName(levelNow) + " cleared";
         anim?.Play("open");
+        // The counters take the top bar; the fight's HUD would sit under them and beside the panel.
+        CreateEnemy.instance?.ShowHud(false);
         // The prizes fly into the counters of the top bar, so the counters show on this screen.
         UiControl.instance?.BuyMoneyButton(true);
 
@@ -308,14 +310,19 @@ public sealed class Victory : Component
         animGetReward[chooseReward]?.Play(GetRewardState);
     }
 
+    /// <summary>Where the zoom ends: the castle and its cheering stickman whole, in the band left of the panel
+    /// (the castle stands at x = -13, its top at y = -2; the panel begins 28 % across the screen).</summary>
+    public static readonly Vector2 ZoomAt = new(-7f, -2f);
+    public const float ZoomSize = 5.5f;
+
     void ZoomStep()
     {
         var t = CameraTransform();
         var c = Camera.main;
         if (t == null || c == null) return;
         var ratio = SetupGamePlay.instance?.screenRatio ?? 1f;
-        t.localPosition = Vec.MoveTowards(t.localPosition, new Vector2(-9f * ratio, 0f), moveSpeed);
-        c.orthographicSize = Mathf.MoveTowards(c.orthographicSize, 5f, zoomSpeed);
+        t.localPosition = Vec.MoveTowards(t.localPosition, new Vector2(ZoomAt.X * ratio, ZoomAt.Y), moveSpeed);
+        c.orthographicSize = Mathf.MoveTowards(c.orthographicSize, ZoomSize, zoomSpeed);
     }
 
     Transform? CameraTransform() => cam ?? Camera.main?.transform;

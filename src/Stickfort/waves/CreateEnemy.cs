@@ -476,6 +476,11 @@ public sealed class CreateEnemy : Component
         hud?.SetActive(false);
     }
 
+    /// <summary>The fight's HUD (tower health, level bar, kill counter, skill and pause buttons): the end-of-fight
+    /// panels put it away, so nothing of the fight shows through or over them; a new start, the next level and a
+    /// revive bring it back.</summary>
+    public void ShowHud(bool on) => hud?.SetActive(on);
+
     /// <summary>Restarts the current level (or the endless run) behind the loading curtain.</summary>
     public void ResetLevel()
     {
@@ -550,6 +555,7 @@ public sealed class CreateEnemy : Component
         stopCheckVictory = false;
         FightOutcome.ReportRevive();
         banner?.Hide();
+        ShowHud(true);
         TowerControl.instance?.ResetLevel();
         PlayerAmmoManagement.instance?.AllAmmoOFF();
         StartCoroutine(Revive());

@@ -98,8 +98,14 @@ public class SettingsPanelTests : IDisposable
 
         host.Press(Key.Escape);
         Assert.False(settings.IsOpen);
+        // The end-of-fight panels put the fight's HUD, pause button included, away; a tap where it was opens nothing.
+        Assert.Null(host.Find("Pause"));
+        var hud = Stickfort.Waves.CreateEnemy.instance!.hud!;
+        hud.SetActive(true);
         var pause = host.Find("Pause")!.GetComponent<UiRect>()!;
-        host.Tap(Canvas.ToScreen(pause.canvasCenter));
+        var at = Canvas.ToScreen(pause.canvasCenter);
+        hud.SetActive(false);
+        host.Tap(at);
         Assert.False(settings.IsOpen);
         Assert.Equal(1f, Clock.timeScale);
 

@@ -61,6 +61,12 @@ public static class GameBoot
             SceneManager.LoadScene(SplashIndex);
             if (o.autoplay) StartPilot();
         }
+        if (o.open != null)
+        {
+            var opener = new GameObject("Screen Opener");
+            opener.AddComponent<ScreenOpener>().screen = o.open;
+            GameObject.DontDestroyOnLoad(opener);
+        }
         return null;
     }
 
