@@ -286,6 +286,18 @@ public sealed unsafe class RaylibRenderer : IDisposable
         return Math.Max(2, (int)MathF.Ceiling(full * sweep / 360f));
     }
 
+    /// <summary>Lines of plain text on a dark box at the top left of the window, over whatever was drawn.</summary>
+    public void DrawOverlay(string lines)
+    {
+        const float size = 18f, pad = 6f;
+        var rows = 1;
+        foreach (var ch in lines) if (ch == '\n') rows++;
+        var h = rows * size * TextDrawer.LineHeight + pad * 2f;
+        DrawRectangle(0, 0, 480, (int)h, new RlColor(0, 0, 0, 170));
+        // The drawer centres the block on the anchor's height.
+        text.Draw(lines, new Vector2(pad, h * 0.5f), size, TextAlign.Left, RlColor.RayWhite);
+    }
+
     static RlColor ToRl(Color c) => new(c.r, c.g, c.b, c.a);
 
     public void Dispose()

@@ -16,6 +16,9 @@ public sealed class WindowHost(Options o) : IWindow
     readonly RaylibRenderer renderer = new();
     readonly RaylibInput input = new();
     int samples;
+    bool showStats;
+    string statsText = "";
+    float statsAt = -1f;
 
     public int Run()
     {
@@ -68,8 +71,13 @@ public sealed class WindowHost(Options o) : IWindow
             return 1;
         }
         var rc = 0;
+        var wall = Stopwatch.StartNew();
+        var frameStart = Stopwatch.GetTimestamp();
         while (true)
         {
+            var now = Stopwatch.GetTimestamp();
+            FrameStats.RecordFrame(Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds);
+            frameStart = now;
             var closing = WindowShouldClose();
             Step();
             var done = closing || o.seconds is { } s && Clock.time >= s;
@@ -77,10 +85,12 @@ public sealed class WindowHost(Options o) : IWindow
             BeginDrawing();
             renderer.Draw(Graphics.Build(), supersample: shoot);
             if (shoot && !SaveScreenshot(o.screenshot!)) rc = 1;
+            if (showStats) DrawStats();
             EndDrawing();
             if (done)
             {
                 if (game) Stickfort.Content.GameBoot.Shutdown();
+                if (game && o.frameStats) Console.WriteLine(Stickfort.Content.GameBoot.ResultLine(wall.Elapsed.TotalSeconds, frames: true));
                 RaylibAudio.Shutdown();
                 return rc;
             }
@@ -91,9 +101,27 @@ public sealed class WindowHost(Options o) : IWindow
     {
         if (IsKeyPressed(KeyboardKey.F11) || IsKeyPressed(KeyboardKey.Enter) && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)))
             ToggleFullscreen();
+        if (IsKeyPressed(KeyboardKey.F3)) showStats = !showStats;
         input.Poll();
         Screen.Set(GetScreenWidth(), GetScreenHeight());
         Engine.Frame(MathF.Min(GetFrameTime(), MaxFrame));
+    }
+
+    /// <summary>The F3 overlay: the run's frame and step times since the warm-up, rewritten twice a second.</summary>
+    void DrawStats()
+    {
+        var now = Clock.realtimeSinceStartup;
+        if (now >= statsAt)
+        {
+            statsAt = now + 0.5f;
+            var f = FrameStats.Frames;
+            var st = FrameStats.Steps;
+            statsText = FrameStats.Warm
+                ? string.Create(CultureInfo.InvariantCulture,
+                    $"frame p50 {f.Percentile(0.5):0.0}  p99 {f.Percentile(0.99):0.0}  max {f.Max:0.0} ms\nstep p50 {st.Percentile(0.5):0.00}  p99 {st.Percentile(0.99):0.00}  max {st.Max:0.00} ms\ndropped {Clock.droppedSteps}  gc {FrameStats.GcCount}  fps {GetFPS()}")
+                : "warming up";
+        }
+        renderer.DrawOverlay(statsText);
     }
 
     /// <summary>Reads back the finished frame before it is shown, so the file holds exactly what was drawn.</summary>
