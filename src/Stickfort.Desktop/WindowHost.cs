@@ -16,6 +16,7 @@ public sealed class WindowHost(Options o) : IWindow
     readonly RaylibRenderer renderer = new();
     readonly RaylibInput input = new();
     int samples;
+    string glRenderer = "";
     bool showStats;
     string statsText = "";
     float statsAt = -1f;
@@ -31,7 +32,7 @@ public sealed class WindowHost(Options o) : IWindow
         SetTraceLogLevel(Environment.GetEnvironmentVariable("STICKFORT_RAYLIB_LOG") == "1" ? TraceLogLevel.Info : TraceLogLevel.Warning);
         // STICKFORT_AA=msaa|ssaa|none overrides the choice below, for measuring what smoothing costs.
         var aa = Environment.GetEnvironmentVariable("STICKFORT_AA");
-        SetConfigFlags(aa == "none" ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        SetConfigFlags(aa == "msaa" ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         InitWindow(o.windowWidth, o.windowHeight, "Stickfort");
         if (!IsWindowReady())
         {
@@ -43,11 +44,15 @@ public sealed class WindowHost(Options o) : IWindow
         if (o.fullscreen) ToggleBorderlessWindowed();
         renderer.LoadFont();
         samples = GlInfo.Samples();
+        glRenderer = GlInfo.Renderer();
+        // A GPU smooths a frame drawn at twice the size for next to nothing; a software renderer pays for every
+        // extra sample of every pixel, so there the edges stay as drawn.
         renderer.antiAlias = aa switch
         {
-            "msaa" or "none" => AntiAlias.Multisample,
+            "msaa" => AntiAlias.Multisample,
             "ssaa" => AntiAlias.Supersample,
-            _ => samples >= 2 ? AntiAlias.Multisample : AntiAlias.Supersample,
+            "none" => AntiAlias.None,
+            _ => GlInfo.IsSoftware(glRenderer) ? AntiAlias.None : AntiAlias.Supersample,
         };
 
         Engine.Reset();
@@ -83,7 +88,8 @@ public sealed class WindowHost(Options o) : IWindow
             var done = closing || o.seconds is { } s && Clock.time >= s;
             var shoot = done && o.screenshot != null;
             BeginDrawing();
-            renderer.Draw(Graphics.Build(), supersample: shoot);
+            // A screenshot shows what the player sees: smoothed unless the renderer draws edges as they are.
+            renderer.Draw(Graphics.Build(), supersample: shoot && renderer.antiAlias != AntiAlias.None);
             if (shoot && !SaveScreenshot(o.screenshot!)) rc = 1;
             if (showStats) DrawStats();
             EndDrawing();
@@ -146,7 +152,7 @@ public sealed class WindowHost(Options o) : IWindow
         var phaseSeconds = o.seconds is { } s ? MathF.Max(1f, s / 3f) : 3f;
         const float warmup = 0.5f;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"stress-draw N={o.stressDraw} window={GetScreenWidth()}x{GetScreenHeight()} samples={samples} antialias={renderer.antiAlias} font={renderer.FontName}"));
+            $"stress-draw N={o.stressDraw} window={GetScreenWidth()}x{GetScreenHeight()} samples={samples} renderer=\"{glRenderer}\" antialias={renderer.antiAlias} font={renderer.FontName}"));
         var rc = 0;
         var phases = (StressDraw.Phase[])Enum.GetValues(typeof(StressDraw.Phase));
         for (var p = 0; p < phases.Length; p++)
