@@ -16,6 +16,10 @@ public sealed class WindowHost(Options o) : IWindow
     readonly RaylibRenderer renderer = new();
     readonly RaylibInput input = new();
     int samples;
+    string glRenderer = "";
+    bool showStats;
+    string statsText = "";
+    float statsAt = -1f;
 
     public int Run()
     {
@@ -28,7 +32,7 @@ public sealed class WindowHost(Options o) : IWindow
         SetTraceLogLevel(Environment.GetEnvironmentVariable("STICKFORT_RAYLIB_LOG") == "1" ? TraceLogLevel.Info : TraceLogLevel.Warning);
         // STICKFORT_AA=msaa|ssaa|none overrides the choice below, for measuring what smoothing costs.
         var aa = Environment.GetEnvironmentVariable("STICKFORT_AA");
-        SetConfigFlags(aa == "none" ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        SetConfigFlags(aa is "none" or "ssaa" ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         InitWindow(o.windowWidth, o.windowHeight, "Stickfort");
         if (!IsWindowReady())
         {
@@ -40,10 +44,14 @@ public sealed class WindowHost(Options o) : IWindow
         if (o.fullscreen) ToggleBorderlessWindowed();
         renderer.LoadFont();
         samples = GlInfo.Samples();
+        glRenderer = GlInfo.Renderer();
+        // Multisampling stays the default until shapes carry smooth edges of their own: dropping it on a software
+        // renderer saves frame time but leaves every outline jagged.
         renderer.antiAlias = aa switch
         {
-            "msaa" or "none" => AntiAlias.Multisample,
+            "msaa" => AntiAlias.Multisample,
             "ssaa" => AntiAlias.Supersample,
+            "none" => AntiAlias.None,
             _ => samples >= 2 ? AntiAlias.Multisample : AntiAlias.Supersample,
         };
 
@@ -69,8 +77,13 @@ public sealed class WindowHost(Options o) : IWindow
             return 1;
         }
         var rc = 0;
+        var wall = Stopwatch.StartNew();
+        var frameStart = Stopwatch.GetTimestamp();
         while (true)
         {
+            var now = Stopwatch.GetTimestamp();
+            FrameStats.RecordFrame(Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds);
+            frameStart = now;
             var closing = WindowShouldClose();
             Step();
             var done = closing || o.seconds is { } s && Clock.time >= s;
@@ -78,11 +91,14 @@ public sealed class WindowHost(Options o) : IWindow
             // The final save comes first: nothing that can fail later (the screenshot) may cost progress.
             if (done && game && !Stickfort.Content.GameBoot.Shutdown()) rc = Program.EndFailed("saved");
             BeginDrawing();
-            renderer.Draw(Graphics.Build(), supersample: shoot);
+            // A screenshot shows what the player sees: smoothed unless the renderer draws edges as they are.
+            renderer.Draw(Graphics.Build(), supersample: shoot && renderer.antiAlias != AntiAlias.None);
             if (shoot && !SaveScreenshot(o.screenshot!)) rc = Program.EndFailed("the screenshot could not be saved");
+            if (showStats) DrawStats();
             EndDrawing();
             if (done)
             {
+                if (game && o.frameStats) Console.WriteLine(Stickfort.Content.GameBoot.ResultLine(wall.Elapsed.TotalSeconds, frames: true));
                 RaylibAudio.Shutdown();
                 return rc;
             }
@@ -113,9 +129,27 @@ public sealed class WindowHost(Options o) : IWindow
     {
         if (IsKeyPressed(KeyboardKey.F11) || IsKeyPressed(KeyboardKey.Enter) && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)))
             ToggleFullscreen();
+        if (IsKeyPressed(KeyboardKey.F3)) showStats = !showStats;
         input.Poll();
         Screen.Set(GetScreenWidth(), GetScreenHeight());
         Engine.Frame(MathF.Min(GetFrameTime(), MaxFrame));
+    }
+
+    /// <summary>The F3 overlay: the run's frame and step times since the warm-up, rewritten twice a second.</summary>
+    void DrawStats()
+    {
+        var now = Clock.realtimeSinceStartup;
+        if (now >= statsAt)
+        {
+            statsAt = now + 0.5f;
+            var f = FrameStats.Frames;
+            var st = FrameStats.Steps;
+            statsText = FrameStats.Warm
+                ? string.Create(CultureInfo.InvariantCulture,
+                    $"frame p50 {f.Percentile(0.5):0.0}  p99 {f.Percentile(0.99):0.0}  max {f.Max:0.0} ms\nstep p50 {st.Percentile(0.5):0.00}  p99 {st.Percentile(0.99):0.00}  max {st.Max:0.00} ms\ndropped {Clock.droppedSteps}  gc {FrameStats.GcCount}  fps {GetFPS()}")
+                : "warming up";
+        }
+        renderer.DrawOverlay(statsText);
     }
 
     /// <summary>Reads back the finished frame before it is shown, so the file holds exactly what was drawn.</summary>
@@ -148,7 +182,7 @@ public sealed class WindowHost(Options o) : IWindow
         var phaseSeconds = o.seconds is { } s ? MathF.Max(1f, s / 3f) : 3f;
         const float warmup = 0.5f;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"stress-draw N={o.stressDraw} window={GetScreenWidth()}x{GetScreenHeight()} samples={samples} antialias={renderer.antiAlias} font={renderer.FontName}"));
+            $"stress-draw N={o.stressDraw} window={GetScreenWidth()}x{GetScreenHeight()} samples={samples} renderer=\"{glRenderer}\" antialias={renderer.antiAlias} font={renderer.FontName}"));
         var rc = 0;
         var phases = (StressDraw.Phase[])Enum.GetValues(typeof(StressDraw.Phase));
         for (var p = 0; p < phases.Length; p++)

@@ -9,7 +9,7 @@ public sealed class Options
 {
     public const string Usage =
         "usage: Stickfort [--data-dir DIR] [--tuning-dir DIR] [--seed N] [--headless] [--level N] [--endless] [--autoplay] [--seconds S] " +
-        "[--screenshot FILE] [--offline] [--skip-splash] [--window WxH] [--fullscreen] [--demo] [--gallery N] [--stress-draw N] [--no-ads] [--coin-flight] [--force-defeat] [--open SCREEN]";
+        "[--screenshot FILE] [--offline] [--skip-splash] [--window WxH] [--fullscreen] [--demo] [--gallery N] [--stress-draw N] [--no-ads] [--coin-flight] [--force-defeat] [--open SCREEN] [--frame-stats]";
 
     /// <summary>Folder for saves and service logs; null means the user's data folder (see <see cref="ResolveDataDir"/>).</summary>
     public string? dataDir;
@@ -48,6 +48,8 @@ public sealed class Options
     public bool forceDefeat;
     /// <summary>Debug: go straight to this screen (castles, locked-castle, map, levels, settings, pause, victory, summary); null for none.</summary>
     public string? open;
+    /// <summary>A window run ends with the result line too, carrying frame and step times after the warm-up.</summary>
+    public bool frameStats;
     /// <summary>--help was given: print <see cref="Usage"/> and leave.</summary>
     public bool help;
 
@@ -129,6 +131,7 @@ public sealed class Options
                 "--no-ads" => Flag(ref o.noAds),
                 "--coin-flight" => Flag(ref o.coinFlight),
                 "--force-defeat" => Flag(ref o.forceDefeat),
+                "--frame-stats" => Flag(ref o.frameStats),
                 "--help" or "-h" => Flag(ref o.help),
                 "--data-dir" => Value(out var dir) ?? NonEmpty(dir, v => o.dataDir = v),
                 "--tuning-dir" => Value(out var tuning) ?? NonEmpty(tuning, v => o.tuningDir = v),

@@ -104,7 +104,7 @@ public static class FootSoldierTemplates
         var c = solid.AddComponent<CircleCollider2D>();
         c.radius = RockArt.Radius * 0.95f;
         c.friction = 0.2f;
-        var sensor = new GameObject("Tower Sensor", u.anim.transform) { tag = Tags.Enemy, layer = PhysicsLayers.Enemy };
+        var sensor = new GameObject("Tower Sensor", u.anim.transform) { tag = Tags.Enemy, layer = PhysicsLayers.EnemySensor };
         sensor.transform.localPosition = new Vector2(0.06f, RockArt.Radius);
         var s = sensor.AddComponent<CircleCollider2D>();
         s.radius = RockArt.Radius;
@@ -247,7 +247,7 @@ public static class FootSoldierTemplates
     /// (figure units, towards the tower), a hair ahead of the solid parts so it touches before they do.</summary>
     static void Sensor(Built u, Vector2 center, Vector2 size, float front)
     {
-        var go = new GameObject("Tower Sensor", u.anim.transform) { tag = Tags.Enemy, layer = PhysicsLayers.Enemy };
+        var go = new GameObject("Tower Sensor", u.anim.transform) { tag = Tags.Enemy, layer = PhysicsLayers.EnemySensor };
         go.transform.localPosition = new Vector2(front - size.X / 2f, center.Y);
         var b = go.AddComponent<BoxCollider2D>();
         b.size = size;
