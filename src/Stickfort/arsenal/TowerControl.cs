@@ -112,6 +112,8 @@ public sealed class TowerControl : Component
     /// <summary>A fresh tower with the same maximum: full bars, the intact look, damage blocked for one second.</summary>
     public void ResetLevel()
     {
+        // What was stuck in the old fight went back to its pools with them.
+        arrowEv.Clear();
         StopRoutines();
         blockDamage = true;
         StartCoroutine(Unblock());
