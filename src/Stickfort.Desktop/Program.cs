@@ -13,22 +13,12 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (!Options.TryParse(args, out var parsed, out var error))
+        if (Options.Decide(args, ArtGallery.PageCount, out var parsed, out var message) is { } exit)
         {
-            Console.Error.WriteLine(error);
-            return 2;
+            (exit == 0 ? Console.Out : Console.Error).WriteLine(message);
+            return exit;
         }
         var o = parsed!;
-        if (o.help)
-        {
-            Console.WriteLine(Options.Usage);
-            return 0;
-        }
-        if (o.headless && (o.screenshot != null || o.stressDraw > 0))
-        {
-            Console.Error.WriteLine($"Stickfort: {(o.screenshot != null ? "--screenshot" : "--stress-draw")} needs a window, not --headless; {Options.Usage}");
-            return 2;
-        }
         // Drawing the art is mostly the first compilation of its code: start it now so it overlaps opening the window.
         ArtCatalog.Prepare();
         // A failing hook in a player's game is logged and the game goes on; tests keep the strict default.
@@ -41,6 +31,9 @@ public static class Program
         }
         return o.headless ? RunHeadless(o) : new WindowHost(o).Run();
     }
+
+    /// <summary>Why the last boot refused to start, for the window to show as well.</summary>
+    internal static string? bootError;
 
     /// <summary>The seed of this run: --seed, else one from the clock.</summary>
     internal static int Seed(Options o) => o.seed ?? Environment.TickCount;
@@ -61,6 +54,7 @@ public static class Program
         var failure = GameBoot.Boot(o);
         if (failure == null) return true;
         Console.Error.WriteLine(failure);
+        bootError = failure;
         return false;
     }
 
@@ -73,6 +67,7 @@ public static class Program
         {
             var (line, exitCode) = GameBoot.RunHeadless(host, seconds);
             Console.WriteLine(line);
+            if (!GameBoot.Saved) EndFailed("saved");
             return exitCode;
         }
         var wall = Stopwatch.StartNew();
@@ -80,5 +75,15 @@ public static class Program
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{{\"mode\":\"{(o.demo ? "demo" : "gallery")}\",\"frames\":{Clock.frameCount},\"gameSeconds\":{Clock.time:0.###},\"wallSeconds\":{wall.Elapsed.TotalSeconds:0.###}}}"));
         return 0;
+    }
+
+    /// <summary>The run played to its end but something it had to write did not get written: said in one
+    /// line after the ones that told what failed, and in the exit code.</summary>
+    internal static int EndFailed(string what)
+    {
+        Console.Error.WriteLine(what == "saved"
+            ? "Stickfort: some of this run's progress could not be saved (see the lines above)"
+            : $"Stickfort: the run ended, but {what}");
+        return 1;
     }
 }

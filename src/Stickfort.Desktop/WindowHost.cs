@@ -65,6 +65,7 @@ public sealed class WindowHost(Options o) : IWindow
         if (!Program.Boot(o))
         {
             RaylibAudio.Shutdown();
+            if (Program.bootError != null) ShowMessage(Program.bootError);
             return 1;
         }
         var rc = 0;
@@ -74,16 +75,37 @@ public sealed class WindowHost(Options o) : IWindow
             Step();
             var done = closing || o.seconds is { } s && Clock.time >= s;
             var shoot = done && o.screenshot != null;
+            // The final save comes first: nothing that can fail later (the screenshot) may cost progress.
+            if (done && game && !Stickfort.Content.GameBoot.Shutdown()) rc = Program.EndFailed("saved");
             BeginDrawing();
             renderer.Draw(Graphics.Build(), supersample: shoot);
-            if (shoot && !SaveScreenshot(o.screenshot!)) rc = 1;
+            if (shoot && !SaveScreenshot(o.screenshot!)) rc = Program.EndFailed("the screenshot could not be saved");
             EndDrawing();
             if (done)
             {
-                if (game) Stickfort.Content.GameBoot.Shutdown();
                 RaylibAudio.Shutdown();
                 return rc;
             }
+        }
+    }
+
+    /// <summary>Why the game cannot start, on screen until the window is closed or a key or button pressed
+    /// (or --seconds of real time pass), so a player who started it from a menu sees it too.</summary>
+    void ShowMessage(string message)
+    {
+        var shown = Stopwatch.StartNew();
+        var wrapped = message.Replace("; ", ";\n", StringComparison.Ordinal);
+        while (!WindowShouldClose() && GetKeyPressed() == 0 && !IsMouseButtonPressed(MouseButton.Left))
+        {
+            var last = o.seconds is { } s && shown.Elapsed.TotalSeconds >= s;
+            BeginDrawing();
+            ClearBackground(new Raylib_cs.Color(24, 22, 30, 255));
+            var size = Math.Max(18, GetScreenHeight() / 30);
+            DrawText(wrapped, size * 2, GetScreenHeight() / 3, size, new Raylib_cs.Color(240, 226, 190, 255));
+            DrawText("Press any key to close.", size * 2, GetScreenHeight() * 2 / 3, size * 3 / 4, new Raylib_cs.Color(170, 160, 150, 255));
+            if (last && o.screenshot != null) SaveScreenshot(o.screenshot);
+            EndDrawing();
+            if (last) break;
         }
     }
 
@@ -101,7 +123,15 @@ public sealed class WindowHost(Options o) : IWindow
     {
         var path = Path.GetFullPath(file);
         var dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        try
+        {
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (SafeFile.IsDiskError(e))
+        {
+            Console.Error.WriteLine($"Stickfort: could not save the screenshot to {path}: {e.Message}");
+            return false;
+        }
         Rlgl.DrawRenderBatchActive();
         var image = LoadImageFromScreen();
         bool ok = ExportImage(image, path);

@@ -109,21 +109,26 @@ public sealed class TowerControl : Component
         StopRoutines();
     }
 
-    /// <summary>A fresh tower with the same maximum: full bars, the intact look, damage blocked for one second.</summary>
+    /// <summary>A fresh tower with the same maximum: full bars, the intact look, damage blocked for one second, and
+    /// every projectile stuck in it released.</summary>
     public void ResetLevel()
     {
         // What was stuck in the old fight went back to its pools with them.
         arrowEv.Clear();
         StopRoutines();
         blockDamage = true;
-        StartCoroutine(Unblock());
         ShowLook(0);
+        // Shown before the unblock timer starts: after going home the tower is hidden, and a routine started on a
+        // hidden object never runs, which would leave the tower unhurtable for the whole fight.
         foreach (var go in towerAll) go.SetActive(true);
+        StartCoroutine(Unblock());
         ShowNumber(healthMax);
         SetFill(1f);
         ShowLook(0);
         if (freezingImage != null) freezingImage.SetActive(false);
         status = 0;
+        // A fresh tower holds nothing: whatever stuck in the last one is let go.
+        AllArrowUnparent();
     }
 
     /// <summary>Takes the tower off the screen (going home or to the chest shop).</summary>

@@ -63,15 +63,16 @@ public sealed class HealthbarControl : Component
     float ownFill, ownMax;
     bool ownDie;
     Action? lastKillEv;
+    // Raised at every set-up. A death's late releases carry the life that died, so a unit back from its pool
+    // within the second keeps what has stuck in it since.
+    int life;
     readonly Action barKill;
-    readonly Action allArrowUnparent;
     readonly List<Action> releasing = new();
     Routine? freezeRoutine;
 
     public HealthbarControl()
     {
         barKill = OnBarKill;
-        allArrowUnparent = AllArrowUnparent;
     }
 
     /// <summary>The unit's health as a fraction of its full health (the bar's fill, or its own store).</summary>
@@ -95,6 +96,7 @@ public sealed class HealthbarControl : Component
     /// <summary>Starts a life: called by the spawners right after the unit is switched on.</summary>
     public void Setup(bool miniBoss)
     {
+        life++;
         tempHealth = 0f;
         die = false;
         ended = false;
@@ -287,13 +289,20 @@ public sealed class HealthbarControl : Component
     {
         if (!off) dieEvent?.Invoke();
         AllArrowUnparent();
-        Routines.Delay(0.1f, allArrowUnparent);
-        Routines.Delay(0.5f, allArrowUnparent);
-        Routines.Delay(1f, allArrowUnparent);
+        // Ownerless, so switching the unit off does not cancel them.
+        Routines.Run(LateRelease(0.1f, life));
+        Routines.Run(LateRelease(0.5f, life));
+        Routines.Run(LateRelease(1f, life));
         ReleaseBar();
         freezing = false;
         if (freezingFX != null) freezingFX.SetActive(false);
         if (anim != null) anim.timeScale = 1f;
+    }
+
+    IEnumerator<Wait> LateRelease(float seconds, int died)
+    {
+        yield return Wait.Seconds(seconds);
+        if (died == life) AllArrowUnparent();
     }
 
     void SwitchOff()

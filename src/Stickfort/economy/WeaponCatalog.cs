@@ -41,6 +41,9 @@ public static class WeaponCatalog
         return tier;
     }
 
+    /// <summary>The highest upgrade level of weapon <paramref name="id"/>: 10 for a Common weapon, 10 more per tier above.</summary>
+    public static int MaxLevel(int id) => 10 * (Tier(id) + 1);
+
     /// <summary>"Common", "Rare", "Epic", "Unique" or "Legendary": the folder name of the tier frames.</summary>
     public static string TierName(int tier)
     {

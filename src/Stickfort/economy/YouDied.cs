@@ -120,6 +120,16 @@ public sealed class YouDied : Component
         endlessUI?.SetActive(true);
     }
 
+    /// <summary>The player left the fight: the countdown stops and both panels go, so nothing of this fall (a
+    /// revive, the defeat panel) reaches the menu or the next fight.</summary>
+    public void Close()
+    {
+        if (step == Counting) anim?.Play("close");
+        if (defeatAnim?.currentState == "open") defeatAnim.Play("close");
+        step = Idle;
+        adPending = false;
+    }
+
     /// <summary>The defeat panel's home button.</summary>
     public void GoHome()
     {

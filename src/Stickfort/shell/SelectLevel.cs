@@ -371,6 +371,7 @@ public sealed class SelectLevel : Component
         if (spawner?.enemyTower != null) spawner.enemyTower.SetActive(false);
 
         spawner?.StopAllCoroutines();
+        YouDied.instance?.Close();
         // A fight left within its first 0.7 s must not start its waves at home.
         StopCoroutine(delayShoot);
         delayShoot = null;
@@ -406,6 +407,9 @@ public sealed class SelectLevel : Component
         foreach (var o in openEndless) o.SetActive(false);
 
         UiControl.instance?.BuyMoneyButton(true);
+        // As at home: the victory screen's delay or a revive under way must not follow the player into the shop.
+        CreateEnemy.instance?.StopAllCoroutines();
+        YouDied.instance?.Close();
         CreateEnemy.instance?.AllEnemyOFF();
         UiControl.instance?.AllHealbarOFF();
         UiControl.instance?.IdleAnim();

@@ -44,6 +44,8 @@ public sealed class SetupGamePlay : Component
     public GameObject?[] status = [];
 
     public GameObject? weaponParent, stickParent;
+    /// <summary>The ground decoration, drawn anew at each battle.</summary>
+    public RandomGround? ground;
 
     public const string Idle = "0. Idle";
     public const string AimDraw = "2. Atk 3_b (gat can)";
@@ -120,6 +122,13 @@ public sealed class SetupGamePlay : Component
             }
             anim = stick[k];
             anim.gameObject.SetActive(true);
+        }
+
+        // Shown again, so each battle draws its ground decoration anew (the ground never goes off on its own).
+        if (ground != null)
+        {
+            ground.gameObject.SetActive(false);
+            ground.gameObject.SetActive(true);
         }
     }
 

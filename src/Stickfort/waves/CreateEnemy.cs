@@ -75,6 +75,8 @@ public sealed class CreateEnemy : Component
     public float oldProgress, newProgress;
     /// <summary>The enemy tower of a bonus level while one stands; switched off by a restart.</summary>
     public GameObject? enemyTower;
+    /// <summary>Where a unit the watch waits for may be; measured from the spawn points on start.</summary>
+    public readonly FightField field = new();
 
     public const string BossFolder = "Boss/";
     public const float FirstBatchDelay = 1.5f;
@@ -145,6 +147,7 @@ public sealed class CreateEnemy : Component
         if (inUse > 0) toPosition = inUse;
         toPosition = Math.Clamp(toPosition, 0, skyPosition.Count);
         RefillPoints();
+        if (infantryPosition != null) field.Measure(infantryPosition.position, skyPosition, flyPosition);
     }
 
     protected internal override void OnDestroy()
@@ -227,12 +230,12 @@ public sealed class CreateEnemy : Component
             for (var j = 0; j < info.enemyType.Count; j++)
                 if (info.enemyType[j] == id) enemyAmount[j] -= 1;
             RebuildBag();
-            if (!Place(id, summoned: false))
-            {
-                // It will never be killed, so it cannot count towards the bar either.
-                totalEnemy -= 1f;
-                RefreshProgressTarget();
-            }
+            if (Place(id, summoned: false)) continue;
+            // Back into the bag for a later batch, when copies and points are free again: a level is won by its
+            // kills, never by a unit that did not come.
+            for (var j = 0; j < info.enemyType.Count; j++)
+                if (info.enemyType[j] == id) enemyAmount[j] += 1;
+            RebuildBag();
         }
         step = 2;
         RefillPoints();
@@ -240,8 +243,15 @@ public sealed class CreateEnemy : Component
 
     void Watch()
     {
+        var standing = false;
         for (var i = 0; i < createdEnemy.Count; i++)
-            if (createdEnemy[i].activeSelf) return;
+        {
+            var unit = createdEnemy[i];
+            if (!unit.activeSelf) continue;
+            standing = true;
+            if (!field.Holds(unit.transform.position) && infantryPosition != null) field.BringBack(unit, infantryPosition.position);
+        }
+        if (standing) return;
 
         if (enemy.Count > 0)
         {
@@ -346,7 +356,7 @@ public sealed class CreateEnemy : Component
         var unit = EnemyManagement.instance?.GetPool(placed);
         if (unit == null)
         {
-            if (!warnedPool) Log.Warn($"CreateEnemy: no free unit of enemy {placed}; it is left out");
+            if (!warnedPool) Log.Warn($"CreateEnemy: no free unit of enemy {placed}; it waits for a later batch");
             warnedPool = true;
             return false;
         }
@@ -367,7 +377,7 @@ public sealed class CreateEnemy : Component
         if (p == null && !warnedSky)
         {
             warnedSky = true;
-            Log.Warn("CreateEnemy: a batch needs more sky points than are free; the unit is left out");
+            Log.Warn("CreateEnemy: a batch needs more sky points than are free; the unit waits for a later batch");
         }
         return p;
     }
@@ -378,7 +388,7 @@ public sealed class CreateEnemy : Component
         if (p == null && !warnedFly)
         {
             warnedFly = true;
-            Log.Warn("CreateEnemy: a batch needs more flying points than are free; the unit is left out");
+            Log.Warn("CreateEnemy: a batch needs more flying points than are free; the unit waits for a later batch");
         }
         return p;
     }
@@ -527,8 +537,9 @@ public sealed class CreateEnemy : Component
         TowerControl.instance?.ResetLevel();
         SelectLevel.instance?.UseBgIngame(levelNow);
         ResumeShooting();
-        HudSetup();
+        // Bars off before the HUD's set-up, as at a start: the other way round the reset made the skill ready at once.
         UiControl.instance?.AllHealbarOFF();
+        HudSetup();
         PoolCopies.AllPoolsOff();
     }
 

@@ -73,4 +73,42 @@ public class SettingsPanelTests : IDisposable
             Screen.window = null;
         }
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_pause_panel_does_not_open_over_the_victory_or_defeat_screen(bool won)
+    {
+        game.BootLevel(0);
+        host.Run(2f);
+        if (won)
+        {
+            new GameObject("bot").AddComponent<AutoPlayer>();
+            Assert.True(host.RunUntil(() => Stickfort.Economy.Victory.instance!.stage == Stickfort.Economy.Victory.Stage.Spinning, 300f));
+        }
+        else
+        {
+            var tower = Stickfort.Arsenal.TowerControl.instance!;
+            tower.ChangeHealth(tower.healthMax * 2f, 0);
+            Assert.Equal(Stickfort.Economy.YouDied.Counting, Stickfort.Economy.YouDied.instance!.step);
+        }
+        var settings = SettingsPanel.instance!;
+        // The end-of-fight interstitial closes itself first.
+        Assert.True(host.RunUntil(() => Stickfort.Services.AdrovaBridge.instance?.IsShowing != true, 5f));
+
+        host.Press(Key.Escape);
+        Assert.False(settings.IsOpen);
+        var pause = host.Find("Pause")!.GetComponent<UiRect>()!;
+        host.Tap(Canvas.ToScreen(pause.canvasCenter));
+        Assert.False(settings.IsOpen);
+        Assert.Equal(1f, Clock.timeScale);
+
+        if (won) return;
+        // The next fight pauses again.
+        Stickfort.Economy.YouDied.instance!.ShowDefeat();
+        Stickfort.Economy.YouDied.instance.Retry();
+        Assert.True(host.RunUntil(() => !Stickfort.Waves.CreateEnemy.endGame && GameBoot.CurrentScreen() == "battle", 5f));
+        host.Press(Key.Escape);
+        Assert.True(settings.IsOpen);
+    }
 }

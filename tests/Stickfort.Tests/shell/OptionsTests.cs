@@ -2,8 +2,13 @@ using Stickfort.Shell;
 
 namespace Stickfort.Tests.Shell;
 
-public class OptionsTests
+public sealed class OptionsTests : IDisposable
 {
+    public void Dispose()
+    {
+        if (Directory.Exists(Scratch)) Directory.Delete(Scratch, recursive: true);
+    }
+
     static Options Parse(string line)
     {
         var ok = Options.TryParse(Split(line), out var o, out var error);
@@ -50,7 +55,9 @@ public class OptionsTests
         { "--window 2560x1080", o => (o.windowWidth, o.windowHeight), (2560, 1080) },
         { "--window=800X600", o => (o.windowWidth, o.windowHeight), (800, 600) },
         { "--screenshot /tmp/a.png", o => o.screenshot, "/tmp/a.png" },
-        { "--data-dir saves", o => o.dataDir, "saves" },
+        { "--data-dir /tmp", o => o.dataDir, "/tmp" },
+        { "--gallery 22", o => o.gallery, 22 },
+        { "--seconds 86400", o => o.seconds, 86400f },
         { "--headless --level 12 --autoplay --seed 3 --seconds 30", o => (o.headless, o.level, o.autoplay, o.seed, o.seconds), (true, (int?)12, true, (int?)3, (float?)30f) },
         { "--seed 1 --seed 2", o => o.seed, 2 }, // the last word wins
     };
@@ -66,11 +73,11 @@ public class OptionsTests
     [InlineData("level", "unexpected argument \"level\"")]
     [InlineData("--seed", "--seed needs a value")]
     [InlineData("--seed abc", "--seed needs a whole number")]
-    [InlineData("--level -1", "--level needs a whole number of at least 0")]
+    [InlineData("--level -1", "--level needs a campaign level, a whole number from 0 to 59")]
     [InlineData("--seconds 0", "--seconds needs a positive number")]
     [InlineData("--seconds NaN", "--seconds needs a positive number")]
     [InlineData("--seconds -3", "--seconds needs a positive number")]
-    [InlineData("--stress-draw 0", "--stress-draw needs a whole number of at least 1")]
+    [InlineData("--stress-draw 0", "--stress-draw needs a number of shapes, a whole number from 1 to 100000")]
     [InlineData("--window 1280", "--window needs WIDTHxHEIGHT")]
     [InlineData("--window 0x720", "--window needs WIDTHxHEIGHT")]
     [InlineData("--window 1280x-720", "--window needs WIDTHxHEIGHT")]
@@ -81,9 +88,71 @@ public class OptionsTests
         Assert.False(Options.TryParse(Split(line), out var o, out var error));
         Assert.Null(o);
         Assert.NotNull(error);
-        Assert.Contains(fault, error);
-        Assert.Contains(Options.Usage, error);
-        Assert.DoesNotContain('\n', error);
+        // One line naming the option and what it takes, then the usage.
+        Assert.Equal(2, error.Split('\n').Length);
+        Assert.Contains(fault, error.Split('\n')[0]);
+        Assert.Equal(Options.Usage, error.Split('\n')[1]);
+    }
+
+    readonly string Scratch = Path.Combine(Path.GetTempPath(), "stickfort-options-" + Guid.NewGuid().ToString("N"));
+
+    // Places that exist for the table below: a plain file, and (for a user without root) a folder nobody may write.
+    string Place(string name)
+    {
+        Directory.CreateDirectory(Scratch);
+        var file = Path.Combine(Scratch, "a-file");
+        if (!File.Exists(file)) File.WriteAllText(file, "x");
+        return name switch
+        {
+            "FILE" => file,
+            "UNDER_FILE" => Path.Combine(file, "saves"),
+            "MISSING" => Path.Combine(Scratch, "no-such-folder", "shot.png"),
+            "FOLDER" => Scratch,
+            _ => name,
+        };
+    }
+
+    [Theory]
+    [InlineData("--level 60", 2, "--level needs a campaign level, a whole number from 0 to 59, not \"60\"")]
+    [InlineData("--level 2147483647", 2, "--level needs a campaign level, a whole number from 0 to 59, not \"2147483647\"")]
+    [InlineData("--level 99999999999", 2, "--level needs a campaign level, a whole number from 0 to 59, not \"99999999999\"")]
+    [InlineData("--seconds 1e30", 2, "--seconds needs a positive number of game seconds up to 86400 (a day), not \"1e30\"")]
+    [InlineData("--seconds 86401", 2, "--seconds needs a positive number of game seconds up to 86400 (a day), not \"86401\"")]
+    [InlineData("--gallery 999", 2, "--gallery needs a gallery page, a whole number from 0 to 22, not \"999\"")]
+    [InlineData("--gallery 23", 2, "--gallery needs a gallery page, a whole number from 0 to 22, not \"23\"")]
+    [InlineData("--stress-draw 2000000000", 2, "--stress-draw needs a number of shapes, a whole number from 1 to 100000, not \"2000000000\"")]
+    [InlineData("--data-dir FILE", 2, "--data-dir needs a folder that exists or can be made, and can be written; \"FILE\" is a file")]
+    [InlineData("--data-dir /dev/null", 2, "--data-dir needs a folder that exists or can be made, and can be written; \"/dev/null\" is a file")]
+    [InlineData("--data-dir UNDER_FILE", 2, "--data-dir needs a folder that exists or can be made, and can be written; \"UNDER_FILE\" cannot be made")]
+    [InlineData("--data-dir /proc/stickfort", 2, "--data-dir needs a folder that exists or can be made, and can be written; \"/proc/stickfort\" cannot be made")]
+    [InlineData("--screenshot UNDER_FILE", 2, "--screenshot needs a file in a folder that exists and can be written; the folder \"FILE\" does not exist")]
+    [InlineData("--screenshot MISSING", 2, "--screenshot needs a file in a folder that exists and can be written; the folder")]
+    [InlineData("--screenshot FOLDER", 2, "--screenshot needs a file in a folder that exists and can be written; \"FOLDER\" is a folder")]
+    [InlineData("--screenshot /proc/shot.png", 2, "--screenshot needs a file in a folder that exists and can be written; the folder \"/proc\" cannot be written")]
+    [InlineData("--headless --screenshot /tmp/a.png", 2, "--screenshot needs a window, not --headless")]
+    [InlineData("--help", 0, "usage: Stickfort")]
+    public void Every_option_is_checked_before_anything_starts(string line, int exitCode, string message)
+    {
+        var args = Split(line).Select(Place).ToArray();
+        var expected = message;
+        foreach (var name in new[] { "UNDER_FILE", "FILE", "FOLDER" }) expected = expected.Replace(name, Place(name));
+
+        Assert.Equal(exitCode, Options.Decide(args, galleryPages: 23, out var o, out var printed));
+
+        Assert.Null(exitCode == 0 ? null : o);
+        Assert.StartsWith(exitCode == 0 ? expected : "Stickfort: " + expected, printed);
+        Assert.EndsWith(Options.Usage, printed);
+        Assert.False(Directory.Exists(Path.Combine(Place("FILE"), "saves")));
+    }
+
+    [Fact]
+    public void A_good_command_line_runs_and_makes_its_data_folder()
+    {
+        var dir = Path.Combine(Place("FOLDER"), "new", "saves");
+        Assert.Null(Options.Decide(["--data-dir", dir, "--level", "59", "--seconds", "86400", "--screenshot", Path.Combine(Place("FOLDER"), "s.png")], 23, out var o, out _));
+        Assert.Equal(59, o!.level);
+        Assert.True(Directory.Exists(dir));
+        Assert.Empty(Directory.GetFiles(dir)); // the write check leaves nothing behind
     }
 
     [Fact]

@@ -80,6 +80,7 @@ public sealed class BattlefieldView : Component
         // The decorations' origin is the ground line.
         ground.transform.localPosition = new Vector2(0f, Backdrops.GroundY);
         var random = ground.AddComponent<RandomGround>();
+        setup.ground = random;
         for (var i = 0; i < 3; i++)
         {
             var deco = new GameObject("Ground " + i, ground.transform);

@@ -16,16 +16,24 @@ public static class GameBoot
 
     public static Options options { get; private set; } = new();
 
-    /// <summary>Boots the game. Returns null, or one line saying why the game cannot start (a broken data file):
-    /// then no scene has been loaded.</summary>
+    // Held for the life of the process; the next boot in the same process (tests) lets go of it first.
+    static FolderLock? folderLock;
+
+    /// <summary>Boots the game. Returns null, or one line saying why the game cannot start (a broken data file,
+    /// a data folder in use by another copy): then no scene has been loaded.</summary>
     public static string? Boot(Options o)
     {
         options = o;
         // A fight decided in an earlier boot of this process must not end the new one at once.
         FightOutcome.Reset();
         var folder = DataFolder.Open(o.dataDir);
+        // Before anything is read: even reading may move a damaged file aside or restore a backup.
+        folderLock?.Dispose();
+        folderLock = FolderLock.TryTake(folder, out var inUse);
+        if (folderLock == null) return $"Stickfort cannot start: {inUse}; close it first.";
         GameFolder.Current = folder;
         PrefStore.Current = new PrefStore(folder);
+        SavedState.RepairRanges();
         AnalyticsLog.Reset();
         AnalyticsLog.folder = folder;
         Engine.EndOfFrame += FlushPrefs;
@@ -113,8 +121,16 @@ public static class GameBoot
 
     static void FlushPrefs() => PrefStore.Current.Flush();
 
-    /// <summary>Writes everything still pending; called when the game closes.</summary>
-    public static void Shutdown() => PrefStore.Current.Save();
+    /// <summary>Writes everything still pending; called when the game closes. True when that and every save
+    /// of the run reached the disk.</summary>
+    public static bool Shutdown()
+    {
+        PrefStore.Current.Save();
+        return Saved;
+    }
+
+    /// <summary>No save of this run has been refused by the disk so far.</summary>
+    public static bool Saved => GameFolder.Current.FailedWrites == 0;
 
     /// <summary>What the player is looking at: "splash", "loading", "home" or "battle".</summary>
     public static string CurrentScreen()
@@ -148,8 +164,8 @@ public static class GameBoot
             if (overAt < 0f && FightOver) overAt = Clock.time + 1f;
             if (overAt >= 0f && Clock.time >= overAt) break;
         }
-        Shutdown();
-        return (ResultLine(wall.Elapsed.TotalSeconds), Log.ErrorCount > 0 ? 1 : 0);
+        var saved = Shutdown();
+        return (ResultLine(wall.Elapsed.TotalSeconds), Log.ErrorCount > 0 || !saved ? 1 : 0);
     }
 
     /// <summary>The one JSON line a headless run ends with: the outcome, and how healthy the run was (errors logged,
@@ -158,6 +174,6 @@ public static class GameBoot
     {
         var level = options.level is { } l ? FightFields(l) : "";
         return string.Create(CultureInfo.InvariantCulture,
-            $"{{{level}\"screen\":\"{CurrentScreen()}\",\"playLevel\":{SavedState.PlayLevel},\"coins\":{SavedState.Coin},\"diamonds\":{SavedState.Diamond},\"errors\":{Log.ErrorCount},\"droppedSteps\":{Clock.droppedSteps},\"gameSeconds\":{Clock.time:0.###},\"wallSeconds\":{wallSeconds:0.###}}}");
+            $"{{{level}\"screen\":\"{CurrentScreen()}\",\"playLevel\":{SavedState.PlayLevel},\"coins\":{SavedState.Coin},\"diamonds\":{SavedState.Diamond},\"saved\":{(Saved ? "true" : "false")},\"errors\":{Log.ErrorCount},\"droppedSteps\":{Clock.droppedSteps},\"gameSeconds\":{Clock.time:0.###},\"wallSeconds\":{wallSeconds:0.###}}}");
     }
 }

@@ -154,6 +154,7 @@ public static class FootSoldierTemplates
         };
         var go = Pickaxe(OrcPickaxeId, infor, BossScale, boss: true);
         go.name = "Boss " + id;
+        go.AddComponent<StandInBoss>().id = id;
         return go;
     }
 

@@ -39,7 +39,6 @@ public static class FightScene
     public static Built Build(float screenRatio, GameObject? towerBody = null)
     {
         if (!(screenRatio > 0f) || !float.IsFinite(screenRatio)) screenRatio = 1f;
-        StandInBosses.Register();
         var built = new Built();
         using (Construction.Begin())
         {
@@ -97,49 +96,4 @@ public static class FightScene
             spawner.flyPosition.Add(p.transform);
         }
     }
-}
-
-/// <summary>Until the bosses are built, each "Boss/" + k is a large, tough foot soldier: a copy of the pickaxe
-/// stickman ("Enemy/0") at twice its size whose health controller takes the boss's record ("Boss k": its health)
-/// and the HUD's boss bar. Nothing is registered where a boss template exists or the soldier does not.</summary>
-public static class StandInBosses
-{
-    public const string Soldier = "Enemy/0";
-    public const float Size = 2f;
-
-    public static void Register()
-    {
-        if (!Templates.Has(Soldier)) return;
-        for (var k = 0; k < TuningData.BossCount; k++)
-        {
-            var path = CreateEnemy.BossFolder + k;
-            if (Templates.Has(path)) continue;
-            var id = k;
-            Templates.Register(path, () => Make(id));
-        }
-    }
-
-    static GameObject Make(int k)
-    {
-        var go = Templates.Instantiate(Soldier)!;
-        go.name = "Boss " + k;
-        go.transform.localScale = new Vector2(Size, Size);
-        go.AddComponent<BossPortrait>().id = 10 + k;
-        var health = go.GetComponent<HealthbarControl>();
-        var bosses = TuningData.Current.Bosses;
-        if (health != null && k < bosses.Count)
-        {
-            health.infor = bosses[k];
-            health.isBoss = true;
-        }
-        return go;
-    }
-}
-
-/// <summary>Puts a stand-in boss's portrait (10..15) beside the boss bar when it enters.</summary>
-public sealed class BossPortrait : Component
-{
-    public int id;
-
-    protected internal override void OnEnable() => UiControl.instance?.LoadIconBoss(id);
 }

@@ -73,6 +73,8 @@ public sealed class SettingsPanel : Component
     public void Open()
     {
         if (IsOpen) return;
+        // Over the victory or defeat screen a pause would offer Home past the screen's own exits and their payout.
+        if (InFight() && CreateEnemy.endGame) return;
         var audio = CreatePoolingAudio.instance;
         music.SetValueWithoutNotify(audio?.musicVolume ?? SavedState.MusicVolume);
         effects.SetValueWithoutNotify(audio?.audioVolume ?? SavedState.AudioVolume);
