@@ -113,8 +113,6 @@ public sealed class TowerControl : Component
     /// every projectile stuck in it released.</summary>
     public void ResetLevel()
     {
-        // What was stuck in the old fight went back to its pools with them.
-        arrowEv.Clear();
         StopRoutines();
         blockDamage = true;
         ShowLook(0);

@@ -96,7 +96,16 @@ public abstract class RangedSoldier : Component
             timeLineShoot = UnitLife.NextClock();
         }
         if (step == Walk) Move();
+        else if (step == Fight && transform.position.X > stopPosition + PushedBack)
+        {
+            // Knocked back by shots and blasts, it walks in again while it fights, so it never ends up out of
+            // the player's reach off the edge of the screen.
+            rb.velocity = UnitLife.WalkVelocity(moveSpeed);
+        }
     }
+
+    /// <summary>How far past its stopping point a fighting unit may be pushed before it walks back in.</summary>
+    public const float PushedBack = 0.5f;
 
     void Move()
     {
