@@ -251,7 +251,7 @@ public static class Projectiles
             p.Outlined(headCol, Ink, Lw, new(0.24f, 0.1f), new(0.46f, 0f), new(0.24f, -0.1f), new(0.28f, 0f));
     }
 
-    static void DrawStone(Pen p, float r, Color col, int seed)
+    internal static void DrawStone(Pen p, float r, Color col, int seed)
     {
         var pts = new Vector2[9];
         for (var i = 0; i < pts.Length; i++) pts[i] = Shapes.Polar(i * 40f + 8f, r * Shapes.Range(seed, i, 0.85f, 1.08f));
@@ -281,7 +281,7 @@ public static class Projectiles
         p.Circle(c, r * 0.25f, Color.White);
     }
 
-    static void TrailFlame(Pen p, Vector2 at, float len)
+    internal static void TrailFlame(Pen p, Vector2 at, float len)
     {
         // Flames stream back along -x behind the head.
         using (p.At(at, 90f))
@@ -292,7 +292,7 @@ public static class Projectiles
         }
     }
 
-    static void DrawFireBall(Pen p, float r)
+    internal static void DrawFireBall(Pen p, float r)
     {
         p.Glow(Vector2.Zero, r * 2.1f, Palette.FireMid.WithAlpha(0.5f), 4);
         using (p.At(new(r * 0.5f, 0f), 90f))
@@ -332,7 +332,7 @@ public static class Projectiles
         p.Circle(Vector2.Zero, r * 0.09f, steel);
     }
 
-    static void DrawDrill(Pen p, Color steel, Color dark, Color light)
+    internal static void DrawDrill(Pen p, Color steel, Color dark, Color light)
     {
         p.RectO(-0.42f, -0.14f, 0.16f, 0.28f, dark, Ink, Lw);
         p.RectO(-0.28f, -0.17f, 0.08f, 0.34f, light, Ink, Lw * 0.7f);
@@ -346,7 +346,7 @@ public static class Projectiles
         p.Poly(Color.White.WithAlpha(0.45f), new(-0.18f, 0.13f), new(0.35f, 0.02f), new(-0.18f, 0.07f));
     }
 
-    static void DrawRocket(Pen p, Color body, Color accent, Color dark)
+    internal static void DrawRocket(Pen p, Color body, Color accent, Color dark)
     {
         using (p.At(new(-0.42f, 0f), 90f)) p.Poly(Palette.FireMid.WithAlpha(0.9f), Shapes.Flame(Vector2.Zero, 0.16f, 0.28f));
         p.Outlined(accent, Ink, Lw, new(-0.36f, 0.08f), new(-0.2f, 0.1f), new(-0.44f, 0.24f));

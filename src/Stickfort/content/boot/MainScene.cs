@@ -55,6 +55,8 @@ public static class MainScene
         new GameObject("FX").AddComponent<FxManagement>();
         new GameObject("Enemies").AddComponent<EnemyManagement>();
         new GameObject("Ragdolls").AddComponent<PhysicEnemyManagement>();
+        new GameObject("Loose Weapons").AddComponent<PhysicWeaponManagement>();
+        new GameObject("Enemy Ammo").AddComponent<EnemyAmmoManagement>();
         new GameObject("Pool Builder").AddComponent<PoolBuilder>();
         HudScreen.BuildHud();
     }
