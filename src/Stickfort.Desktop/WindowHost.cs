@@ -17,6 +17,10 @@ public sealed class WindowHost(Options o)
     readonly RaylibInput input = new();
     int samples;
 
+    /// <summary>How much of Raylib's own log shows: warnings, or everything with STICKFORT_RAYLIB_LOG=1.</summary>
+    internal static TraceLogLevel TraceLevel =>
+        Environment.GetEnvironmentVariable("STICKFORT_RAYLIB_LOG") == "1" ? TraceLogLevel.Info : TraceLogLevel.Warning;
+
     public int Run()
     {
         // Without a display Raylib crashes inside window creation instead of returning; asking first gives one clear line.
@@ -25,7 +29,7 @@ public sealed class WindowHost(Options o)
             Console.Error.WriteLine(NoDisplay);
             return 1;
         }
-        SetTraceLogLevel(Environment.GetEnvironmentVariable("STICKFORT_RAYLIB_LOG") == "1" ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        SetTraceLogLevel(TraceLevel);
         // STICKFORT_AA=msaa|ssaa|none overrides the choice below, for measuring what smoothing costs.
         var aa = Environment.GetEnvironmentVariable("STICKFORT_AA");
         SetConfigFlags(aa == "none" ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
