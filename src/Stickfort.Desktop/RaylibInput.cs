@@ -53,12 +53,19 @@ public sealed class RaylibInput
         for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {
             if (!focused) continue;
+            var known = false;
             for (var i = 0; i < Keys.Length; i++)
             {
-                if ((int)Keys[i].raylib != code || keyHeld[i] || AnyOtherHeld(i)) continue;
+                if ((int)Keys[i].raylib != code) continue;
+                known = true;
+                if (keyHeld[i] || AnyOtherHeld(i)) continue;
                 Input.QueueKeyDown(Keys[i].key);
                 Input.QueueKeyUp(Keys[i].key);
             }
+            // Every other key still counts as "a key" (a splash skipped by any key).
+            if (known) continue;
+            Input.QueueKeyDown(Key.Other);
+            Input.QueueKeyUp(Key.Other);
         }
     }
 

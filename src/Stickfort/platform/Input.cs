@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace Stickfort.Platform;
 
-public enum Key { Escape, Enter, Space, F11, LeftAlt, RightAlt, Backspace, Left, Right, Up, Down, F1, F2, F3, Tab }
+/// <summary>The keys the game tells apart; <see cref="Other"/> is any other key, pressed and let go at once.</summary>
+public enum Key { Escape, Enter, Space, F11, LeftAlt, RightAlt, Backspace, Left, Right, Up, Down, F1, F2, F3, Tab, Other }
 
 /// <summary>The screen in pixels; origin top-left, y down. Set by the back end.</summary>
 public static class Screen
@@ -47,6 +48,8 @@ public static class Input
     public static bool GetKeyDown(Key k) => keysDown.Contains(k);
     public static bool GetKey(Key k) => keysHeld.Contains(k);
     public static bool GetKeyUp(Key k) => keysUp.Contains(k);
+    /// <summary>Whether any key went down this frame.</summary>
+    public static bool anyKeyDown => keysDown.Count > 0;
 
     public static bool IsPointerHeld(int button = 0) => held[button];
 

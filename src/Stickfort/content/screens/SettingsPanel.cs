@@ -22,6 +22,8 @@ public sealed class SettingsPanel : Component
     public UiText title = null!;
     public GameObject homeButton = null!;
     public UiRect resumeButton = null!;
+    /// <summary>The label of the frame-rate switch: says whether the label in the corner shows.</summary>
+    public UiText fpsLabel = null!;
 
     /// <summary>This panel's entries in the audio controller's slider lists: what every panel's sliders show.</summary>
     public readonly VolumeSlider musicSlider = new(), effectsSlider = new();
@@ -84,6 +86,7 @@ public sealed class SettingsPanel : Component
         homeButton.SetActive(pausedFight);
         // Alone on the home screen, Resume stands in the middle.
         resumeButton.anchoredPosition = new Vector2(pausedFight ? -170f : 0f, resumeButton.anchoredPosition.Y);
+        fpsLabel.text = FpsLabel(UiControl.instance?.fpsShown == true);
         if (pausedFight) Pause(true);
         panel.SetActive(true);
     }
@@ -103,6 +106,16 @@ public sealed class SettingsPanel : Component
         if (ui != null) ui.OpenSetting(on);
         else if (on) Clock.Hold(Pauses.settings);
         else Clock.Release(Pauses.settings);
+    }
+
+    static string FpsLabel(bool on) => on ? "Frame rate: on" : "Frame rate: off";
+
+    void ToggleFps()
+    {
+        var ui = UiControl.instance;
+        if (ui == null) return;
+        ui.ShowFps(!ui.fpsShown);
+        fpsLabel.text = FpsLabel(ui.fpsShown);
     }
 
     void GoHome()
@@ -169,6 +182,12 @@ public sealed class SettingsPanel : Component
             var full = Ui.Button(box.transform, "Full Screen", "Full screen", UiTheme.Sky, static () => toggleFullscreen?.Invoke(), 30f);
             full.Rect().Anchor(new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(200f, 64f));
         }
+
+        var fps = Ui.Button(box.transform, "Frame Rate", "", UiTheme.Sky, settings.ToggleFps, 30f);
+        fps.Rect().Anchor(new Vector2(0f, 0f), new Vector2(30f, 30f), new Vector2(280f, 64f));
+        settings.fpsLabel = Ui.Label(fps.transform, "Text", FpsLabel(false), 30f, Ui.Cream);
+        settings.fpsLabel.outlineColor = UiTheme.Sky.Darker(0.4f);
+        settings.fpsLabel.outlineWidth = 2.5f;
 
         var saves = Ui.Label(box.transform, "Saves", "Saves: " + savesFolder, 24f, UiTheme.TextDim);
         saves.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 560f), new Vector2(860f, 40f));
