@@ -19,9 +19,8 @@ public sealed class SummonClaw : FootSoldier
 
     protected override void Move() => transform.position += UnitLife.WalkVelocity(moveSpeed);
 
-    public override void OnTriggerEnter(Collider2D other)
+    protected override void ReachTower()
     {
-        if (other.tag != "Tower" || healthbar.die) return;
         step = stepBefore = Hold;
         timeLineShoot = Clock.Now - infor.attackRate;
         StopCoroutine(hold);

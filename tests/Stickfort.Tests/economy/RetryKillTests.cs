@@ -23,8 +23,13 @@ public class RetryKillTests : IDisposable
     public void After_a_retry_the_victory_summary_counts_each_released_enemy_once(float fallAfter)
     {
         game.BootLevel(0);
-        new GameObject("bot").AddComponent<AutoPlayer>();
+        var bot = new GameObject("bot");
+        bot.AddComponent<AutoPlayer>();
         host.Run(fallAfter);
+        // The bot lets go of its drag, so the taps below are the only pointer.
+        GameObject.Destroy(bot);
+        host.PointerUp(Input.mousePosition);
+        host.Step();
         var tower = Stickfort.Arsenal.TowerControl.instance!;
         tower.blockDamage = false;
         tower.ChangeHealth(tower.healthMax * 2f, 0);
@@ -32,6 +37,7 @@ public class RetryKillTests : IDisposable
         host.Run(0.5f);
         game.Tap("Retry");
         Assert.True(host.RunUntil(() => FightOutcome.Result == "running", 5f));
+        new GameObject("bot").AddComponent<AutoPlayer>();
         Assert.True(host.RunUntil(() => FightOutcome.Result != "running", 300f));
         Assert.Equal("victory", FightOutcome.Result);
         host.Run(1f);
