@@ -118,7 +118,9 @@ public sealed class AimTests
         Assert.Equal(0, w.aim.DotsShown);
 
         w.Press(LauncherWorld.Field);
-        Assert.Equal(expected, w.aim.DotsShown);
+        // Every dot of the arc shows, except those past where it meets the ground.
+        Assert.Equal(AboveGround(w.aim), w.aim.DotsShown);
+        Assert.True(w.aim.DotsShown >= 2);
         Assert.Equal([1], w.stickAims);
         var firstBefore = w.aim.point[^1].transform.position;
         w.MoveTo(LauncherWorld.Field + new Vector2(-2f, -1f));
@@ -134,6 +136,14 @@ public sealed class AimTests
         w.Release(LauncherWorld.Field + new Vector2(-2f, -1f));
         Assert.Equal(0, w.aim.DotsShown);
         Assert.Equal([1, 5], w.stickAims);
+    }
+
+    static int AboveGround(Aim aim)
+    {
+        var n = 0;
+        foreach (var dot in aim.point)
+            if (dot.transform.position.Y >= Stickfort.Content.Backdrops.GroundY) n++;
+        return n;
     }
 
     public enum Cancel { RightButton, Escape }
