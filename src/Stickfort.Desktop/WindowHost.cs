@@ -16,6 +16,9 @@ public sealed class WindowHost(Options o)
     readonly RaylibRenderer renderer = new();
     readonly RaylibInput input = new();
     int samples;
+    /// <summary>Width over height of the game's picture, fixed at start: the battlefield is laid out for it once, so a
+    /// resized window shows the same picture, as large as fits, between painted bars.</summary>
+    float aspect;
 
     /// <summary>How much of Raylib's own log shows: warnings, or everything with STICKFORT_RAYLIB_LOG=1.</summary>
     internal static TraceLogLevel TraceLevel =>
@@ -53,7 +56,8 @@ public sealed class WindowHost(Options o)
 
         Engine.Reset();
         GameRandom.Reset(Program.Seed(o));
-        Screen.Set(GetScreenWidth(), GetScreenHeight());
+        aspect = Math.Max(1, GetScreenWidth()) / (float)Math.Max(1, GetScreenHeight());
+        Fit();
         var rc = o.stressDraw > 0 ? RunStress() : RunGame();
 
         renderer.Dispose();
@@ -91,13 +95,40 @@ public sealed class WindowHost(Options o)
         }
     }
 
+    // Development aid: STICKFORT_RESIZE=S:WxH resizes the window after S seconds of game time, to check the letterbox.
+    readonly (float at, int w, int h)? resize = ParseResize(Environment.GetEnvironmentVariable("STICKFORT_RESIZE"));
+    bool resized;
+
+    static (float, int, int)? ParseResize(string? s)
+    {
+        var parts = s?.Split(':', 'x');
+        if (parts is not { Length: 3 }) return null;
+        var inv = CultureInfo.InvariantCulture;
+        return float.TryParse(parts[0], NumberStyles.Float, inv, out var at) && int.TryParse(parts[1], inv, out var w)
+            && int.TryParse(parts[2], inv, out var h) && w > 0 && h > 0 ? (at, w, h) : null;
+    }
+
     void Step()
     {
+        if (resize is { } r && !resized && Clock.time >= r.at)
+        {
+            resized = true;
+            SetWindowSize(r.w, r.h);
+        }
         if (IsKeyPressed(KeyboardKey.F11) || IsKeyPressed(KeyboardKey.Enter) && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)))
             ToggleBorderlessWindowed();
+        Fit();
         input.Poll();
-        Screen.Set(GetScreenWidth(), GetScreenHeight());
         Engine.Frame(MathF.Min(GetFrameTime(), MaxFrame));
+    }
+
+    /// <summary>Sizes the game to the largest rectangle of the start's shape that fits the window, centred.</summary>
+    void Fit()
+    {
+        var v = Screen.Letterbox(GetScreenWidth(), GetScreenHeight(), aspect);
+        renderer.viewport = new Rectangle(v.x, v.y, v.w, v.h);
+        input.offset = new System.Numerics.Vector2(v.x, v.y);
+        Screen.Set(v.w, v.h);
     }
 
     /// <summary>Reads back the finished frame before it is shown, so the file holds exactly what was drawn.</summary>

@@ -20,6 +20,20 @@ public static class Screen
         width = Math.Max(0, w);
         height = Math.Max(0, h);
     }
+
+    /// <summary>The centred rectangle of shape <paramref name="aspect"/> (width over height) that fills a
+    /// <paramref name="w"/> x <paramref name="h"/> window one way and leaves equal bars the other.</summary>
+    public static (int x, int y, int w, int h) Letterbox(int w, int h, float aspect)
+    {
+        if (w <= 0 || h <= 0 || !(aspect > 0f)) return (0, 0, Math.Max(0, w), Math.Max(0, h));
+        if (w > h * aspect + 0.5f)
+        {
+            var vw = Math.Clamp((int)MathF.Round(h * aspect), 1, w);
+            return ((w - vw) / 2, 0, vw, h);
+        }
+        var vh = Math.Clamp((int)MathF.Round(w / aspect), 1, h);
+        return (0, (h - vh) / 2, w, vh);
+    }
 }
 
 /// <summary>Pointer (mouse or touch) and keys. Back ends and tests queue events; each frame turns
