@@ -43,7 +43,8 @@ public sealed class WindowHost(Options o)
             return 1;
         }
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(o.stressDraw > 0 ? 0 : 60);
+        // The game paces its own frames (see WaitForNextFrame), so Raylib does not wait.
+        SetTargetFPS(0);
         if (o.fullscreen) ToggleBorderlessWindowed();
         renderer.LoadFont();
         samples = GlInfo.Samples();
@@ -86,6 +87,7 @@ public sealed class WindowHost(Options o)
             renderer.Draw(Graphics.Build(), supersample: shoot);
             if (shoot && !SaveScreenshot(o.screenshot!)) rc = 1;
             EndDrawing();
+            WaitForNextFrame();
             if (done)
             {
                 if (game) Stickfort.Content.GameBoot.Shutdown();
@@ -115,11 +117,42 @@ public sealed class WindowHost(Options o)
             resized = true;
             SetWindowSize(r.w, r.h);
         }
-        if (IsKeyPressed(KeyboardKey.F11) || IsKeyPressed(KeyboardKey.Enter) && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)))
+        WatchWindowKeys();
+        if (fullscreenAsked)
+        {
+            fullscreenAsked = false;
             ToggleBorderlessWindowed();
+        }
         Fit();
         input.Poll();
         Engine.Frame(MathF.Min(GetFrameTime(), MaxFrame));
+    }
+
+    const double FramePeriod = 1.0 / 60.0;
+    double frameDue;
+    bool fullscreenAsked;
+
+    /// <summary>F11 or Alt+Enter: seen at whichever read of the input it went down in, acted on at the next frame.</summary>
+    void WatchWindowKeys()
+    {
+        if (IsKeyPressed(KeyboardKey.F11) || IsKeyPressed(KeyboardKey.Enter) && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)))
+            fullscreenAsked = true;
+    }
+
+    /// <summary>Waits out the rest of a 60-Hz frame while reading the input every millisecond. Raylib keeps only the
+    /// buttons' state at each read, so a click pressed and let go between two reads would vanish; read this often,
+    /// no real press-and-release of a button falls between two.</summary>
+    void WaitForNextFrame()
+    {
+        var now = GetTime();
+        frameDue = Math.Max(frameDue + FramePeriod, now - FramePeriod);
+        while (GetTime() < frameDue - 0.0012)
+        {
+            WaitTime(0.001);
+            PollInputEvents();
+            WatchWindowKeys();
+            input.Poll();
+        }
     }
 
     /// <summary>Sizes the game to the largest rectangle of the start's shape that fits the window, centred.</summary>
