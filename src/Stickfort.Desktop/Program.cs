@@ -13,34 +13,31 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (!Options.TryParse(args, out var parsed, out var error))
+        if (Options.Decide(args, ArtGallery.PageCount, out var parsed, out var message) is { } exit)
         {
-            Console.Error.WriteLine(error);
-            return 2;
+            (exit == 0 ? Console.Out : Console.Error).WriteLine(message);
+            return exit;
         }
         var o = parsed!;
-        if (o.help)
-        {
-            Console.WriteLine(Options.Usage);
-            return 0;
-        }
-        if (o.headless && (o.screenshot != null || o.stressDraw > 0))
-        {
-            Console.Error.WriteLine($"Stickfort: {(o.screenshot != null ? "--screenshot" : "--stress-draw")} needs a window, not --headless; {Options.Usage}");
-            return 2;
-        }
         // Drawing the art is mostly the first compilation of its code: start it now so it overlaps opening the window.
         ArtCatalog.Prepare();
         // A failing hook in a player's game is logged and the game goes on; tests keep the strict default.
         Engine.throwOnError = false;
+        // A broken data file is told before a window opens, and without a display too.
+        if (!o.headless && !o.demo && o.gallery == null && o.stressDraw == 0 && GameBoot.LoadData(o) is { } broken)
+        {
+            Console.Error.WriteLine(broken);
+            return 1;
+        }
         return o.headless ? RunHeadless(o) : new WindowHost(o).Run();
     }
+
+    /// <summary>Why the last boot refused to start, for the window to show as well.</summary>
+    internal static string? bootError;
 
     /// <summary>The seed of this run: --seed, else one from the clock.</summary>
     internal static int Seed(Options o) => o.seed ?? Environment.TickCount;
 
-    /// <summary>Builds the first scene. The game's boot takes the options here once the shell provides it;
-    /// until then a plain start shows the drawing demo too.</summary>
     /// <summary>Builds the first scene; false (after one line on stderr) when the game cannot start.</summary>
     internal static bool Boot(Options o)
     {
@@ -54,9 +51,10 @@ public static class Program
             ArtGallery.Build(page);
             return true;
         }
-        var error = GameBoot.Boot(o);
-        if (error == null) return true;
-        Console.Error.WriteLine(error);
+        var failure = GameBoot.Boot(o);
+        if (failure == null) return true;
+        Console.Error.WriteLine(failure);
+        bootError = failure;
         return false;
     }
 
@@ -65,24 +63,27 @@ public static class Program
         var host = new HeadlessHost(o.windowWidth, o.windowHeight, Seed(o));
         if (!Boot(o)) return 1;
         var seconds = o.seconds ?? DefaultHeadlessSeconds;
+        if (!o.demo && o.gallery == null)
+        {
+            var (line, exitCode) = GameBoot.RunHeadless(host, seconds);
+            Console.WriteLine(line);
+            if (!GameBoot.Saved) EndFailed("saved");
+            return exitCode;
+        }
         var wall = Stopwatch.StartNew();
-        var overAt = -1f;
-        while (Clock.time < seconds)
-        {
-            host.Step();
-            if (o.demo) continue;
-            // A decided fight ends the run a second later, so the last blows and the banner settle.
-            if (overAt < 0f && GameBoot.FightOver) overAt = Clock.time + 1f;
-            if (overAt >= 0f && Clock.time >= overAt) break;
-        }
-        if (o.demo || o.gallery != null)
-        {
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{{\"mode\":\"{(o.demo ? "demo" : "gallery")}\",\"frames\":{Clock.frameCount},\"gameSeconds\":{Clock.time:0.###},\"wallSeconds\":{wall.Elapsed.TotalSeconds:0.###}}}"));
-            return 0;
-        }
-        GameBoot.Shutdown();
-        Console.WriteLine(GameBoot.ResultLine(wall.Elapsed.TotalSeconds));
+        while (Clock.time < seconds) host.Step();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{{\"mode\":\"{(o.demo ? "demo" : "gallery")}\",\"frames\":{Clock.frameCount},\"gameSeconds\":{Clock.time:0.###},\"wallSeconds\":{wall.Elapsed.TotalSeconds:0.###}}}"));
         return 0;
+    }
+
+    /// <summary>The run played to its end but something it had to write did not get written: said in one
+    /// line after the ones that told what failed, and in the exit code.</summary>
+    internal static int EndFailed(string what)
+    {
+        Console.Error.WriteLine(what == "saved"
+            ? "Stickfort: some of this run's progress could not be saved (see the lines above)"
+            : $"Stickfort: the run ended, but {what}");
+        return 1;
     }
 }

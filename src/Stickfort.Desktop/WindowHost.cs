@@ -8,7 +8,7 @@ using static Raylib_cs.Raylib;
 namespace Stickfort.Desktop;
 
 /// <summary>The window and its loop: Raylib input into the engine, the screen size, one engine frame, then the draw list.</summary>
-public sealed class WindowHost(Options o)
+public sealed class WindowHost(Options o) : IWindow
 {
     const string NoDisplay = "Stickfort: no display available (use --headless)";
     const float MaxFrame = 0.1f;
@@ -23,6 +23,10 @@ public sealed class WindowHost(Options o)
     /// <summary>How much of Raylib's own log shows: warnings, or everything with STICKFORT_RAYLIB_LOG=1.</summary>
     internal static TraceLogLevel TraceLevel =>
         Environment.GetEnvironmentVariable("STICKFORT_RAYLIB_LOG") == "1" ? TraceLogLevel.Info : TraceLogLevel.Warning;
+    string glRenderer = "";
+    bool showStats;
+    string statsText = "";
+    float statsAt = -1f;
 
     public int Run()
     {
@@ -35,7 +39,7 @@ public sealed class WindowHost(Options o)
         SetTraceLogLevel(TraceLevel);
         // STICKFORT_AA=msaa|ssaa|none overrides the choice below, for measuring what smoothing costs.
         var aa = Environment.GetEnvironmentVariable("STICKFORT_AA");
-        SetConfigFlags(aa == "none" ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        SetConfigFlags(aa is "none" or "ssaa" ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         InitWindow(o.windowWidth, o.windowHeight, "Stickfort");
         if (!IsWindowReady())
         {
@@ -48,10 +52,14 @@ public sealed class WindowHost(Options o)
         if (o.fullscreen) ToggleBorderlessWindowed();
         renderer.LoadFont();
         samples = GlInfo.Samples();
+        glRenderer = GlInfo.Renderer();
+        // Multisampling stays the default until shapes carry smooth edges of their own: dropping it on a software
+        // renderer saves frame time but leaves every outline jagged.
         renderer.antiAlias = aa switch
         {
-            "msaa" or "none" => AntiAlias.Multisample,
+            "msaa" => AntiAlias.Multisample,
             "ssaa" => AntiAlias.Supersample,
+            "none" => AntiAlias.None,
             _ => samples >= 2 ? AntiAlias.Multisample : AntiAlias.Supersample,
         };
 
@@ -70,27 +78,37 @@ public sealed class WindowHost(Options o)
     {
         var game = !o.demo && o.gallery == null;
         if (game) RaylibAudio.Install();
-        Stickfort.Content.SettingsPanel.toggleFullscreen = ToggleBorderlessWindowed;
+        Screen.window = this;
         if (!Program.Boot(o))
         {
             RaylibAudio.Shutdown();
+            if (Program.bootError != null) ShowMessage(Program.bootError);
             return 1;
         }
         var rc = 0;
+        var wall = Stopwatch.StartNew();
+        var frameStart = Stopwatch.GetTimestamp();
         while (true)
         {
+            var now = Stopwatch.GetTimestamp();
+            FrameStats.RecordFrame(Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds);
+            frameStart = now;
             var closing = WindowShouldClose();
             Step();
             var done = closing || o.seconds is { } s && Clock.time >= s;
             var shoot = done && o.screenshot != null;
+            // The final save comes first: nothing that can fail later (the screenshot) may cost progress.
+            if (done && game && !Stickfort.Content.GameBoot.Shutdown()) rc = Program.EndFailed("saved");
             BeginDrawing();
-            renderer.Draw(Graphics.Build(), supersample: shoot);
-            if (shoot && !SaveScreenshot(o.screenshot!)) rc = 1;
+            // A screenshot shows what the player sees: smoothed unless the renderer draws edges as they are.
+            renderer.Draw(Graphics.Build(), supersample: shoot && renderer.antiAlias != AntiAlias.None);
+            if (shoot && !SaveScreenshot(o.screenshot!)) rc = Program.EndFailed("the screenshot could not be saved");
+            if (showStats) DrawStats();
             EndDrawing();
             WaitForNextFrame();
             if (done)
             {
-                if (game) Stickfort.Content.GameBoot.Shutdown();
+                if (game && o.frameStats) Console.WriteLine(Stickfort.Content.GameBoot.ResultLine(wall.Elapsed.TotalSeconds, frames: true));
                 RaylibAudio.Shutdown();
                 return rc;
             }
@@ -110,6 +128,26 @@ public sealed class WindowHost(Options o)
             && int.TryParse(parts[2], inv, out var h) && w > 0 && h > 0 ? (at, w, h) : null;
     }
 
+    /// <summary>Why the game cannot start, on screen until the window is closed or a key or button pressed
+    /// (or --seconds of real time pass), so a player who started it from a menu sees it too.</summary>
+    void ShowMessage(string message)
+    {
+        var shown = Stopwatch.StartNew();
+        var wrapped = message.Replace("; ", ";\n", StringComparison.Ordinal);
+        while (!WindowShouldClose() && GetKeyPressed() == 0 && !IsMouseButtonPressed(MouseButton.Left))
+        {
+            var last = o.seconds is { } s && shown.Elapsed.TotalSeconds >= s;
+            BeginDrawing();
+            ClearBackground(new Raylib_cs.Color(24, 22, 30, 255));
+            var size = Math.Max(18, GetScreenHeight() / 30);
+            DrawText(wrapped, size * 2, GetScreenHeight() / 3, size, new Raylib_cs.Color(240, 226, 190, 255));
+            DrawText("Press any key to close.", size * 2, GetScreenHeight() * 2 / 3, size * 3 / 4, new Raylib_cs.Color(170, 160, 150, 255));
+            if (last && o.screenshot != null) SaveScreenshot(o.screenshot);
+            EndDrawing();
+            if (last) break;
+        }
+    }
+
     void Step()
     {
         if (resize is { } r && !resized && Clock.time >= r.at)
@@ -121,22 +159,28 @@ public sealed class WindowHost(Options o)
         if (fullscreenAsked)
         {
             fullscreenAsked = false;
-            ToggleBorderlessWindowed();
+            ToggleFullscreen();
         }
         Fit();
+        if (statsAsked)
+        {
+            statsAsked = false;
+            showStats = !showStats;
+        }
         input.Poll();
         Engine.Frame(MathF.Min(GetFrameTime(), MaxFrame));
     }
 
     const double FramePeriod = 1.0 / 60.0;
     double frameDue;
-    bool fullscreenAsked;
+    bool fullscreenAsked, statsAsked;
 
-    /// <summary>F11 or Alt+Enter: seen at whichever read of the input it went down in, acted on at the next frame.</summary>
+    /// <summary>F11 or Alt+Enter, and F3: seen at whichever read of the input it went down in, acted on at the next frame.</summary>
     void WatchWindowKeys()
     {
         if (IsKeyPressed(KeyboardKey.F11) || IsKeyPressed(KeyboardKey.Enter) && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)))
             fullscreenAsked = true;
+        if (IsKeyPressed(KeyboardKey.F3)) statsAsked = true;
     }
 
     /// <summary>Waits out the rest of a 60-Hz frame while reading the input every millisecond. Raylib keeps only the
@@ -164,12 +208,37 @@ public sealed class WindowHost(Options o)
         Screen.Set(v.w, v.h);
     }
 
+    /// <summary>The F3 overlay: the run's frame and step times since the warm-up, rewritten twice a second.</summary>
+    void DrawStats()
+    {
+        var now = Clock.realtimeSinceStartup;
+        if (now >= statsAt)
+        {
+            statsAt = now + 0.5f;
+            var f = FrameStats.Frames;
+            var st = FrameStats.Steps;
+            statsText = FrameStats.Warm
+                ? string.Create(CultureInfo.InvariantCulture,
+                    $"frame p50 {f.Percentile(0.5):0.0}  p99 {f.Percentile(0.99):0.0}  max {f.Max:0.0} ms\nstep p50 {st.Percentile(0.5):0.00}  p99 {st.Percentile(0.99):0.00}  max {st.Max:0.00} ms\ndropped {Clock.droppedSteps}  gc {FrameStats.GcCount}  fps {GetFPS()}")
+                : "warming up";
+        }
+        renderer.DrawOverlay(statsText);
+    }
+
     /// <summary>Reads back the finished frame before it is shown, so the file holds exactly what was drawn.</summary>
     static bool SaveScreenshot(string file)
     {
         var path = Path.GetFullPath(file);
         var dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        try
+        {
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (SafeFile.IsDiskError(e))
+        {
+            Console.Error.WriteLine($"Stickfort: could not save the screenshot to {path}: {e.Message}");
+            return false;
+        }
         Rlgl.DrawRenderBatchActive();
         var image = LoadImageFromScreen();
         bool ok = ExportImage(image, path);
@@ -186,7 +255,7 @@ public sealed class WindowHost(Options o)
         var phaseSeconds = o.seconds is { } s ? MathF.Max(1f, s / 3f) : 3f;
         const float warmup = 0.5f;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"stress-draw N={o.stressDraw} window={GetScreenWidth()}x{GetScreenHeight()} samples={samples} antialias={renderer.antiAlias} font={renderer.FontName}"));
+            $"stress-draw N={o.stressDraw} window={GetScreenWidth()}x{GetScreenHeight()} samples={samples} renderer=\"{glRenderer}\" antialias={renderer.antiAlias} font={renderer.FontName}"));
         var rc = 0;
         var phases = (StressDraw.Phase[])Enum.GetValues(typeof(StressDraw.Phase));
         for (var p = 0; p < phases.Length; p++)
@@ -232,4 +301,6 @@ public sealed class WindowHost(Options o)
         }
         return rc;
     }
+
+    public void ToggleFullscreen() => ToggleBorderlessWindowed();
 }

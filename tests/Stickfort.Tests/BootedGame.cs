@@ -18,7 +18,7 @@ namespace Stickfort.Tests;
 /// <item>a host of the given size and seed, and the same seed in the options;</item>
 /// <item>the network reported as reachable, so no test depends on the machine's network; a test of the offline
 /// path boots with <c>offline = true</c> or sets <see cref="Network.overrideReachable"/> itself;</item>
-/// <item>the statics a boot or a test sets (hooks, analytics, outcome, advertisements, tutorial, prefs, clock) put
+/// <item>the statics a boot or a test sets (battle flag, stickman, analytics, outcome, advertisements, tutorial, prefs, clock) put
 /// back before the boot and again on dispose.</item>
 /// </list>
 /// Test classes that boot join <see cref="Shell.CurrentPrefsCollection"/>, as the game has one shared store.</summary>
@@ -99,17 +99,10 @@ public sealed class BootedGame : IDisposable
         FightOutcome.Reset();
         AdrovaBridge.available = true;
         AdrovaBridge.autoCloseInterstitials = false;
+        StartGameLoading.playOffline = false;
         Tutorial.firstFightTutorial = false;
-        CreateEnemy.ResetHooks();
-        TowerControl.ResetHooks();
-        SetupGamePlay.ResetHooks();
-        UiControl.ResetHooks();
-        Castle.ResetHooks();
-        ProjectileHooks.ResetHooks();
-        EnemyHealthbar.reportKill = null;
-        HealthbarControl.updateProgress = null;
-        HealthbarControl.diamondFX = null;
-        AimedLauncher.isBonusLevel = null;
+        CreateEnemy.ResetShared();
+        UiControl.ResetShared();
         // The last boot's store points into a folder that is about to go.
         PrefStore.Current = PrefStore.InMemory();
     }

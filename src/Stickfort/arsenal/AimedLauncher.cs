@@ -1,14 +1,15 @@
 using System.Numerics;
 using Stickfort.Combat;
 using Stickfort.Platform;
+using Stickfort.Projectiles;
 using Stickfort.Shell;
+using Stickfort.Waves;
 
 namespace Stickfort.Arsenal;
 
 /// <summary>What the three aimed launchers (<see cref="Catapult"/>, <see cref="Slingshot"/>, <see cref="CrossBow"/>)
 /// share: their aim state, the calls they make into the rest of the game, reading the drag, the trajectory dots, the
-/// fire step and the reload. The calls are hooks that the gameplay set-up wires once at boot; a hook left empty is
-/// skipped.</summary>
+/// fire step and the reload. The calls go to the controllers' instances; one that is not there is skipped.</summary>
 public abstract class AimedLauncher : Component
 {
     /// <summary>The projectile pool this launcher fires, also the key of its sound and multi-shot rows.</summary>
@@ -190,21 +191,6 @@ public abstract class AimedLauncher : Component
     /// <summary>Ten projectiles join every shot on a bonus level.</summary>
     public const int BehindCount = 10;
 
-    /// <summary>The stickman's animation by status: 1 when a drag begins, 5 at the release, 0 (idle) when a drag is
-    /// called off. Wired to <c>SetupGamePlay.PlayStickAim</c>.</summary>
-    public static Action<int>? playStickAim;
-
-    /// <summary>One step of an achievement quest; every shot reports quest 0. Wired to the achievements' <c>UpdateQuest</c>.</summary>
-    public static Action<int>? updateQuest;
-
-    /// <summary>True on a bonus level, where every shot also fires from behind the tower. Wired to the campaign
-    /// spawner's <c>spamBullet</c>.</summary>
-    public static Func<bool>? isBonusLevel;
-
-    /// <summary>Writes the launch speed into a projectile's <c>TurnBackForce.force</c> when it has one, so a projectile
-    /// thrown back by a shield returns as fast as it left. Catapults and crossbows call it for every projectile they fire.</summary>
-    public static Action<GameObject, float>? setTurnBackForce;
-
     /// <summary>The pointer's position in the world.</summary>
     internal static Vector2 PointerWorld(Camera cam) => cam.ScreenToWorldPoint(Input.mousePosition);
 
@@ -214,12 +200,15 @@ public abstract class AimedLauncher : Component
     /// <summary>A desktop nicety: the right button or Esc calls a drag off without firing.</summary>
     internal static bool CancelPressed() => Input.GetMouseButtonDown(1) || Input.GetKeyDown(Key.Escape);
 
-    internal static bool BonusLevel => isBonusLevel?.Invoke() ?? false;
+    /// <summary>True on a bonus level, where every shot also fires from behind the tower.</summary>
+    internal static bool BonusLevel => CreateEnemy.instance?.spamBullet ?? false;
 
     /// <summary>True while the launchers rest (or before the projectile pools exist).</summary>
     internal static bool ShootingBlocked => PlayerAmmoManagement.instance is not { stopShoot: false };
 
-    internal static void PlayStickAim(int status) => playStickAim?.Invoke(status);
+    /// <summary>The stickman's animation by status: 1 when a drag begins, 5 at the release, 0 (idle) when a drag is
+    /// called off.</summary>
+    internal static void PlayStickAim(int status) => SetupGamePlay.instance?.PlayStickAim(status);
 
     /// <summary>What the left button asks of a launcher this frame.</summary>
     internal enum Drag { Nothing, CallOff, Aim }
@@ -386,7 +375,8 @@ public abstract class AimedLauncher : Component
 
     static void Send(GameObject go, float force, bool turnBack, bool addBody)
     {
-        if (turnBack) setTurnBackForce?.Invoke(go, force);
+        // A projectile thrown back by a shield returns as fast as it left.
+        if (turnBack && go.GetComponent<TurnBackForce>() is { } back) back.force = force;
         var body = go.GetComponent<Rigidbody2D>();
         // Arrows drop their body when they stick; the crossbow gives one back.
         if (body == null && addBody) body = go.AddComponent<Rigidbody2D>();
@@ -417,10 +407,9 @@ public abstract class AimedLauncher : Component
         bulletSprite?.SetActive(true);
     }
 
-    /// <summary>Counts one shot for the HUD's statistics and achievement quest 0.</summary>
+    /// <summary>Counts one shot for the HUD's statistics.</summary>
     internal static void CountShot()
     {
-        updateQuest?.Invoke(0);
         var ammo = PlayerAmmoManagement.instance;
         if (ammo != null) ammo.shootCount++;
     }

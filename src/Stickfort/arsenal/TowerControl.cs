@@ -15,10 +15,6 @@ public sealed class TowerControl : Component
 {
     public static TowerControl? instance;
 
-    /// <summary>Opens the defeat screen (<c>YouDied.Setup</c>). While it is empty the spawner shows its plain
-    /// "Defeat" banner instead.</summary>
-    public static Action? onDefeat;
-
     /// <summary>Ordinary damage is ignored while this is set; heals still apply.</summary>
     public bool blockDamage;
     /// <summary>[0] is the tower's health as a fraction of <see cref="healthMax"/>; [1] moves by the same amounts.</summary>
@@ -55,9 +51,6 @@ public sealed class TowerControl : Component
     public float Health => healthMax * Fill;
 
     float Fill => healthbar.Length > 0 && healthbar[0] != null ? healthbar[0]!.fillAmount : 0f;
-
-    /// <summary>Puts the hooks back to empty (tests, or a scene being torn down).</summary>
-    public static void ResetHooks() => onDefeat = null;
 
     protected internal override void Awake() => instance = this;
 
@@ -116,19 +109,24 @@ public sealed class TowerControl : Component
         StopRoutines();
     }
 
-    /// <summary>A fresh tower with the same maximum: full bars, the intact look, damage blocked for one second.</summary>
+    /// <summary>A fresh tower with the same maximum: full bars, the intact look, damage blocked for one second, and
+    /// every projectile stuck in it released.</summary>
     public void ResetLevel()
     {
         StopRoutines();
         blockDamage = true;
-        StartCoroutine(Unblock());
         ShowLook(0);
+        // Shown before the unblock timer starts: after going home the tower is hidden, and a routine started on a
+        // hidden object never runs, which would leave the tower unhurtable for the whole fight.
         foreach (var go in towerAll) go.SetActive(true);
+        StartCoroutine(Unblock());
         ShowNumber(healthMax);
         SetFill(1f);
         ShowLook(0);
         if (freezingImage != null) freezingImage.SetActive(false);
         status = 0;
+        // A fresh tower holds nothing: whatever stuck in the last one is let go.
+        AllArrowUnparent();
     }
 
     /// <summary>Takes the tower off the screen (going home or to the chest shop).</summary>
@@ -172,7 +170,8 @@ public sealed class TowerControl : Component
         else CreateEnemy.endGame = true;
         if (PlayerAmmoManagement.instance != null) PlayerAmmoManagement.instance.stopShoot = true;
         FightOutcome.ReportDefeat();
-        if (onDefeat != null) onDefeat();
+        // A scene built without the defeat screen (the fight alone) shows the plain banner.
+        if (YouDied.instance != null) YouDied.instance.Setup();
         else CreateEnemy.instance?.ShowDefeat();
         AllArrowUnparent();
     }

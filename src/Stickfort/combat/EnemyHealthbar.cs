@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stickfort.Economy;
 using Stickfort.Platform;
 
 namespace Stickfort.Combat;
@@ -8,10 +9,6 @@ namespace Stickfort.Combat;
 /// It sits at the screen position of the unit's bar point and follows it as the unit's <see cref="follow"/> says.</summary>
 public sealed class EnemyHealthbar : Component
 {
-    /// <summary>Wired to <c>Achievement.UpdateQuest(1)</c>, <c>Mission.UpdateQuest(2)</c> and <c>Victory.KillPlus()</c>,
-    /// in that order: one kill.</summary>
-    public static Action? reportKill;
-
     /// <summary>A fill at or below this is a kill.</summary>
     public const float KillFill = 0.001f;
     /// <summary>Mini bosses have this many times their record's health.</summary>
@@ -32,7 +29,8 @@ public sealed class EnemyHealthbar : Component
     /// <summary>The kill has been reported.</summary>
     public bool die;
 
-    public static void ReportKill() => reportKill?.Invoke();
+    /// <summary>One kill for the victory screen's count (the missions and achievements will count it here too).</summary>
+    public static void ReportKill() => Victory.instance?.KillPlus();
 
     public void Setup()
     {

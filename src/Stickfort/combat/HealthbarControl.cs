@@ -1,6 +1,8 @@
 using System.Numerics;
+using Stickfort.Economy;
 using Stickfort.Platform;
 using Stickfort.Shell;
+using Stickfort.Waves;
 
 namespace Stickfort.Combat;
 
@@ -10,11 +12,6 @@ namespace Stickfort.Combat;
 /// death sequence.</summary>
 public sealed class HealthbarControl : Component
 {
-    /// <summary>Wired to <c>CreateEnemy.UpdateProgress()</c>: a death that counts on the level's progress bar.</summary>
-    public static Action? updateProgress;
-    /// <summary>Wired to <c>MoneyFX.DiamondFX</c>: diamonds won from a kill (screen point of the bar, amount), shown
-    /// as 5 images after 0.5 s.</summary>
-    public static Action<Vector2, int>? diamondFX;
 
     /// <summary>Pooled sound of the unit named "Boss 0" being hit.</summary>
     public const int Boss0HitSound = 12;
@@ -66,15 +63,16 @@ public sealed class HealthbarControl : Component
     float ownFill, ownMax;
     bool ownDie;
     Action? lastKillEv;
+    // Raised at every set-up. A death's late releases carry the life that died, so a unit back from its pool
+    // within the second keeps what has stuck in it since.
+    int life;
     readonly Action barKill;
-    readonly Action allArrowUnparent;
     readonly List<Action> releasing = new();
     Routine? freezeRoutine;
 
     public HealthbarControl()
     {
         barKill = OnBarKill;
-        allArrowUnparent = AllArrowUnparent;
     }
 
     /// <summary>The unit's health as a fraction of its full health (the bar's fill, or its own store).</summary>
@@ -98,6 +96,7 @@ public sealed class HealthbarControl : Component
     /// <summary>Starts a life: called by the spawners right after the unit is switched on.</summary>
     public void Setup(bool miniBoss)
     {
+        life++;
         tempHealth = 0f;
         die = false;
         ended = false;
@@ -259,8 +258,7 @@ public sealed class HealthbarControl : Component
         ended = true;
         if (GameRandom.Range(1, 51) == 1)
         {
-            var amount = GameRandom.Range(3, 6);
-            diamondFX?.Invoke(BarScreenPoint(), amount);
+            DiamondsFromKill(GameRandom.Range(3, 6));
         }
         DeathStart(off);
         yield return Wait.Seconds(DieBarDelay);
@@ -282,7 +280,7 @@ public sealed class HealthbarControl : Component
 
     void DeathStart(bool off)
     {
-        if (!progressBar) updateProgress?.Invoke();
+        if (!progressBar) CreateEnemy.instance?.UpdateProgress();
         if (!off) die = true;
         DetachArrows();
     }
@@ -291,13 +289,20 @@ public sealed class HealthbarControl : Component
     {
         if (!off) dieEvent?.Invoke();
         AllArrowUnparent();
-        Routines.Delay(0.1f, allArrowUnparent);
-        Routines.Delay(0.5f, allArrowUnparent);
-        Routines.Delay(1f, allArrowUnparent);
+        // Ownerless, so switching the unit off does not cancel them.
+        Routines.Run(LateRelease(0.1f, life));
+        Routines.Run(LateRelease(0.5f, life));
+        Routines.Run(LateRelease(1f, life));
         ReleaseBar();
         freezing = false;
         if (freezingFX != null) freezingFX.SetActive(false);
         if (anim != null) anim.timeScale = 1f;
+    }
+
+    IEnumerator<Wait> LateRelease(float seconds, int died)
+    {
+        yield return Wait.Seconds(seconds);
+        if (died == life) AllArrowUnparent();
     }
 
     void SwitchOff()
@@ -394,6 +399,10 @@ public sealed class HealthbarControl : Component
         healthbarScript = null;
         if (bar.hbControl == this) bar.gameObject.SetActive(false);
     }
+
+    /// <summary>Diamonds won from a kill fly to the wallet from the bar's point, as 5 images after 0.5 s.</summary>
+    internal void DiamondsFromKill(int amount) =>
+        MoneyFX.instance?.DiamondFX(Canvas.FromScreen(BarScreenPoint()), null, amount, 5, 0.5f);
 
     Vector2 BarScreenPoint()
     {

@@ -20,8 +20,6 @@ public sealed record PoolSizes
     /// <summary>A single pool never needs more; a larger figure is a typing slip.</summary>
     public const int MaxAmount = 1000;
 
-    static PoolSizes? current;
-
     public required IReadOnlyList<int> PlayerAmmoManagement { get; init; }
     public required IReadOnlyList<int> EnemyAmmoManagement { get; init; }
     public required IReadOnlyList<int> EnemyManagement { get; init; }
@@ -29,12 +27,8 @@ public sealed record PoolSizes
     public required IReadOnlyList<int> PhysicEnemyManagement { get; init; }
     public required IReadOnlyList<int> PhysicWeaponManagement { get; init; }
 
-    /// <summary>The sizes the managers use: the shipped file, read on first use unless boot set them.</summary>
-    public static PoolSizes Current
-    {
-        get => current ??= Load(TuningData.ShippedDataDir);
-        set => current = value;
-    }
+    /// <summary>The sizes the managers use: those of the data loaded at boot.</summary>
+    public static PoolSizes Current => TuningData.Current.Pools;
 
     /// <summary>Pool ids the game names in code, per manager: the file must list at least these many pools.</summary>
     static readonly (string Manager, int Least)[] managers =
@@ -47,55 +41,29 @@ public sealed record PoolSizes
         (nameof(PhysicWeaponManagement), 14),
     ];
 
-    /// <summary>Reads and checks "pools.json" in <paramref name="dataDir"/>; a fault names the file, the manager
-    /// and the pool id.</summary>
-    public static PoolSizes Load(string dataDir)
+    /// <summary>Checks and reads the root of "pools.json"; a fault names the file, the manager and the pool id.
+    /// Every enemy kind of "enemies.json" (<paramref name="enemyKinds"/>) needs a pool, and no pool is empty.</summary>
+    internal static PoolSizes Read(JsonElement root, int enemyKinds)
     {
-        var path = Path.Combine(dataDir, FileName);
-        if (!File.Exists(path)) throw new TuningDataException(FileName, null, null, $"the file is missing from {dataDir}");
-        string text;
-        try
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new TuningDataException(FileName, null, null, "expected an object with one list of pool sizes per manager");
+        foreach (var member in root.EnumerateObject())
         {
-            text = File.ReadAllText(path);
+            if (Array.FindIndex(managers, m => m.Manager == member.Name) < 0)
+                throw new TuningDataException(FileName, member.Name, null,
+                    $"not a pool manager (the managers: {string.Join(", ", managers.Select(m => m.Manager))})");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        foreach (var (manager, least) in managers)
         {
-            throw new TuningDataException(FileName, null, null, $"the file cannot be read: {e.Message}", e);
+            if (manager == nameof(EnemyManagement) && enemyKinds > least)
+                Check(root, manager, enemyKinds, $"one pool per enemy kind of {TuningData.EnemiesFile}");
+            else Check(root, manager, least, $"ids 0..{least - 1} are called by number");
         }
-        return Parse(text);
+        return root.Deserialize(CombatJsonContext.Default.PoolSizes)
+            ?? throw new TuningDataException(FileName, null, null, "the file holds null");
     }
 
-    /// <summary>Checks and reads the text of a pool-size file.</summary>
-    public static PoolSizes Parse(string text)
-    {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(text);
-        }
-        catch (JsonException e)
-        {
-            throw new TuningDataException(FileName, null, null,
-                $"not valid JSON at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}", e);
-        }
-        using (doc)
-        {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-                throw new TuningDataException(FileName, null, null, "expected an object with one list of pool sizes per manager");
-            foreach (var member in root.EnumerateObject())
-            {
-                if (Array.FindIndex(managers, m => m.Manager == member.Name) < 0)
-                    throw new TuningDataException(FileName, member.Name, null,
-                        $"not a pool manager (the managers: {string.Join(", ", managers.Select(m => m.Manager))})");
-            }
-            foreach (var (manager, least) in managers) Check(root, manager, least);
-            return root.Deserialize(CombatJsonContext.Default.PoolSizes)
-                ?? throw new TuningDataException(FileName, null, null, "the file holds null");
-        }
-    }
-
-    static void Check(JsonElement root, string manager, int least)
+    static void Check(JsonElement root, string manager, int least, string why)
     {
         if (!root.TryGetProperty(manager, out var list))
             throw new TuningDataException(FileName, manager, null, "the entry is missing");
@@ -104,13 +72,13 @@ public sealed record PoolSizes
         var n = list.GetArrayLength();
         if (n < least)
             throw new TuningDataException(FileName, manager, null,
-                $"must list at least {least} pools (ids 0..{least - 1} are called by number), lists {n}");
+                $"must list at least {least} pools ({why}), lists {n}");
         var id = 0;
         foreach (var item in list.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.Number || !item.TryGetInt32(out var amount) || amount < 0 || amount > MaxAmount)
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetInt32(out var amount) || amount < 1 || amount > MaxAmount)
                 throw new TuningDataException(FileName, manager, $"pool {id}",
-                    $"must be a whole number of instances in 0..{MaxAmount}, is {item.GetRawText()}");
+                    $"must be a whole number of instances in 1..{MaxAmount} (an empty pool never hands anything out), is {item.GetRawText()}");
             id++;
         }
     }

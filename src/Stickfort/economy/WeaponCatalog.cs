@@ -1,3 +1,5 @@
+using System.Text.Json;
+using Stickfort.Shell;
 using Stickfort.Platform;
 
 namespace Stickfort.Economy;
@@ -24,8 +26,6 @@ public static class WeaponCatalog
     // First id of each tier; a tier runs up to the next one's first id.
     static readonly int[] tierStart = [0, 4, 9, 17, 24];
 
-    static WeaponCatalogEntry[]? entries;
-
     public static bool IsValid(int id) => (uint)id < Count;
 
     /// <summary>The last part of the weapon's picture path. An id outside the catalogue logs a line and
@@ -40,6 +40,9 @@ public static class WeaponCatalog
         while (id < tierStart[tier]) tier--;
         return tier;
     }
+
+    /// <summary>The highest upgrade level of weapon <paramref name="id"/>: 10 for a Common weapon, 10 more per tier above.</summary>
+    public static int MaxLevel(int id) => 10 * (Tier(id) + 1);
 
     /// <summary>"Common", "Rare", "Epic", "Unique" or "Legendary": the folder name of the tier frames.</summary>
     public static string TierName(int tier)
@@ -64,30 +67,29 @@ public static class WeaponCatalog
         return table;
     }
 
-    /// <summary>The shipped "weapons.json", read and checked on first use. A faulty file throws a
-    /// <see cref="CatalogDataException"/>: start-up stops with the file, entry and field named.</summary>
-    public static IReadOnlyList<WeaponCatalogEntry> Entries => entries ??= Read(Path.Combine(CatalogReader.ShippedDataDir, FileName));
+    /// <summary>The "weapons.json" loaded and checked at boot.</summary>
+    public static IReadOnlyList<WeaponCatalogEntry> Entries => TuningData.Current.Weapons;
 
     /// <summary>Reads and checks a weapons file: exactly one entry per id, in id order.</summary>
-    public static WeaponCatalogEntry[] Read(string path)
+    internal static WeaponCatalogEntry[] Read(JsonElement root)
     {
-        var file = Path.GetFileName(path);
-        var root = CatalogReader.ReadList(path);
+        const string file = FileName;
+        DataReader.List(root, file);
         var n = root.GetArrayLength();
-        if (n != Count) throw new CatalogDataException(file, null, null, $"must hold exactly {Count} weapons (ids 0..{Count - 1}), holds {n}");
+        if (n != Count) throw new TuningDataException(file, null, null, $"must hold exactly {Count} weapons (ids 0..{Count - 1}), holds {n}");
         var list = new WeaponCatalogEntry[Count];
         var i = 0;
         foreach (var e in root.EnumerateArray())
         {
             var entry = i.ToString();
-            CatalogReader.CheckFields(e, file, entry, ["id", "name", "note", "damage"]);
-            var id = CatalogReader.Int(e, file, entry, "id");
-            if (id != i) throw new CatalogDataException(file, entry, "id", $"entries must be in id order: expected {i}, found {id}");
-            var name = CatalogReader.Text(e, file, entry, "name");
-            if (name.Trim().Length == 0) throw new CatalogDataException(file, entry, "name", "the name is empty");
-            var damage = CatalogReader.Int(e, file, entry, "damage");
-            if (damage < 1) throw new CatalogDataException(file, entry, "damage", $"must be at least 1, is {damage}");
-            list[i] = new WeaponCatalogEntry { id = id, name = name, note = CatalogReader.Text(e, file, entry, "note"), damage = damage };
+            DataReader.CheckFields(e, file, entry, ["id", "name", "note", "damage"]);
+            var id = DataReader.Int(e, file, entry, "id");
+            if (id != i) throw new TuningDataException(file, entry, "id", $"entries must be in id order: expected {i}, found {id}");
+            var name = DataReader.Text(e, file, entry, "name");
+            if (name.Trim().Length == 0) throw new TuningDataException(file, entry, "name", "the name is empty");
+            var damage = DataReader.Int(e, file, entry, "damage");
+            if (damage < 1) throw new TuningDataException(file, entry, "damage", $"must be at least 1, is {damage}");
+            list[i] = new WeaponCatalogEntry { id = id, name = name, note = DataReader.Text(e, file, entry, "note"), damage = damage };
             i++;
         }
         return list;

@@ -130,8 +130,9 @@ public sealed class WeaponsDepot : Component
         JsonHelper.Save(GameFolder.Current, SaveKeys.WeaponFile, listWeapon.ToArray(), EconomyJsonContext.Default.WeaponArray);
 
     /// <summary>Replaces the inventory with the file's records, in file order, then sorts them. Records with an id
-    /// outside the catalogue or a level below 1 are dropped (one log line). False, with the inventory untouched,
-    /// when the file is missing or cannot be read (a damaged file is moved aside first).</summary>
+    /// outside the catalogue are dropped (one log line); a level outside the weapon's 1..maximum is brought back
+    /// into it (one line each). False, with the inventory untouched, when the file is missing or cannot be read
+    /// (a damaged file is moved aside first).</summary>
     public bool Load()
     {
         var read = JsonHelper.Load(GameFolder.Current, SaveKeys.WeaponFile, EconomyJsonContext.Default.WeaponArray);
@@ -141,11 +142,22 @@ public sealed class WeaponsDepot : Component
         var dropped = 0;
         foreach (var w in read)
         {
-            if (WeaponCatalog.IsValid(w.id) && w.level >= 1) listWeapon.Add(w);
-            else dropped++;
+            if (!WeaponCatalog.IsValid(w.id))
+            {
+                dropped++;
+                continue;
+            }
+            var max = WeaponCatalog.MaxLevel(w.id);
+            if (w.level < 1 || w.level > max)
+            {
+                var level = Math.Clamp(w.level, 1, max);
+                Log.Warn($"{SaveKeys.WeaponFile}: weapon {w.id} level {w.level} is outside 1..{max}; set to {level}");
+                w.level = level;
+            }
+            listWeapon.Add(w);
         }
         if (dropped > 0)
-            Log.Warn($"{SaveKeys.WeaponFile}: dropped {dropped} weapon record(s) with an id outside 0..{WeaponCatalog.Count - 1} or a level below 1");
+            Log.Warn($"{SaveKeys.WeaponFile}: dropped {dropped} weapon record(s) with an id outside 0..{WeaponCatalog.Count - 1}");
         Order();
         return true;
     }

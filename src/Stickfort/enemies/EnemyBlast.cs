@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stickfort.Arsenal;
+using Stickfort.Content;
 using Stickfort.Platform;
 using Stickfort.Shell;
 
@@ -32,7 +33,7 @@ public static class EnemyBlast
             // The push replaces the body's motion; one exactly at the centre has no direction and stops.
             rb.velocity = away.Normalized() * ((1f - MathF.Min(d, size) / size) * force);
             // The tower's controller sits on its body; a body tagged "Tower" without it is a part of the same tower.
-            var tower = rb.GetComponent<TowerControl>() ?? (rb.gameObject.CompareTag("Tower") ? TowerControl.instance : null);
+            var tower = rb.GetComponent<TowerControl>() ?? (rb.gameObject.CompareTag(Tags.Tower) ? TowerControl.instance : null);
             if (tower != null && !explodeInside.Contains(rb))
             {
                 tower.ChangeHealth(damage, 0);

@@ -1,5 +1,6 @@
 using Stickfort.Arsenal;
 using Stickfort.Combat;
+using Stickfort.Content;
 using Stickfort.Platform;
 using Stickfort.Shell;
 
@@ -85,7 +86,7 @@ public abstract class FootSoldier : Component
 
     public override void OnTriggerEnter(Collider2D other)
     {
-        if (other.tag != "Tower" || healthbar.die) return;
+        if (other.tag != Tags.Tower || healthbar.die) return;
         queued = false;
         Walking();
         ReachTower();
@@ -124,7 +125,7 @@ public abstract class FootSoldier : Component
         {
             // Leaning into the wall (the orc); one behind a comrade keeps its place.
             if (!queued) Move();
-            else if (rb.bodyType == RigidbodyType2D.Dynamic) rb.velocity = System.Numerics.Vector2.Zero;
+            else if (rb.bodyType != RigidbodyType2D.Static) rb.velocity = System.Numerics.Vector2.Zero;
             return;
         }
         var ahead = Ahead();
@@ -134,7 +135,7 @@ public abstract class FootSoldier : Component
             Move();
             return;
         }
-        if (rb.bodyType == RigidbodyType2D.Dynamic) rb.velocity = System.Numerics.Vector2.Zero;
+        if (rb.bodyType != RigidbodyType2D.Static) rb.velocity = System.Numerics.Vector2.Zero;
         if (ahead.AtTower)
         {
             queued = true;

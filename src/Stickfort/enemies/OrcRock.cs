@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stickfort.Combat;
+using Stickfort.Content;
 using Stickfort.Platform;
 using Stickfort.Shell;
 using Stickfort.Waves;
@@ -73,7 +74,7 @@ public sealed class OrcRock : Component
 
     public override void OnTriggerEnter(Collider2D other)
     {
-        if (other.tag != "Tower" || healthbar.die) return;
+        if (other.tag != Tags.Tower || healthbar.die) return;
         healthbar.ChangeHealth(UnitLife.SelfDestroyDamage(healthbar, infor), 0, null);
     }
 

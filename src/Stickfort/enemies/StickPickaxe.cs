@@ -1,3 +1,4 @@
+using Stickfort.Content;
 using Stickfort.Platform;
 
 namespace Stickfort.Enemies;

@@ -26,11 +26,6 @@ public static class UnitLife
     /// <summary>The pooled sound of every explosion.</summary>
     public const int ExplosionSound = 5;
 
-    /// <summary>Puts a ragdoll taken from the pool at its place and lets it fall: wire to
-    /// <c>(body, at) => body.Reset(at)</c> once ragdolls have their own reset. Until then the stand-in
-    /// <see cref="FallingBody"/> on the same object does it.</summary>
-    public static Action<PhysicBody, Vector2>? resetRagdoll;
-
     // Fixed times are sums of 0.02; a due time compared with them needs a little slack.
     const float Slack = 1e-3f;
 
@@ -92,8 +87,8 @@ public static class UnitLife
     {
         var body = PhysicEnemyManagement.instance?.GetPool(id);
         if (body == null) return null;
-        if (resetRagdoll != null) resetRagdoll(body, at);
-        else body.GetComponent<FallingBody>()?.Reset(at);
+        // The stand-in ragdolls fall by their FallingBody until ragdolls have their own reset.
+        body.GetComponent<FallingBody>()?.Reset(at);
         return body;
     }
 

@@ -16,6 +16,8 @@ public static class Engine
     /// <summary>Runs once per fixed step, after the step's contacts were delivered.</summary>
     public static event Action? AfterFixedStep;
 
+    /// <summary>Hook failures not yet thrown (tests) or, in a game that goes on, the first <see cref="Log.KeptErrors"/>
+    /// of them; every one is counted in <see cref="Log.ErrorCount"/>.</summary>
     public static IReadOnlyList<Exception> Errors => errors;
 
     /// <summary>Advances the game by one frame of dt seconds of real time.</summary>
@@ -67,6 +69,7 @@ public static class Engine
         Clock.inFixedStep = true;
         Clock.fixedTime += Clock.fixedDeltaTime;
         Clock.fixedStepCount++;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
             fixedUpdates.Run(static c => c.FixedUpdate());
@@ -78,6 +81,7 @@ public static class Engine
         finally
         {
             Clock.inFixedStep = false;
+            FrameStats.RecordStep(started);
         }
     }
 
@@ -118,8 +122,8 @@ public static class Engine
     internal static void Report(Component? c, Exception e)
     {
         var where = c == null ? "a scene routine" : $"{c.GetType().Name} on \"{c.gameObject.name}\"";
-        Console.Error.WriteLine($"[error] {where}: {e}");
-        errors.Add(e);
+        Log.Error($"{where}: {e}");
+        if (errors.Count < Log.KeptErrors) errors.Add(e);
     }
 
     static void ThrowPending()
@@ -140,12 +144,14 @@ public static class Engine
         lateUpdates.Clear();
         destroyQueue.Clear();
         errors.Clear();
+        Log.ClearErrors();
         Templates.Clear();
         Physics2D.Reset();
         Graphics.Reset();
         Camera.Reset();
         Input.Reset();
         Clock.Reset();
+        FrameStats.Reset();
         EndOfFrame = null;
         AfterFixedStep = null;
     }

@@ -12,6 +12,9 @@ public static class Screen
     public static int height { get; private set; } = 720;
     public static float dpi = 96f;
 
+    /// <summary>The desktop window, when there is one.</summary>
+    public static IWindow? window;
+
     /// <summary>Height clamped to at least 1, so a minimised window never divides by zero.</summary>
     public static float aspect => width / (float)Math.Max(1, height);
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Stickfort.Arsenal;
 using Stickfort.Combat;
+using Stickfort.Content;
 using Stickfort.Platform;
 using Stickfort.Shell;
 
@@ -49,7 +51,7 @@ public sealed class Arrow : Component
 
     protected internal override void FixedUpdate()
     {
-        if (ProjectileHooks.OutOfField(transform.position))
+        if (ProjectileKit.OutOfField(transform.position))
         {
             ReturnToPool();
             return;
@@ -109,7 +111,7 @@ public sealed class Arrow : Component
     public override void OnTriggerEnter(Collider2D c)
     {
         var t = c.tag;
-        if (t == "Exit Screen")
+        if (t == Tags.ExitScreen)
         {
             CollidersOff();
             StartCoroutine(DisActive());
@@ -117,9 +119,9 @@ public sealed class Arrow : Component
         }
         if (hit) return;
         var body = c.attachedRigidbody;
-        if (t != "Enemy Bullet" && t != "Player Bullet")
+        if (t != Tags.EnemyBullet && t != Tags.PlayerBullet)
         {
-            if (t == "Counter Shield")
+            if (t == Tags.CounterShield)
             {
                 if (!hitShield)
                 {
@@ -141,49 +143,43 @@ public sealed class Arrow : Component
                 {
                     health.arrowObject.Add(transform);
                     health.arrowEv.Add(ReleaseCallback());
-                    damage = ProjectileHooks.EquippedDamage();
+                    damage = ProjectileKit.EquippedDamage();
                     health.ChangeHealth(damage, 0, null);
-                    if (t == "Enemy") ProjectileHooks.PlayFx(ProjectileHooks.HitSplashFx, bloodPosition.position);
+                    if (t == Tags.Enemy) ProjectileKit.PlayFx(ProjectileKit.HitSplashFx, bloodPosition.position);
                 }
                 switch (t)
                 {
-                    case "Physic Enemy":
+                    case Tags.PhysicEnemy:
                         Grandparent(c)?.GetComponent<PhysicBody>()?.arrowEv.Add(ReleaseCallback());
                         break;
-                    case "Physic Weapon":
+                    case Tags.PhysicWeapon:
                         Grandparent(c)?.GetComponent<PhysicWeapon>()?.arrowEv.Add(ReleaseCallback());
                         break;
-                    case "Enemy In Bonus Map":
-                        ProjectileHooks.stickBonusMap?.Invoke(owner, ReleaseCallback());
+                    // The bonus map's stickmen and tower blocks will keep their release callbacks when they exist.
+                    case Tags.Tower:
+                        damage = ProjectileKit.EquippedDamage();
+                        TowerControl.instance?.ChangeHealth(damage / 2, 0);
                         break;
-                    case "Enemy Tower":
-                        var block = Grandparent(c);
-                        if (block != null) ProjectileHooks.stickEnemyTower?.Invoke(block, ReleaseCallback());
-                        break;
-                    case "Tower":
-                        damage = ProjectileHooks.EquippedDamage();
-                        ProjectileHooks.damagePlayerTower?.Invoke(damage / 2);
-                        break;
-                    case "Player":
-                        damage = ProjectileHooks.EquippedDamage();
-                        ProjectileHooks.damagePlayerTower?.Invoke(damage * 2);
+                    case Tags.Player:
+                        damage = ProjectileKit.EquippedDamage();
+                        TowerControl.instance?.ChangeHealth(damage * 2, 0);
                         break;
                 }
             }
         }
-        else if (t == "Enemy Bullet" && body != null)
+        else if (t == Tags.EnemyBullet && body != null)
         {
             // An enemy shot that can be shot down takes the hit; the arrow flies on.
             var health = body.gameObject.GetComponent<HealthbarControl>();
             if (health != null)
             {
-                damage = ProjectileHooks.EquippedDamage();
+                damage = ProjectileKit.EquippedDamage();
                 health.ChangeHealth(damage, 0, null);
             }
         }
-        if (t == "Ground") CollidersOff();
-        if (t is "Enemy Weapon" or "Shield" or "Counter Shield") ProjectileHooks.Sound(ProjectileHooks.ShieldSound);
-        if (t == "Enemy") ProjectileHooks.Sound(ProjectileHooks.BodySound);
+        if (t == Tags.Ground) CollidersOff();
+        if (t is Tags.EnemyWeapon or Tags.Shield or Tags.CounterShield) ProjectileKit.Sound(ProjectileKit.ShieldSound);
+        if (t == Tags.Enemy) ProjectileKit.Sound(ProjectileKit.BodySound);
     }
 
     static GameObject? Grandparent(Collider2D c) => c.transform.Parent?.Parent?.gameObject;

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Stickfort.Arsenal;
 using Stickfort.Combat;
+using Stickfort.Content;
 using Stickfort.Platform;
 using Stickfort.Shell;
 
@@ -35,7 +37,7 @@ public sealed class CannonBullet : Component
 
     protected internal override void FixedUpdate()
     {
-        if (ProjectileHooks.OutOfField(transform.position))
+        if (ProjectileKit.OutOfField(transform.position))
         {
             ResetAndOff();
             return;
@@ -53,30 +55,30 @@ public sealed class CannonBullet : Component
         var b = col.rigidbody;
         if (hit == 0)
         {
-            ProjectileHooks.PlayFx(fxID, transform.position);
+            ProjectileKit.PlayFx(fxID, transform.position);
             StartCoroutine(DisActive(Data.instance.disActiveTime));
             var health = b != null ? b.gameObject.GetComponent<HealthbarControl>() : null;
             if (health != null)
             {
-                damage = ProjectileHooks.EquippedDamage();
+                damage = ProjectileKit.EquippedDamage();
                 health.ChangeHealth(damage, 0, null);
-                if (t == "Enemy") ProjectileHooks.PlayFx(ProjectileHooks.HitSplashFx, bloodPosition.position);
+                if (t == Tags.Enemy) ProjectileKit.PlayFx(ProjectileKit.HitSplashFx, bloodPosition.position);
             }
-            if (t == "Tower") ProjectileHooks.damagePlayerTower?.Invoke(ProjectileHooks.EquippedDamage() / 2);
-            else if (t == "Player") ProjectileHooks.damagePlayerTower?.Invoke(ProjectileHooks.EquippedDamage() * 2);
-            if (t == "Player Bullet" && fxID != 0)
+            if (t == Tags.Tower) TowerControl.instance?.ChangeHealth(ProjectileKit.EquippedDamage() / 2, 0);
+            else if (t == Tags.Player) TowerControl.instance?.ChangeHealth(ProjectileKit.EquippedDamage() * 2, 0);
+            if (t == Tags.PlayerBullet && fxID != 0)
             {
                 // Two charged shots meeting burst at once.
-                ProjectileHooks.PlayFx(fxID, transform.position);
+                ProjectileKit.PlayFx(fxID, transform.position);
                 StartCoroutine(DisActive(0.02f));
             }
-            if (t == "Enemy Bullet" && health != null)
+            if (t == Tags.EnemyBullet && health != null)
             {
-                damage = ProjectileHooks.EquippedDamage();
+                damage = ProjectileKit.EquippedDamage();
                 health.ChangeHealth(damage, 0, null);
             }
-            if (t is "Enemy Weapon" or "Shield" or "Counter Shield") ProjectileHooks.Sound(ProjectileHooks.ShieldSound);
-            if (t == "Enemy") ProjectileHooks.Sound(ProjectileHooks.BodySound);
+            if (t is Tags.EnemyWeapon or Tags.Shield or Tags.CounterShield) ProjectileKit.Sound(ProjectileKit.ShieldSound);
+            if (t == Tags.Enemy) ProjectileKit.Sound(ProjectileKit.BodySound);
         }
         hit++;
     }
@@ -84,12 +86,12 @@ public sealed class CannonBullet : Component
     public override void OnTriggerEnter(Collider2D c)
     {
         var t = c.tag;
-        if (t == "Exit Screen")
+        if (t == Tags.ExitScreen)
         {
             ResetAndOff();
             return;
         }
-        if (t == "Counter Shield" && !hitShield)
+        if (t == Tags.CounterShield && !hitShield)
         {
             hitShield = true;
             TurnBack();

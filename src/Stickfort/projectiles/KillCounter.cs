@@ -1,3 +1,4 @@
+using Stickfort.Economy;
 namespace Stickfort.Projectiles;
 
 /// <summary>A projectile's own kill callback: counts the kills of one flight, and from the second kill on each
@@ -15,6 +16,6 @@ public sealed class KillCounter
     void OnKill()
     {
         countKill++;
-        if (countKill >= 2) ProjectileHooks.multiKillPlus?.Invoke();
+        if (countKill >= 2) Victory.instance?.MultiKillPlus();
     }
 }

@@ -1,3 +1,4 @@
+using Stickfort.Content;
 using Stickfort.Platform;
 using Stickfort.Shell;
 
@@ -20,9 +21,6 @@ public sealed class AdrovaBridge : Component
     /// when its countdown ends, so the bot and headless runs are never held behind the overlay. A rewarded one
     /// always closes itself when its countdown ends, with its reward.</summary>
     public static bool autoCloseInterstitials;
-
-    /// <summary>Builds the overlay under the bridge's object (set at boot by the content; null leaves the ad invisible).</summary>
-    public static Action<AdrovaBridge>? buildOverlay;
 
     public const float RewardSeconds = 5f;
     public const float InterSeconds = 3f;
@@ -47,6 +45,9 @@ public sealed class AdrovaBridge : Component
     bool showing, rewarded, countdownDone;
     float remaining, duration;
     int shownSeconds = -1;
+
+    /// <summary>An advertisement comes over the network: played offline with the network still away, none is there.</summary>
+    static bool NoFill => StartGameLoading.playOffline && !Network.IsReachable;
 
     public bool IsShowing => showing;
     public bool IsRewarded => rewarded;
@@ -82,7 +83,7 @@ public sealed class AdrovaBridge : Component
     /// end, <paramref name="onFailed"/> when it was closed early; false (and nothing runs) when none can be shown.</summary>
     public bool ShowRewarAdsAdrova(Action? onCompleted, Action? onFailed)
     {
-        if (!available || showing) return false;
+        if (!available || showing || NoFill) return false;
         rewardClosedFlag = rewardCompletedFlag = false;
         rvCompletetd = onCompleted;
         rvFailed = onFailed;
@@ -96,7 +97,7 @@ public sealed class AdrovaBridge : Component
     {
         var now = Clock.time;
         if (now - lastTimeShowAd < SavedState.AdrovaTimeShowAds) return false;
-        if (!available || showing) return false;
+        if (!available || showing || NoFill) return false;
         interClosedFlag = false;
         onInterClose = onClose;
         Open(false, InterSeconds);
@@ -106,7 +107,7 @@ public sealed class AdrovaBridge : Component
 
     void Open(bool reward, float seconds)
     {
-        if (overlay == null) buildOverlay?.Invoke(this);
+        if (overlay == null) AdOverlay.Build(this);
         showing = true;
         rewarded = reward;
         countdownDone = false;

@@ -5,10 +5,14 @@ using Stickfort.Platform;
 namespace Stickfort.Services;
 
 /// <summary>Stands in for an analytics service: every event becomes one JSON line in "analytics.jsonl"
-/// in the data folder. A failure to write is logged once and never reaches the game.</summary>
+/// in the data folder, which keeps the last megabyte or so and one older file. A failure to write is logged
+/// once and never reaches the game.</summary>
 public static class AnalyticsLog
 {
     public const string FileName = "analytics.jsonl";
+
+    /// <summary>The file is set aside as "analytics.jsonl.1" (replacing the one before) once it reaches this size.</summary>
+    public const long RotateBytes = 1024 * 1024;
 
     /// <summary>Where the lines go; null keeps events in memory only (tests that do not care).</summary>
     public static DataFolder? folder;
@@ -28,6 +32,8 @@ public static class AnalyticsLog
         {
             var line = Format(eventName, parameters);
             var path = folder.Resolve(FileName);
+            var info = new FileInfo(path);
+            if (info.Exists && info.Length >= RotateBytes) File.Move(path, path + ".1", overwrite: true);
             File.AppendAllText(path, line + "\n", new UTF8Encoding(false));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Stickfort.Platform;
 
 namespace Stickfort.Shell;
 
@@ -7,11 +8,13 @@ namespace Stickfort.Shell;
 public sealed class Options
 {
     public const string Usage =
-        "usage: Stickfort [--data-dir DIR] [--seed N] [--headless] [--level N] [--endless] [--autoplay] [--seconds S] " +
-        "[--screenshot FILE] [--offline] [--skip-splash] [--window WxH] [--fullscreen] [--demo] [--gallery N] [--stress-draw N] [--no-ads] [--coin-flight] [--force-defeat]";
+        "usage: Stickfort [--data-dir DIR] [--tuning-dir DIR] [--seed N] [--headless] [--level N] [--endless] [--autoplay] [--seconds S] " +
+        "[--screenshot FILE] [--offline] [--skip-splash] [--window WxH] [--fullscreen] [--demo] [--gallery N] [--stress-draw N] [--no-ads] [--coin-flight] [--force-defeat] [--open SCREEN] [--frame-stats]";
 
     /// <summary>Folder for saves and service logs; null means the user's data folder (see <see cref="ResolveDataDir"/>).</summary>
     public string? dataDir;
+    /// <summary>Folder of the game's own data files (tuning, pools, catalogues); null means the one beside the executable.</summary>
+    public string? tuningDir;
     /// <summary>Seed of the game's one random source; null lets the host pick one.</summary>
     public int? seed;
     /// <summary>Run without a window (no drawing, no audio device).</summary>
@@ -43,6 +46,10 @@ public sealed class Options
     public bool coinFlight;
     /// <summary>Debug: the tower falls three seconds into a --level fight (to look at the revive and defeat screens).</summary>
     public bool forceDefeat;
+    /// <summary>Debug: go straight to this screen (castles, locked-castle, map, levels, settings, pause, victory, summary); null for none.</summary>
+    public string? open;
+    /// <summary>A window run ends with the result line too, carrying frame and step times after the warm-up.</summary>
+    public bool frameStats;
     /// <summary>--help was given: print <see cref="Usage"/> and leave.</summary>
     public bool help;
 
@@ -56,9 +63,47 @@ public sealed class Options
         return Path.Combine(root, "stickfort");
     }
 
-    /// <summary>Parses the arguments. On failure, options is null and error holds one line naming the fault and
-    /// the usage; the executable prints it and exits with code 2. Both "--flag value" and "--flag=value" work.</summary>
-    public static bool TryParse(IReadOnlyList<string> args, out Options? options, out string? error)
+    /// <summary>The exit code of a command line the game refuses.</summary>
+    public const int BadCommandLine = 2;
+
+    /// <summary>What the executable does with its arguments before anything starts: null to run the game with
+    /// <paramref name="options"/>, or the exit code to leave with at once and the message to print (the usage
+    /// for --help with 0 on standard output; a refusal with <see cref="BadCommandLine"/> on standard error).</summary>
+    public static int? Decide(IReadOnlyList<string> args, int galleryPages, out Options? options, out string message)
+    {
+        if (!TryParse(args, out options, out var error, galleryPages))
+        {
+            message = error!;
+            return BadCommandLine;
+        }
+        var o = options!;
+        message = "";
+        if (o.help)
+        {
+            message = Usage;
+            return 0;
+        }
+        if (o.headless && (o.screenshot != null || o.stressDraw > 0))
+        {
+            message = $"Stickfort: {(o.screenshot != null ? "--screenshot" : "--stress-draw")} needs a window, not --headless\n{Usage}";
+            options = null;
+            return BadCommandLine;
+        }
+        return null;
+    }
+
+    /// <summary>Game seconds a run may ask for: a day.</summary>
+    public const float MaxSeconds = 24 * 60 * 60;
+
+    /// <summary>Shapes --stress-draw may ask for: far past where frame times say anything new.</summary>
+    public const int MaxStressDraw = 100_000;
+
+    /// <summary>Parses and checks the arguments, every one before anything starts: the level within the campaign,
+    /// the seconds within a day, the gallery page within <paramref name="galleryPages"/>, the data folder one that
+    /// exists or can be made and can be written, the screenshot a file in an existing writable folder. On failure,
+    /// options is null and error holds one line naming the option and what it accepts, then the usage line; the
+    /// executable prints it and exits with code 2. Both "--flag value" and "--flag=value" work.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out Options? options, out string? error, int galleryPages = int.MaxValue)
     {
         var o = new Options();
         options = null;
@@ -86,20 +131,23 @@ public sealed class Options
                 "--no-ads" => Flag(ref o.noAds),
                 "--coin-flight" => Flag(ref o.coinFlight),
                 "--force-defeat" => Flag(ref o.forceDefeat),
+                "--frame-stats" => Flag(ref o.frameStats),
                 "--help" or "-h" => Flag(ref o.help),
                 "--data-dir" => Value(out var dir) ?? NonEmpty(dir, v => o.dataDir = v),
+                "--tuning-dir" => Value(out var tuning) ?? NonEmpty(tuning, v => o.tuningDir = v),
                 "--screenshot" => Value(out var file) ?? NonEmpty(file, v => o.screenshot = v),
-                "--seed" => Value(out var s) ?? ParseInt(s, int.MinValue, v => o.seed = v),
-                "--level" => Value(out var l) ?? ParseInt(l, 0, v => o.level = v),
-                "--stress-draw" => Value(out var n) ?? ParseInt(n, 1, v => o.stressDraw = v),
-                "--gallery" => Value(out var page) ?? ParseInt(page, 0, v => o.gallery = v),
+                "--open" => Value(out var screen) ?? ParseScreen(screen, o),
+                "--seed" => Value(out var s) ?? ParseInt(s, int.MinValue, int.MaxValue, "", v => o.seed = v),
+                "--level" => Value(out var l) ?? ParseInt(l, 0, TuningData.CampaignLevelCount - 1, "a campaign level", v => o.level = v),
+                "--stress-draw" => Value(out var n) ?? ParseInt(n, 1, MaxStressDraw, "a number of shapes", v => o.stressDraw = v),
+                "--gallery" => Value(out var page) ?? ParseInt(page, 0, galleryPages - 1, "a gallery page", v => o.gallery = v),
                 "--seconds" => Value(out var sec) ?? ParseSeconds(sec, o),
                 "--window" => Value(out var size) ?? ParseWindow(size, o),
                 _ => arg.StartsWith('-') ? $"unknown option \"{arg}\"" : $"unexpected argument \"{arg}\"",
             };
             if (fault != null)
             {
-                error = $"Stickfort: {fault}; {Usage}";
+                error = $"Stickfort: {fault}\n{Usage}";
                 return false;
             }
             continue;
@@ -134,23 +182,99 @@ public sealed class Options
                 return null;
             }
 
-            string? ParseInt(string v, int min, Action<int> set)
+            string? ParseInt(string v, int min, int max, string what, Action<int> set)
             {
-                if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) || n < min)
-                    return min == int.MinValue ? $"{arg} needs a whole number, not \"{v}\"" : $"{arg} needs a whole number of at least {min}, not \"{v}\"";
+                if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) || n < min || n > max)
+                {
+                    if (min == int.MinValue) return $"{arg} needs a whole number, not \"{v}\"";
+                    return max == int.MaxValue
+                        ? $"{arg} needs a whole number of at least {min}, not \"{v}\""
+                        : $"{arg} needs {what}, a whole number from {min} to {max}, not \"{v}\"";
+                }
                 set(n);
                 return null;
             }
+        }
+        var place = CheckDataDir(o.dataDir) ?? CheckScreenshot(o.screenshot);
+        if (place != null)
+        {
+            error = $"Stickfort: {place}\n{Usage}";
+            return false;
         }
         options = o;
         return true;
     }
 
+    /// <summary>Null when the folder exists or can be made, and a file can be created in it.</summary>
+    static string? CheckDataDir(string? dir)
+    {
+        if (dir == null) return null;
+        const string accepts = "--data-dir needs a folder that exists or can be made, and can be written";
+        string full;
+        try
+        {
+            full = Path.GetFullPath(dir);
+            if (File.Exists(full) || (!Directory.Exists(full) && new FileInfo(full).LinkTarget != null))
+                return $"{accepts}; \"{dir}\" is a file";
+            Directory.CreateDirectory(full);
+        }
+        catch (Exception e) when (SafeFile.IsDiskError(e))
+        {
+            return $"{accepts}; \"{dir}\" cannot be made: {e.Message}";
+        }
+        return Writable(full) is { } why ? $"{accepts}; \"{dir}\" cannot be written: {why}" : null;
+    }
+
+    /// <summary>Null when the screenshot names a file (not a folder) in a folder that exists and can be written.</summary>
+    static string? CheckScreenshot(string? file)
+    {
+        if (file == null) return null;
+        const string accepts = "--screenshot needs a file in a folder that exists and can be written";
+        string full, folder;
+        try
+        {
+            full = Path.GetFullPath(file);
+            folder = Path.GetDirectoryName(full) ?? "";
+        }
+        catch (Exception e) when (SafeFile.IsDiskError(e))
+        {
+            return $"{accepts}; \"{file}\" is not a file name: {e.Message}";
+        }
+        if (Directory.Exists(full)) return $"{accepts}; \"{file}\" is a folder";
+        if (!Directory.Exists(folder)) return $"{accepts}; the folder \"{folder}\" does not exist";
+        return Writable(folder) is { } why ? $"{accepts}; the folder \"{folder}\" cannot be written: {why}" : null;
+    }
+
+    // Permissions alone do not tell (root, read-only mounts, full disks): only a real file does.
+    static string? Writable(string folder)
+    {
+        var probe = Path.Combine(folder, ".write-check-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception e) when (SafeFile.IsDiskError(e))
+        {
+            return e.Message;
+        }
+    }
+
     static string? ParseSeconds(string v, Options o)
     {
-        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !float.IsFinite(s) || s <= 0f)
-            return $"--seconds needs a positive number, not \"{v}\"";
+        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !float.IsFinite(s) || s <= 0f || s > MaxSeconds)
+            return $"--seconds needs a positive number of game seconds up to {MaxSeconds:0} (a day), not \"{v}\"";
         o.seconds = s;
+        return null;
+    }
+
+    /// <summary>The screens --open reaches.</summary>
+    public static readonly string[] OpenScreens = ["castles", "locked-castle", "map", "levels", "settings", "pause", "victory", "summary"];
+
+    static string? ParseScreen(string v, Options o)
+    {
+        if (Array.IndexOf(OpenScreens, v) < 0) return $"--open needs one of {string.Join(", ", OpenScreens)}, not \"{v}\"";
+        o.open = v;
         return null;
     }
 

@@ -53,6 +53,46 @@ public static class SavedState
     public static float InterAdscCraftClose { get => P.GetFloat(SaveKeys.InterAdscCraftClose, 1f); set => P.SetFloat(SaveKeys.InterAdscCraftClose, value); }
     public static float AdrovaTimeShowAds { get => P.GetFloat(SaveKeys.AdrovaTimeShowAds, 45f); set => P.SetFloat(SaveKeys.AdrovaTimeShowAds, value); }
 
+    // The range of every saved number the game relies on; a hand-edit or a foreign tool may have written anything.
+    static readonly (string key, int min, int max)[] intRanges =
+    [
+        (SaveKeys.PlayLevel, 0, TuningData.CampaignLevelCount - 1),
+        (SaveKeys.Coin, 0, int.MaxValue), (SaveKeys.Diamond, 0, int.MaxValue),
+        (SaveKeys.BestScoreEndless, 0, int.MaxValue), (SaveKeys.LoginCount, 0, int.MaxValue),
+        (SaveKeys.CommonCooldown, 0, int.MaxValue), (SaveKeys.RareCooldown, 0, int.MaxValue), (SaveKeys.EpicCooldown, 0, int.MaxValue),
+        (SaveKeys.GiftCoin, 0, 1999), (SaveKeys.GiftCooldown, 0, 300), (SaveKeys.RateGame, 0, 3),
+        (SaveKeys.Internet, 0, 1), (SaveKeys.CreateLoading, 0, 1), (SaveKeys.CooldownEpicFirst, 0, 1), (SaveKeys.ClaimDailyReward, 0, 1),
+        (SaveKeys.MissionReward, 0, 1), (SaveKeys.WatchAdSpinAgain, 0, 1), (SaveKeys.RateGameClick, 0, 1), (SaveKeys.Tutorial, 0, 1),
+    ];
+
+    static readonly (string key, float min, float max, float unreadable)[] floatRanges =
+    [
+        (SaveKeys.OpenGame, 0f, float.MaxValue, 1f),
+        (SaveKeys.AudioVolume, 0f, 1f, InitialAudioVolume), (SaveKeys.MusicVolume, 0f, 1f, InitialMusicVolume),
+        (SaveKeys.ValueMode(0), 0f, 1f, 0f), (SaveKeys.ValueMode(1), 0f, 1f, 0f), (SaveKeys.ValueMode(2), 0f, 1f, 0f),
+        (SaveKeys.ValueMode(3), 0f, 1f, 0f), (SaveKeys.ValueMode(4), 0f, 1f, 0f), (SaveKeys.ValueMode(5), 0f, 1f, 0f),
+    ];
+
+    /// <summary>Brings every saved number back into its range (done once at boot), one log line per repair
+    /// naming the file and key. A key never written stays unwritten.</summary>
+    public static void RepairRanges()
+    {
+        foreach (var (key, min, max) in intRanges)
+        {
+            if (!P.TryGetInt(key, out var v) || (v >= min && v <= max)) continue;
+            var fixedValue = Math.Clamp(v, min, max);
+            Log.Warn($"{PrefStore.FileName}: {key} {v} is outside {min}..{(max == int.MaxValue ? "" : max)}; set to {fixedValue}");
+            P.SetInt(key, fixedValue);
+        }
+        foreach (var (key, min, max, unreadable) in floatRanges)
+        {
+            if (!P.TryGetFloat(key, out var v) || (v >= min && v <= max)) continue;
+            var fixedValue = float.IsNaN(v) ? unreadable : Math.Clamp(v, min, max);
+            Log.Warn(string.Create(CultureInfo.InvariantCulture, $"{PrefStore.FileName}: {key} {v} is outside {min}..{(max == float.MaxValue ? "" : max)}; set to {fixedValue}"));
+            P.SetFloat(key, fixedValue);
+        }
+    }
+
     /// <summary>Never written; a value found in the store is ignored.</summary>
     public static float TimeShowAOA => 10f;
 

@@ -19,6 +19,8 @@ public sealed class SelectLevel : Component
     /// <summary>Offset from the carousel's centre (canvas units) from which a panel is fully shaded and ignores taps.</summary>
     public const float FarPanel = 650f;
     public const int HomeMusic = 7;
+    /// <summary>The endless mode opens once this level is won ("play_level" above it).</summary>
+    public const int EndlessOpensAfter = 9;
 
     public static readonly string[] ModeNames = ["Stickman", "ORC", "Mage", "Technology", "Monster", "Summon Mage"];
 
@@ -56,6 +58,8 @@ public sealed class SelectLevel : Component
     public int level;
     public readonly List<UiButton> clickLevel = new();
     public readonly List<GameObject?> lockLevel = new(), tickLevel = new(), unlockLevel = new();
+    /// <summary>Each slot's mark of a level already won.</summary>
+    public readonly List<GameObject?> wonLevel = new();
     public float newScrollValue;
     public bool changeScrollValue;
     public int tempValue;
@@ -96,6 +100,7 @@ public sealed class SelectLevel : Component
             lockLevel.Add(slot.transform.Find("Lock")?.gameObject);
             tickLevel.Add(slot.transform.Find("Tick")?.gameObject);
             unlockLevel.Add(slot.transform.Find("Open")?.gameObject);
+            wonLevel.Add(slot.transform.Find("Won")?.gameObject);
         }
     }
 
@@ -119,6 +124,7 @@ public sealed class SelectLevel : Component
             return;
         }
         for (var i = 0; i < lockMode.Count; i++) lockMode[i].SetActive(play / 10 < i);
+        RefreshBestScore();
         anim?.Play("open");
         StopCoroutine(afterOpen);
         afterOpen = StartCoroutine(CentreOnPlayLevel());
@@ -187,6 +193,7 @@ public sealed class SelectLevel : Component
             lockLevel[i]?.SetActive(locked);
             unlockLevel[i]?.SetActive(!locked);
             tickLevel[i]?.SetActive(i == f);
+            wonLevel[i]?.SetActive(i < f);
         }
         if (modeText != null) modeText.text = (mode + 1).ToString(CultureInfo.InvariantCulture);
         if (modeNameText != null) modeNameText.text = ModeNames[Math.Clamp(mode, 0, ModeCount - 1)];
@@ -319,7 +326,6 @@ public sealed class SelectLevel : Component
         if (PlayerAmmoManagement.instance != null) PlayerAmmoManagement.instance.stopShoot = true;
         StopCoroutine(delayShoot);
         delayShoot = StartCoroutine(DelayCanShoot(levelId));
-        CreateEnemy.resetKillRewards?.Invoke();
         var endless = IsEndless;
         foreach (var o in offAtEndless) o.SetActive(!endless);
         foreach (var o in openEndless) o.SetActive(endless);
@@ -327,7 +333,7 @@ public sealed class SelectLevel : Component
         if (Victory.instance != null) Victory.instance.levelPlaying = levelId;
     }
 
-    static bool IsEndless => CreateEnemy.isEndless?.Invoke() == true;
+    static bool IsEndless => CreateEnemy.IsEndless;
 
     public IEnumerator<Wait> DelayCanShoot(int levelId)
     {
@@ -372,6 +378,7 @@ public sealed class SelectLevel : Component
         if (spawner?.enemyTower != null) spawner.enemyTower.SetActive(false);
 
         spawner?.StopAllCoroutines();
+        YouDied.instance?.Close();
         // A fight left within its first 0.7 s must not start its waves at home.
         StopCoroutine(delayShoot);
         delayShoot = null;
@@ -392,7 +399,6 @@ public sealed class SelectLevel : Component
         // The kill-reward bag is hidden here once it exists.
         setup?.TowerStatus(0);
         CreateEnemy.endGame = false;
-        CreateEnemy.endlessAllEnemyOff?.Invoke();
         TowerControl.instance?.TowerDisactive();
         Victory.instance?.ResetAll();
         RefreshBestScore();
@@ -408,6 +414,9 @@ public sealed class SelectLevel : Component
         foreach (var o in openEndless) o.SetActive(false);
 
         UiControl.instance?.BuyMoneyButton(true);
+        // As at home: the victory screen's delay or a revive under way must not follow the player into the shop.
+        CreateEnemy.instance?.StopAllCoroutines();
+        YouDied.instance?.Close();
         CreateEnemy.instance?.AllEnemyOFF();
         UiControl.instance?.AllHealbarOFF();
         UiControl.instance?.IdleAnim();
@@ -420,7 +429,6 @@ public sealed class SelectLevel : Component
         ingameAnim?.Play("close");
         bg?.SetActive(true);
         CreateEnemy.endGame = false;
-        CreateEnemy.endlessAllEnemyOff?.Invoke();
         Victory.instance?.ResetAll();
         RefreshBestScore();
         // The same reason as at home: the delay must not start waves behind the shop.
@@ -446,6 +454,9 @@ public sealed class SelectLevel : Component
 
     public void RefreshBestScore()
     {
-        if (bestScore != null) bestScore.text = "best score: " + SavedState.BestScoreEndless.ToString(CultureInfo.InvariantCulture);
+        if (bestScore == null) return;
+        bestScore.text = "best score: " + SavedState.BestScoreEndless.ToString(CultureInfo.InvariantCulture);
+        // A score of a mode that cannot be played yet means nothing.
+        bestScore.gameObject.SetActive(SavedState.PlayLevel > EndlessOpensAfter);
     }
 }

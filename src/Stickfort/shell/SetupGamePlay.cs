@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stickfort.Arsenal;
 using Stickfort.Combat;
 using Stickfort.Economy;
 using Stickfort.Platform;
@@ -19,19 +20,6 @@ public sealed class SetupGamePlay : Component
         get => UiControl.useStick;
         set => UiControl.useStick = value;
     }
-
-    /// <summary>Builds the launcher object of a weapon id under the given parent. Set by the launchers; while it is
-    /// null the battlefield shows a still launcher made from the weapon's art.</summary>
-    public static Func<int, Transform, GameObject>? launcherFactory;
-
-    /// <summary>Calls <c>StopAllAction</c> of whichever launcher behaviour the object carries. Set by the launchers.</summary>
-    public static Action<GameObject>? stopLauncher;
-
-    /// <summary>The tower's <c>SetupHealthbar</c>: gives it its maximum health. Set by the tower.</summary>
-    public static Action<float>? setupTowerHealth;
-
-    /// <summary>Pre-creates the meteor skill's objects (stickman 5) and the arrow rain's arrows (stickman 3). Set by the skills.</summary>
-    public static Action? createMeteors, createArrow;
 
     /// <summary>(screen width / screen height) / (16 / 9), measured on wake: 1 on a 16:9 screen, more on wider ones.</summary>
     public float screenRatio = 1f;
@@ -56,6 +44,8 @@ public sealed class SetupGamePlay : Component
     public GameObject?[] status = [];
 
     public GameObject? weaponParent, stickParent;
+    /// <summary>The ground decoration, drawn anew at each battle.</summary>
+    public RandomGround? ground;
 
     public const string Idle = "0. Idle";
     public const string AimDraw = "2. Atk 3_b (gat can)";
@@ -63,16 +53,6 @@ public sealed class SetupGamePlay : Component
     public const string Summon = "2. Atk 5 (trieu hoi)";
     public const string Summon2 = "2. Atk 5 (trieu hoi)2";
     public const string Summon3 = "2. Atk 5 (trieu hoi)3";
-
-    /// <summary>Clears every hook and the stickman choice (tests, or a scene being torn down).</summary>
-    public static void ResetHooks()
-    {
-        useStick = 0;
-        launcherFactory = null;
-        stopLauncher = null;
-        setupTowerHealth = null;
-        createMeteors = createArrow = null;
-    }
 
     protected internal override void Awake()
     {
@@ -102,6 +82,37 @@ public sealed class SetupGamePlay : Component
         var id = ChosenWeapon();
         var s = ChosenStick();
 
+        var (castle, level) = ShowChosenCastle();
+        TowerControl.instance?.SetupHealthbar(TowerHealth(castle, level));
+
+        PlayerAmmoManagement.instance?.Create(id);
+
+        for (var k = 0; k < weapon.Count; k++) weapon[k].SetActive(false);
+        if (id < weapon.Count) weapon[id].SetActive(true);
+
+        for (var k = 0; k < stick.Count; k++)
+        {
+            if (k != s)
+            {
+                stick[k].gameObject.SetActive(false);
+                continue;
+            }
+            anim = stick[k];
+            anim.gameObject.SetActive(true);
+        }
+
+        // Shown again, so each battle draws its ground decoration anew (the ground never goes off on its own).
+        if (ground != null)
+        {
+            ground.gameObject.SetActive(false);
+            ground.gameObject.SetActive(true);
+        }
+    }
+
+    /// <summary>Shows the look of the castle in use at its level (and none of the others' looks or damage);
+    /// the home menu's tower and every fight show it.</summary>
+    public (int castle, int level) ShowChosenCastle()
+    {
         var (castle, level) = ChosenCastle();
         for (var i = 0; i < towerLevel.Count; i++)
         {
@@ -125,26 +136,7 @@ public sealed class SetupGamePlay : Component
                 FireAt(i, j, bomb: true)?.SetActive(false);
             }
         }
-
-        setupTowerHealth?.Invoke(TowerHealth(castle, level));
-
-        PlayerAmmoManagement.instance?.Create(id);
-
-        for (var k = 0; k < weapon.Count; k++) weapon[k].SetActive(false);
-        if (id < weapon.Count) weapon[id].SetActive(true);
-
-        for (var k = 0; k < stick.Count; k++)
-        {
-            if (k != s)
-            {
-                stick[k].gameObject.SetActive(false);
-                continue;
-            }
-            anim = stick[k];
-            anim.gameObject.SetActive(true);
-            if (s == 5) createMeteors?.Invoke();
-            if (s == 3) createArrow?.Invoke();
-        }
+        return (castle, level);
     }
 
     /// <summary>Shows the tower's damage look: 0 intact, 1 cracked, 2 cracked and burning, 3 also bombed.
@@ -201,9 +193,7 @@ public sealed class SetupGamePlay : Component
     /// <summary>Puts every launcher at rest, so that no drag, aiming dots or lever survive into the menu.</summary>
     public void DisactiveTowerAndWeapon()
     {
-        var stop = stopLauncher;
-        if (stop == null) return;
-        for (var k = 0; k < weapon.Count; k++) stop(weapon[k]);
+        for (var k = 0; k < weapon.Count; k++) weapon[k].GetComponent<AimedLauncher>()?.StopAllAction();
     }
 
     // ---- the saved choices, checked against what the battlefield holds ---------------------------------------

@@ -4,7 +4,8 @@ using Stickfort.Services;
 namespace Stickfort.Shell;
 
 /// <summary>The "Loading" screen: a random backdrop, tip and animation; waits for a network connection,
-/// then loads the main scene with a progress bar and hides itself.</summary>
+/// then loads the main scene with a progress bar and hides itself. A game played on a desktop must not need the
+/// network: once the no-connection notice has shown for <see cref="OfflineOfferSeconds"/> it offers "Play offline".</summary>
 public sealed class StartGameLoading : Component
 {
     public static StartGameLoading? instance;
@@ -17,6 +18,20 @@ public sealed class StartGameLoading : Component
     public List<string> note = new();
     public List<GameObject> anim = new();
     public StateAnimator checkInternetAnim = null!;
+    /// <summary>The player's own castle on the backdrop.</summary>
+    public UiImage? castle;
+    /// <summary>"Play offline" on the notice; hidden until the notice has shown long enough.</summary>
+    public GameObject? playOfflineButton;
+
+    /// <summary>How long the notice shows before it offers to go on without the network (seconds of game time).</summary>
+    public const float OfflineOfferSeconds = 5f;
+
+    /// <summary>The player chose "Play offline": for the rest of the run nothing waits for the network, and the
+    /// advertisements, which would need it, fail as with no fill while it is away.</summary>
+    public static bool playOffline;
+
+    /// <summary>Game time the notice opened at; −1 while it is closed.</summary>
+    float noticeSince = -1f;
 
     protected internal override void Awake()
     {
@@ -33,6 +48,7 @@ public sealed class StartGameLoading : Component
     {
         var picture = Sprites.Get("UI/Background/" + GameRandom.Range(0, 6));
         if (picture != null) background.sprite = picture;
+        if (castle != null) castle.spritePath = Economy.Castle.InUsePicture();
         if (note.Count > 0) noteText.text = note[GameRandom.Range(0, note.Count)];
         foreach (var a in anim) a.SetActive(false);
         if (anim.Count > 0) anim[GameRandom.Range(0, anim.Count)].SetActive(true);
@@ -49,14 +65,16 @@ public sealed class StartGameLoading : Component
         yield return Wait.Seconds(0.5f);
         var reachable = Network.IsReachable;
         var internet = SavedState.Internet;
-        if (reachable)
+        if (reachable || playOffline)
         {
-            if (internet == 0)
+            // Going on offline is not the connection coming back: that event waits for the real return.
+            if (reachable && internet == 0)
             {
                 VorlixBridge.LogEvent("no_internet_when_open_game_then_turn_again");
                 SavedState.Internet = 1;
             }
             checkInternetAnim.Enter("close");
+            playOfflineButton?.SetActive(false);
             StartCoroutine(LoadSceneAsync());
             yield break;
         }
@@ -65,8 +83,22 @@ public sealed class StartGameLoading : Component
             VorlixBridge.LogEvent("no_internet_when_open_game");
             SavedState.Internet = 0;
         }
-        if (Clock.time >= 5f) checkInternetAnim.Enter("open");
+        if (Clock.time >= 5f)
+        {
+            checkInternetAnim.Enter("open");
+            if (noticeSince < 0f) noticeSince = Clock.time;
+            OfferOffline(playOfflineButton, noticeSince);
+        }
         StartCoroutine(DelayBeginLoading());
+    }
+
+    /// <summary>The notice's "Play offline": the next pass goes on as if the connection were there.</summary>
+    public void PlayOffline() => playOffline = true;
+
+    /// <summary>Shows "Play offline" once the notice, open since <paramref name="openedAt"/>, has shown long enough.</summary>
+    internal static void OfferOffline(GameObject? button, float openedAt)
+    {
+        if (button != null && !button.activeSelf && Clock.time - openedAt >= OfflineOfferSeconds) button.SetActive(true);
     }
 
     IEnumerator<Wait> LoadSceneAsync()

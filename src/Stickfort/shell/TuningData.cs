@@ -1,10 +1,14 @@
-using System.Text.Json;
-using System.Text.Json.Serialization.Metadata;
+using Stickfort.Combat;
+using Stickfort.Economy;
+using Stickfort.Platform;
+using Stickfort.Waves;
+using static Stickfort.Shell.DataReader;
 
 namespace Stickfort.Shell;
 
-/// <summary>All authored tuning records, loaded from the data folder and checked before anything reads them.
-/// A faulty file stops the load with a <see cref="TuningDataException"/> that names the file, entry and field.</summary>
+/// <summary>Every shipped data file, loaded from the data folder at boot and checked before anything reads it;
+/// nothing is read later. A faulty file stops the load with a <see cref="TuningDataException"/> that names the
+/// file, entry and field.</summary>
 public sealed class TuningData
 {
     public const string GlobalFile = "global.json";
@@ -14,6 +18,13 @@ public sealed class TuningData
     public const string LevelsFile = "levels.json";
     public const string EndlessFile = "endless.json";
     public const string VictoryFile = "victory.json";
+    public const string PoolsFile = PoolSizes.FileName;
+    public const string CastlesFile = CastleCatalog.FileName;
+    public const string WeaponsFile = WeaponCatalog.FileName;
+
+    /// <summary>Every file of the data folder; each one is read by <see cref="Load"/>.</summary>
+    public static readonly string[] Files =
+        [GlobalFile, EnemiesFile, BossesFile, LaunchersFile, LevelsFile, EndlessFile, VictoryFile, PoolsFile, CastlesFile, WeaponsFile];
 
     public const int CampaignLevelCount = 60;
     public const int EndlessWaveCount = 61;
@@ -42,9 +53,13 @@ public sealed class TuningData
     static TuningData? current;
 
     TuningData(Data global, EnemyInfor[] enemies, EnemyInfor[] bosses, PlayerWeaponInfor[] launchers,
-        LevelInformation[] levels, LevelInformation[] endless, VictoryTuning victory)
+        LevelInformation[] levels, LevelInformation[] endless, VictoryTuning victory,
+        PoolSizes pools, TowerImage[] castles, WeaponCatalogEntry[] weapons)
     {
         Victory = victory;
+        Pools = pools;
+        Castles = Array.AsReadOnly(castles);
+        Weapons = Array.AsReadOnly(weapons);
         Global = global;
         Enemies = Array.AsReadOnly(enemies);
         Bosses = Array.AsReadOnly(bosses);
@@ -84,6 +99,15 @@ public sealed class TuningData
     /// <summary>The victory screen's spin, zoom and per-level gold.</summary>
     public VictoryTuning Victory { get; }
 
+    /// <summary>How many copies each object pool holds.</summary>
+    public PoolSizes Pools { get; }
+
+    /// <summary>The castles by number.</summary>
+    public IReadOnlyList<TowerImage> Castles { get; }
+
+    /// <summary>The weapons' texts and base damage by weapon id 0..30.</summary>
+    public IReadOnlyList<WeaponCatalogEntry> Weapons { get; }
+
     /// <summary>Loads and checks the data folder, makes it <see cref="Current"/> and wakes <see cref="Data.instance"/>
     /// for the given screen ratio.</summary>
     public static TuningData Boot(string? dataDir = null, float screenRatio = 1f)
@@ -117,7 +141,49 @@ public sealed class TuningData
 
         var victory = CheckVictory(ReadRecord(ReadRoot(dataDir, VictoryFile), VictoryFile, "victory", ctx.VictoryTuning));
 
-        return new TuningData(global, enemies, bosses, launchers, levels, endless, victory);
+        var pools = PoolSizes.Read(ReadRoot(dataDir, PoolsFile), enemies.Length);
+        var castles = CastleCatalog.Read(ReadRoot(dataDir, CastlesFile));
+        var weapons = WeaponCatalog.Read(ReadRoot(dataDir, WeaponsFile));
+
+        return new TuningData(global, enemies, bosses, launchers, levels, endless, victory, pools, castles, weapons);
+    }
+
+    /// <summary>Every kind a campaign level or an endless wave sends, and every boss a level closes with, must
+    /// have its template (once the scene's templates are registered) and a pool of at least one copy: a kind
+    /// that cannot be placed would let the level count as won without its kills.</summary>
+    public void CheckTemplates()
+    {
+        CheckKinds(Levels, LevelsFile);
+        CheckKinds(Endless, EndlessFile);
+        for (var level = 0; level < Levels.Count; level++)
+        {
+            var boss = BossOfLevel(level);
+            if (boss >= 0 && !Templates.Has(CreateEnemy.BossFolder + boss))
+                throw new TuningDataException(LevelsFile, level.ToString(), null, $"ends with boss {boss}, which has no template \"{CreateEnemy.BossFolder}{boss}\"");
+        }
+    }
+
+    void CheckKinds(IReadOnlyList<LevelInformation> waves, string file)
+    {
+        for (var w = 0; w < waves.Count; w++)
+        {
+            foreach (var id in waves[w].enemyType)
+            {
+                CheckKind(id, file, w);
+                // Type 2 sends its twin, the next id, to the sky two times in three.
+                if (Enemies[id].type == 2) CheckKind(id + 1, file, w);
+            }
+        }
+    }
+
+    void CheckKind(int id, string file, int wave)
+    {
+        if (!Templates.Has(EnemyManagement.Folder + id))
+            throw new TuningDataException(file, wave.ToString(), nameof(LevelInformation.enemyType),
+                $"enemy {id} has no template \"{EnemyManagement.Folder}{id}\"");
+        if (Pools.EnemyManagement[id] < 1)
+            throw new TuningDataException(PoolsFile, nameof(PoolSizes.EnemyManagement), $"pool {id}",
+                $"enemy {id} is sent by {file} entry {wave}, so its pool needs at least one copy, has {Pools.EnemyManagement[id]}");
     }
 
     /// <summary>(width / height) / (16 / 9): 1 on a 16:9 screen, larger on wider ones. A window with no area
@@ -136,128 +202,6 @@ public sealed class TuningData
 
     /// <summary>The boss (0..5) that closes an endless wave (9, 19, …, 59), or −1.</summary>
     public static int BossOfWave(int wave) => wave % 10 == 9 && wave < 60 ? wave / 10 : -1;
-
-    // ---- reading -------------------------------------------------------------------------------------------
-
-    static JsonElement ReadRoot(string dir, string file)
-    {
-        var path = Path.Combine(dir, file);
-        if (!File.Exists(path)) throw new TuningDataException(file, null, null, $"the file is missing from {dir}");
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new TuningDataException(file, null, null, $"the file cannot be read: {e.Message}", e);
-        }
-        try
-        {
-            using var doc = JsonDocument.Parse(bytes);
-            return doc.RootElement.Clone();
-        }
-        catch (JsonException e)
-        {
-            throw new TuningDataException(file, null, null,
-                $"not valid JSON at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}", e);
-        }
-    }
-
-    static T ReadRecord<T>(JsonElement element, string file, string entry, JsonTypeInfo<T> info) where T : class
-    {
-        CheckShape(element, file, entry, info);
-        return element.Deserialize(info)
-            ?? throw new TuningDataException(file, entry, null, "the entry is null");
-    }
-
-    static T[] ReadList<T>(JsonElement root, string file, JsonTypeInfo<T> info, int count, bool exact) where T : class
-    {
-        if (root.ValueKind != JsonValueKind.Array)
-            throw new TuningDataException(file, null, null, $"expected a list of {typeof(T).Name} records, found {Describe(root)} instead");
-        var n = root.GetArrayLength();
-        if (exact && n != count)
-            throw new TuningDataException(file, null, null, $"must hold exactly {count} entries, holds {n}");
-        if (!exact && n < count)
-            throw new TuningDataException(file, null, null, $"must hold at least {count} entries (ids 0..{count - 1} are called by number), holds {n}");
-        var list = new T[n];
-        var i = 0;
-        foreach (var element in root.EnumerateArray())
-        {
-            list[i] = ReadRecord(element, file, i.ToString(), info);
-            i++;
-        }
-        return list;
-    }
-
-    // Walks the entry against the record's own field list, so a typo, a missing field or a wrong kind of value
-    // is reported by name instead of surfacing as a serialiser error or a silent default.
-    static void CheckShape(JsonElement element, string file, string entry, JsonTypeInfo info)
-    {
-        if (element.ValueKind != JsonValueKind.Object)
-            throw new TuningDataException(file, entry, null, $"expected an object holding a {info.Type.Name} record, found {Describe(element)}");
-        var fields = info.Properties;
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var member in element.EnumerateObject())
-        {
-            if (!seen.Add(member.Name))
-                throw new TuningDataException(file, entry, member.Name, "the field is given twice");
-            var known = false;
-            foreach (var f in fields) known |= f.Name == member.Name;
-            if (!known)
-                throw new TuningDataException(file, entry, member.Name,
-                    $"not a field of {info.Type.Name} (its fields: {string.Join(", ", fields.Select(f => f.Name))})");
-        }
-        foreach (var f in fields)
-        {
-            if (!element.TryGetProperty(f.Name, out var value))
-            {
-                if (f.IsRequired) throw new TuningDataException(file, entry, f.Name, "the field is missing");
-                continue;
-            }
-            var problem = CheckValue(value, f.PropertyType);
-            if (problem != null) throw new TuningDataException(file, entry, f.Name, problem);
-        }
-    }
-
-    static string? CheckValue(JsonElement value, Type type)
-    {
-        if (type == typeof(int))
-            return IsInt(value) ? null : $"expected a whole number, found {Describe(value)}";
-        if (type == typeof(float))
-            return IsFloat(value) ? null : $"expected a number, found {Describe(value)}";
-        if (type == typeof(string))
-            return value.ValueKind == JsonValueKind.String ? null : $"expected a text, found {Describe(value)}";
-        if (type == typeof(IReadOnlyList<int>))
-        {
-            if (value.ValueKind != JsonValueKind.Array) return $"expected a list of whole numbers, found {Describe(value)}";
-            var i = 0;
-            foreach (var item in value.EnumerateArray())
-            {
-                if (!IsInt(item)) return $"item {i} should be a whole number, found {Describe(item)}";
-                i++;
-            }
-            return null;
-        }
-        throw new InvalidOperationException($"Tuning field type {type} has no shape check.");
-    }
-
-    static bool IsInt(JsonElement v) => v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out _);
-
-    static bool IsFloat(JsonElement v) =>
-        v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d) && double.IsFinite(d)
-        && Math.Abs(d) <= float.MaxValue;
-
-    static string Describe(JsonElement v) => v.ValueKind switch
-    {
-        JsonValueKind.String => $"the text \"{v.GetString()}\"",
-        JsonValueKind.Number => $"the number {v.GetRawText()}",
-        JsonValueKind.Array => "a list",
-        JsonValueKind.Object => "an object",
-        JsonValueKind.True or JsonValueKind.False => v.GetRawText(),
-        JsonValueKind.Null => "null",
-        _ => "nothing",
-    };
 
     // ---- meaning checks ------------------------------------------------------------------------------------
 

@@ -1,6 +1,6 @@
 namespace Stickfort.Shell;
 
-/// <summary>A tuning file that cannot be used: the message names the file, the entry and the field.</summary>
+/// <summary>A shipped data file that cannot be used: the message names the file, the entry and the field.</summary>
 public sealed class TuningDataException : Exception
 {
     public TuningDataException(string file, string? entry, string? field, string problem, Exception? inner = null)
@@ -14,15 +14,15 @@ public sealed class TuningDataException : Exception
     /// <summary>The file name inside the data folder, e.g. "levels.json".</summary>
     public string File { get; }
 
-    /// <summary>The entry at fault: an index into the file's list, "global" for the single record, or null for the whole file.</summary>
+    /// <summary>The entry at fault: an index into the file's list, "global" for the single record, a pool manager's
+    /// name, or null for the whole file.</summary>
     public string? Entry { get; }
 
     /// <summary>The field at fault, or null when the problem is the file or the entry as a whole.</summary>
     public string? Field { get; }
 
-    /// <summary>"file, entry E, field F: problem", leaving out the parts that are null; the catalogue's
-    /// <c>CatalogDataException</c> words its messages the same way.</summary>
-    internal static string Compose(string file, string? entry, string? field, string problem)
+    /// <summary>"file, entry E, field F: problem", leaving out the parts that are null.</summary>
+    static string Compose(string file, string? entry, string? field, string problem)
     {
         var where = file;
         if (entry != null) where += $", entry {entry}";

@@ -31,13 +31,6 @@ public sealed class UiControl : Component
     /// skills read it. Static, so it is there before the HUD wakes and survives a scene being rebuilt.</summary>
     public static int useStick;
 
-    /// <summary>One step of an achievement quest (a skill used is quest 3). Wired to the achievements.</summary>
-    public static Action<int>? updateQuest;
-
-    /// <summary>Starts the skill of stickmen 3 to 6 (arrow rain, ninja strike, meteors, ice wave). While it is
-    /// empty their button plays the gesture and nothing else.</summary>
-    public static Action<int>? activeSkill;
-
     /// <summary>Bars in each pool. A campaign batch is at most 13 units and endless waves bring more while others
     /// still stand; 64 covers every wave, and a unit that finds none still fights and dies without one.</summary>
     public int healthbarAmount = 64;
@@ -88,12 +81,10 @@ public sealed class UiControl : Component
         if (instance == this) instance = null;
     }
 
-    /// <summary>Empties the hooks and the stickman choice (tests, or a scene being torn down).</summary>
-    public static void ResetHooks()
+    /// <summary>Forgets the stickman choice, which outlives a scene (tests, or a scene being torn down).</summary>
+    public static void ResetShared()
     {
         useStick = 0;
-        updateQuest = null;
-        activeSkill = null;
     }
 
     protected internal override void Start()
@@ -223,7 +214,6 @@ public sealed class UiControl : Component
     {
         if (!canUseStickSkill) return;
         var s = useStick;
-        updateQuest?.Invoke(3);
         canUseStickSkill = false;
         SetFill(1f);
         ShowFx(false);
@@ -251,9 +241,7 @@ public sealed class UiControl : Component
             case 1:
                 tower?.ChangeHealth(tower.healthMax * HealShare, 1);
                 break;
-            default:
-                activeSkill?.Invoke(s);
-                break;
+            // Stickmen 3 to 6 (arrow rain, ninja strike, meteors, ice wave) only gesture until their skills exist.
         }
         StartCoroutine(SkillTimer(function, (uint)s < (uint)skillObject.Count ? skillObject[s] : null));
     }

@@ -15,6 +15,10 @@ public sealed class UiLoading : Component
     public UiText percent = null!;
     public List<GameObject> anim = new();
     public StateAnimator checkInternetAnim = null!;
+    /// <summary>The player's own castle on the curtain's backdrop.</summary>
+    public UiImage? castle;
+    /// <summary>"Play offline" on the notice, offered as on the loading screen.</summary>
+    public GameObject? playOfflineButton;
     /// <summary>Interpolation factor per physics step, between 0 and 1.</summary>
     public float loadingSpeed = 0.08f;
     public float sliderValue;
@@ -22,7 +26,13 @@ public sealed class UiLoading : Component
     public float timeLineInternet;
     public Action? ev;
 
+    /// <summary>Seconds a held action waits before the notice opens.</summary>
+    const float NoticeAfter = 2f;
+
     protected internal override void Awake() => instance = this;
+
+    /// <summary>The notice's "Play offline": the held action goes on at the next step.</summary>
+    public void PlayOffline() => StartGameLoading.playOffline = true;
 
     protected internal override void OnDestroy()
     {
@@ -34,6 +44,7 @@ public sealed class UiLoading : Component
     {
         ev = action;
         background.gameObject.SetActive(true);
+        if (castle != null) castle.spritePath = Economy.Castle.InUsePicture();
         sliderValue = 0f;
         startLoading = true;
         foreach (var a in anim) a.SetActive(false);
@@ -56,10 +67,17 @@ public sealed class UiLoading : Component
                     VorlixBridge.LogEvent("no_internet_when_load_level");
                     SavedState.Internet = 0;
                 }
-                if (Clock.time - timeLineInternet > 2f) checkInternetAnim.Enter("open");
-                return;
+                if (!StartGameLoading.playOffline)
+                {
+                    if (Clock.time - timeLineInternet > NoticeAfter)
+                    {
+                        checkInternetAnim.Enter("open");
+                        StartGameLoading.OfferOffline(playOfflineButton, timeLineInternet + NoticeAfter);
+                    }
+                    return;
+                }
             }
-            if (SavedState.Internet == 0)
+            else if (SavedState.Internet == 0)
             {
                 VorlixBridge.LogEvent("no_internet_when_load_level_then_turn_again");
                 SavedState.Internet = 1;
@@ -69,6 +87,7 @@ public sealed class UiLoading : Component
             run();
         }
         checkInternetAnim.Enter("close");
+        playOfflineButton?.SetActive(false);
         sliderValue = Mathf.LerpUnclamped(sliderValue, 1.1f, loadingSpeed);
         if (sliderValue >= 1f)
         {

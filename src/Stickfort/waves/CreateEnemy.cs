@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Stickfort.Arsenal;
 using Stickfort.Combat;
+using Stickfort.Economy;
 using Stickfort.Platform;
 using Stickfort.Services;
 using Stickfort.Shell;
@@ -20,23 +21,8 @@ public sealed class CreateEnemy : Component
     /// Set by victory, defeat and pause; cleared by start, restart, next level and revive.</summary>
     public static bool endGame;
 
-    // ---- hooks into parts of the game that are wired at boot; an empty hook is skipped -----------------------
-
-    /// <summary>The stickman's idle pose and the HUD's set-up: <c>UiControl.IdleAnim</c> then <c>UiControl.Setup</c>.</summary>
-    public static Action? hudSetup;
-    /// <summary>The stickman's victory pose: <c>UiControl.VictoryAnim</c>.</summary>
-    public static Action? victoryAnim;
-    /// <summary>Opens the victory screen: <c>Victory.Setup</c>. While empty the plain "Victory!" banner shows.</summary>
-    public static Action? onVictory;
-    /// <summary>The victory screen's reset: <c>Victory.ResetAll</c>.</summary>
-    public static Action? resetVictory;
-    /// <summary>Resets the kill rewards.</summary>
-    public static Action? resetKillRewards;
-    /// <summary>Background and music of a level: <c>SelectLevel.UseBgIngame</c>.</summary>
-    public static Action<int>? useBgIngame;
-    /// <summary>True while the endless mode runs; its spawner's <c>AllEnemyOFF</c> and <c>StartEndLess</c>.</summary>
-    public static Func<bool>? isEndless;
-    public static Action? endlessAllEnemyOff, startEndless;
+    /// <summary>True while an endless run is on; there is none until the endless spawner is built.</summary>
+    public static bool IsEndless => false;
 
     // ---- authored data -----------------------------------------------------------------------------------------
 
@@ -89,6 +75,8 @@ public sealed class CreateEnemy : Component
     public float oldProgress, newProgress;
     /// <summary>The enemy tower of a bonus level while one stands; switched off by a restart.</summary>
     public GameObject? enemyTower;
+    /// <summary>Where a unit the watch waits for may be; measured from the spawn points on start.</summary>
+    public readonly FightField field = new();
 
     public const string BossFolder = "Boss/";
     public const float FirstBatchDelay = 1.5f;
@@ -100,14 +88,10 @@ public sealed class CreateEnemy : Component
     Routine? batchTimer, bonusTimer;
     bool warnedSky, warnedFly, warnedPool;
 
-    /// <summary>Empties every hook and the battle flag (tests, or a scene being torn down).</summary>
-    public static void ResetHooks()
+    /// <summary>Clears the battle flag, which outlives a scene (tests, or a scene being torn down).</summary>
+    public static void ResetShared()
     {
         endGame = false;
-        hudSetup = victoryAnim = onVictory = resetVictory = resetKillRewards = null;
-        useBgIngame = null;
-        isEndless = null;
-        endlessAllEnemyOff = startEndless = null;
     }
 
     /// <summary>"Level 1-1" for level id 0, "Level 6-10" for 59.</summary>
@@ -163,6 +147,7 @@ public sealed class CreateEnemy : Component
         if (inUse > 0) toPosition = inUse;
         toPosition = Math.Clamp(toPosition, 0, skyPosition.Count);
         RefillPoints();
+        if (infantryPosition != null) field.Measure(infantryPosition.position, skyPosition, flyPosition);
     }
 
     protected internal override void OnDestroy()
@@ -245,12 +230,12 @@ public sealed class CreateEnemy : Component
             for (var j = 0; j < info.enemyType.Count; j++)
                 if (info.enemyType[j] == id) enemyAmount[j] -= 1;
             RebuildBag();
-            if (!Place(id, summoned: false))
-            {
-                // It will never be killed, so it cannot count towards the bar either.
-                totalEnemy -= 1f;
-                RefreshProgressTarget();
-            }
+            if (Place(id, summoned: false)) continue;
+            // Back into the bag for a later batch, when copies and points are free again: a level is won by its
+            // kills, never by a unit that did not come.
+            for (var j = 0; j < info.enemyType.Count; j++)
+                if (info.enemyType[j] == id) enemyAmount[j] += 1;
+            RebuildBag();
         }
         step = 2;
         RefillPoints();
@@ -258,8 +243,15 @@ public sealed class CreateEnemy : Component
 
     void Watch()
     {
+        var standing = false;
         for (var i = 0; i < createdEnemy.Count; i++)
-            if (createdEnemy[i].activeSelf) return;
+        {
+            var unit = createdEnemy[i];
+            if (!unit.activeSelf) continue;
+            standing = true;
+            if (!field.Holds(unit.transform.position) && infantryPosition != null) field.BringBack(unit, infantryPosition.position);
+        }
+        if (standing) return;
 
         if (enemy.Count > 0)
         {
@@ -307,7 +299,7 @@ public sealed class CreateEnemy : Component
         if (ammo != null) ammo.stopShoot = true;
         FightOutcome.ReportVictory();
         StartCoroutine(VictoryRoutine());
-        victoryAnim?.Invoke();
+        UiControl.instance?.VictoryAnim();
         endGame = true;
         step = 0;
     }
@@ -316,11 +308,12 @@ public sealed class CreateEnemy : Component
     {
         TowerControl.instance?.StopAllAction();
         yield return Wait.Seconds(VictoryScreenDelay);
-        if (onVictory != null) onVictory();
+        // A scene built without the victory screen (the fight alone) shows the plain banner.
+        if (Victory.instance != null) Victory.instance.Setup();
         else banner?.ShowVictory();
     }
 
-    /// <summary>The tower has fallen and no defeat screen is wired: the plain banner, and the cleared field stops
+    /// <summary>The tower has fallen and the scene has no defeat screen: the plain banner, and the cleared field stops
     /// counting as a victory, as the defeat screen would have it.</summary>
     public void ShowDefeat()
     {
@@ -363,7 +356,7 @@ public sealed class CreateEnemy : Component
         var unit = EnemyManagement.instance?.GetPool(placed);
         if (unit == null)
         {
-            if (!warnedPool) Log.Warn($"CreateEnemy: no free unit of enemy {placed}; it is left out");
+            if (!warnedPool) Log.Warn($"CreateEnemy: no free unit of enemy {placed}; it waits for a later batch");
             warnedPool = true;
             return false;
         }
@@ -384,7 +377,7 @@ public sealed class CreateEnemy : Component
         if (p == null && !warnedSky)
         {
             warnedSky = true;
-            Log.Warn("CreateEnemy: a batch needs more sky points than are free; the unit is left out");
+            Log.Warn("CreateEnemy: a batch needs more sky points than are free; the unit waits for a later batch");
         }
         return p;
     }
@@ -395,7 +388,7 @@ public sealed class CreateEnemy : Component
         if (p == null && !warnedFly)
         {
             warnedFly = true;
-            Log.Warn("CreateEnemy: a batch needs more flying points than are free; the unit is left out");
+            Log.Warn("CreateEnemy: a batch needs more flying points than are free; the unit waits for a later batch");
         }
         return p;
     }
@@ -484,6 +477,11 @@ public sealed class CreateEnemy : Component
         hud?.SetActive(false);
     }
 
+    /// <summary>The fight's HUD (tower health, level bar, kill counter, skill and pause buttons): the end-of-fight
+    /// panels put it away, so nothing of the fight shows through or over them; a new start, the next level and a
+    /// revive bring it back.</summary>
+    public void ShowHud(bool on) => hud?.SetActive(on);
+
     /// <summary>Restarts the current level (or the endless run) behind the loading curtain.</summary>
     public void ResetLevel()
     {
@@ -496,13 +494,18 @@ public sealed class CreateEnemy : Component
         enemyTower?.SetActive(false);
 
         ResumeShooting();
-        hudSetup?.Invoke();
+        HudSetup();
         PoolCopies.AllPoolsOff();
-        resetKillRewards?.Invoke();
 
         var curtain = UiLoading.instance;
         if (curtain != null) curtain.StartLoading(BeginRestart);
         else BeginRestart();
+    }
+
+    static void HudSetup()
+    {
+        UiControl.instance?.IdleAnim();
+        UiControl.instance?.Setup();
     }
 
     void BeginRestart()
@@ -515,22 +518,14 @@ public sealed class CreateEnemy : Component
     IEnumerator<Wait> Restart()
     {
         AllEnemyOFF();
-        endlessAllEnemyOff?.Invoke();
         UiControl.instance?.AllHealbarOFF();
         TowerControl.instance?.ResetLevel();
-        resetVictory?.Invoke();
+        Victory.instance?.ResetAll();
         banner?.Hide();
         yield return Wait.Seconds(delayResetLevel);
-        if (isEndless?.Invoke() == true)
-        {
-            startEndless?.Invoke();
-            VorlixBridge.LogEvent("start_play_endless");
-        }
-        else
-        {
-            VorlixBridge.LogEvent(PlayLevelEvent(levelNow));
-            CheckSpecialLevel(levelNow);
-        }
+        // An endless run restarts through its own spawner once that exists.
+        VorlixBridge.LogEvent(PlayLevelEvent(levelNow));
+        CheckSpecialLevel(levelNow);
     }
 
     /// <summary>Goes on to the next level (the victory screen's button). After the last level the last is played again.</summary>
@@ -538,7 +533,6 @@ public sealed class CreateEnemy : Component
     {
         stopCheckVictory = false;
         SetupGamePlay.instance?.TowerStatus(0);
-        resetKillRewards?.Invoke();
         var next = Math.Min(levelNow + 1, Math.Max(levelAll.Count - 1, 0));
         VorlixBridge.LogEvent(PlayLevelEvent(next));
         StartCoroutine(EnterNextLevel(next));
@@ -550,10 +544,11 @@ public sealed class CreateEnemy : Component
         endGame = false;
         CheckSpecialLevel(next);
         TowerControl.instance?.ResetLevel();
-        useBgIngame?.Invoke(levelNow);
+        SelectLevel.instance?.UseBgIngame(levelNow);
         ResumeShooting();
-        hudSetup?.Invoke();
+        // Bars off before the HUD's set-up, as at a start: the other way round the reset made the skill ready at once.
         UiControl.instance?.AllHealbarOFF();
+        HudSetup();
         PoolCopies.AllPoolsOff();
     }
 
@@ -564,6 +559,7 @@ public sealed class CreateEnemy : Component
         stopCheckVictory = false;
         FightOutcome.ReportRevive();
         banner?.Hide();
+        ShowHud(true);
         TowerControl.instance?.ResetLevel();
         PlayerAmmoManagement.instance?.AllAmmoOFF();
         StartCoroutine(Revive());

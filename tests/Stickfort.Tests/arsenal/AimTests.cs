@@ -121,7 +121,7 @@ public sealed class AimTests
         // Every dot of the arc shows, except those past where it meets the ground.
         Assert.Equal(AboveGround(w.aim), w.aim.DotsShown);
         Assert.True(w.aim.DotsShown >= 2);
-        Assert.Equal([1], w.stickAims);
+        Assert.Equal([SetupGamePlay.Idle, SetupGamePlay.AimDraw], w.poses);
         var firstBefore = w.aim.point[^1].transform.position;
         w.MoveTo(LauncherWorld.Field + new Vector2(-2f, -1f));
         // The frame that saw the move already shows the new arc.
@@ -135,7 +135,29 @@ public sealed class AimTests
 
         w.Release(LauncherWorld.Field + new Vector2(-2f, -1f));
         Assert.Equal(0, w.aim.DotsShown);
-        Assert.Equal([1, 5], w.stickAims);
+        Assert.Equal([SetupGamePlay.Idle, SetupGamePlay.AimDraw, SetupGamePlay.AimRelease], w.poses);
+    }
+
+    [Theory]
+    [InlineData(Catapult)]
+    [InlineData(Slingshot)]
+    [InlineData(CrossBow)]
+    public void Going_home_mid_drag_puts_the_launcher_at_rest_and_the_held_finger_fires_nothing(int weaponId)
+    {
+        using var w = new LauncherWorld(weaponId);
+        var end = LauncherWorld.Field + new Vector2(-3f, -2f);
+        w.DragTo(LauncherWorld.Field, end);
+        Assert.True(w.aim.DotsShown > 0);
+
+        w.setup.DisactiveTowerAndWeapon();
+        w.host.Step();
+
+        Assert.False(w.aim.activeShoot);
+        Assert.Equal(0, w.aim.DotsShown);
+        Assert.True(w.aim.AtRest(w.infor));
+        w.Release(end);
+        w.StepSeconds(1f);
+        Assert.Empty(w.Flying());
     }
 
     static int AboveGround(Aim aim)
@@ -164,7 +186,7 @@ public sealed class AimTests
 
         Assert.False(w.aim.activeShoot);
         Assert.Equal(0, w.aim.DotsShown);
-        Assert.Equal([1, 0], w.stickAims);
+        Assert.Equal([SetupGamePlay.Idle, SetupGamePlay.AimDraw, SetupGamePlay.Idle], w.poses);
         w.Release(end);
         w.StepSeconds(1f);
         Assert.Empty(w.Flying());

@@ -3,13 +3,15 @@ using Stickfort.Arsenal;
 using Stickfort.Combat;
 using Stickfort.Content;
 using Stickfort.Platform;
+using Stickfort.Projectiles;
 using Stickfort.Shell;
+using Stickfort.Waves;
 
 namespace Stickfort.Tests.Arsenal;
 
 /// <summary>A battlefield reduced to what a launcher touches: the camera (orthographic size 10 at the origin, 1280 x 720),
 /// the player projectile pools filled with plain dynamic balls, the shipped tuning data, and one weapon's launcher
-/// mounted at (-12, -2) and cleared to shoot. The hooks record what the launcher reports.</summary>
+/// mounted at (-12, -2) and cleared to shoot, held by a battlefield set-up whose stickman logs every pose it takes.</summary>
 public sealed class LauncherWorld : IDisposable
 {
     public static readonly Vector2 Mount = new(-12f, -2f);
@@ -27,10 +29,11 @@ public sealed class LauncherWorld : IDisposable
     public readonly PlayerWeaponInfor infor;
     public readonly int weaponId;
 
-    public readonly List<int> stickAims = new();
-    public readonly List<int> quests = new();
-    public readonly List<(GameObject shot, float force)> turnBacks = new();
-    public bool bonusLevel;
+    public readonly SetupGamePlay setup;
+    /// <summary>The stickman's poses, one entry per change: "0. Idle" first.</summary>
+    public readonly List<string> poses;
+    /// <summary>The campaign spawner, for its bonus-level flag.</summary>
+    public readonly CreateEnemy waves;
 
     public LauncherWorld(int weaponId)
     {
@@ -53,6 +56,7 @@ public sealed class LauncherWorld : IDisposable
                 go.layer = ProjectileLayer;
                 go.AddComponent<Rigidbody2D>();
                 go.AddComponent<CircleCollider2D>().radius = 0.15f;
+                go.AddComponent<TurnBackForce>();
                 return go;
             });
         }
@@ -62,26 +66,46 @@ public sealed class LauncherWorld : IDisposable
         Array.Fill(ammo.amount, 30);
         ammo.Create(weaponId);
 
-        AimedLauncher.playStickAim = stickAims.Add;
-        AimedLauncher.updateQuest = quests.Add;
-        AimedLauncher.isBonusLevel = () => bonusLevel;
-        AimedLauncher.setTurnBackForce = (go, f) => turnBacks.Add((go, f));
+        waves = new GameObject("Campaign Waves").AddComponent<CreateEnemy>();
 
         var mount = new GameObject("Weapon Mount");
         mount.transform.position = Mount;
         launcher = LauncherObjects.Build(weaponId, mount.transform);
         aim = new Aim(launcher);
+        setup = new GameObject("Battlefield").AddComponent<SetupGamePlay>();
+        setup.weapon.Add(launcher);
+        setup.anim = Stickman(out poses);
         // The pool blocks shooting when it starts, as at the beginning of a battle.
         host.Step();
         ammo.stopShoot = false;
     }
 
-    public void Dispose()
+    public void Dispose() { }
+
+    static SkeletonAnimation Stickman(out List<string> poses)
     {
-        AimedLauncher.playStickAim = null;
-        AimedLauncher.updateQuest = null;
-        AimedLauncher.isBonusLevel = null;
-        AimedLauncher.setTurnBackForce = null;
+        var rig = new SkeletonRig("test stickman");
+        rig.AddBone("root", null, 0f, 0f, Vector2.Zero);
+        foreach (var clip in (string[])[SetupGamePlay.Idle, SetupGamePlay.AimDraw, SetupGamePlay.AimRelease])
+            rig.AddClip(clip, 1f, clip == SetupGamePlay.Idle);
+        var man = new GameObject("Stickman");
+        var skeleton = man.AddComponent<SkeletonAnimation>();
+        skeleton.rig = rig;
+        skeleton.SetAnimation(0, SetupGamePlay.Idle, true);
+        poses = man.AddComponent<PoseLog>().poses;
+        return skeleton;
+    }
+
+    /// <summary>Notes the stickman's clip whenever it changes, after the launcher has acted in the frame.</summary>
+    sealed class PoseLog : Component
+    {
+        public readonly List<string> poses = new();
+
+        protected internal override void LateUpdate()
+        {
+            var now = gameObject.GetComponent<SkeletonAnimation>()!.AnimationName;
+            if (poses.Count == 0 || poses[^1] != now) poses.Add(now);
+        }
     }
 
     public Vector2 ScreenOf(Vector2 world) => cam.WorldToScreenPoint(world);

@@ -23,7 +23,6 @@ public sealed class ShotTests
         Assert.True(w.RunUntilFired());
         var firedAt = Clock.time;
         Assert.Equal(1, w.ammo.shootCount);
-        Assert.Equal([0], w.quests);
         Assert.False(w.aim.bulletSprite.activeSelf);
 
         // Pull again at once and let go well inside the reload.
@@ -38,7 +37,6 @@ public sealed class ShotTests
         w.Fling(Pull, 5);
         Assert.True(w.RunUntilFired(atLeast: 2));
         Assert.Equal(2, w.ammo.shootCount);
-        Assert.Equal([0, 0], w.quests);
     }
 
     [Theory]
@@ -62,7 +60,7 @@ public sealed class ShotTests
         w.Release(LauncherWorld.Field);
         w.StepSeconds(1f);
         Assert.False(w.aim.activeShoot);
-        Assert.Empty(w.stickAims);
+        Assert.Equal([SetupGamePlay.Idle], w.poses);
         Assert.Empty(w.Flying());
 
         // Aimed on the field and let go over the button: no shot, and the aim does not hang on.
@@ -73,7 +71,7 @@ public sealed class ShotTests
         w.StepSeconds(1f);
         Assert.Empty(w.Flying());
         Assert.True(w.aim.AtRest(w.infor));
-        Assert.Equal([1, 0], w.stickAims);
+        Assert.Equal([SetupGamePlay.Idle, SetupGamePlay.AimDraw, SetupGamePlay.Idle], w.poses);
     }
 
     [Theory]
@@ -94,7 +92,7 @@ public sealed class ShotTests
         w.Release(LauncherWorld.Field + Pull);
         w.StepSeconds(1f);
         Assert.Empty(w.Flying());
-        Assert.Empty(w.stickAims);
+        Assert.Equal([SetupGamePlay.Idle], w.poses);
 
         // Blocked in the middle of a drag (the tower froze): the dots go at once, and when shooting is allowed
         // again the finger still held down aims nothing until it presses anew.
@@ -121,7 +119,7 @@ public sealed class ShotTests
     public void A_bonus_level_shot_sends_ten_more_from_behind_the_tower(int weaponId)
     {
         using var w = new LauncherWorld(weaponId);
-        w.bonusLevel = true;
+        w.waves.spamBullet = true;
         w.Fling(Pull, 5);
         Assert.True(w.RunUntilFired());
         var shots = w.Flying();
@@ -175,7 +173,9 @@ public sealed class ShotTests
         foreach (var s in shots) points.Add(s.transform.position);
         Assert.Equal(shots.Count, points.Count);
         Assert.Equal(1, w.ammo.shootCount);
-        Assert.Equal(WeaponLauncher.KindOf(weaponId) != LauncherKind.Slingshot ? shots.Count : 0, w.turnBacks.Count);
+        // A shot a shield throws back returns as fast as it left; slingshot shots are not thrown back.
+        var thrownBackAt = WeaponLauncher.KindOf(weaponId) != LauncherKind.Slingshot ? w.aim.launchForce : 0f;
+        foreach (var s in shots) Assert.Equal(thrownBackAt, s.GetComponent<Stickfort.Projectiles.TurnBackForce>()!.force);
     }
 
     [Fact]

@@ -58,19 +58,6 @@ public sealed class TowerControlTests
     }
 
     [Fact]
-    public void The_castle_health_and_hits_from_own_shots_reach_the_tower_through_the_wired_hooks()
-    {
-        using var w = new SpawnerWorld();
-        Stickfort.Shell.SetupGamePlay.setupTowerHealth!(800f);
-        Assert.Equal(800f, w.tower.healthMax);
-        Assert.Equal("800", w.Health);
-        w.tower.ResetLevel();
-        w.host.Run(1.05f);
-        Stickfort.Projectiles.ProjectileHooks.damagePlayerTower!(80);
-        Assert.Equal("720", w.Health);
-    }
-
-    [Fact]
     public void A_heal_fills_to_full_and_no_further_and_works_while_damage_is_blocked()
     {
         using var w = new SpawnerWorld();
@@ -150,7 +137,7 @@ public sealed class TowerControlTests
         w.tower.EffectDamage(300f, 3f);
         w.host.Run(1.05f);
         Assert.Equal("0", w.Health);
-        Assert.Equal(1, w.defeats);
+        Assert.Equal("Defeat", w.hud.banner.Shown);
         Assert.True(CreateEnemy.endGame);
         Assert.True(w.ammo.stopShoot);
         Assert.True(FightOutcome.defeat);
@@ -159,8 +146,10 @@ public sealed class TowerControlTests
         Assert.Equal(3, w.tower.status);
         Assert.Equal(3, w.Look);
 
+        // The burn's later ticks open nothing again.
+        w.hud.banner.Hide();
         w.host.Run(3f);
-        Assert.Equal(1, w.defeats);
+        Assert.Equal("", w.hud.banner.Shown);
         Assert.Equal(1, released);
     }
 
@@ -168,7 +157,6 @@ public sealed class TowerControlTests
     public void Without_a_defeat_screen_the_fall_shows_the_plain_banner_and_holds_the_victory_test()
     {
         using var w = new SpawnerWorld();
-        TowerControl.onDefeat = null;
         w.FreshTower(100f);
 
         w.tower.ChangeHealth(500f, 0);

@@ -83,8 +83,6 @@ public sealed class HealthbarControlTests : IDisposable
     [Fact]
     public void Kill_callback_counts_multi_kills_from_the_second_kill_on()
     {
-        var multi = 0;
-        ProjectileHooks.multiKillPlus = () => multi++;
         var counter = new KillCounter();
         var dummies = new[] { StandingDummy(0f), StandingDummy(3f), StandingDummy(6f) };
 
@@ -92,7 +90,7 @@ public sealed class HealthbarControlTests : IDisposable
         dummies[0].health.ChangeHealth(100f, 0, counter.killEv); // a late hit on a dead unit kills nobody
 
         Assert.Equal(3, counter.countKill);
-        Assert.Equal(2, multi);
+        Assert.Equal(2, world.victory.multiKill);
     }
 
     [Fact]

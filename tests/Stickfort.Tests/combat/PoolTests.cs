@@ -62,7 +62,8 @@ public sealed class PoolTests
 
         pools.Create(weaponId);
 
-        var built = Enumerable.Range(0, 34).Where(id => pools.playerAmmo[id].playerAmmo.Length > 0).ToArray();
+        // A weapon with no pools may leave the manager's list unsized, depending on what ran before.
+        var built = Enumerable.Range(0, 34).Where(id => id < pools.playerAmmo.Length && pools.playerAmmo[id].playerAmmo.Length > 0).ToArray();
         Assert.Equal(expected, built);
     }
 

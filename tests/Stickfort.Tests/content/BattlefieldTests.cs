@@ -16,13 +16,13 @@ public sealed class BattlefieldTests : IDisposable
 
     public BattlefieldTests()
     {
-        SetupGamePlay.ResetHooks();
+        UiControl.ResetShared();
         ArtCatalog.RegisterAll();
     }
 
     public void Dispose()
     {
-        SetupGamePlay.ResetHooks();
+        UiControl.ResetShared();
         world.Dispose();
     }
 
@@ -79,7 +79,7 @@ public sealed class BattlefieldTests : IDisposable
     }
 
     [Fact]
-    public void Without_launcher_objects_each_weapon_shows_a_still_launcher_drawn_from_its_art()
+    public void Each_weapon_has_its_own_working_launcher_under_the_mount_drawn_from_its_art()
     {
         var setup = Build().setup;
 
@@ -89,25 +89,8 @@ public sealed class BattlefieldTests : IDisposable
             var t = setup.weapon[id].transform;
             Assert.Same(setup.weaponParent!.transform, t.Parent);
             Assert.True(Drawn(t.Find("Base")!.gameObject, $"Launcher/{id}/Base"));
-            Assert.True(Drawn(t.Find("Arm")!.gameObject, $"Launcher/{id}/Arm"));
+            Assert.NotNull(setup.weapon[id].GetComponent<Stickfort.Arsenal.AimedLauncher>());
         }
-    }
-
-    [Fact]
-    public void The_launchers_factory_builds_every_launcher_under_the_mount()
-    {
-        var asked = new List<int>();
-        SetupGamePlay.launcherFactory = (id, parent) =>
-        {
-            asked.Add(id);
-            return new GameObject("made " + id, parent);
-        };
-
-        var setup = Build().setup;
-
-        Assert.Equal(Enumerable.Range(0, WeaponLauncher.WeaponCount), asked);
-        Assert.Equal("made 7", setup.weapon[7].name);
-        Assert.Same(setup.weaponParent!.transform, setup.weapon[7].transform.Parent);
     }
 
     [Theory]

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+using Stickfort.Combat;
 using Stickfort.Content;
 using Stickfort.Platform;
 using Stickfort.Services;
@@ -102,6 +104,68 @@ public class BootTests : IDisposable
         Assert.Equal(2, lines.Length);
     }
 
+    void TapButton(GameObject button) => host.Tap(Canvas.ToScreen(button.GetComponent<UiRect>()!.canvasCenter));
+
+    [Fact]
+    public void With_no_network_at_all_play_offline_reaches_the_home_menu_and_advertisements_then_find_no_fill()
+    {
+        Boot(offline: true);
+        Assert.True(host.RunUntil(() => StartGameLoading.instance?.checkInternetAnim.currentState == "open", 8f));
+        var offer = StartGameLoading.instance!.playOfflineButton!;
+        host.Run(StartGameLoading.OfflineOfferSeconds - 0.6f);
+        Assert.False(offer.activeInHierarchy);
+        host.Run(1f);
+        Assert.True(offer.activeInHierarchy);
+
+        TapButton(offer);
+        Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "home", 5f));
+        // The loss was logged once and the connection never came back, so neither is logged again.
+        Assert.Equal(1, Count("no_internet_when_open_game"));
+        Assert.Equal(0, Count("no_internet_when_open_game_then_turn_again"));
+
+        // A switch the curtain would hold for the network goes on too.
+        var ran = 0;
+        UiLoading.instance!.StartLoading(() => ran++);
+        Assert.True(host.RunUntil(() => ran == 1, 2f));
+        Assert.True(host.RunUntil(() => !UiLoading.instance.startLoading, 5f));
+
+        // Into the first fight, its event logged as with a connection.
+        TapButton(host.Find("Campaign")!);
+        Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "battle", 5f));
+        Assert.Equal(1, Count(Stickfort.Waves.CreateEnemy.PlayLevelEvent(0)));
+        Assert.Equal(2, File.ReadAllLines(Path.Combine(dir, "analytics.jsonl")).Length);
+
+        var paid = false;
+        Assert.False(AdrovaBridge.instance!.ShowRewarAdsAdrova(() => paid = true, null));
+        Assert.False(AdrovaBridge.instance.ShowInterAdsAdrova(null));
+        host.Run(6f);
+        Assert.False(paid);
+        Assert.False(AdrovaBridge.instance.IsShowing);
+    }
+
+    [Fact]
+    public void A_connection_lost_after_start_up_lets_the_curtain_go_on_offline()
+    {
+        Boot();
+        Network.overrideReachable = true;
+        Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "home", 10f));
+        Network.overrideReachable = false;
+        var ran = 0;
+        var curtain = UiLoading.instance!;
+        curtain.StartLoading(() => ran++);
+        host.Run(2f + StartGameLoading.OfflineOfferSeconds - 0.5f);
+        Assert.Equal("open", curtain.checkInternetAnim.currentState);
+        Assert.False(curtain.playOfflineButton!.activeInHierarchy);
+        host.Run(1f);
+        Assert.True(curtain.playOfflineButton.activeInHierarchy);
+        Assert.Equal(0, ran);
+
+        TapButton(curtain.playOfflineButton);
+        Assert.True(host.RunUntil(() => !curtain.startLoading, 5f));
+        Assert.Equal(1, ran);
+        Assert.Equal(0, Count("no_internet_when_load_level_then_turn_again"));
+    }
+
     [Fact]
     public void A_launch_closed_during_its_first_load_does_not_spoil_the_next_one()
     {
@@ -167,13 +231,69 @@ public class BootTests : IDisposable
     }
 
     [Fact]
-    public void A_broken_data_file_stops_start_up_with_one_message()
+    public void Every_shipped_data_file_is_one_the_boot_reads()
     {
-        var data = Path.Combine(dir, "data");
+        var shipped = Directory.GetFiles(TuningData.ShippedDataDir).Select(Path.GetFileName).Order();
+        Assert.Equal(TuningData.Files.Order(), shipped);
+    }
+
+    public static TheoryData<string, string> BrokenFiles()
+    {
+        var rows = new TheoryData<string, string>();
+        foreach (var file in TuningData.Files)
+            foreach (var fault in new[] { "malformed", "missing", "wrong field" }) rows.Add(file, fault);
+        rows.Add(TuningData.LevelsFile, "kind without a template");
+        rows.Add(TuningData.PoolsFile, "empty pool");
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void A_data_folder_with_one_broken_file_refuses_to_start_with_one_line_naming_it(string file, string fault)
+    {
+        var data = Path.Combine(dir, "game-data");
         Directory.CreateDirectory(data);
         foreach (var f in Directory.GetFiles(TuningData.ShippedDataDir)) File.Copy(f, Path.Combine(data, Path.GetFileName(f)));
-        File.WriteAllText(Path.Combine(data, "levels.json"), "[{\"amountForm\": 3}]");
-        var e = Assert.Throws<TuningDataException>(() => TuningData.Load(data));
-        Assert.Contains("levels.json", e.Message);
+        var path = Path.Combine(data, file);
+        string? names = null;
+        switch (fault)
+        {
+            case "malformed":
+                File.WriteAllText(path, File.ReadAllText(path)[..40]);
+                break;
+            case "missing":
+                File.Delete(path);
+                break;
+            case "wrong field":
+                // The first field of the first record becomes an object, which no field of any data file holds.
+                var root = JsonNode.Parse(File.ReadAllText(path))!;
+                var record = (root as JsonArray)?[0]!.AsObject() ?? root.AsObject();
+                names = record.First().Key;
+                record[names] = new JsonObject();
+                File.WriteAllText(path, root.ToJsonString());
+                break;
+            case "kind without a template":
+                File.WriteAllText(path, File.ReadAllText(path).Replace("\"enemyType\": [0]", "\"enemyType\": [5]"));
+                names = "\"Enemy/5\"";
+                break;
+            case "empty pool":
+                var pools = JsonNode.Parse(File.ReadAllText(path))!;
+                pools["EnemyManagement"]![0] = 0;
+                File.WriteAllText(path, pools.ToJsonString());
+                names = "pool 0";
+                break;
+        }
+
+        var error = game.TryBoot(new Options { tuningDir = data, skipSplash = true });
+
+        Assert.NotNull(error);
+        Assert.StartsWith($"Stickfort cannot start: {file}", error);
+        Assert.DoesNotContain('\n', error);
+        if (names != null) Assert.Contains(names, error);
+        // Nothing of the game was started: no scene, so no fight that could be won without enemies.
+        host.Run(1f);
+        Assert.False(SceneManager.IsRegistered(GameBoot.SplashName));
+        Assert.Null(GameLoaderStart.instance);
+        Assert.Null(host.Find<EnemyManagement>());
     }
 }

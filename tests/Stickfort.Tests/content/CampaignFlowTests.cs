@@ -58,6 +58,10 @@ public class CampaignFlowTests : IDisposable
         Assert.Equal(0, ActiveUnitsOtherThanTheFirstBatch());
         Assert.False(PlayerAmmoManagement.instance!.stopShoot);
         Assert.False(WalletBar.coinPill.activeInHierarchy);
+        // The skill cools from 30 % of its cycle, as in the first fight.
+        var hud = UiControl.instance!;
+        Assert.False(hud.canUseStickSkill);
+        Assert.InRange(hud.cooldownFill, 0.05f, UiControl.StartFill);
     }
 
     // Level 1-2 has begun: nothing of level 1-1 is left standing beyond what the new level released.

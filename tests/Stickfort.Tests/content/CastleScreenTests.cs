@@ -1,6 +1,7 @@
 using Stickfort.Content;
 using Stickfort.Economy;
 using Stickfort.Platform;
+using Stickfort.Services;
 using Stickfort.Shell;
 using Stickfort.Tests.Shell;
 
@@ -13,14 +14,14 @@ public class CastleScreenTests : IDisposable
     readonly BootedGame game = new();
     HeadlessHost host => game.Host;
     string dir => game.Dir;
-    readonly List<string> events = new();
+    /// <summary>The castle purchases logged for analytics.</summary>
+    static List<string> Purchases() => AnalyticsLog.Recent.Where(e => e.StartsWith("buy_castle_")).ToList();
 
     public void Dispose() => game.Dispose();
 
     Castle Open(int coins, int diamonds)
     {
         game.BootHome();
-        Castle.logEvent = events.Add;
         SavedState.Coin = coins;
         SavedState.Diamond = diamonds;
         Tap("Castles");
@@ -86,7 +87,7 @@ public class CastleScreenTests : IDisposable
         Assert.Equal(1_000_000 - price, SavedState.Coin);
         Assert.Equal((1, 3), (castle.list[3].level, castle.useCastle));
         Assert.Contains("{\"level\":1,\"equip\":true}", SavedFile());
-        Assert.Equal(["buy_castle_03"], events);
+        Assert.Equal(["buy_castle_03"], Purchases());
         host.Run(0.1f);
         Assert.True(On(castle.upgradeButton) && !On(castle.buyCoinButton));
         Assert.Equal("Upgrade 1/" + castle.towerImage[3].MaxLevel, castle.levelUpgradeText!.text);
@@ -108,7 +109,7 @@ public class CastleScreenTests : IDisposable
         Assert.Equal(0, castle.list[2].level);
         Assert.Equal(1, castle.list[0].level);
         Assert.Equal(before, SavedFile());
-        Assert.Empty(events);
+        Assert.Empty(Purchases());
     }
 
     [Fact]
@@ -118,7 +119,7 @@ public class CastleScreenTests : IDisposable
         ShowPage(castle, 1);
         Tap("Buy Diamond");
         Assert.Equal(1_000_000 - castle.towerImage[1].diamond, SavedState.Diamond);
-        Assert.Empty(events);
+        Assert.Empty(Purchases());
         host.Run(0.1f);
         Tap("Upgrade");
         Assert.Equal(2, castle.list[1].level);

@@ -165,7 +165,7 @@ public sealed class LevelMapTests : IDisposable
     public void Leaving_a_fight_home_or_to_the_shop_leaves_nothing_of_it_behind(bool toShop)
     {
         BootHome(0);
-        // A new player's PLAY goes straight into level 1-1, the home menu closing behind it.
+        // In by the menu, which closes the home menu; a fight set up beneath it leaves its buttons under the aim.
         Tap("Campaign");
         Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "battle", 5f));
         new GameObject("bot").AddComponent<AutoPlayer>();

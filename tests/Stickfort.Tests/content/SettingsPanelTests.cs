@@ -71,4 +71,81 @@ public class SettingsPanelTests : IDisposable
         // The fixed-step sync leaves the chosen volume alone once the game runs again.
         Assert.Equal(0.25f, CreatePoolingAudio.instance.musicVolume);
     }
+
+    sealed class CountingWindow : IWindow
+    {
+        public int toggles;
+        public void ToggleFullscreen() => toggles++;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_full_screen_button_is_there_only_with_a_window_and_toggles_it(bool withWindow)
+    {
+        var window = new CountingWindow();
+        Screen.window = withWindow ? window : null;
+        try
+        {
+            game.BootLevel(0);
+            host.Run(2f);
+            host.Press(Key.Escape);
+            Assert.True(SettingsPanel.instance!.IsOpen);
+
+            var button = host.Find("Full Screen");
+            Assert.Equal(withWindow, button != null && button.activeInHierarchy);
+            if (button == null) return;
+            host.Tap(Canvas.ToScreen(button.GetComponent<UiRect>()!.canvasCenter));
+            host.Step(2);
+            Assert.Equal(1, window.toggles);
+        }
+        finally
+        {
+            Screen.window = null;
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_pause_panel_does_not_open_over_the_victory_or_defeat_screen(bool won)
+    {
+        game.BootLevel(0);
+        host.Run(2f);
+        if (won)
+        {
+            new GameObject("bot").AddComponent<AutoPlayer>();
+            Assert.True(host.RunUntil(() => Stickfort.Economy.Victory.instance!.stage == Stickfort.Economy.Victory.Stage.Spinning, 300f));
+        }
+        else
+        {
+            var tower = Stickfort.Arsenal.TowerControl.instance!;
+            tower.ChangeHealth(tower.healthMax * 2f, 0);
+            Assert.Equal(Stickfort.Economy.YouDied.Counting, Stickfort.Economy.YouDied.instance!.step);
+        }
+        var settings = SettingsPanel.instance!;
+        // The end-of-fight interstitial closes itself first.
+        Assert.True(host.RunUntil(() => Stickfort.Services.AdrovaBridge.instance?.IsShowing != true, 5f));
+
+        host.Press(Key.Escape);
+        Assert.False(settings.IsOpen);
+        // The end-of-fight panels put the fight's HUD, pause button included, away; a tap where it was opens nothing.
+        Assert.Null(host.Find("Pause"));
+        var hud = Stickfort.Waves.CreateEnemy.instance!.hud!;
+        hud.SetActive(true);
+        var pause = host.Find("Pause")!.GetComponent<UiRect>()!;
+        var at = Canvas.ToScreen(pause.canvasCenter);
+        hud.SetActive(false);
+        host.Tap(at);
+        Assert.False(settings.IsOpen);
+        Assert.Equal(1f, Clock.timeScale);
+
+        if (won) return;
+        // The next fight pauses again.
+        Stickfort.Economy.YouDied.instance!.ShowDefeat();
+        Stickfort.Economy.YouDied.instance.Retry();
+        Assert.True(host.RunUntil(() => !Stickfort.Waves.CreateEnemy.endGame && GameBoot.CurrentScreen() == "battle", 5f));
+        host.Press(Key.Escape);
+        Assert.True(settings.IsOpen);
+    }
 }

@@ -46,8 +46,8 @@ public class SoundBankTests(SoundBankFixture fixture) : IClassFixture<SoundBankF
         Add(SoundChannel.Pooled, MoneyFX.DiamondSound, "a diamond flying in");
         Add(SoundChannel.Pooled, 9, "the victory spin's tick");
         Add(SoundChannel.Pooled, HealthbarControl.Boss0HitSound, "a hit on boss 0");
-        Add(SoundChannel.Pooled, ProjectileHooks.ShieldSound, "a shot on a shield");
-        Add(SoundChannel.Pooled, ProjectileHooks.BodySound, "a shot on a body");
+        Add(SoundChannel.Pooled, ProjectileKit.ShieldSound, "a shot on a shield");
+        Add(SoundChannel.Pooled, ProjectileKit.BodySound, "a shot on a body");
 
         Add(SoundChannel.OneShot, 0, "a button's click");
         Add(SoundChannel.OneShot, 8, "the defeat countdown");

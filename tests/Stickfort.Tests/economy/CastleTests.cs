@@ -1,5 +1,6 @@
 using Stickfort.Economy;
 using Stickfort.Platform;
+using Stickfort.Services;
 using Stickfort.Shell;
 using Stickfort.Tests.Shell;
 
@@ -34,8 +35,6 @@ public class CastleTests
     public void Buying_and_upgrading_pay_only_with_enough_money(string action, int page, int shortBy, bool paid, int level, int inUse, string? expectedEvent)
     {
         using var world = new EconomyWorld();
-        var events = new List<string>();
-        Castle.logEvent = events.Add;
         var castle = world.StartCastle();
         var info = castle.towerImage[page];
         var diamonds = action == nameof(Castle.BuyByDiamond);
@@ -51,7 +50,7 @@ public class CastleTests
         Assert.Equal(1_000_000, diamonds ? SavedState.Coin : SavedState.Diamond);
         Assert.Equal(level, castle.list[page].level);
         Assert.Equal((inUse, inUse), (castle.useCastle, castle.EquippedCastleId));
-        Assert.Equal(expectedEvent == null ? [] : [expectedEvent], events);
+        Assert.Equal(expectedEvent == null ? [] : [expectedEvent], AnalyticsLog.Recent.Where(e => e.StartsWith("buy_castle_")));
         Assert.Equal(EconomyWorld.Summary(castle.list), EconomyWorld.Summary(JsonHelper.Load<Tower>(world.Folder, SaveKeys.CastleFile)!));
     }
 

@@ -1,13 +1,16 @@
 using System.Text.Json.Nodes;
 using Stickfort.Economy;
 using Stickfort.Platform;
-using Stickfort.Tests.Platform;
+using Stickfort.Shell;
+using static Stickfort.Tests.Shell.TuningDataTests;
 
 namespace Stickfort.Tests.Economy;
 
 public class CatalogTests
 {
     const float BasicStickmanHealth = 100f;
+
+    public CatalogTests() => TuningData.Boot();
 
     static int HitsToKill(int damage) => (int)MathF.Ceiling(BasicStickmanHealth / damage);
 
@@ -94,15 +97,15 @@ public class CatalogTests
     [InlineData("castles.json", 0, "diamond", "1.5", "castles.json, entry 0, field diamond: expected a whole number")]
     public void A_faulty_catalogue_entry_is_reported_with_file_entry_and_field(string file, int entry, string field, string? value, string expected)
     {
-        using var temp = new TempFolder();
-        var root = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "data", file)))!.AsArray();
-        var record = root[entry]!.AsObject();
-        if (value == null) record.Remove(field);
-        else record[field] = JsonNode.Parse(value);
-        var path = temp.File(file);
-        File.WriteAllText(path, root.ToJsonString());
+        using var temp = new TempData(copyShipped: true);
+        temp.Edit(file, root =>
+        {
+            var record = root[entry]!.AsObject();
+            if (value == null) record.Remove(field);
+            else record[field] = JsonNode.Parse(value);
+        });
 
-        var e = Assert.Throws<CatalogDataException>(() => Read(path));
+        var e = Assert.Throws<TuningDataException>(() => TuningData.Load(temp.Dir));
 
         Assert.StartsWith(expected, e.Message);
     }
@@ -115,20 +118,9 @@ public class CatalogTests
     [InlineData("castles.json", "[7]", "castles.json, entry 0: expected an object, found the number 7")]
     public void A_faulty_catalogue_file_is_reported_with_its_name(string file, string text, string expected)
     {
-        using var temp = new TempFolder();
-        var path = temp.File(file);
-        File.WriteAllText(path, text);
+        using var temp = new TempData(copyShipped: true);
+        File.WriteAllText(temp.PathOf(file), text);
 
-        Assert.StartsWith(expected, Assert.Throws<CatalogDataException>(() => Read(path)).Message);
+        Assert.StartsWith(expected, Assert.Throws<TuningDataException>(() => TuningData.Load(temp.Dir)).Message);
     }
-
-    [Fact]
-    public void A_missing_catalogue_file_is_reported_with_its_name()
-    {
-        using var temp = new TempFolder();
-        Assert.StartsWith("castles.json: the file is missing", Assert.Throws<CatalogDataException>(() => CastleCatalog.Read(temp.File("castles.json"))).Message);
-    }
-
-    static object Read(string path) =>
-        Path.GetFileName(path) == WeaponCatalog.FileName ? WeaponCatalog.Read(path) : CastleCatalog.Read(path);
 }

@@ -19,10 +19,10 @@ public class DamagedStoreFileTests
     {
         // store file, its text, then the outcome: equipped weapon id, inventory, castles
         { W, """{"Items":[{"id":2,"level":1,"dam""", 0, "2,1,0*", "1*,0,0,0,0,0" },
-        { W, """{"Items":[{"id":"two","level":1,"damage":34,"equip":false}]}""", 0, "2,1,0*", "1*,0,0,0,0,0" },
+        { W, """{"Items":[{"id":"two","level":1,"damage":34,"equip":false}]}""", 0, "0", "1*,0,0,0,0,0" },
         { W, """{"Items":{"id":2}}""", 0, "2,1,0*", "1*,0,0,0,0,0" },
         { W, """[{"id":2,"level":1,"damage":34,"equip":true}]""", 0, "2,1,0*", "1*,0,0,0,0,0" },
-        { W, """{"Items":[{"id":31,"level":1,"damage":9,"equip":true},{"id":-1,"level":1,"damage":9,"equip":false},{"id":4,"level":3,"damage":46,"equip":false},{"id":3,"level":0,"damage":38,"equip":false}]}""", 4, "4L3", "1*,0,0,0,0,0" },
+        { W, """{"Items":[{"id":31,"level":1,"damage":9,"equip":true},{"id":-1,"level":1,"damage":9,"equip":false},{"id":4,"level":3,"damage":46,"equip":false},{"id":3,"level":0,"damage":38,"equip":false}]}""", 4, "4L3,3", "1*,0,0,0,0,0" },
         { W, """{"Items":[{"id":99,"level":1,"damage":1,"equip":true}]}""", 0, "0*", "1*,0,0,0,0,0" },
         { C, """{"Items":[{"level":1,"equ""", 0, "2,1,0*", "1*,0,0,0,0,0" },
         { C, """{"Items":[{"level":true,"equip":1}]}""", 0, "2,1,0*", "1*,0,0,0,0,0" },

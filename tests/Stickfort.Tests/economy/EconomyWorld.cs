@@ -1,11 +1,12 @@
 using Stickfort.Economy;
 using Stickfort.Platform;
+using Stickfort.Services;
 using Stickfort.Shell;
 using Stickfort.Tests.Platform;
 
 namespace Stickfort.Tests.Economy;
 
-/// <summary>A fresh engine, an in-memory preference store and a temporary data folder for the economy's
+/// <summary>A fresh engine, the shipped data, an in-memory preference store and a temporary data folder for the economy's
 /// store files; the shared statics are put back on dispose.</summary>
 public sealed class EconomyWorld : IDisposable
 {
@@ -15,8 +16,10 @@ public sealed class EconomyWorld : IDisposable
     public EconomyWorld(bool writable = true)
     {
         Host = new HeadlessHost();
+        // The castles and weapons come from the data the game loads at boot.
+        TuningData.Boot();
         PrefStore.Current = PrefStore.InMemory();
-        Castle.ResetHooks();
+        AnalyticsLog.Reset();
         if (!writable)
         {
             // A folder under a plain file can never be created, so every write fails (even for root).
@@ -57,7 +60,7 @@ public sealed class EconomyWorld : IDisposable
     public void Dispose()
     {
         Engine.Reset();
-        Castle.ResetHooks();
+        AnalyticsLog.Reset();
         PrefStore.Current = outerPrefs;
         temp.Dispose();
     }

@@ -165,11 +165,14 @@ public class WalletTests : IDisposable
     }
 
     [Fact]
-    public void A_diamond_from_a_kill_flies_from_the_bars_window_point_in_canvas_units()
+    public void A_diamond_from_a_kill_flies_from_the_units_bar_point_in_canvas_units()
     {
         var fx = Boot();
-        Stickfort.Combat.HealthbarControl.diamondFX!(Canvas.ToScreen(new Vector2(400f, 300f)), 4);
+        var canvasPoint = new Vector2(400f, 300f);
+        var unit = new GameObject("Unit").AddComponent<Stickfort.Combat.HealthbarControl>();
+        unit.transform.position = Camera.main!.ScreenToWorldPoint(Canvas.ToScreen(canvasPoint));
+        unit.DiamondsFromKill(4);
         Assert.Equal(4, SavedState.Diamond);
-        Assert.True(Vector2.Distance(new Vector2(400f, 300f), fx.diamondMainPosition) < 0.01f, fx.diamondMainPosition.ToString());
+        Assert.True(Vector2.Distance(canvasPoint, fx.diamondMainPosition) < 0.01f, fx.diamondMainPosition.ToString());
     }
 }

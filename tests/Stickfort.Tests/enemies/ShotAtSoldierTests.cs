@@ -64,6 +64,41 @@ public sealed class ShotAtSoldierTests
         Assert.False(shot.GetComponent<Arrow>()!.hit, "the arrow fell out before the ragdoll went");
     }
 
+    [Fact]
+    public void The_late_releases_of_a_death_leave_the_next_life_s_arrows_in_place()
+    {
+        using var world = new ProjectileWorld();
+        FootSoldierTemplates.Register();
+        world.Ground(0f);
+        var go = Templates.Instantiate(EnemyManagement.Folder + FootSoldierTemplates.StickPickaxeId)!;
+        var health = go.GetComponent<HealthbarControl>()!;
+        health.Setup(false);
+        world.host.Run(0.1f);
+
+        health.ChangeHealth(health.infor!.health - 1f, 0, null);
+        var first = world.Fire(ProjectileWorld.ArrowPool, new Vector2(go.transform.position.X - 5f, 1.2f), new Vector2(30f, 0f));
+        Assert.True(world.host.RunUntil(() => health.die, 1f), "the arrow killed the unit");
+        var killedAt = Clock.time;
+        Assert.True(world.host.RunUntil(() => !go.activeSelf, 1f), "back in its pool");
+
+        // The pool hands the same object out again before the last of the three late releases (1 s after the kill).
+        go.transform.position = Vector2.Zero;
+        go.SetActive(true);
+        health.Setup(false);
+        var second = world.Fire(ProjectileWorld.ArrowPool, new Vector2(-5f, 1.2f), new Vector2(30f, 0f));
+        var arrow = second.GetComponent<Arrow>()!;
+        Assert.True(world.host.RunUntil(() => arrow.hit, 1f), "the arrow struck the new life");
+        var stuck = arrow.Flight;
+        Assert.True(Clock.time < killedAt + 1f);
+        world.host.Run(killedAt + 1.2f - Clock.time);
+
+        // Never pulled out (to strike again, as a freed arrow inside the unit would): one hit, one stick.
+        Assert.Equal(stuck, arrow.Flight);
+        Assert.True(Below(second.transform, go.transform), "still in the unit");
+        Assert.Equal(1f - world.weapon.damage / health.infor.health, health.HealthFraction, 3);
+        Assert.NotSame(first, second);
+    }
+
     static bool Below(Transform t, Transform root)
     {
         for (var p = t.Parent; p != null; p = p.Parent)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stickfort.Arsenal;
 using Stickfort.Combat;
 using Stickfort.Content;
+using Stickfort.Economy;
 using Stickfort.Enemies;
 using Stickfort.Platform;
 using Stickfort.Shell;
@@ -12,8 +13,8 @@ namespace Stickfort.Tests.Enemies;
 /// <summary>A fresh engine with the fight's layer matrix, a ground, the player tower (a static body tagged "Tower"
 /// whose wall is made of several colliders, carrying a real <see cref="TowerControl"/> with a large health), the real
 /// unit, ragdoll, effect and bar templates in small pools. Every blow on the tower is recorded with the game time of
-/// the fixed step it landed in, and every reported kill is counted. One frame is one fixed step, so times read off
-/// the frames are the fixed-step times. Every hook is put back on dispose.</summary>
+/// the fixed step it landed in, and a victory screen counts every kill. One frame is one fixed step, so times read off
+/// the frames are the fixed-step times.</summary>
 public sealed class SoldierWorld : IDisposable
 {
     public const float GroundTop = 0f;
@@ -30,7 +31,9 @@ public sealed class SoldierWorld : IDisposable
     public readonly GameObject tower;
     public readonly TowerControl towerControl;
     public readonly List<(float time, float damage)> blows = new();
-    public int kills;
+    /// <summary>The victory screen, which counts the kills.</summary>
+    public readonly Victory victory;
+    public int kills => victory.enemyKill;
     float lastHealth = TowerHealth;
 
     public SoldierWorld(int perPool = 3, int bars = 8)
@@ -71,8 +74,8 @@ public sealed class SoldierWorld : IDisposable
             fx.CreatePool();
         }
 
-        CreateEnemy.ResetHooks();
-        EnemyHealthbar.reportKill = () => kills++;
+        CreateEnemy.ResetShared();
+        victory = new GameObject("Victory").AddComponent<Victory>();
     }
 
     /// <summary>The fight's halt flag.</summary>
@@ -122,10 +125,7 @@ public sealed class SoldierWorld : IDisposable
 
     public void Dispose()
     {
-        CreateEnemy.ResetHooks();
-        TowerControl.ResetHooks();
-        UnitLife.resetRagdoll = null;
-        EnemyHealthbar.reportKill = null;
+        CreateEnemy.ResetShared();
         UiControl.instance = null;
         Engine.Reset();
     }

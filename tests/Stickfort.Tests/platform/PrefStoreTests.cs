@@ -115,14 +115,14 @@ public class PrefStoreTests
     }
 
     [Fact]
-    public void Hand_edited_entries_of_the_wrong_kind_are_skipped_and_the_rest_kept()
+    public void Hand_edited_values_are_read_when_unambiguous_and_dropped_alone_when_not()
     {
         using var temp = new TempFolder();
         File.WriteAllText(temp.File("prefs.json"), """
             {
-              "int": { "coin": 5, "diamond": "lots", "play_level": 2.5, "big": 99999999999 },
-              "float": { "audio_volume": 0.5, "music_volume": true },
-              "string": { "s": 3 },
+              "int": { "coin": 5, "gems": "18161", "wins": 9.0, "diamond": "lots", "play_level": 2.5, "big": 99999999999 },
+              "float": { "audio_volume": 0.5, "music_volume": true, "speed": "0.25" },
+              "string": { "s": 3, "name": "x" },
               "colour": { "x": 1 }
             }
             """);
@@ -130,10 +130,18 @@ public class PrefStoreTests
 
         var store = new PrefStore(new DataFolder(temp.Path));
 
-        Assert.Equal(5, store.GetInt("coin"));
-        Assert.Equal(0.5f, store.GetFloat("audio_volume"));
-        foreach (var key in new[] { "diamond", "play_level", "big", "music_volume", "s", "x" }) Assert.False(store.HasKey(key), key);
-        Assert.Single(log.Lines);
+        Assert.Equal((5, 18161, 9), (store.GetInt("coin"), store.GetInt("gems"), store.GetInt("wins")));
+        Assert.Equal((0.5f, 0.25f), (store.GetFloat("audio_volume"), store.GetFloat("speed")));
+        Assert.Equal(("3", "x"), (store.GetString("s"), store.GetString("name")));
+        foreach (var key in new[] { "diamond", "play_level", "big", "music_volume", "x" }) Assert.False(store.HasKey(key), key);
+        // One line per key taken or dropped, one for the unknown group, and each names the key.
+        Assert.Equal(9, log.Lines.Count);
+        foreach (var key in new[] { "gems ", "wins ", "diamond ", "play_level ", "big ", "music_volume ", "speed ", "s ", "\"colour\"" })
+            Assert.Single(log.Lines, l => l.Contains("prefs.json: " + key) || l.EndsWith(key, StringComparison.Ordinal));
+        // The repairs are written back at once, so the file says what the game plays with.
+        Assert.True(store.IsDirty);
+        Assert.True(store.Flush());
+        Assert.Equal(18161, new PrefStore(new DataFolder(temp.Path)).GetInt("gems"));
     }
 
     [Theory]

@@ -44,7 +44,7 @@ public sealed class ProjectileRulesTests : IDisposable
         if (sticks) Assert.Same(target.holder.transform.Find("Body") ?? target.holder.transform, shot.transform.Parent);
         else Assert.True(shot.transform.position.X > 1f, "the arrow flies on");
         Assert.Equal(healthLost, target.Lost);
-        Assert.Equal(towerLoss, world.towerDamage.Sum());
+        Assert.Equal(towerLoss, world.TowerLoss);
     }
 
     [Theory]
@@ -62,7 +62,7 @@ public sealed class ProjectileRulesTests : IDisposable
         world.host.Run(0.5f);
 
         Assert.Equal(healthLost, target.Lost);
-        Assert.Equal(towerLoss, world.towerDamage.Sum());
+        Assert.Equal(towerLoss, world.TowerLoss);
         Assert.True(shot.GetComponent<CannonBullet>()!.hit >= 1);
         Assert.True(shot.activeSelf, "a shot lingers for the return time after its first collision");
     }
@@ -150,7 +150,7 @@ public sealed class ProjectileRulesTests : IDisposable
 
         world.host.Run(1f);
 
-        Assert.Equal([12], world.towerDamage);
+        Assert.Equal(12, world.TowerLoss);
         Assert.Same(tower.body.transform, shot.transform.Parent);
     }
 
@@ -247,7 +247,7 @@ public sealed class ProjectileRulesTests : IDisposable
         var arrow = world.Fire(ArrowPool, Muzzle, Aim).GetComponent<Arrow>()!;
         world.host.RunUntil(() => arrow.hit, 1f);
 
-        var splash = Array.Find(world.fx.fx[ProjectileHooks.HitSplashFx].fx, go => go.activeSelf);
+        var splash = Array.Find(world.fx.fx[ProjectileKit.HitSplashFx].fx, go => go.activeSelf);
         Assert.NotNull(splash);
         Assert.True(Vector2.Distance(arrow.bloodPosition.position, splash.transform.position) < 1e-3f);
     }

@@ -50,6 +50,6 @@ public sealed class ProjectileTemplateTests : IDisposable
     [Fact]
     public void The_hit_splash_effect_exists()
     {
-        Assert.True(Templates.Has(FxManagement.Folder + ProjectileHooks.HitSplashFx));
+        Assert.True(Templates.Has(FxManagement.Folder + ProjectileKit.HitSplashFx));
     }
 }

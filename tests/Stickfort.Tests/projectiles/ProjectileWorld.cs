@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stickfort.Arsenal;
 using Stickfort.Combat;
 using Stickfort.Content;
 using Stickfort.Economy;
@@ -10,7 +11,7 @@ namespace Stickfort.Tests.Projectiles;
 
 /// <summary>A fresh engine with the fight's layer matrix, the real projectile, effect, dummy and bar templates,
 /// small projectile and effect pools, a HUD with a few bars, and an equipped weapon whose damage a test sets.
-/// Tower damage and reported kills are recorded; every hook is put back on dispose.</summary>
+/// The player's tower has 1000 health, and a victory screen counts the kills.</summary>
 public sealed class ProjectileWorld : IDisposable
 {
     public const int ArrowPool = 1, StonePool = 0, BombPool = 10;
@@ -20,8 +21,10 @@ public sealed class ProjectileWorld : IDisposable
     public readonly FxManagement fx;
     public readonly UiControl ui;
     public readonly Weapon weapon = new() { id = 1, level = 1, damage = 25, equip = true };
-    public readonly List<int> towerDamage = new();
-    public int kills;
+    public readonly TowerControl tower;
+    /// <summary>The victory screen, which counts the kills and multi-kills.</summary>
+    public readonly Victory victory;
+    public int kills => victory.enemyKill;
 
     public ProjectileWorld(int bars = 6, float disActiveTime = 2f, float playerEF = 8f, int perPool = 3)
     {
@@ -51,9 +54,14 @@ public sealed class ProjectileWorld : IDisposable
 
         ui = HudScreen.BuildHud(null, bars);
 
-        ProjectileHooks.damagePlayerTower = towerDamage.Add;
-        EnemyHealthbar.reportKill = () => kills++;
+        tower = new GameObject("Player Tower").AddComponent<TowerControl>();
+        tower.healthbar[0] = Ui.Image(null, "Tower Health", Color.White);
+        tower.SetupHealthbar(1000f);
+        victory = new GameObject("Victory").AddComponent<Victory>();
     }
+
+    /// <summary>Health the player's tower has lost so far.</summary>
+    public int TowerLoss => (int)MathF.Round(tower.healthMax - tower.Health);
 
     /// <summary>Takes a projectile of the pool and throws it as a launcher does: placed, turned along the
     /// velocity, switched on, turn-back speed set, then the velocity.</summary>
@@ -136,10 +144,6 @@ public sealed class ProjectileWorld : IDisposable
 
     public void Dispose()
     {
-        ProjectileHooks.ResetHooks();
-        EnemyHealthbar.reportKill = null;
-        HealthbarControl.updateProgress = null;
-        HealthbarControl.diamondFX = null;
         WeaponsDepot.instance = null;
         BlackSmith.instance = null;
         UiControl.instance = null;

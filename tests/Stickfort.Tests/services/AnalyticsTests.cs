@@ -38,6 +38,22 @@ public class AnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void The_event_file_rotates_at_a_megabyte_keeping_one_older_file()
+    {
+        AnalyticsLog.folder = new DataFolder(temp.Path);
+        var path = temp.File("analytics.jsonl");
+        File.WriteAllText(path + ".1", "oldest\n");
+        File.WriteAllText(path, new string('x', (int)AnalyticsLog.RotateBytes - 1) + "\n");
+
+        VorlixBridge.LogEvent("play_campaign_level_001");
+        VorlixBridge.LogEvent("start_play_endless");
+
+        Assert.Equal(AnalyticsLog.RotateBytes, new FileInfo(path + ".1").Length);
+        Assert.Equal(2, File.ReadAllLines(path).Length);
+        Assert.Equal(["analytics.jsonl", "analytics.jsonl.1"], Directory.GetFiles(temp.Path).Select(f => Path.GetFileName(f)).Order().ToArray());
+    }
+
+    [Fact]
     public void A_folder_that_cannot_be_written_never_reaches_the_game()
     {
         // A directory where the log file should be makes every append fail.

@@ -92,13 +92,21 @@ public class JsonHelperTests
     [InlineData("{}")]
     [InlineData("""{"Items":null}""")]
     [InlineData("""{"Items":{"id":1}}""")]
-    [InlineData("""{"Items":[null]}""")]
-    [InlineData("""{"Items":[{"id":"five"}]}""")]
-    [InlineData("""{"Items":[{"id":1.5}]}""")]
     [InlineData("""{"Items":[{"id":1}""")]
     public void Text_that_is_not_a_wrapped_record_array_is_refused(string text)
     {
         Assert.Throws<JsonException>(() => JsonHelper.FromJson<TestWeapon>(text));
+    }
+
+    [Fact]
+    public void Values_of_the_wrong_form_are_read_when_unambiguous_and_dropped_alone_when_not()
+    {
+        using var log = Log.Capture();
+        var records = JsonHelper.FromJson<TestWeapon>(
+            """{"Items":[null,{"id":"5","level":9.0,"equip":"true"},{"id":1.5,"level":"x","equip":1},{"id":" 3 ","level":2}]}""");
+
+        Assert.Equal([(5, 9, true), (0, 0, false), (3, 2, false)], records.Select(r => (r.id, r.level, r.equip)).ToArray());
+        Assert.Equal(8, log.Lines.Count); // the null record, then one per member read or dropped
     }
 
     [Fact]

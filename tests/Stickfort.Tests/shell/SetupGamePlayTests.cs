@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stickfort.Arsenal;
 using Stickfort.Economy;
 using Stickfort.Platform;
 using Stickfort.Shell;
@@ -36,13 +37,12 @@ public class SetupGamePlayTests
         using var world = new SetupWorld();
         world.economy.Write(SaveKeys.CastleFile, CastleOneAtLevelThree);
         world.Start();
-        var health = new List<float>();
-        SetupGamePlay.setupTowerHealth = health.Add;
+        var tower = new GameObject("Player Tower").AddComponent<TowerControl>();
 
         world.setup.StartIngame();
         Assert.Equal("C1L3 W0 S0", world.Shown());
         Assert.Equal(["C1L3", "C1K3", "C1F3", "C1B3"], world.setup.status.Select(s => s!.name));
-        Assert.Equal([CastleCatalog.Entries[1].health[2]], health);
+        Assert.Equal(CastleCatalog.Entries[1].health[2], tower.healthMax);
 
         world.setup.TowerStatus(3);
         world.castle!.page = 0;
@@ -51,29 +51,25 @@ public class SetupGamePlayTests
 
         Assert.Equal("C0L1 W0 S0", world.Shown());
         Assert.Equal("C0L1", world.setup.status[0]!.name);
-        Assert.Equal(CastleCatalog.Entries[0].health[0], health[^1]);
+        Assert.Equal(CastleCatalog.Entries[0].health[0], tower.healthMax);
     }
 
     [Theory]
-    [InlineData(0, 0, 0)]
-    [InlineData(1, 0, 0)]
-    [InlineData(2, 0, 0)]
-    [InlineData(3, 0, 1)]
-    [InlineData(4, 0, 0)]
-    [InlineData(5, 1, 0)]
-    [InlineData(6, 0, 0)]
-    public void Only_stickmen_three_and_five_create_their_skill_objects(int stick, int meteors, int arrows)
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void The_worn_stickman_is_the_one_shown_and_posed(int stick)
     {
         using var world = new SetupWorld();
         world.Start();
-        var made = (meteors: 0, arrows: 0);
-        SetupGamePlay.createMeteors = () => made.meteors++;
-        SetupGamePlay.createArrow = () => made.arrows++;
         SetupGamePlay.useStick = stick;
 
         world.setup.StartIngame();
 
-        Assert.Equal((meteors, arrows), made);
         Assert.Same(world.setup.stick[stick], world.setup.anim);
         Assert.Equal($"C0L1 W0 S{stick}", world.Shown());
     }
@@ -206,18 +202,15 @@ public class SetupGamePlayTests
     }
 
     [Fact]
-    public void Going_home_stops_every_launcher_and_hides_launchers_and_stickmen_together()
+    public void Going_home_hides_launchers_and_stickmen_together()
     {
         using var world = new SetupWorld();
         world.Start();
-        var stopped = new List<string>();
-        SetupGamePlay.stopLauncher = go => stopped.Add(go.name);
         world.setup.StartIngame();
 
         world.setup.DisactiveTowerAndWeapon();
         world.setup.StickmanAndWeaponON(false);
 
-        Assert.Equal(Enumerable.Range(0, WeaponLauncher.WeaponCount).Select(i => "W" + i), stopped);
         Assert.False(world.setup.weaponParent!.activeInHierarchy || world.setup.stickParent!.activeInHierarchy);
         Assert.True(world.setup.weapon[0].activeSelf);
 

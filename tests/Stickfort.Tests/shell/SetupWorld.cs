@@ -8,7 +8,7 @@ namespace Stickfort.Tests.Shell;
 
 /// <summary>A gameplay set-up over plain named objects: looks "C{castle}L{level}", cracked "C{castle}K{level}",
 /// fire "C{castle}F{level}", bomb "C{castle}B{level}", launchers "W{id}", stickmen "S{id}", with the real castle
-/// list and weapon inventory read from a temporary data folder. The hooks are cleared again on dispose.</summary>
+/// list and weapon inventory read from a temporary data folder. The stickman choice is cleared again on dispose.</summary>
 public sealed class SetupWorld : IDisposable
 {
     public readonly EconomyWorld economy = new();
@@ -22,7 +22,7 @@ public sealed class SetupWorld : IDisposable
 
     public SetupWorld()
     {
-        SetupGamePlay.ResetHooks();
+        UiControl.ResetShared();
     }
 
     /// <summary>Starts the castle list and inventory (each unless told not to), then the set-up with looks for
@@ -87,7 +87,7 @@ public sealed class SetupWorld : IDisposable
 
     public void Dispose()
     {
-        SetupGamePlay.ResetHooks();
+        UiControl.ResetShared();
         Screen.Set(1280, 720);
         economy.Dispose();
     }

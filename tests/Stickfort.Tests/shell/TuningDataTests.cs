@@ -46,7 +46,7 @@ public sealed class TuningDataTests
     public void Records_written_by_the_json_context_load_back_unchanged()
     {
         var shipped = TuningData.Load(RepoDataDir());
-        using var temp = new TempData(copyShipped: false);
+        using var temp = new TempData(copyShipped: true);
         var ctx = TuningJsonContext.Default;
         File.WriteAllText(temp.PathOf(TuningData.GlobalFile), JsonSerializer.Serialize(shipped.Global, ctx.Data));
         File.WriteAllText(temp.PathOf(TuningData.EnemiesFile), JsonSerializer.Serialize(shipped.Enemies.ToList(), ctx.ListEnemyInfor));

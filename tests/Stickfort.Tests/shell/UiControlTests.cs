@@ -16,8 +16,6 @@ public class UiControlTests : IDisposable
     readonly BootedGame game = new();
     HeadlessHost host => game.Host;
     string dir => game.Dir;
-    readonly List<int> quests = new();
-    readonly List<int> skills = new();
 
     public void Dispose() => game.Dispose();
 
@@ -25,8 +23,6 @@ public class UiControlTests : IDisposable
     {
         WearSkin(stick);
         game.BootLevel(0);
-        UiControl.updateQuest = quests.Add;
-        UiControl.activeSkill = skills.Add;
         host.Run(1f);
         var ui = UiControl.instance!;
         ui.coolDownStickSkill[stick] = coolDown;
@@ -69,7 +65,6 @@ public class UiControlTests : IDisposable
 
         TapSkill();
         Assert.False(ui.canUseStickSkill);
-        Assert.Equal([3], quests);
         Assert.False(glow.activeSelf);
         // The tap went to the button, not to the launcher.
         Assert.Equal(shots, PlayerAmmoManagement.instance.shootCount);
@@ -113,7 +108,6 @@ public class UiControlTests : IDisposable
         // Not refilled: at most the one step the tap's frame ran.
         Assert.InRange(ui.cooldownFill, fill - 0.0021f, fill);
         Assert.False(ui.canUseStickSkill);
-        Assert.Single(quests);
     }
 
     [Theory]
@@ -137,7 +131,6 @@ public class UiControlTests : IDisposable
         Assert.False(tower.blockDamage);
         tower.ChangeHealth(100f, 0);
         Assert.Equal(full - 100f, tower.Health, 1);
-        Assert.Empty(skills);
     }
 
     [Fact]
@@ -154,15 +147,15 @@ public class UiControlTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    public void Later_skills_go_to_their_hook_and_leave_the_tower_alone(int stick)
+    [InlineData(3, SetupGamePlay.Summon2)]
+    [InlineData(4, SetupGamePlay.Summon2)]
+    [InlineData(5, SetupGamePlay.Summon3)]
+    [InlineData(6, SetupGamePlay.Summon3)]
+    public void Later_skills_play_their_gesture_and_leave_the_tower_alone(int stick, string gesture)
     {
         var ui = Boot(stick);
         TapSkill();
-        Assert.Equal([stick], skills);
+        Assert.Equal(gesture, SetupGamePlay.instance!.anim!.AnimationName);
         Assert.False(TowerControl.instance!.blockDamage);
         Assert.False(ui.canUseStickSkill);
     }

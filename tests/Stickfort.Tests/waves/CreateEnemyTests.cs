@@ -67,7 +67,6 @@ public sealed class CreateEnemyTests
         using var w = new SpawnerWorld();
         w.spawner.CheckSpecialLevel(levelId);
         Assert.Equal(bonus, w.spawner.spamBullet);
-        Assert.Equal(bonus, AimedLauncher.isBonusLevel!());
         Assert.Equal(boss >= 0, w.spawner.haveBoss);
         if (boss >= 0) Assert.Equal(boss, w.spawner.idBoss);
         Assert.Equal(name, w.spawner.levelText!.text);
@@ -127,45 +126,6 @@ public sealed class CreateEnemyTests
     }
 
     [Fact]
-    public void Until_the_bosses_exist_each_boss_is_a_large_foot_soldier()
-    {
-        using var w = new SpawnerWorld(registerBosses: false);
-        for (var k = 0; k < TuningData.BossCount; k++)
-        {
-            var boss = w.spawner.bossObject[k]!;
-            Assert.Equal("Boss " + k, boss.name);
-            Assert.NotNull(boss.GetComponent<StandInUnit>());
-            Assert.Equal(new Vector2(StandInBosses.Size, StandInBosses.Size), boss.transform.localScale);
-            Assert.False(boss.activeSelf);
-        }
-    }
-
-    [Fact]
-    public void A_unit_killed_through_its_health_counts_on_the_bar_and_the_stand_in_boss_is_tough()
-    {
-        using var w = new SpawnerWorld(registerBosses: false, withHealth: true);
-        w.Play(9, SpawnerWorld.Level(1, 2, (0, 2)));
-        var unit = w.NextBatch().Single();
-        var health = unit.GetComponent<Stickfort.Combat.HealthbarControl>()!;
-        Assert.Equal(1f, health.HealthFraction); // set up on release
-
-        health.ChangeHealth(TuningData.Current.Enemies[0].health, 0, null);
-        w.host.Run(0.6f);
-        Assert.False(unit.activeSelf);
-        Assert.Equal(0.5f, w.spawner.newProgress);
-        Assert.Equal(1, FightOutcome.kills);
-
-        w.NextBatch().Single().GetComponent<Stickfort.Combat.HealthbarControl>()!.ChangeHealth(1e6f, 0, null);
-        w.host.RunUntil(() => w.spawner.bossObject[0]!.activeSelf, 3f);
-        var boss = w.spawner.bossObject[0]!.GetComponent<Stickfort.Combat.HealthbarControl>()!;
-        Assert.Same(TuningData.Current.Bosses[0], boss.infor);
-        Assert.True(boss.isBoss);
-        Assert.Equal(1f, boss.HealthFraction);
-        boss.ChangeHealth(TuningData.Current.Enemies[0].health, 0, null);
-        Assert.True(boss.HealthFraction > 0f);
-    }
-
-    [Fact]
     public void The_level_is_won_only_when_every_released_unit_is_gone_and_nothing_is_pending()
     {
         using var w = new SpawnerWorld();
@@ -198,7 +158,6 @@ public sealed class CreateEnemyTests
     public void While_the_defeat_screen_is_open_the_last_kill_is_no_victory_and_after_a_revive_it_is()
     {
         using var w = new SpawnerWorld();
-        TowerControl.onDefeat = null;
         w.FreshTower(100f);
         w.Play(0, SpawnerWorld.Level(1, 2, (0, 1)));
         var unit = w.NextBatch().Single();
@@ -327,8 +286,28 @@ public sealed class CreateEnemyTests
         Assert.True(sky > ground && ground > 0, $"sky {sky}, ground {ground}");
     }
 
+    [Theory]
+    [InlineData(0, SpawnerWorld.UnitsPerKind + 1)] // one more foot soldier than the pool has copies
+    [InlineData(10, TuningData.FlyPoints + 1)]   // one more flyer than there are flying points
+    public void A_unit_that_finds_no_free_copy_or_point_comes_in_a_later_batch_and_the_victory_waits_for_it(int id, int count)
+    {
+        using var w = new SpawnerWorld();
+        w.Play(0, SpawnerWorld.Level(count, count + 1, (id, count)));
+        Assert.Equal(count - 1, w.NextBatch().Count);
+        w.KillAll();
+        w.host.Run(0.2f);
+        Assert.False(FightOutcome.victory);
+
+        Assert.Single(w.NextBatch());
+        w.KillAll();
+        w.host.Step(2);
+        Assert.True(FightOutcome.victory);
+        Assert.Equal(count, FightOutcome.kills);
+        Assert.Equal(1f, w.spawner.newProgress);
+    }
+
     [Fact]
-    public void Units_that_find_no_free_point_are_left_out_and_the_level_still_ends()
+    public void A_kind_that_never_finds_a_point_keeps_the_level_from_being_won()
     {
         using var w = new SpawnerWorld();
         w.spawner.skyPosition.Clear();
@@ -339,11 +318,34 @@ public sealed class CreateEnemyTests
         w.Play(0, SpawnerWorld.Level(3, 4, (3, 1), (10, 1), (0, 1)));
         var batch = w.NextBatch();
         Assert.Equal(["Enemy 0"], batch.Select(u => u.name));
-        Assert.Equal(1f, w.spawner.totalEnemy);
+        Assert.Equal(3f, w.spawner.totalEnemy);
         batch[0].GetComponent<StandInUnit>()!.Kill();
+        w.host.Run(2f);
+        Assert.False(FightOutcome.victory);
+        Assert.Equal(2, w.spawner.enemy.Count);
+    }
+
+    // Every placement kind (0 ground, 1 sky, 2 sky or ground, 3 flying), carried off every side of the field.
+    [Theory]
+    [InlineData(0, -40f, -7f)]
+    [InlineData(0, 5f, -30f)]
+    [InlineData(3, 5f, 30f)]
+    [InlineData(2, -40f, 2f)]
+    [InlineData(10, 60f, 5f)]
+    [InlineData(10, -40f, 8f)]
+    public void A_unit_that_leaves_the_field_comes_in_again_on_the_ground_and_the_level_can_end(int id, float x, float y)
+    {
+        using var w = new SpawnerWorld();
+        w.Play(0, SpawnerWorld.Level(1, 2, (id, 1)));
+        var unit = w.NextBatch().Single();
+        Assert.True(w.spawner.field.Holds(unit.transform.position), "placed inside the field");
+
+        unit.transform.position = new Vector2(x, y);
+        w.host.Step(2);
+        Assert.Equal(w.spawner.infantryPosition!.position, unit.transform.position);
+        unit.GetComponent<StandInUnit>()!.Kill();
         w.host.Step(2);
         Assert.True(FightOutcome.victory);
-        Assert.Equal(1f, w.spawner.newProgress);
     }
 
     [Fact]
@@ -398,13 +400,14 @@ public sealed class CreateEnemyTests
         w.host.Run(1f);
         Assert.True(FightOutcome.victory);
 
-        var bg = new List<int>();
-        CreateEnemy.useBgIngame = bg.Add;
+        var backdrop = new GameObject("Backdrop").AddComponent<StateAnimator>();
+        foreach (var state in (string[])["New State", "bg1", "bg2", "bg3", "bg4", "bg5", "bg6"]) backdrop.AddState(state);
+        new GameObject("Level Selection").AddComponent<SelectLevel>().bgAnim = backdrop;
         w.spawner.NextLevel();
         Assert.Equal("play_campaign_level_043", AnalyticsLog.Recent[^1]);
         w.host.Run(0.15f);
         Assert.Equal(42, w.spawner.levelNow);
-        Assert.Equal([42], bg);
+        Assert.Equal("bg5", backdrop.currentState);
         Assert.False(CreateEnemy.endGame);
         Assert.False(FightOutcome.victory);
         Assert.Equal("Level 5-3", w.spawner.levelText!.text);

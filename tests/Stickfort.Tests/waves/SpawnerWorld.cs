@@ -27,7 +27,7 @@ public sealed class StandInUnit : Component
 
 /// <summary>The fight without the rest of the game: the shipped tuning data, the camera with its shake, the player
 /// projectile pool (for its shooting flag), enemy pools of stand-in units under "Enemy/{id}" and "Boss/{k}", and
-/// the tower, spawner, spawn points and HUD exactly as the scene builds them. The hooks record what they are told.</summary>
+/// the tower, spawner, spawn points and HUD exactly as the scene builds them.</summary>
 public sealed class SpawnerWorld : IDisposable
 {
     public const int UnitsPerKind = 12;
@@ -43,15 +43,12 @@ public sealed class SpawnerWorld : IDisposable
     public readonly SetupGamePlay setup;
     /// <summary>The tower's damage looks in play: intact, cracked, fire, bomb.</summary>
     public readonly GameObject[] looks = new GameObject[4];
-    public int defeats;
-    public int victories;
 
     /// <param name="withHealth">Units carry a real health controller with their kind's record.</param>
     public SpawnerWorld(int width = 1280, int height = 720, bool registerBosses = true, bool withHealth = false)
     {
         host = new HeadlessHost(width, height);
-        CreateEnemy.ResetHooks();
-        TowerControl.ResetHooks();
+        CreateEnemy.ResetShared();
         FightOutcome.Reset();
         AnalyticsLog.Reset();
         var ratio = TuningData.ScreenRatio(width, height);
@@ -104,19 +101,14 @@ public sealed class SpawnerWorld : IDisposable
         tower = built.tower;
         spawner = built.spawner;
         hud = built.hud;
-        TowerControl.onDefeat = () => defeats++;
         host.Step();
         ammo.stopShoot = false;
     }
 
     public void Dispose()
     {
-        CreateEnemy.ResetHooks();
-        TowerControl.ResetHooks();
-        AimedLauncher.isBonusLevel = null;
-        SetupGamePlay.ResetHooks();
-        ProjectileHooks.ResetHooks();
-        HealthbarControl.updateProgress = null;
+        CreateEnemy.ResetShared();
+        UiControl.ResetShared();
         FightOutcome.Reset();
         Clock.speed = 1f;
     }

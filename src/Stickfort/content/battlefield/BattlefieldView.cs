@@ -80,6 +80,7 @@ public sealed class BattlefieldView : Component
         // The decorations' origin is the ground line.
         ground.transform.localPosition = new Vector2(0f, Backdrops.GroundY);
         var random = ground.AddComponent<RandomGround>();
+        setup.ground = random;
         for (var i = 0; i < 3; i++)
         {
             var deco = new GameObject("Ground " + i, ground.transform);
@@ -100,7 +101,7 @@ public sealed class BattlefieldView : Component
         setup.weaponParent = launchers;
         for (var id = 0; id < WeaponLauncher.WeaponCount; id++)
         {
-            var made = SetupGamePlay.launcherFactory?.Invoke(id, launchers.transform) ?? LauncherStill.Build(id, launchers.transform);
+            var made = LauncherObjects.Build(id, launchers.transform);
             made.SetActive(false);
             setup.weapon.Add(made);
         }
@@ -111,7 +112,7 @@ public sealed class BattlefieldView : Component
         for (var k = 0; k < StickmanSkins.Count; k++)
         {
             var man = new GameObject("Stickman " + k, sticks.transform, active: false);
-            man.tag = "Player";
+            man.tag = Tags.Player;
             var skeleton = man.AddComponent<SkeletonAnimation>();
             skeleton.rig = StickmanSkins.Rig(k);
             skeleton.sortingOrder = StickmanOrder;

@@ -12,18 +12,18 @@ public static class FieldColliders
 
     public static void Build(Transform field, Transform castleAnchor, Transform stickParent)
     {
-        var ground = new GameObject("Ground Collider", field) { tag = "Ground", layer = PhysicsLayers.Ground };
+        var ground = new GameObject("Ground Collider", field) { tag = Tags.Ground, layer = PhysicsLayers.Ground };
         ground.transform.position = new Vector2(0f, Backdrops.GroundY - 5f);
         ground.AddComponent<BoxCollider2D>().size = new Vector2(160f, 10f);
         ground.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Static;
 
         // The castle reaches from its platform down to the ground.
-        var tower = new GameObject("Tower Collider", castleAnchor) { tag = "Tower", layer = PhysicsLayers.Tower };
+        var tower = new GameObject("Tower Collider", castleAnchor) { tag = Tags.Tower, layer = PhysicsLayers.Tower };
         tower.transform.localPosition = new Vector2(0f, -Castles.Height * 0.5f);
         tower.AddComponent<BoxCollider2D>().size = new Vector2(CastleWidth, Castles.Height);
         tower.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Static;
 
-        var player = new GameObject("Player Collider", stickParent) { tag = "Player", layer = PhysicsLayers.Player };
+        var player = new GameObject("Player Collider", stickParent) { tag = Tags.Player, layer = PhysicsLayers.Player };
         player.transform.localPosition = new Vector2(0f, 0.9f);
         player.AddComponent<BoxCollider2D>().size = new Vector2(0.6f, 1.8f);
         player.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Static;

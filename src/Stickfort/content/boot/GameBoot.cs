@@ -16,38 +16,42 @@ public static class GameBoot
 
     public static Options options { get; private set; } = new();
 
-    /// <summary>Boots the game. Returns null, or one line saying why the game cannot start (a broken data file).</summary>
+    // Held for the life of the process; the next boot in the same process (tests) lets go of it first.
+    static FolderLock? folderLock;
+
+    /// <summary>Boots the game. Returns null, or one line saying why the game cannot start (a broken data file,
+    /// a data folder in use by another copy): then no scene has been loaded.</summary>
     public static string? Boot(Options o)
     {
         options = o;
         // A fight decided in an earlier boot of this process must not end the new one at once.
         FightOutcome.Reset();
         var folder = DataFolder.Open(o.dataDir);
+        // Before anything is read: even reading may move a damaged file aside or restore a backup.
+        folderLock?.Dispose();
+        folderLock = FolderLock.TryTake(folder, out var inUse);
+        if (folderLock == null) return $"Stickfort cannot start: {inUse}; close it first.";
         GameFolder.Current = folder;
         PrefStore.Current = new PrefStore(folder);
+        SavedState.RepairRanges();
         AnalyticsLog.Reset();
         AnalyticsLog.folder = folder;
         Engine.EndOfFrame += FlushPrefs;
 
-        try
-        {
-            TuningData.Boot(null, TuningData.ScreenRatio(Screen.width, Screen.height));
-        }
-        catch (TuningDataException e)
-        {
-            return "Stickfort cannot start: " + e.Message;
-        }
+        var error = LoadData(o);
+        if (error != null) return error;
 
         Network.overrideReachable = o.offline ? false : null;
+        StartGameLoading.playOffline = false;
         AdrovaBridge.available = !o.noAds;
         AdrovaBridge.autoCloseInterstitials = o.autoplay || o.headless;
         GameLoaderStart.splashSeconds = o.skipSplash ? 0.5f : 6f;
-        Castle.logEvent = VorlixBridge.LogEvent;
         if (o.headless) UrlOpener.open = static _ => false;
 
         ArtCatalog.RegisterAll();
-        GameWiring.RegisterTemplates();
-        GameWiring.Wire();
+        // The tutorial is for a player at a window: bots, headless runs and fights started from the command line
+        // never meet it.
+        Tutorial.firstFightTutorial = !o.autoplay && o.level == null && !o.headless;
         SceneManager.Register(SplashIndex, SplashName, SplashScene.Build);
         SceneManager.Register(LoadingIndex, LoadingName, LoadingScene.Build);
         SceneManager.Register(MainIndex, MainName, MainScene.Build);
@@ -57,7 +61,33 @@ public static class GameBoot
             SceneManager.LoadScene(SplashIndex);
             if (o.autoplay) StartPilot();
         }
+        if (o.open != null)
+        {
+            var opener = new GameObject("Screen Opener");
+            opener.AddComponent<ScreenOpener>().screen = o.open;
+            GameObject.DontDestroyOnLoad(opener);
+        }
         return null;
+    }
+
+    /// <summary>Reads and checks every data file of the game (the folder beside the executable unless --tuning-dir
+    /// names another), makes it current and registers the templates, which must cover every kind the
+    /// levels send. Null, or the one line that says which file, entry and field is at fault. The window asks this
+    /// before it opens; <see cref="Boot"/> asks it again for the screen it got.</summary>
+    public static string? LoadData(Options o)
+    {
+        try
+        {
+            var data = TuningData.Boot(o.tuningDir, TuningData.ScreenRatio(Screen.width, Screen.height));
+            GameWiring.RegisterTemplates();
+            data.CheckTemplates();
+            return null;
+        }
+        catch (TuningDataException e)
+        {
+            // One plain line: the file's own fault, never a trace.
+            return "Stickfort cannot start: " + e.Message.ReplaceLineEndings(" ");
+        }
     }
 
     /// <summary>--level: straight into the main scene with no splash and no loading wait, the home menu hidden and
@@ -97,8 +127,16 @@ public static class GameBoot
 
     static void FlushPrefs() => PrefStore.Current.Flush();
 
-    /// <summary>Writes everything still pending; called when the game closes.</summary>
-    public static void Shutdown() => PrefStore.Current.Save();
+    /// <summary>Writes everything still pending; called when the game closes. True when that and every save
+    /// of the run reached the disk.</summary>
+    public static bool Shutdown()
+    {
+        PrefStore.Current.Save();
+        return Saved;
+    }
+
+    /// <summary>No save of this run has been refused by the disk so far.</summary>
+    public static bool Saved => GameFolder.Current.FailedWrites == 0;
 
     /// <summary>What the player is looking at: "splash", "loading", "home" or "battle".</summary>
     public static string CurrentScreen()
@@ -118,11 +156,32 @@ public static class GameBoot
         return scene;
     }
 
-    /// <summary>The one JSON line a headless run ends with.</summary>
-    public static string ResultLine(double wallSeconds)
+    /// <summary>Plays a booted game without a window for up to <paramref name="seconds"/> of game time (a decided
+    /// --level fight ends it a second after), saves, and answers the result line and the exit code: 1 when an error
+    /// was logged, whatever the outcome, else 0.</summary>
+    public static (string line, int exitCode) RunHeadless(HeadlessHost host, float seconds)
+    {
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        var overAt = -1f;
+        while (Clock.time < seconds)
+        {
+            host.Step();
+            // A decided fight ends the run a second later, so the last blows and the banner settle.
+            if (overAt < 0f && FightOver) overAt = Clock.time + 1f;
+            if (overAt >= 0f && Clock.time >= overAt) break;
+        }
+        var saved = Shutdown();
+        return (ResultLine(wall.Elapsed.TotalSeconds), Log.ErrorCount > 0 || !saved ? 1 : 0);
+    }
+
+    /// <summary>The one JSON line a headless run ends with: the outcome, and how healthy the run was (errors logged,
+    /// fixed steps dropped to catch up with slow frames, fixed-step times after the warm-up; with frames, the frame
+    /// times and collections too).</summary>
+    public static string ResultLine(double wallSeconds, bool frames = false)
     {
         var level = options.level is { } l ? FightFields(l) : "";
         return string.Create(CultureInfo.InvariantCulture,
-            $"{{{level}\"screen\":\"{CurrentScreen()}\",\"playLevel\":{SavedState.PlayLevel},\"coins\":{SavedState.Coin},\"diamonds\":{SavedState.Diamond},\"gameSeconds\":{Clock.time:0.###},\"wallSeconds\":{wallSeconds:0.###}}}");
+            $"{{{level}\"screen\":\"{CurrentScreen()}\",\"playLevel\":{SavedState.PlayLevel},\"coins\":{SavedState.Coin},\"diamonds\":{SavedState.Diamond},\"saved\":{(Saved ? "true" : "false")},\"errors\":{Log.ErrorCount},\"droppedSteps\":{Clock.droppedSteps},\"gameSeconds\":{Clock.time:0.###},\"wallSeconds\":{wallSeconds:0.###}") +
+            (frames ? FrameStats.AllFields() : FrameStats.StepFields()) + "}";
     }
 }

@@ -12,7 +12,7 @@ public sealed class MenuPilot : Component
     /// <summary>Buttons worth pressing, most wanted first. Offers that cost an advertisement are not in it.</summary>
     public static readonly string[] Wanted =
     [
-        "No Thanks", "Retry", "Continue", "Next", "Later", "Campaign",
+        "No Thanks", "Retry", "Continue", "Next", "Later", "Campaign", "Play Offline",
     ];
 
     /// <summary>A person takes a moment to read a screen before tapping; real seconds.</summary>

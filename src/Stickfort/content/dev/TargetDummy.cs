@@ -88,7 +88,7 @@ public sealed class TargetDummy : Component
 
     public static GameObject Build()
     {
-        var go = new GameObject("Target Dummy") { tag = "Enemy", layer = PhysicsLayers.Enemy };
+        var go = new GameObject("Target Dummy") { tag = Tags.Enemy, layer = PhysicsLayers.Enemy };
         var body = go.AddComponent<Rigidbody2D>();
         body.mass = 3f;
         body.freezeRotation = true;
@@ -126,7 +126,7 @@ public sealed class TargetDummy : Component
 
     static GameObject Part(Transform parent, string name, Vector2 at, Action<Collider2D> shape)
     {
-        var go = new GameObject(name, parent) { tag = "Enemy", layer = PhysicsLayers.Enemy };
+        var go = new GameObject(name, parent) { tag = Tags.Enemy, layer = PhysicsLayers.Enemy };
         go.transform.localPosition = at;
         Collider2D c = name == "Head" ? go.AddComponent<CircleCollider2D>() : go.AddComponent<BoxCollider2D>();
         shape(c);

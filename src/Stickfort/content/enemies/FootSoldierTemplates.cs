@@ -99,12 +99,12 @@ public static class FootSoldierTemplates
     public static GameObject Rock(EnemyInfor infor)
     {
         var u = Frame("Orc Rock", infor, RockArt.Rig(), 1f, 4f, barHeight: RockArt.Radius * 2f + 0.35f);
-        var solid = new GameObject("Boulder", u.anim.transform) { tag = "Enemy", layer = PhysicsLayers.Enemy };
+        var solid = new GameObject("Boulder", u.anim.transform) { tag = Tags.Enemy, layer = PhysicsLayers.Enemy };
         solid.transform.localPosition = new Vector2(0f, RockArt.Radius);
         var c = solid.AddComponent<CircleCollider2D>();
         c.radius = RockArt.Radius * 0.95f;
         c.friction = 0.2f;
-        var sensor = new GameObject("Tower Sensor", u.anim.transform) { tag = "Enemy", layer = PhysicsLayers.Enemy };
+        var sensor = new GameObject("Tower Sensor", u.anim.transform) { tag = Tags.Enemy, layer = PhysicsLayers.EnemySensor };
         sensor.transform.localPosition = new Vector2(0.06f, RockArt.Radius);
         var s = sensor.AddComponent<CircleCollider2D>();
         s.radius = RockArt.Radius;
@@ -153,6 +153,7 @@ public static class FootSoldierTemplates
         };
         var go = Pickaxe(OrcPickaxeId, infor, BossScale, boss: true);
         go.name = "Boss " + id;
+        go.AddComponent<StandInBoss>().id = id;
         return go;
     }
 
@@ -162,7 +163,7 @@ public static class FootSoldierTemplates
 
     static Built Frame(string name, EnemyInfor infor, SkeletonRig rig, float k, float mass, float barHeight = 0f)
     {
-        var root = new GameObject(name) { tag = "Enemy", layer = PhysicsLayers.Enemy };
+        var root = new GameObject(name) { tag = Tags.Enemy, layer = PhysicsLayers.Enemy };
         var rb = root.AddComponent<Rigidbody2D>();
         rb.mass = mass;
         rb.freezeRotation = true;
@@ -191,7 +192,7 @@ public static class FootSoldierTemplates
     /// figure's scale sizes them).</summary>
     static void Biped(Built u, float headRadius, float width)
     {
-        var head = new GameObject("Head", u.anim.transform) { tag = "Enemy", layer = PhysicsLayers.Enemy };
+        var head = new GameObject("Head", u.anim.transform) { tag = Tags.Enemy, layer = PhysicsLayers.Enemy };
         head.transform.localPosition = new Vector2(0.02f, 1.66f);
         var c = head.AddComponent<CircleCollider2D>();
         c.radius = headRadius;
@@ -235,7 +236,7 @@ public static class FootSoldierTemplates
 
     static void Part(Built u, string name, Vector2 at, Vector2 size, float friction)
     {
-        var go = new GameObject(name, u.anim.transform) { tag = "Enemy", layer = PhysicsLayers.Enemy };
+        var go = new GameObject(name, u.anim.transform) { tag = Tags.Enemy, layer = PhysicsLayers.Enemy };
         go.transform.localPosition = at;
         var b = go.AddComponent<BoxCollider2D>();
         b.size = size;
@@ -246,7 +247,7 @@ public static class FootSoldierTemplates
     /// (figure units, towards the tower), a hair ahead of the solid parts so it touches before they do.</summary>
     static void Sensor(Built u, Vector2 center, Vector2 size, float front)
     {
-        var go = new GameObject("Tower Sensor", u.anim.transform) { tag = "Enemy", layer = PhysicsLayers.Enemy };
+        var go = new GameObject("Tower Sensor", u.anim.transform) { tag = Tags.Enemy, layer = PhysicsLayers.EnemySensor };
         go.transform.localPosition = new Vector2(front - size.X / 2f, center.Y);
         var b = go.AddComponent<BoxCollider2D>();
         b.size = size;

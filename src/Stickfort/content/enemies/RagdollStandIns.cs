@@ -49,17 +49,17 @@ public static class RagdollStandIns
 
         /// <summary>A limb: a body at <paramref name="at"/> with one collider and a picture, optionally pinned to
         /// another limb at a point given in world units of the rest pose.</summary>
-        public Rigidbody2D Limb(string name, Vector2 at, VectorSprite picture, Action<GameObject> collider, float mass,
+        public Rigidbody2D Limb(string name, Vector2 at, VectorSprite picture, Shape collider, float mass,
             Rigidbody2D? pinTo = null, Vector2 pin = default)
         {
-            var go = new GameObject(name, root.transform) { tag = "Physic Enemy", layer = PhysicsLayers.Ragdoll };
+            var go = new GameObject(name, root.transform) { tag = Tags.PhysicEnemy, layer = PhysicsLayers.Ragdoll };
             go.transform.localPosition = at;
             var rb = go.AddComponent<Rigidbody2D>();
             rb.mass = mass;
             rb.angularDrag = 0.6f;
             // Shots find the ragdoll two levels above the collider they strike, and stick in the limb.
-            var shape = new GameObject("Collider", go.transform) { tag = "Physic Enemy", layer = PhysicsLayers.Ragdoll };
-            collider(shape);
+            var shape = new GameObject("Collider", go.transform) { tag = Tags.PhysicEnemy, layer = PhysicsLayers.Ragdoll };
+            collider.AddTo(shape);
             var r = go.AddComponent<SpriteRenderer>();
             r.sprite = picture;
             r.sortingOrder = DrawOrder + bodies.Count;
@@ -91,19 +91,27 @@ public static class RagdollStandIns
         return new Kit(root, root.AddComponent<FallingBody>());
     }
 
-    static Action<GameObject> Box(Vector2 size, float friction = 0.6f) => go =>
+    /// <summary>A limb's collider: a box of <see cref="size"/>, or a ball when <see cref="radius"/> is above 0.</summary>
+    readonly record struct Shape(Vector2 size, float radius, float friction)
     {
-        var b = go.AddComponent<BoxCollider2D>();
-        b.size = size;
-        b.friction = friction;
-    };
+        public void AddTo(GameObject go)
+        {
+            if (radius > 0f)
+            {
+                var c = go.AddComponent<CircleCollider2D>();
+                c.radius = radius;
+                c.friction = friction;
+                return;
+            }
+            var b = go.AddComponent<BoxCollider2D>();
+            b.size = size;
+            b.friction = friction;
+        }
+    }
 
-    static Action<GameObject> Ball(float radius) => go =>
-    {
-        var c = go.AddComponent<CircleCollider2D>();
-        c.radius = radius;
-        c.friction = 0.6f;
-    };
+    static Shape Box(Vector2 size, float friction = 0.6f) => new(size, 0f, friction);
+
+    static Shape Ball(float radius) => new(Vector2.Zero, radius, 0.6f);
 
     /// <summary>A stroke from a to b with a darker rim, in the limb's own frame.</summary>
     static VectorSprite Stick(Vector2 a, Vector2 b, float width, Color c, Color line)

@@ -9,7 +9,7 @@ using Stickfort.Waves;
 namespace Stickfort.Content;
 
 /// <summary>The fight's controllers in the main scene: <see cref="TowerControl"/> on the player tower's body, the
-/// campaign spawner with its spawn points, their HUD pieces, and the hooks other parts call them through.
+/// campaign spawner with its spawn points and their HUD pieces; the other parts reach both through their instances.
 /// <para>Spawn points, in world units (camera orthographic size 10 at the origin, ground line y = −7; the screen shows
 /// x up to ±17.8 on 16:9, ±20 on 2:1 and ±23.3 on 21:9):</para>
 /// <list type="bullet">
@@ -35,11 +35,10 @@ public static class FightScene
 
     /// <summary>Builds the tower's controller on <paramref name="towerBody"/> (the castle's "Tower" collider, so an
     /// enemy blast that reaches that body finds it; a bare object when none is given), the spawner, the spawn points
-    /// and the HUD pieces for a screen of this ratio, and wires the hooks.</summary>
+    /// and the HUD pieces for a screen of this ratio.</summary>
     public static Built Build(float screenRatio, GameObject? towerBody = null)
     {
         if (!(screenRatio > 0f) || !float.IsFinite(screenRatio)) screenRatio = 1f;
-        StandInBosses.Register();
         var built = new Built();
         using (Construction.Begin())
         {
@@ -55,18 +54,7 @@ public static class FightScene
             FightHud.Attach(built.hud, built.tower, built.spawner);
             if (UiControl.instance != null) SkillButtonParts.Attach(built.hud.buttons, UiControl.instance);
         }
-        Wire();
         return built;
-    }
-
-    /// <summary>Points the other parts' hooks at the tower and the spawner: the castle's health, hits on the own
-    /// tower, deaths on the progress bar and the bonus-level volley.</summary>
-    public static void Wire()
-    {
-        SetupGamePlay.setupTowerHealth = static h => TowerControl.instance?.SetupHealthbar(h);
-        ProjectileHooks.damagePlayerTower = static d => TowerControl.instance?.ChangeHealth(d, 0);
-        HealthbarControl.updateProgress = static () => CreateEnemy.instance?.UpdateProgress();
-        AimedLauncher.isBonusLevel = static () => CreateEnemy.instance?.spamBullet ?? false;
     }
 
     /// <summary>Sky point i in world units. Sky points keep their place on every screen: a wider screen shows more of
@@ -108,49 +96,4 @@ public static class FightScene
             spawner.flyPosition.Add(p.transform);
         }
     }
-}
-
-/// <summary>Until the bosses are built, each "Boss/" + k is a large, tough foot soldier: a copy of the pickaxe
-/// stickman ("Enemy/0") at twice its size whose health controller takes the boss's record ("Boss k": its health)
-/// and the HUD's boss bar. Nothing is registered where a boss template exists or the soldier does not.</summary>
-public static class StandInBosses
-{
-    public const string Soldier = "Enemy/0";
-    public const float Size = 2f;
-
-    public static void Register()
-    {
-        if (!Templates.Has(Soldier)) return;
-        for (var k = 0; k < TuningData.BossCount; k++)
-        {
-            var path = CreateEnemy.BossFolder + k;
-            if (Templates.Has(path)) continue;
-            var id = k;
-            Templates.Register(path, () => Make(id));
-        }
-    }
-
-    static GameObject Make(int k)
-    {
-        var go = Templates.Instantiate(Soldier)!;
-        go.name = "Boss " + k;
-        go.transform.localScale = new Vector2(Size, Size);
-        go.AddComponent<BossPortrait>().id = 10 + k;
-        var health = go.GetComponent<HealthbarControl>();
-        var bosses = TuningData.Current.Bosses;
-        if (health != null && k < bosses.Count)
-        {
-            health.infor = bosses[k];
-            health.isBoss = true;
-        }
-        return go;
-    }
-}
-
-/// <summary>Puts a stand-in boss's portrait (10..15) beside the boss bar when it enters.</summary>
-public sealed class BossPortrait : Component
-{
-    public int id;
-
-    protected internal override void OnEnable() => UiControl.instance?.LoadIconBoss(id);
 }

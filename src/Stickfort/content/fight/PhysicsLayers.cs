@@ -22,8 +22,11 @@ public static class PhysicsLayers
     public const int Player = 14;
     /// <summary>"Exit Screen" borders around the play field.</summary>
     public const int Border = 15;
+    /// <summary>Walkers' tower triggers: they need to meet the tower and nothing else, so a crowd's triggers cost
+    /// no pairs with the ground, the shots or each other.</summary>
+    public const int EnemySensor = 16;
 
-    public static readonly int[] All = [Ground, PlayerBullet, Enemy, EnemyBullet, Ragdoll, Tower, Player, Border];
+    public static readonly int[] All = [Ground, PlayerBullet, Enemy, EnemyBullet, Ragdoll, Tower, Player, Border, EnemySensor];
 
     /// <summary>The pairs that touch; every other pair of fight layers passes through each other. The player's own
     /// shots never touch the tower or stickman they leave from, and enemies walk through each other; shots of one
@@ -34,7 +37,7 @@ public static class PhysicsLayers
         (PlayerBullet, Enemy), (PlayerBullet, Ragdoll), (PlayerBullet, EnemyBullet), (PlayerBullet, Border),
         (EnemyBullet, Tower), (EnemyBullet, Player), (EnemyBullet, Border),
         // Walkers stop against the tower, and their trigger must meet it to start the attack.
-        (Enemy, Tower),
+        (Enemy, Tower), (EnemySensor, Tower),
     ];
 
     public static bool Touch(int a, int b)
@@ -55,20 +58,20 @@ public static class PhysicsLayers
     /// <summary>The layer a collider with this collision tag belongs on.</summary>
     public static int ForTag(string tag) => tag switch
     {
-        "Ground" => Ground,
-        "Player Bullet" => PlayerBullet,
-        "Enemy Bullet" or "Enemy Bomb" => EnemyBullet,
-        "Physic Enemy" or "Physic Weapon" => Ragdoll,
-        "Tower" => Tower,
-        "Player" => Player,
-        "Exit Screen" => Border,
+        Tags.Ground => Ground,
+        Tags.PlayerBullet => PlayerBullet,
+        Tags.EnemyBullet or Tags.EnemyBomb => EnemyBullet,
+        Tags.PhysicEnemy or Tags.PhysicWeapon => Ragdoll,
+        Tags.Tower => Tower,
+        Tags.Player => Player,
+        Tags.ExitScreen => Border,
         _ => Enemy,
     };
 
     /// <summary>An invisible "Exit Screen" border: a trigger box that switches off the shots that reach it.</summary>
     public static GameObject ExitScreen(Transform? parent, Vector2 center, Vector2 size)
     {
-        var go = new GameObject("Exit Screen", parent) { tag = "Exit Screen", layer = Border };
+        var go = new GameObject("Exit Screen", parent) { tag = Tags.ExitScreen, layer = Border };
         go.transform.position = center;
         var box = go.AddComponent<BoxCollider2D>();
         box.size = size;

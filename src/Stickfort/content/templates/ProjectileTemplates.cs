@@ -72,7 +72,7 @@ public static class ProjectileTemplates
         }
         Templates.Register("FX/" + DustFx, BuildDust);
         Templates.Register("FX/" + EmberFx, BuildEmbers);
-        Templates.Register("FX/" + ProjectileHooks.HitSplashFx, BuildHitSplash);
+        Templates.Register("FX/" + ProjectileKit.HitSplashFx, BuildHitSplash);
     }
 
     public static GameObject Build(int id)
@@ -85,7 +85,7 @@ public static class ProjectileTemplates
 
     static GameObject Root(int id, bool fast, float mass)
     {
-        var go = new GameObject("Player Ammo " + id) { tag = "Player Bullet", layer = PhysicsLayers.PlayerBullet };
+        var go = new GameObject("Player Ammo " + id) { tag = Tags.PlayerBullet, layer = PhysicsLayers.PlayerBullet };
         var rb = go.AddComponent<Rigidbody2D>();
         rb.mass = mass;
         rb.collisionDetectionMode = fast ? CollisionDetectionMode2D.Continuous : CollisionDetectionMode2D.Discrete;
@@ -102,7 +102,7 @@ public static class ProjectileTemplates
         AddSprite(go.transform, look);
 
         var col = Child(go.transform, "Collider", Vector2.Zero);
-        col.tag = "Player Bullet";
+        col.tag = Tags.PlayerBullet;
         col.layer = PhysicsLayers.PlayerBullet;
         if (look.round)
         {
@@ -149,7 +149,7 @@ public static class ProjectileTemplates
         AddSprite(go.transform, look).transform.localRotation = 180f;
 
         var col = Child(go.transform, "Collider", Vector2.Zero);
-        col.tag = "Player Bullet";
+        col.tag = Tags.PlayerBullet;
         col.layer = PhysicsLayers.PlayerBullet;
         var circle = col.AddComponent<CircleCollider2D>();
         circle.radius = look.size * s;

@@ -17,6 +17,14 @@ public sealed class DataFolder
     /// <summary>The absolute path of the folder.</summary>
     public string Path { get; }
 
+    int failedWrites;
+
+    /// <summary>Saves into this folder that the disk refused so far (each was logged where it failed).</summary>
+    public int FailedWrites => Volatile.Read(ref failedWrites);
+
+    /// <summary>Called by whatever writes a save here when the write fails.</summary>
+    public void NoteFailedWrite() => Interlocked.Increment(ref failedWrites);
+
     /// <summary>The folder for this run: <paramref name="explicitDir"/> (from --data-dir) when given,
     /// else the user's data folder (see <see cref="ChoosePath"/>).</summary>
     public static DataFolder Open(string? explicitDir = null)

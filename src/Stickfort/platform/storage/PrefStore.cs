@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -27,21 +28,29 @@ public sealed class PrefStore
     readonly record struct Value(Kind Kind, int Int, float Float, string? Text);
 
     readonly Dictionary<string, Value> values = new(StringComparer.Ordinal);
+    readonly DataFolder? folder;
     int retryIn;
 
     /// <summary>The store the game uses, set at boot. Until then a store that keeps nothing on disk.</summary>
     public static PrefStore Current { get; set; } = InMemory();
 
     /// <summary>Opens the store kept in <paramref name="fileName"/> inside <paramref name="folder"/> and
-    /// reads it at once. A missing or unreadable file gives an empty store (see <see cref="SafeFile.Read"/>).</summary>
+    /// reads it at once. A missing file, or a damaged one with no good backup, gives an empty store (see <see cref="SafeFile.Read"/>).</summary>
     public PrefStore(DataFolder folder, string fileName = FileName)
     {
+        this.folder = folder;
         FilePath = folder.Resolve(fileName);
         var loaded = SafeFile.Read(FilePath, Parse);
-        if (loaded != null) values = loaded;
+        if (loaded == null) return;
+        values = loaded.Values;
+        // Repaired values are written back at the first flush, so the file says what the game plays with.
+        IsDirty = loaded.Repaired;
     }
 
-    PrefStore() => FilePath = null;
+    PrefStore()
+    {
+        FilePath = null;
+    }
 
     /// <summary>A store that lives only in memory: Flush and Save do nothing. For tests and tools.</summary>
     public static PrefStore InMemory() => new();
@@ -60,6 +69,22 @@ public sealed class PrefStore
         values.TryGetValue(key, out var v) && v.Kind == Kind.Int ? v.Int : defaultValue;
 
     public float GetFloat(string key) => GetFloat(key, 0f);
+
+    /// <summary>True, with the value, when the key holds an int (not merely a value of another kind).</summary>
+    public bool TryGetInt(string key, out int value)
+    {
+        var found = values.TryGetValue(key, out var v) && v.Kind == Kind.Int;
+        value = found ? v.Int : 0;
+        return found;
+    }
+
+    /// <summary>True, with the value, when the key holds a float.</summary>
+    public bool TryGetFloat(string key, out float value)
+    {
+        var found = values.TryGetValue(key, out var v) && v.Kind == Kind.Float;
+        value = found ? v.Float : 0f;
+        return found;
+    }
 
     public float GetFloat(string key, float defaultValue) =>
         values.TryGetValue(key, out var v) && v.Kind == Kind.Float ? v.Float : defaultValue;
@@ -116,6 +141,7 @@ public sealed class PrefStore
             return true;
         }
         retryIn = RetryFrames;
+        folder?.NoteFailedWrite();
         return false;
     }
 
@@ -153,10 +179,14 @@ public sealed class PrefStore
 
     static string NonFiniteName(float f) => float.IsNaN(f) ? "NaN" : f > 0 ? "Infinity" : "-Infinity";
 
-    /// <summary>Null when the text is not a JSON object. Inside a good object, an entry whose value
-    /// does not fit its kind (a hand-edit slip) is skipped alone, with one log line for all of them,
-    /// rather than throwing the whole store away.</summary>
-    static Dictionary<string, Value>? Parse(string text)
+    /// <summary>The values of a file, and whether any had to be repaired (so the file is written again).</summary>
+    sealed record Loaded(Dictionary<string, Value> Values, bool Repaired);
+
+    /// <summary>Null when the file's shape is wrong as a whole: not a JSON object holding the three kinds
+    /// "int", "float" and "string", each an object. Inside a good file the value is the unit of damage: one
+    /// of the wrong form that reads unambiguously (a quoted number, 9.0 for a whole number) is taken, one
+    /// that does not is dropped, each with one log line naming the key.</summary>
+    static Loaded? Parse(string text)
     {
         JsonDocument doc;
         try
@@ -169,10 +199,15 @@ public sealed class PrefStore
         }
         using (doc)
         {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return null;
+            foreach (var kind in (ReadOnlySpan<Kind>)[Kind.Int, Kind.Float, Kind.String])
+            {
+                if (!root.TryGetProperty(KindName(kind), out var group) || group.ValueKind != JsonValueKind.Object) return null;
+            }
             var result = new Dictionary<string, Value>(StringComparer.Ordinal);
-            var skipped = 0;
-            foreach (var group in doc.RootElement.EnumerateObject())
+            var repaired = false;
+            foreach (var group in root.EnumerateObject())
             {
                 Kind kind;
                 switch (group.Name)
@@ -180,23 +215,38 @@ public sealed class PrefStore
                     case "int": kind = Kind.Int; break;
                     case "float": kind = Kind.Float; break;
                     case "string": kind = Kind.String; break;
-                    default: skipped++; continue;
-                }
-                if (group.Value.ValueKind != JsonValueKind.Object)
-                {
-                    skipped++;
-                    continue;
+                    default:
+                        Log.Warn($"{FileName}: ignored the unknown group \"{group.Name}\"");
+                        repaired = true;
+                        continue;
                 }
                 foreach (var entry in group.Value.EnumerateObject())
                 {
-                    if (TryRead(kind, entry.Value, out var value)) result[entry.Name] = value;
-                    else skipped++;
+                    if (TryRead(kind, entry.Value, out var value))
+                    {
+                        result[entry.Name] = value;
+                        continue;
+                    }
+                    repaired = true;
+                    var raw = entry.Value.GetRawText();
+                    if (TryRepair(kind, entry.Value, out value))
+                    {
+                        result[entry.Name] = value;
+                        Log.Warn($"{FileName}: {entry.Name} held {raw}, read as {Shown(value)}");
+                    }
+                    else Log.Warn($"{FileName}: {entry.Name} held {raw}, which is not {(kind == Kind.Int ? "a whole number" : kind == Kind.Float ? "a number" : "a text")}; dropped");
                 }
             }
-            if (skipped > 0) Log.Warn($"{FileName}: ignored {skipped} entries whose value does not fit its kind");
-            return result;
+            return new Loaded(result, repaired);
         }
     }
+
+    static string Shown(Value v) => v.Kind switch
+    {
+        Kind.Int => v.Int.ToString(CultureInfo.InvariantCulture),
+        Kind.Float => v.Float.ToString("R", CultureInfo.InvariantCulture),
+        _ => "\"" + v.Text + "\"",
+    };
 
     static bool TryRead(Kind kind, JsonElement e, out Value value)
     {
@@ -219,6 +269,47 @@ public sealed class PrefStore
                 return true;
             default:
                 return false;
+        }
+    }
+
+    /// <summary>Values a hand-edit or another tool wrote in a form that still says one thing only:
+    /// a whole number in quotes or with a zero fraction, a number in quotes, a number where a text belongs.</summary>
+    static bool TryRepair(Kind kind, JsonElement e, out Value value)
+    {
+        value = default;
+        var text = e.ValueKind switch
+        {
+            JsonValueKind.String => e.GetString()!.Trim(),
+            JsonValueKind.Number => e.GetRawText(),
+            _ => null,
+        };
+        if (text == null || text.Length == 0) return false;
+        switch (kind)
+        {
+            case Kind.Int:
+                if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i))
+                {
+                    value = new Value(Kind.Int, i, 0f, null);
+                    return true;
+                }
+                if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d)
+                    && d == Math.Floor(d) && d >= int.MinValue && d <= int.MaxValue)
+                {
+                    value = new Value(Kind.Int, (int)d, 0f, null);
+                    return true;
+                }
+                return false;
+            case Kind.Float:
+                if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f))
+                {
+                    value = new Value(Kind.Float, 0, f, null);
+                    return true;
+                }
+                return false;
+            default:
+                if (e.ValueKind != JsonValueKind.Number) return false;
+                value = new Value(Kind.String, 0, 0f, text);
+                return true;
         }
     }
 }

@@ -6,24 +6,9 @@ using Stickfort.Platform;
 namespace Stickfort.Projectiles;
 
 /// <summary>What the player's projectiles need from the rest of the fight: the damage of the equipped weapon,
-/// the effect and sound pools, and the owners that are built elsewhere, reached through hooks until they exist.</summary>
-public static class ProjectileHooks
+/// the effect and sound pools, and the bounds of the field.</summary>
+public static class ProjectileKit
 {
-    /// <summary>The player's tower loses this much: wire to <c>TowerControl.instance.ChangeHealth(amount, 0)</c>.
-    /// Hits on the own tower cost half the weapon damage, hits on the own stickman twice the damage.</summary>
-    public static Action<int>? damagePlayerTower;
-
-    /// <summary>A projectile's second and later kills: wire to <c>Victory.MultiKillPlus()</c>.</summary>
-    public static Action? multiKillPlus;
-
-    /// <summary>An arrow stuck into a bonus-map stickman (the body's object and the arrow's release callback):
-    /// wire to add the callback to <c>StickBonusMap.arrowEv</c> and run its <c>Die()</c>.</summary>
-    public static Action<GameObject, Action>? stickBonusMap;
-
-    /// <summary>An arrow stuck into a block of the enemy tower (the collider's grandparent and the release
-    /// callback): wire to add the callback to <c>EnemyTowerControl.arrowEv</c>.</summary>
-    public static Action<GameObject, Action>? stickEnemyTower;
-
     /// <summary>Effect pool id of the hit splash where a projectile strikes a unit.</summary>
     public const int HitSplashFx = 27;
     /// <summary>Pooled sound of a projectile striking a shield, a counter shield or an enemy weapon.</summary>
@@ -54,13 +39,4 @@ public static class ProjectileHooks
     }
 
     public static void Sound(int id) => CreatePoolingAudio.instance?.PlayAudioPool(id);
-
-    /// <summary>Unhooks everything (a new fight set-up or a test).</summary>
-    public static void ResetHooks()
-    {
-        damagePlayerTower = null;
-        multiKillPlus = null;
-        stickBonusMap = null;
-        stickEnemyTower = null;
-    }
 }

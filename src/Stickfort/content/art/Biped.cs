@@ -1,6 +1,7 @@
 using System.Numerics;
+using Stickfort.Platform;
 
-namespace Stickfort.Platform;
+namespace Stickfort.Content;
 
 /// <summary>Colours and sizes of a stickman built by <see cref="Biped"/>. World units; the figure is about 1.8 tall.</summary>
 public sealed class BipedStyle

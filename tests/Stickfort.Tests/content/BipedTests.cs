@@ -1,7 +1,8 @@
 using System.Numerics;
+using Stickfort.Content;
 using Stickfort.Platform;
 
-namespace Stickfort.Tests.Platform;
+namespace Stickfort.Tests.Content;
 
 public class BipedTests
 {
