@@ -49,7 +49,11 @@ public sealed class FollowCatapultBullet : HomingProjectile
             return;
         }
         SeekAndSteer();
+        approachSpeed = rb.velocity.Length();
     }
+
+    // The speed going into this step: contacts arrive after the step, when a bounce has already slowed the ball.
+    float approachSpeed;
 
     public override void OnCollisionEnter(Collision2D col)
     {
@@ -74,7 +78,7 @@ public sealed class FollowCatapultBullet : HomingProjectile
             if (t is Tags.EnemyWeapon or Tags.Shield or Tags.CounterShield) ProjectileKit.Sound(ProjectileKit.ShieldSound);
             if (t == Tags.Enemy) ProjectileKit.Sound(ProjectileKit.BodySound);
         }
-        else if (rb.velocity.Length() >= HurtingBounce)
+        else if (approachSpeed >= HurtingBounce)
         {
             var h = ProjectileKit.EquippedDamage() / 2;
             health?.ChangeHealth(h, 0, null);
