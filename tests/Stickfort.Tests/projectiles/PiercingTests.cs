@@ -72,6 +72,31 @@ public sealed class PiercingTests : IDisposable
     }
 
     [Fact]
+    public void A_breakable_target_pierced_by_a_whole_volley_breaks_once_in_its_life_and_again_in_the_next()
+    {
+        world.weapon.damage = 150;
+        var target = ThreePartUnit(new(0f, 0f));
+        var health = target.health!;
+        health.other = true;
+        var breaks = 0;
+        health.shieldEv = () => breaks++;
+        health.Setup(false);
+        world.Ground(-3f);
+        for (var i = 0; i < 3; i++) world.Fire(PierceArrowPool, Muzzle + new Vector2(0f, 0.2f * i), Aim);
+        // Landed and back in the pool after the return time.
+        world.host.Run(3f);
+        Assert.Equal(1, breaks);
+
+        // A new life where the last began.
+        target.rb!.position = target.holder.transform.position;
+        target.rb.velocity = Vector2.Zero;
+        health.Setup(false);
+        world.Fire(PierceArrowPool, Muzzle, Aim);
+        world.host.Run(0.5f);
+        Assert.Equal(2, breaks);
+    }
+
+    [Fact]
     public void A_saw_bites_grinds_the_damage_in_over_0_8_seconds_drills_on_while_its_blade_runs_down_and_returns()
     {
         world.weapon.damage = 40;
