@@ -72,6 +72,17 @@ public struct Biquad
         for (var i = 0; i < s.Length; i++) s[i] = Process(s[i]);
     }
 
+    /// <summary>This response with <paramref name="other"/>'s memory of past samples.</summary>
+    public readonly Biquad WithStateOf(in Biquad other)
+    {
+        var b = this;
+        b.x1 = other.x1;
+        b.x2 = other.x2;
+        b.y1 = other.y1;
+        b.y2 = other.y2;
+        return b;
+    }
+
     /// <summary>Forgets the past samples, keeping the response.</summary>
     public void Clear() => x1 = x2 = y1 = y2 = 0;
 }

@@ -4,6 +4,8 @@ namespace Stickfort.Platform;
 /// oscillators and plucked strings add into it, filters and shapers rewrite it.</summary>
 public static class Dsp
 {
+    /// <summary>Samples per second of every clip and of the mix. The desktop's device stream runs at it too (a
+    /// 48 kHz stream fed from the mixer was never pulled by the device back end), so a 48 kHz device resamples.</summary>
     public const int SampleRate = 44100;
 
     public static int Samples(float seconds) => Math.Max(0, (int)MathF.Round(seconds * SampleRate));
@@ -472,6 +474,15 @@ public static class Dsp
             var y = knee + room * MathF.Tanh((m - knee) / room);
             s[i] = x < 0 ? -y : y;
         }
+    }
+
+    /// <summary>The amplitude a volume setting plays at: the square of the setting, so the slider moves in steps
+    /// the ear hears as even (half way is −12 dB, about half as loud) and 0 is silence.</summary>
+    public static float VolumeGain(float volume)
+    {
+        if (!(volume > 0)) return 0;
+        var v = Math.Min(volume, 1f);
+        return v * v;
     }
 
     public static float Peak(ReadOnlySpan<float> s)
