@@ -42,7 +42,8 @@ public sealed class CreatePoolingAudio : Component
     public int bmId = -1;
     /// <summary>Sources of units and effects elsewhere, registered so the effects volume reaches them.</summary>
     public List<AudioSource> otherAudio = new();
-    /// <summary>Every UI button, each given the click sound when the controller starts (or when it is added later).</summary>
+    /// <summary>Every UI button, each given the click sound when the controller starts (or when it is added later);
+    /// the buttons of the controller's scene are found and added at its start.</summary>
     public UiButton?[] buttons = [];
     public VolumeSlider[] sliderMusic = [];
     public VolumeSlider[] sliderAudio = [];
@@ -83,6 +84,10 @@ public sealed class CreatePoolingAudio : Component
         timeLineAudioLoop = Clock.Now;
         started = true;
         foreach (var b in buttons) Listen(b);
+        // The screens are built with the scene, before anything in it starts: every button they made clicks.
+        var built = new List<UiButton>();
+        SceneManager.FindAll(built);
+        AddButtons(built);
     }
 
     /// <summary>Adds buttons built after the controller: each gets the click sound at once if the controller has

@@ -85,4 +85,26 @@ static class AudioAssert
         for (var i = 0; i < s.Length; i++) o[i] = b.Process(a.Process(s[i]));
         return o;
     }
+
+    /// <summary>The energy left above <paramref name="hz"/> by a fourth-order Butterworth high-pass.</summary>
+    public static float EnergyAbove(ReadOnlySpan<float> s, float hz, int sampleRate = Dsp.SampleRate)
+    {
+        var a = Biquad.HighPass(hz, sampleRate, 0.5412f);
+        var b = Biquad.HighPass(hz, sampleRate, 1.3066f);
+        double above = 0;
+        foreach (var x in s)
+        {
+            var y = b.Process(a.Process(x));
+            above += y * y;
+        }
+        return (float)above;
+    }
+
+    /// <summary>The largest jump from one sample to the next.</summary>
+    public static float MaxStep(ReadOnlySpan<float> s)
+    {
+        var m = 0f;
+        for (var i = 1; i < s.Length; i++) m = Math.Max(m, MathF.Abs(s[i] - s[i - 1]));
+        return m;
+    }
 }

@@ -39,10 +39,6 @@ public static class MainScene
 
         LoadingCurtain.Build();
         _ = home;
-        // Every button the screens made clicks when pressed.
-        var buttons = new List<UiButton>();
-        SceneManager.FindAll(buttons);
-        audio.AddButtons(buttons);
         // A few empty frames: the bar should be seen to fill, not jump, even on a fast machine.
         for (var i = 0; i < 12; i++) yield return 0.7f + i * 0.025f;
         yield return 1f;

@@ -154,6 +154,8 @@ public sealed class Mixer
             }
             if (v.filtered) x = v.lowPass.Process(x);
             v.gain += glide * (v.gainTarget - v.gain);
+            // A glide never quite lands by itself; a slider at 0 must be silence.
+            if (MathF.Abs(v.gainTarget - v.gain) < 1e-6f) v.gain = v.gainTarget;
             v.left += glide * (v.leftTarget - v.left);
             v.right += glide * (v.rightTarget - v.right);
             if (v.fadeStep != 0)
