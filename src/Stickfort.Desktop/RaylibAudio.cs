@@ -82,6 +82,8 @@ public sealed unsafe class RaylibAudio : IAudioDevice
         return true;
     }
 
+    void IAudioDevice.Pump() { }
+
     void IAudioDevice.Close()
     {
         Raylib.StopAudioStream(stream);

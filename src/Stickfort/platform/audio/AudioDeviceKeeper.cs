@@ -9,6 +9,10 @@ public interface IAudioDevice
 
     /// <summary>Stops pulling and closes the device.</summary>
     void Close();
+
+    /// <summary>Once a frame on the game's thread while the device is open: hands it the mix it has room for, and
+    /// tells the keeper (<see cref="AudioDeviceKeeper.Pulled"/>) when it took some.</summary>
+    void Pump();
 }
 
 /// <summary>How the keeper's device stands.</summary>
@@ -41,6 +45,9 @@ public sealed class AudioDeviceKeeper
     readonly IAudioDevice device;
     readonly Func<long> now;
     long lastPull;
+    // A device is only watched once it has pulled: one may take seconds to start (a sound server slow to answer a
+    // busy machine at boot), and closing it then would lose a device that works.
+    volatile bool started;
     long workStarted;
     long nextTry;
     Thread? worker;
@@ -60,13 +67,18 @@ public sealed class AudioDeviceKeeper
     public bool Start()
     {
         if (!device.Open()) return false;
-        Pulled();
+        started = false;
+        Volatile.Write(ref lastPull, now());
         State = AudioDeviceState.Open;
         return true;
     }
 
-    /// <summary>Called on the device's own thread each time it pulls the mix.</summary>
-    public void Pulled() => Volatile.Write(ref lastPull, now());
+    /// <summary>Called each time the device takes more of the mix (from any thread).</summary>
+    public void Pulled()
+    {
+        Volatile.Write(ref lastPull, now());
+        started = true;
+    }
 
     /// <summary>Once a frame, on the game's thread: watches for a lost device and brings it back.</summary>
     public void Update()
@@ -75,7 +87,8 @@ public sealed class AudioDeviceKeeper
         switch (State)
         {
             case AudioDeviceState.Open:
-                if (t - Volatile.Read(ref lastPull) <= SilenceLimitMs) return;
+                device.Pump();
+                if (!started || now() - Volatile.Read(ref lastPull) <= SilenceLimitMs) return;
                 Log.Warn("The sound device stopped playing; trying to open it again");
                 Work(reopen: true);
                 return;
@@ -91,7 +104,8 @@ public sealed class AudioDeviceKeeper
                 if (workOpened)
                 {
                     Log.Info("The sound device is back");
-                    Pulled();
+                    started = false;
+                    Volatile.Write(ref lastPull, t);
                     State = AudioDeviceState.Open;
                     return;
                 }

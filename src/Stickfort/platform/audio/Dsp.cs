@@ -4,9 +4,9 @@ namespace Stickfort.Platform;
 /// oscillators and plucked strings add into it, filters and shapers rewrite it.</summary>
 public static class Dsp
 {
-    /// <summary>Samples per second of every clip and of the mix. The desktop's device stream runs at it too (a
-    /// 48 kHz stream fed from the mixer was never pulled by the device back end), so a 48 kHz device resamples.</summary>
-    public const int SampleRate = 44100;
+    /// <summary>Samples per second of every clip and of the mix: the rate most sound devices run at, so a clip
+    /// reaches the speakers without being resampled.</summary>
+    public const int SampleRate = 48000;
 
     public static int Samples(float seconds) => Math.Max(0, (int)MathF.Round(seconds * SampleRate));
 

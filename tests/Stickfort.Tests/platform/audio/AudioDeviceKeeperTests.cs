@@ -24,6 +24,8 @@ public sealed class AudioDeviceKeeperTests
             Interlocked.Increment(ref closes);
             if (closeHangs) release.Wait();
         }
+
+        public void Pump() { }
     }
 
     long now;
@@ -67,6 +69,7 @@ public sealed class AudioDeviceKeeperTests
         var device = new FakeDevice();
         var k = Keeper(device);
         Assert.True(k.Start());
+        k.Pulled();
         device.serverUp = false;
         Advance(AudioDeviceKeeper.SilenceLimitMs + 1);
         k.Update();
@@ -84,12 +87,30 @@ public sealed class AudioDeviceKeeperTests
     }
 
     [Fact]
+    public void A_device_slow_to_start_is_waited_for_not_reopened()
+    {
+        var device = new FakeDevice();
+        var k = Keeper(device);
+        Assert.True(k.Start());
+        Advance(10 * AudioDeviceKeeper.SilenceLimitMs);
+        k.Update();
+        Assert.Equal(AudioDeviceState.Open, k.State);
+        k.Pulled();
+        Advance(AudioDeviceKeeper.SilenceLimitMs + 1);
+        k.Update();
+        Assert.Equal(AudioDeviceState.Reopening, k.State);
+        UpdateUntil(k, AudioDeviceState.Open);
+        Assert.Equal((2, 1), (device.opens, device.closes));
+    }
+
+    [Fact]
     public void A_lost_device_whose_close_never_returns_is_given_up_and_the_exit_does_not_wait_for_it()
     {
         var device = new FakeDevice { serverUp = false, closeHangs = true };
         var k = Keeper(device);
         device.serverUp = true;
         Assert.True(k.Start());
+        k.Pulled();
         device.serverUp = false;
         Advance(AudioDeviceKeeper.SilenceLimitMs + 1);
         k.Update();
