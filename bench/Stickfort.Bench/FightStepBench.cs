@@ -138,4 +138,8 @@ public class FightStepBench
     /// <summary>A whole engine frame holding exactly one fixed step.</summary>
     [Benchmark]
     public void Step() => Engine.Frame(Dt);
+
+    /// <summary>Aether alone stepping the same crowded world: what the game's step is measured against.</summary>
+    [Benchmark(Baseline = true)]
+    public void BareAether() => Physics2D.world.Step(Dt);
 }

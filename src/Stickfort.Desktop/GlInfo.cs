@@ -7,22 +7,43 @@ namespace Stickfort.Desktop;
 public static unsafe class GlInfo
 {
     const int GL_SAMPLES = 0x80A9;
+    const int GL_RENDERER = 0x1F01;
+
+    static readonly string[] Libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
+        : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+        : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
+
+    static IntPtr Export(string function)
+    {
+        foreach (var name in Libraries)
+            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, function, out var fn)) return fn;
+        return IntPtr.Zero;
+    }
 
     /// <summary>Samples per pixel of the window's framebuffer, or -1 when the GL library could not be asked.</summary>
     public static int Samples()
     {
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
-        foreach (var name in names)
-        {
-            if (!NativeLibrary.TryLoad(name, out var lib)) continue;
-            if (!NativeLibrary.TryGetExport(lib, "glGetIntegerv", out var fn)) continue;
-            var get = (delegate* unmanaged<int, int*, void>)fn;
-            var samples = -1;
-            get(GL_SAMPLES, &samples);
-            return samples;
-        }
-        return -1;
+        var fn = Export("glGetIntegerv");
+        if (fn == IntPtr.Zero) return -1;
+        var samples = -1;
+        ((delegate* unmanaged<int, int*, void>)fn)(GL_SAMPLES, &samples);
+        return samples;
+    }
+
+    /// <summary>The GL_RENDERER string of the current context ("llvmpipe (LLVM 15.0.7, 256 bits)"), or "".</summary>
+    public static string Renderer()
+    {
+        var fn = Export("glGetString");
+        if (fn == IntPtr.Zero) return "";
+        var s = ((delegate* unmanaged<int, byte*>)fn)(GL_RENDERER);
+        return s == null ? "" : Marshal.PtrToStringUTF8((IntPtr)s) ?? "";
+    }
+
+    /// <summary>Whether the renderer draws on the CPU, where every extra sample of every pixel costs frame time.</summary>
+    public static bool IsSoftware(string renderer)
+    {
+        foreach (var name in (ReadOnlySpan<string>)["llvmpipe", "softpipe", "swrast", "Software Rasterizer", "SwiftShader", "Basic Render"])
+            if (renderer.Contains(name, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
     }
 }

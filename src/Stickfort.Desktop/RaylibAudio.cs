@@ -32,6 +32,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice
     public static bool Install()
     {
         if (keeper != null) return true;
+        AlsaQuiet.Install();
         var backend = new MixingAudio(Dsp.SampleRate);
         // Set before the device opens: its thread may pull at once.
         mixing = backend;
@@ -41,7 +42,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice
         {
             keeper = null;
             mixing = null;
-            Log.Warn("No sound device could be opened; the game runs silently");
+            Log.Info("No sound device found: playing without sound.");
             Audio.backend = new HeadlessAudio();
             return false;
         }
@@ -69,7 +70,10 @@ public sealed unsafe class RaylibAudio : IAudioDevice
 
     bool IAudioDevice.Open()
     {
+        // The audio layer's own warning about a missing device would repeat the game's line in its words.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(WindowHost.TraceLevel);
         if (!Raylib.IsAudioDeviceReady()) return false;
         stream = Raylib.LoadAudioStream((uint)Dsp.SampleRate, 32, Channels);
         if (!Raylib.IsAudioStreamValid(stream))

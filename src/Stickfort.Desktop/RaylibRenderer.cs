@@ -7,7 +7,9 @@ using RlColor = Raylib_cs.Color;
 
 namespace Stickfort.Desktop;
 
-public enum AntiAlias { Multisample, Supersample }
+/// <summary>How edges are smoothed: by the window's multisampling, by drawing at twice the size and filtering
+/// down, or not at all (a software renderer, where either costs several times the frame).</summary>
+public enum AntiAlias { Multisample, Supersample, None }
 
 /// <summary>Draws the frame's draw list with Raylib: world items through the main camera, canvas items scaled
 /// from the 1920x1080 reference. Every shape is submitted in Raylib's quad mode (fans, sectors, rings, quads),
@@ -38,6 +40,10 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>How edges are smoothed: the window's own multisampling when the driver gave it, else the frame is drawn
     /// at twice the size and filtered down (software GL under Xvfb has no multisampled visuals).</summary>
     public AntiAlias antiAlias = AntiAlias.Multisample;
+
+    /// <summary>Where the game's picture sits in the window, in window pixels; the rest is painted as bars.</summary>
+    public Rectangle viewport;
+    static readonly RlColor BarColor = new(10, 12, 18, 255);
 
     RenderTexture2D target;
     bool hasTarget;
@@ -96,6 +102,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
         }
         canvasScale = Canvas.Scale * px;
 
+        // The game draws in its own rectangle, moved to where the viewport sits; what falls outside is covered.
+        var shifted = viewport.X != 0f || viewport.Y != 0f;
+        if (shifted) BeginMode2D(new Camera2D(new Vector2(viewport.X * px, viewport.Y * px), Vector2.Zero, 0f, 1f));
         var items = list.Items;
         for (var i = 0; i < items.Length; i++)
         {
@@ -103,6 +112,23 @@ public sealed unsafe class RaylibRenderer : IDisposable
             if (it.space == Space.World && cam == null) continue;
             DrawItem(list, in it);
         }
+        if (shifted) EndMode2D();
+        PaintBars();
+    }
+
+    void PaintBars()
+    {
+        var w = GetScreenWidth() * px;
+        var h = GetScreenHeight() * px;
+        var x0 = viewport.X * px;
+        var y0 = viewport.Y * px;
+        var x1 = x0 + viewport.Width * px;
+        var y1 = y0 + viewport.Height * px;
+        if (viewport.Width <= 0f || viewport.Height <= 0f) return;
+        if (x0 > 0f) DrawRectangleRec(new Rectangle(0f, 0f, x0, h), BarColor);
+        if (x1 < w) DrawRectangleRec(new Rectangle(x1, 0f, w - x1, h), BarColor);
+        if (y0 > 0f) DrawRectangleRec(new Rectangle(0f, 0f, w, y0), BarColor);
+        if (y1 < h) DrawRectangleRec(new Rectangle(0f, y1, w, h - y1), BarColor);
     }
 
     void DrawItem(DrawList list, in DrawItem it)
@@ -219,16 +245,17 @@ public sealed unsafe class RaylibRenderer : IDisposable
         fixed (Vector2* p = pts) DrawTriangleFan(p, k, color);
     }
 
-    /// <summary>Segments as quads, with a round dot at every point for the joints and the ends.</summary>
+    /// <summary>Segments as quads, round caps at the two ends and a bevel filling the notch at each bend: a full
+    /// circle at every joint cost more than the whole line.</summary>
     void Polyline(ReadOnlySpan<Vector2> src, bool world, float width, RlColor color)
     {
         if (src.Length < 2) return;
         var r = MathF.Max(width, px) * 0.5f;
-        var seg = Arc(r, 360f);
         // Below a pixel and a half of half-width the notch at a bend is smaller than the smoothing blurs away.
         var joints = r >= 1.5f * px;
         var prev = Px(src[0], world);
-        if (joints) DrawCircleSector(prev, r, 0f, 360f, seg, color);
+        if (joints) DrawCircleSector(prev, r, 0f, 360f, Arc(r, 360f), color);
+        var lastNrm = Vector2.Zero;
         fixed (Vector2* q = quad)
         {
             for (var i = 1; i < src.Length; i++)
@@ -236,15 +263,22 @@ public sealed unsafe class RaylibRenderer : IDisposable
                 var cur = Px(src[i], world);
                 var d = (cur - prev).Normalized();
                 var nrm = new Vector2(-d.Y, d.X) * r;
+                if (joints && i > 1)
+                {
+                    // Both wedges between the last segment's edges and this one's; the inner one hides under the quads.
+                    DrawTriangle(prev, prev + lastNrm, prev + nrm, color);
+                    DrawTriangle(prev, prev - lastNrm, prev - nrm, color);
+                }
                 quad[0] = prev + nrm;
                 quad[1] = cur + nrm;
                 quad[2] = cur - nrm;
                 quad[3] = prev - nrm;
                 DrawTriangleFan(q, 4, color);
-                if (joints) DrawCircleSector(cur, r, 0f, 360f, seg, color);
+                lastNrm = nrm;
                 prev = cur;
             }
         }
+        if (joints) DrawCircleSector(prev, r, 0f, 360f, Arc(r, 360f), color);
     }
 
     /// <summary>A vertical gradient, its first colour on the edge nearer the top of the screen.</summary>
@@ -284,6 +318,18 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var full = (int)MathF.Ceiling(2f * MathF.PI / th);
         full = Math.Clamp(full, 8, 256);
         return Math.Max(2, (int)MathF.Ceiling(full * sweep / 360f));
+    }
+
+    /// <summary>Lines of plain text on a dark box at the top left of the window, over whatever was drawn.</summary>
+    public void DrawOverlay(string lines)
+    {
+        const float size = 18f, pad = 6f;
+        var rows = 1;
+        foreach (var ch in lines) if (ch == '\n') rows++;
+        var h = rows * size * TextDrawer.LineHeight + pad * 2f;
+        DrawRectangle(0, 0, 480, (int)h, new RlColor(0, 0, 0, 170));
+        // The drawer centres the block on the anchor's height.
+        text.Draw(lines, new Vector2(pad, h * 0.5f), size, TextAlign.Left, RlColor.RayWhite);
     }
 
     static RlColor ToRl(Color c) => new(c.r, c.g, c.b, c.a);

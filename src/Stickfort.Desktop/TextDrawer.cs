@@ -13,7 +13,7 @@ namespace Stickfort.Desktop;
 public sealed unsafe class TextDrawer
 {
     const int BaseSize = 64;
-    const float LineHeight = 1.2f;
+    public const float LineHeight = 1.2f;
 
     /// <summary>ASCII and Latin-1, then the few symbols the interface shows.</summary>
     static readonly int[] ExtraCodepoints =

@@ -16,6 +16,17 @@ public sealed class WindowHost(Options o) : IWindow
     readonly RaylibRenderer renderer = new();
     readonly RaylibInput input = new();
     int samples;
+    /// <summary>Width over height of the game's picture, fixed at start: the battlefield is laid out for it once, so a
+    /// resized window shows the same picture, as large as fits, between painted bars.</summary>
+    float aspect;
+
+    /// <summary>How much of Raylib's own log shows: warnings, or everything with STICKFORT_RAYLIB_LOG=1.</summary>
+    internal static TraceLogLevel TraceLevel =>
+        Environment.GetEnvironmentVariable("STICKFORT_RAYLIB_LOG") == "1" ? TraceLogLevel.Info : TraceLogLevel.Warning;
+    string glRenderer = "";
+    bool showStats;
+    string statsText = "";
+    float statsAt = -1f;
 
     public int Run()
     {
@@ -25,10 +36,10 @@ public sealed class WindowHost(Options o) : IWindow
             Console.Error.WriteLine(NoDisplay);
             return 1;
         }
-        SetTraceLogLevel(Environment.GetEnvironmentVariable("STICKFORT_RAYLIB_LOG") == "1" ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        SetTraceLogLevel(TraceLevel);
         // STICKFORT_AA=msaa|ssaa|none overrides the choice below, for measuring what smoothing costs.
         var aa = Environment.GetEnvironmentVariable("STICKFORT_AA");
-        SetConfigFlags(aa == "none" ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        SetConfigFlags(aa is "none" or "ssaa" ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         InitWindow(o.windowWidth, o.windowHeight, "Stickfort");
         if (!IsWindowReady())
         {
@@ -36,20 +47,26 @@ public sealed class WindowHost(Options o) : IWindow
             return 1;
         }
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(o.stressDraw > 0 ? 0 : 60);
+        // The game paces its own frames (see WaitForNextFrame), so Raylib does not wait.
+        SetTargetFPS(0);
         if (o.fullscreen) ToggleBorderlessWindowed();
         renderer.LoadFont();
         samples = GlInfo.Samples();
+        glRenderer = GlInfo.Renderer();
+        // Multisampling stays the default until shapes carry smooth edges of their own: dropping it on a software
+        // renderer saves frame time but leaves every outline jagged.
         renderer.antiAlias = aa switch
         {
-            "msaa" or "none" => AntiAlias.Multisample,
+            "msaa" => AntiAlias.Multisample,
             "ssaa" => AntiAlias.Supersample,
+            "none" => AntiAlias.None,
             _ => samples >= 2 ? AntiAlias.Multisample : AntiAlias.Supersample,
         };
 
         Engine.Reset();
         GameRandom.Reset(Program.Seed(o));
-        Screen.Set(GetScreenWidth(), GetScreenHeight());
+        aspect = Math.Max(1, GetScreenWidth()) / (float)Math.Max(1, GetScreenHeight());
+        Fit();
         var rc = o.stressDraw > 0 ? RunStress() : RunGame();
 
         renderer.Dispose();
@@ -69,8 +86,13 @@ public sealed class WindowHost(Options o) : IWindow
             return 1;
         }
         var rc = 0;
+        var wall = Stopwatch.StartNew();
+        var frameStart = Stopwatch.GetTimestamp();
         while (true)
         {
+            var now = Stopwatch.GetTimestamp();
+            FrameStats.RecordFrame(Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds);
+            frameStart = now;
             var closing = WindowShouldClose();
             Step();
             var done = closing || o.seconds is { } s && Clock.time >= s;
@@ -78,15 +100,32 @@ public sealed class WindowHost(Options o) : IWindow
             // The final save comes first: nothing that can fail later (the screenshot) may cost progress.
             if (done && game && !Stickfort.Content.GameBoot.Shutdown()) rc = Program.EndFailed("saved");
             BeginDrawing();
-            renderer.Draw(Graphics.Build(), supersample: shoot);
+            // A screenshot shows what the player sees: smoothed unless the renderer draws edges as they are.
+            renderer.Draw(Graphics.Build(), supersample: shoot && renderer.antiAlias != AntiAlias.None);
             if (shoot && !SaveScreenshot(o.screenshot!)) rc = Program.EndFailed("the screenshot could not be saved");
+            if (showStats) DrawStats();
             EndDrawing();
+            WaitForNextFrame();
             if (done)
             {
+                if (game && o.frameStats) Console.WriteLine(Stickfort.Content.GameBoot.ResultLine(wall.Elapsed.TotalSeconds, frames: true));
                 RaylibAudio.Shutdown();
                 return rc;
             }
         }
+    }
+
+    // Development aid: STICKFORT_RESIZE=S:WxH resizes the window after S seconds of game time, to check the letterbox.
+    readonly (float at, int w, int h)? resize = ParseResize(Environment.GetEnvironmentVariable("STICKFORT_RESIZE"));
+    bool resized;
+
+    static (float, int, int)? ParseResize(string? s)
+    {
+        var parts = s?.Split(':', 'x');
+        if (parts is not { Length: 3 }) return null;
+        var inv = CultureInfo.InvariantCulture;
+        return float.TryParse(parts[0], NumberStyles.Float, inv, out var at) && int.TryParse(parts[1], inv, out var w)
+            && int.TryParse(parts[2], inv, out var h) && w > 0 && h > 0 ? (at, w, h) : null;
     }
 
     /// <summary>Why the game cannot start, on screen until the window is closed or a key or button pressed
@@ -111,11 +150,79 @@ public sealed class WindowHost(Options o) : IWindow
 
     void Step()
     {
-        if (IsKeyPressed(KeyboardKey.F11) || IsKeyPressed(KeyboardKey.Enter) && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)))
+        if (resize is { } r && !resized && Clock.time >= r.at)
+        {
+            resized = true;
+            SetWindowSize(r.w, r.h);
+        }
+        WatchWindowKeys();
+        if (fullscreenAsked)
+        {
+            fullscreenAsked = false;
             ToggleFullscreen();
+        }
+        Fit();
+        if (statsAsked)
+        {
+            statsAsked = false;
+            showStats = !showStats;
+        }
         input.Poll();
-        Screen.Set(GetScreenWidth(), GetScreenHeight());
         Engine.Frame(MathF.Min(GetFrameTime(), MaxFrame));
+    }
+
+    const double FramePeriod = 1.0 / 60.0;
+    double frameDue;
+    bool fullscreenAsked, statsAsked;
+
+    /// <summary>F11 or Alt+Enter, and F3: seen at whichever read of the input it went down in, acted on at the next frame.</summary>
+    void WatchWindowKeys()
+    {
+        if (IsKeyPressed(KeyboardKey.F11) || IsKeyPressed(KeyboardKey.Enter) && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)))
+            fullscreenAsked = true;
+        if (IsKeyPressed(KeyboardKey.F3)) statsAsked = true;
+    }
+
+    /// <summary>Waits out the rest of a 60-Hz frame while reading the input every millisecond. Raylib keeps only the
+    /// buttons' state at each read, so a click pressed and let go between two reads would vanish; read this often,
+    /// no real press-and-release of a button falls between two.</summary>
+    void WaitForNextFrame()
+    {
+        var now = GetTime();
+        frameDue = Math.Max(frameDue + FramePeriod, now - FramePeriod);
+        while (GetTime() < frameDue - 0.0012)
+        {
+            WaitTime(0.001);
+            PollInputEvents();
+            WatchWindowKeys();
+            input.Poll();
+        }
+    }
+
+    /// <summary>Sizes the game to the largest rectangle of the start's shape that fits the window, centred.</summary>
+    void Fit()
+    {
+        var v = Screen.Letterbox(GetScreenWidth(), GetScreenHeight(), aspect);
+        renderer.viewport = new Rectangle(v.x, v.y, v.w, v.h);
+        input.offset = new System.Numerics.Vector2(v.x, v.y);
+        Screen.Set(v.w, v.h);
+    }
+
+    /// <summary>The F3 overlay: the run's frame and step times since the warm-up, rewritten twice a second.</summary>
+    void DrawStats()
+    {
+        var now = Clock.realtimeSinceStartup;
+        if (now >= statsAt)
+        {
+            statsAt = now + 0.5f;
+            var f = FrameStats.Frames;
+            var st = FrameStats.Steps;
+            statsText = FrameStats.Warm
+                ? string.Create(CultureInfo.InvariantCulture,
+                    $"frame p50 {f.Percentile(0.5):0.0}  p99 {f.Percentile(0.99):0.0}  max {f.Max:0.0} ms\nstep p50 {st.Percentile(0.5):0.00}  p99 {st.Percentile(0.99):0.00}  max {st.Max:0.00} ms\ndropped {Clock.droppedSteps}  gc {FrameStats.GcCount}  fps {GetFPS()}")
+                : "warming up";
+        }
+        renderer.DrawOverlay(statsText);
     }
 
     /// <summary>Reads back the finished frame before it is shown, so the file holds exactly what was drawn.</summary>
@@ -148,7 +255,7 @@ public sealed class WindowHost(Options o) : IWindow
         var phaseSeconds = o.seconds is { } s ? MathF.Max(1f, s / 3f) : 3f;
         const float warmup = 0.5f;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"stress-draw N={o.stressDraw} window={GetScreenWidth()}x{GetScreenHeight()} samples={samples} antialias={renderer.antiAlias} font={renderer.FontName}"));
+            $"stress-draw N={o.stressDraw} window={GetScreenWidth()}x{GetScreenHeight()} samples={samples} renderer=\"{glRenderer}\" antialias={renderer.antiAlias} font={renderer.FontName}"));
         var rc = 0;
         var phases = (StressDraw.Phase[])Enum.GetValues(typeof(StressDraw.Phase));
         for (var p = 0; p < phases.Length; p++)

@@ -241,6 +241,8 @@ public sealed class CreatePoolingAudio : Component
     IEnumerator<Wait> StartMusic(int id)
     {
         yield return Wait.Seconds(MusicGap);
+        // A track still being synthesised starts a little late rather than stalling a frame of the fight.
+        while (sounds != null && sounds.MusicPending(id)) yield return Wait.Frame;
         musicStart = null;
         if ((uint)id >= (uint)bgMusic.Length) yield break;
         var source = bgMusic[id];

@@ -10,7 +10,8 @@ namespace Stickfort.Combat;
 ///   launchers fire every 0.45 to 0.5 s, so 8 shots of 13 can be out at once;
 /// - pool 29 holds 240 (five children for each of the 11 radiating bullets of a shot, one shot a second),
 ///   pool 31 holds 70 (one fire trail per saw), pool 33 holds 12 (one extra bolt per shot, none from behind);
-/// - enemy projectiles 40 per pool (a batch of 13 archers with two shots each in the air);
+/// - enemy projectiles 40 in the pools the foot shooters use (a batch of 13 archers with two shots each in the
+///   air, each lingering `Data.disActiveTime` where it stuck) and 12 in those of the siege machines and bosses;
 /// - enemies 40 per kind (a campaign batch is at most 13, endless waves trickle in while others live);
 /// - effects 12 per id, ragdolls 12 per look, loose weapons 8 per set: these rotate and never run out.</summary>
 public sealed record PoolSizes
@@ -34,7 +35,7 @@ public sealed record PoolSizes
     static readonly (string Manager, int Least)[] managers =
     [
         (nameof(PlayerAmmoManagement), 34),
-        (nameof(EnemyAmmoManagement), 31),
+        (nameof(EnemyAmmoManagement), 35),
         (nameof(EnemyManagement), TuningData.LeastEnemyCount),
         (nameof(FxManagement), 30),
         (nameof(PhysicEnemyManagement), 47),

@@ -52,7 +52,10 @@ public sealed class Castle : Component
     public List<GameObject> stickAnim = new();
     public GameObject? stickHome;
     /// <summary>Tints of a price the balance covers and of one it does not.</summary>
-    public Color priceColor = Color.White, shortColor = new(255, 140, 120);
+    /// <summary>Price text, and the face a price button wears when the wallet cannot pay it: grey, so white text
+    /// reads on it and the button plainly says "not yet".</summary>
+    public Color priceColor = Color.White, shortFace = new(104, 108, 124);
+    readonly Dictionary<GameObject, Color> faces = new();
 
     // What the buttons last showed, so an idle screen writes no text.
     (int page, int level, bool equip, bool coinOk, bool diamondOk) shownButtons = (-1, -1, false, false, false);
@@ -130,6 +133,16 @@ public sealed class Castle : Component
 
     /// <summary>The tower's maximum health in a fight: the castle in use at its level.</summary>
     public float EquippedMaxHealth => towerImage[EquippedCastleId].health[EquippedLevel - 1];
+
+    /// <summary>Changes whenever the castle in use or its level does: the castle in use × 100 + its level.</summary>
+    public int LookKey
+    {
+        get
+        {
+            var k = InUse();
+            return k < 0 ? -1 : k * 100 + list[k].level;
+        }
+    }
 
     int InUse()
     {
@@ -275,10 +288,11 @@ public sealed class Castle : Component
         var level = list[k].level;
         if (k < nameText.Count) nameText[k].text = info.name;
         var owned = level >= 1;
+        // A castle not owned shows what buying it would give: its first level.
         var at = Math.Clamp(level, 1, info.MaxLevel) - 1;
-        if (k < healthBar.Count) healthBar[k].fillAmount = owned ? info.health[at] / info.health[^1] : 0f;
-        if (k < damageBar.Count) damageBar[k].fillAmount = owned ? info.damage[at] : 0f;
-        if (k < healthText.Count) healthText[k].text = owned ? Mathf.RoundToInt(info.health[at]).ToString(CultureInfo.InvariantCulture) : "-";
+        if (k < healthBar.Count) healthBar[k].fillAmount = info.health[at] / info.health[^1];
+        if (k < damageBar.Count) damageBar[k].fillAmount = info.damage[at];
+        if (k < healthText.Count) healthText[k].text = Mathf.RoundToInt(info.health[at]).ToString(CultureInfo.InvariantCulture);
         if (k < illustation.Count)
         {
             var img = illustation[k];
@@ -329,12 +343,12 @@ public sealed class Castle : Component
             if (buyCoinText != null)
             {
                 buyCoinText.text = info.coin[0].ToString("N0", CultureInfo.InvariantCulture);
-                buyCoinText.color = coinOk ? priceColor : shortColor;
+                ShowPayable(buyCoinButton, buyCoinText, coinOk);
             }
             if (buyDiamondText != null)
             {
                 buyDiamondText.text = info.diamond.ToString("N0", CultureInfo.InvariantCulture);
-                buyDiamondText.color = diamondOk ? priceColor : shortColor;
+                ShowPayable(buyDiamondButton, buyDiamondText, diamondOk);
             }
         }
         if (canUpgrade)
@@ -343,9 +357,20 @@ public sealed class Castle : Component
             if (upgradeText != null)
             {
                 upgradeText.text = info.coin[t.level].ToString("N0", CultureInfo.InvariantCulture);
-                upgradeText.color = coinOk ? priceColor : shortColor;
+                ShowPayable(upgradeButton, upgradeText, coinOk);
             }
         }
+    }
+
+    /// <summary>A price the wallet can pay keeps its button's own face; one it cannot greys the face.</summary>
+    void ShowPayable(GameObject? button, UiText price, bool payable)
+    {
+        price.color = priceColor;
+        var face = button?.GetComponent<UiImage>();
+        if (face == null) return;
+        if (!faces.TryGetValue(button!, out var own)) faces[button!] = own = face.color;
+        face.color = payable ? own : shortFace;
+        price.outlineColor = (payable ? own : shortFace).Darker(0.45f);
     }
 
     /// <summary>Shows the preview of the stickman the player wears.</summary>
@@ -374,6 +399,31 @@ public sealed class Castle : Component
     }
 
     public bool Delete() => JsonHelper.Delete(GameFolder.Current, SaveKeys.CastleFile);
+
+    /// <summary>The picture of the castle in use at its level ("UI/Castle/{id}/{level}"), for screens that show it
+    /// before the castle screen exists (the loading screen reads the saved file).</summary>
+    public static string InUsePicture()
+    {
+        var c = instance;
+        if (c != null && c.list.Count > 0) return $"UI/Castle/{c.EquippedCastleId}/{c.EquippedLevel}";
+        var saved = JsonHelper.Load(GameFolder.Current, SaveKeys.CastleFile, EconomyJsonContext.Default.TowerArray);
+        var id = 0;
+        var level = 1;
+        if (saved != null)
+        {
+            for (var k = saved.Length - 1; k >= 0; k--)
+            {
+                if (saved[k] == null || !saved[k].equip) continue;
+                id = k;
+                level = saved[k].level;
+                break;
+            }
+        }
+        var table = CastleCatalog.Entries;
+        if ((uint)id >= (uint)table.Count) id = 0;
+        level = Math.Clamp(level, 1, table[id].MaxLevel);
+        return $"UI/Castle/{id}/{level}";
+    }
 
     Tower[] CopyDefaults()
     {

@@ -450,8 +450,16 @@ public sealed class MoneyFX : Component
     public string NoticeShown => notice != null && notice.gameObject.activeSelf && noticeText != null ? noticeText.text : "";
 
     /// <summary>A short line near the top bar that fades by itself (unscaled time).</summary>
-    public void ShowNotice(string text)
+    public void ShowNotice(string text) => ShowNotice(text, NoticeTop);
+
+    /// <summary>How far below the top of the canvas the notice's top edge sits unless a screen asks for another place.</summary>
+    public const float NoticeTop = 190f;
+
+    /// <summary>The notice with its top edge <paramref name="fromTop"/> canvas units below the top: a screen whose
+    /// own header sits there asks for a place clear of it.</summary>
+    public void ShowNotice(string text, float fromTop)
     {
+        if (notice != null && notice.GetComponent<UiRect>() is { } rect) rect.anchoredPosition = new Vector2(rect.anchoredPosition.X, fromTop);
         if (notice == null || noticeText == null)
         {
             Log.Info("MoneyFX: " + text);

@@ -60,6 +60,7 @@ public sealed class YouDied : Component
         step = Counting;
         endlessUI?.SetActive(false);
         anim?.Play("open");
+        CreateEnemy.instance?.ShowHud(false);
         CreateEnemy.instance?.StopCheckVictory(true);
         if (VorlixBridge.instance?.InterAdsEndgame == 1f) UiControl.instance?.ShowInterAd();
     }
@@ -75,13 +76,17 @@ public sealed class YouDied : Component
         ticksLeft--;
         count = ticksLeft * Tick;
         if (cooldown != null) cooldown.text = ((int)count).ToString(CultureInfo.InvariantCulture);
-        if (timeRush != null) timeRush.fillAmount = ticksLeft / (float)CountdownTicks;
+        if (timeRush != null) timeRush.fillAmount = RingFill(count);
         if (ticksLeft > 0) return;
         count = 0f;
         anim?.Play("close");
         defeatAnim?.Play("open");
         step = Expired;
     }
+
+    /// <summary>The ring runs out with the label: full at 10, empty once the label reads "0", so no sliver is
+    /// left over a zero.</summary>
+    public static float RingFill(float secondsLeft) => Math.Clamp((secondsLeft - 1f) / (CountdownSeconds - 1f), 0f, 1f);
 
     /// <summary>The revive button.</summary>
     public void Revive()

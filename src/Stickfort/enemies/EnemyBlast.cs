@@ -16,16 +16,21 @@ public static class EnemyBlast
 
     static readonly List<Collider2D> found = new();
 
+    /// <summary>Whether the last blast reached a collider tagged "Player" (the stickman).</summary>
+    public static bool lastTouchedPlayer;
+
     /// <summary>Explodes at <paramref name="query"/> with radius <paramref name="size"/>, pushing from
     /// <paramref name="push"/>. <paramref name="explodeInside"/> is the caller's list of bodies already damaged
-    /// by this blast; it is empty before and after.</summary>
-    public static void Explode(Vector2 query, Vector2 push, float size, float damage, List<Rigidbody2D> explodeInside)
+    /// by this blast; it is empty before and after. Returns how many tower bodies it damaged.</summary>
+    public static int Explode(Vector2 query, Vector2 push, float size, float damage, List<Rigidbody2D> explodeInside)
     {
-        if (!(size > 0f)) return;
+        lastTouchedPlayer = false;
+        if (!(size > 0f)) return 0;
         Physics2D.OverlapCircle(query, size, Physics2D.AllLayers, found);
         var force = Data.instance.enemyEF;
         for (var i = 0; i < found.Count; i++)
         {
+            if (found[i].tag == Tags.Player) lastTouchedPlayer = true;
             var rb = found[i].attachedRigidbody;
             if (rb == null || rb.gameObject.layer == EnemyBulletLayer) continue;
             var away = rb.position - push;
@@ -41,6 +46,8 @@ public static class EnemyBlast
             }
         }
         found.Clear();
+        var towers = explodeInside.Count;
         explodeInside.Clear();
+        return towers;
     }
 }

@@ -1,10 +1,11 @@
+using System.Numerics;
 using Stickfort.Content;
 using Stickfort.Platform;
 
 namespace Stickfort.Enemies;
 
-/// <summary>The summoned claw: a crawler that slides its transform towards the tower instead of being carried
-/// by its body's velocity, holds half a second at the tower, then slashes it every <c>attackRate</c> seconds (with
+/// <summary>The summoned claw: a crawler that slides a fixed distance a step towards the tower instead of being
+/// carried by a walk velocity, holds half a second at the tower, then slashes it every <c>attackRate</c> seconds (with
 /// jitter). Its body keeps the type the template gave it.</summary>
 public sealed class SummonClaw : FootSoldier
 {
@@ -18,11 +19,13 @@ public sealed class SummonClaw : FootSoldier
 
     protected override string MoveClipNow => MoveClip;
 
-    protected override void Move() => transform.position += UnitLife.WalkVelocity(moveSpeed);
+    // The distance a step of sliding the transform, given as the body's speed: a body put down somewhere new every
+    // step has its contacts found afresh each time, one that moves keeps them. Falling is left to gravity.
+    protected override void Move() =>
+        rb.velocity = new Vector2(UnitLife.WalkVelocity(moveSpeed).X / Clock.fixedDeltaTime, rb.velocity.Y);
 
-    public override void OnTriggerEnter(Collider2D other)
+    protected override void ReachTower()
     {
-        if (other.tag != Tags.Tower || healthbar.die) return;
         step = stepBefore = Hold;
         timeLineShoot = Clock.Now - infor.attackRate;
         StopCoroutine(hold);

@@ -69,6 +69,7 @@ public static class Engine
         Clock.inFixedStep = true;
         Clock.fixedTime += Clock.fixedDeltaTime;
         Clock.fixedStepCount++;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
             fixedUpdates.Run(static c => c.FixedUpdate());
@@ -80,6 +81,7 @@ public static class Engine
         finally
         {
             Clock.inFixedStep = false;
+            FrameStats.RecordStep(started);
         }
     }
 
@@ -149,6 +151,7 @@ public static class Engine
         Camera.Reset();
         Input.Reset();
         Clock.Reset();
+        FrameStats.Reset();
         EndOfFrame = null;
         AfterFixedStep = null;
     }

@@ -131,17 +131,29 @@ public sealed class Transform
 
     /// <summary>The physics write-back: world position and z rotation at once, mirror and scale kept.
     /// A root with a positive scale takes them as its local values, skipping the general setters' trigonometry.</summary>
-    internal void SetWorldPose(Vector2 pos, float rotationDeg)
+    internal void SetWorldPose(Vector2 pos, float rotationDeg) => SetWorldPose(pos, rotationDeg, true);
+
+    /// <summary>As above; with childrenMoved false the children's world matrices are refreshed but they are not
+    /// marked as moved: colliders under a body keep their place on it, so the physics need not look at them.</summary>
+    internal void SetWorldPose(Vector2 pos, float rotationDeg, bool childrenMoved)
     {
         if (parent != null || localScl.X <= 0f || localScl.Y <= 0f)
         {
-            position = pos;
-            rotation = rotationDeg;
-            return;
+            localPos = parent == null ? pos : parent.World.Inverse().Apply(pos);
+            var desired = Affine2.Compose(Vector2.Zero, rotationDeg, World.Mirrored, Vector2.One);
+            var local = parent == null ? desired : ParentLinear().Inverse() * desired;
+            localMirror = local.Mirrored;
+            localRot = local.RotationDegrees;
         }
-        localPos = pos;
-        localRot = rotationDeg;
-        MarkDirty();
+        else
+        {
+            localPos = pos;
+            localRot = rotationDeg;
+        }
+        worldDirty = true;
+        hasChanged = true;
+        if (childrenMoved) MarkChildren();
+        else MarkChildrenWorld();
     }
 
     public Vector2 TransformPoint(Vector2 local) => World.Apply(local);
@@ -237,6 +249,16 @@ public sealed class Transform
             c.worldDirty = true;
             c.hasChanged = true;
             c.MarkChildren();
+        }
+    }
+
+    void MarkChildrenWorld()
+    {
+        for (var i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            c.worldDirty = true;
+            c.MarkChildrenWorld();
         }
     }
 

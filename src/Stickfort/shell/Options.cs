@@ -9,7 +9,7 @@ public sealed class Options
 {
     public const string Usage =
         "usage: Stickfort [--data-dir DIR] [--tuning-dir DIR] [--seed N] [--headless] [--level N] [--endless] [--autoplay] [--seconds S] " +
-        "[--screenshot FILE] [--offline] [--skip-splash] [--window WxH] [--fullscreen] [--demo] [--gallery N] [--stress-draw N] [--no-ads] [--coin-flight] [--force-defeat]";
+        "[--screenshot FILE] [--offline] [--skip-splash] [--window WxH] [--fullscreen] [--demo] [--gallery N] [--stress-draw N] [--no-ads] [--coin-flight] [--force-defeat] [--open SCREEN] [--frame-stats]";
 
     /// <summary>Folder for saves and service logs; null means the user's data folder (see <see cref="ResolveDataDir"/>).</summary>
     public string? dataDir;
@@ -46,6 +46,10 @@ public sealed class Options
     public bool coinFlight;
     /// <summary>Debug: the tower falls three seconds into a --level fight (to look at the revive and defeat screens).</summary>
     public bool forceDefeat;
+    /// <summary>Debug: go straight to this screen (castles, locked-castle, map, levels, settings, pause, victory, summary); null for none.</summary>
+    public string? open;
+    /// <summary>A window run ends with the result line too, carrying frame and step times after the warm-up.</summary>
+    public bool frameStats;
     /// <summary>--help was given: print <see cref="Usage"/> and leave.</summary>
     public bool help;
 
@@ -127,10 +131,12 @@ public sealed class Options
                 "--no-ads" => Flag(ref o.noAds),
                 "--coin-flight" => Flag(ref o.coinFlight),
                 "--force-defeat" => Flag(ref o.forceDefeat),
+                "--frame-stats" => Flag(ref o.frameStats),
                 "--help" or "-h" => Flag(ref o.help),
                 "--data-dir" => Value(out var dir) ?? NonEmpty(dir, v => o.dataDir = v),
                 "--tuning-dir" => Value(out var tuning) ?? NonEmpty(tuning, v => o.tuningDir = v),
                 "--screenshot" => Value(out var file) ?? NonEmpty(file, v => o.screenshot = v),
+                "--open" => Value(out var screen) ?? ParseScreen(screen, o),
                 "--seed" => Value(out var s) ?? ParseInt(s, int.MinValue, int.MaxValue, "", v => o.seed = v),
                 "--level" => Value(out var l) ?? ParseInt(l, 0, TuningData.CampaignLevelCount - 1, "a campaign level", v => o.level = v),
                 "--stress-draw" => Value(out var n) ?? ParseInt(n, 1, MaxStressDraw, "a number of shapes", v => o.stressDraw = v),
@@ -259,6 +265,16 @@ public sealed class Options
         if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !float.IsFinite(s) || s <= 0f || s > MaxSeconds)
             return $"--seconds needs a positive number of game seconds up to {MaxSeconds:0} (a day), not \"{v}\"";
         o.seconds = s;
+        return null;
+    }
+
+    /// <summary>The screens --open reaches.</summary>
+    public static readonly string[] OpenScreens = ["castles", "locked-castle", "map", "levels", "settings", "pause", "victory", "summary"];
+
+    static string? ParseScreen(string v, Options o)
+    {
+        if (Array.IndexOf(OpenScreens, v) < 0) return $"--open needs one of {string.Join(", ", OpenScreens)}, not \"{v}\"";
+        o.open = v;
         return null;
     }
 

@@ -19,6 +19,8 @@ public sealed class SelectLevel : Component
     /// <summary>Offset from the carousel's centre (canvas units) from which a panel is fully shaded and ignores taps.</summary>
     public const float FarPanel = 650f;
     public const int HomeMusic = 7;
+    /// <summary>The endless mode opens once this level is won ("play_level" above it).</summary>
+    public const int EndlessOpensAfter = 9;
 
     public static readonly string[] ModeNames = ["Stickman", "ORC", "Mage", "Technology", "Monster", "Summon Mage"];
 
@@ -56,6 +58,8 @@ public sealed class SelectLevel : Component
     public int level;
     public readonly List<UiButton> clickLevel = new();
     public readonly List<GameObject?> lockLevel = new(), tickLevel = new(), unlockLevel = new();
+    /// <summary>Each slot's mark of a level already won.</summary>
+    public readonly List<GameObject?> wonLevel = new();
     public float newScrollValue;
     public bool changeScrollValue;
     public int tempValue;
@@ -96,6 +100,7 @@ public sealed class SelectLevel : Component
             lockLevel.Add(slot.transform.Find("Lock")?.gameObject);
             tickLevel.Add(slot.transform.Find("Tick")?.gameObject);
             unlockLevel.Add(slot.transform.Find("Open")?.gameObject);
+            wonLevel.Add(slot.transform.Find("Won")?.gameObject);
         }
     }
 
@@ -119,6 +124,7 @@ public sealed class SelectLevel : Component
             return;
         }
         for (var i = 0; i < lockMode.Count; i++) lockMode[i].SetActive(play / 10 < i);
+        RefreshBestScore();
         anim?.Play("open");
         StopCoroutine(afterOpen);
         afterOpen = StartCoroutine(CentreOnPlayLevel());
@@ -187,6 +193,7 @@ public sealed class SelectLevel : Component
             lockLevel[i]?.SetActive(locked);
             unlockLevel[i]?.SetActive(!locked);
             tickLevel[i]?.SetActive(i == f);
+            wonLevel[i]?.SetActive(i < f);
         }
         if (modeText != null) modeText.text = (mode + 1).ToString(CultureInfo.InvariantCulture);
         if (modeNameText != null) modeNameText.text = ModeNames[Math.Clamp(mode, 0, ModeCount - 1)];
@@ -447,6 +454,9 @@ public sealed class SelectLevel : Component
 
     public void RefreshBestScore()
     {
-        if (bestScore != null) bestScore.text = "best score: " + SavedState.BestScoreEndless.ToString(CultureInfo.InvariantCulture);
+        if (bestScore == null) return;
+        bestScore.text = "best score: " + SavedState.BestScoreEndless.ToString(CultureInfo.InvariantCulture);
+        // A score of a mode that cannot be played yet means nothing.
+        bestScore.gameObject.SetActive(SavedState.PlayLevel > EndlessOpensAfter);
     }
 }

@@ -82,30 +82,7 @@ public sealed class SetupGamePlay : Component
         var id = ChosenWeapon();
         var s = ChosenStick();
 
-        var (castle, level) = ChosenCastle();
-        for (var i = 0; i < towerLevel.Count; i++)
-        {
-            var looks = towerLevel[i].level;
-            for (var j = 0; j < looks.Count; j++)
-            {
-                var shown = i == castle && j == level - 1;
-                if (shown)
-                {
-                    looks[j].SetActive(true);
-                    status[0] = looks[j];
-                    status[1] = At(cracked, i, j);
-                    status[2] = FireAt(i, j, bomb: false);
-                    status[3] = FireAt(i, j, bomb: true);
-                    continue;
-                }
-                looks[j].SetActive(false);
-                // Damage looks of castles not in play go too, so a tower left burning cannot reappear on another.
-                At(cracked, i, j)?.SetActive(false);
-                FireAt(i, j, bomb: false)?.SetActive(false);
-                FireAt(i, j, bomb: true)?.SetActive(false);
-            }
-        }
-
+        var (castle, level) = ShowChosenCastle();
         TowerControl.instance?.SetupHealthbar(TowerHealth(castle, level));
 
         PlayerAmmoManagement.instance?.Create(id);
@@ -130,6 +107,36 @@ public sealed class SetupGamePlay : Component
             ground.gameObject.SetActive(false);
             ground.gameObject.SetActive(true);
         }
+    }
+
+    /// <summary>Shows the look of the castle in use at its level (and none of the others' looks or damage);
+    /// the home menu's tower and every fight show it.</summary>
+    public (int castle, int level) ShowChosenCastle()
+    {
+        var (castle, level) = ChosenCastle();
+        for (var i = 0; i < towerLevel.Count; i++)
+        {
+            var looks = towerLevel[i].level;
+            for (var j = 0; j < looks.Count; j++)
+            {
+                var shown = i == castle && j == level - 1;
+                if (shown)
+                {
+                    looks[j].SetActive(true);
+                    status[0] = looks[j];
+                    status[1] = At(cracked, i, j);
+                    status[2] = FireAt(i, j, bomb: false);
+                    status[3] = FireAt(i, j, bomb: true);
+                    continue;
+                }
+                looks[j].SetActive(false);
+                // Damage looks of castles not in play go too, so a tower left burning cannot reappear on another.
+                At(cracked, i, j)?.SetActive(false);
+                FireAt(i, j, bomb: false)?.SetActive(false);
+                FireAt(i, j, bomb: true)?.SetActive(false);
+            }
+        }
+        return (castle, level);
     }
 
     /// <summary>Shows the tower's damage look: 0 intact, 1 cracked, 2 cracked and burning, 3 also bombed.

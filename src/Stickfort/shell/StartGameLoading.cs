@@ -18,6 +18,8 @@ public sealed class StartGameLoading : Component
     public List<string> note = new();
     public List<GameObject> anim = new();
     public StateAnimator checkInternetAnim = null!;
+    /// <summary>The player's own castle on the backdrop.</summary>
+    public UiImage? castle;
     /// <summary>"Play offline" on the notice; hidden until the notice has shown long enough.</summary>
     public GameObject? playOfflineButton;
 
@@ -46,6 +48,7 @@ public sealed class StartGameLoading : Component
     {
         var picture = Sprites.Get("UI/Background/" + GameRandom.Range(0, 6));
         if (picture != null) background.sprite = picture;
+        if (castle != null) castle.spritePath = Economy.Castle.InUsePicture();
         if (note.Count > 0) noteText.text = note[GameRandom.Range(0, note.Count)];
         foreach (var a in anim) a.SetActive(false);
         if (anim.Count > 0) anim[GameRandom.Range(0, anim.Count)].SetActive(true);

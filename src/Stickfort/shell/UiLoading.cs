@@ -15,6 +15,8 @@ public sealed class UiLoading : Component
     public UiText percent = null!;
     public List<GameObject> anim = new();
     public StateAnimator checkInternetAnim = null!;
+    /// <summary>The player's own castle on the curtain's backdrop.</summary>
+    public UiImage? castle;
     /// <summary>"Play offline" on the notice, offered as on the loading screen.</summary>
     public GameObject? playOfflineButton;
     /// <summary>Interpolation factor per physics step, between 0 and 1.</summary>
@@ -42,6 +44,7 @@ public sealed class UiLoading : Component
     {
         ev = action;
         background.gameObject.SetActive(true);
+        if (castle != null) castle.spritePath = Economy.Castle.InUsePicture();
         sliderValue = 0f;
         startLoading = true;
         foreach (var a in anim) a.SetActive(false);

@@ -470,11 +470,17 @@ public sealed class CreateEnemy : Component
         UiControl.instance?.bossHealthbar?.gameObject.SetActive(false);
         foreach (var boss in bossObject) boss?.SetActive(false);
         createdEnemy.Clear();
+        StopCoroutine(batchTimer);
         step = 0;
         bonusSpam?.SetActive(false);
         banner?.Hide();
         hud?.SetActive(false);
     }
+
+    /// <summary>The fight's HUD (tower health, level bar, kill counter, skill and pause buttons): the end-of-fight
+    /// panels put it away, so nothing of the fight shows through or over them; a new start, the next level and a
+    /// revive bring it back.</summary>
+    public void ShowHud(bool on) => hud?.SetActive(on);
 
     /// <summary>Restarts the current level (or the endless run) behind the loading curtain.</summary>
     public void ResetLevel()
@@ -482,6 +488,9 @@ public sealed class CreateEnemy : Component
         Clock.ReleaseAll();
         stopCheckVictory = false;
         StopAllCoroutines();
+        // The field is about to be cleared: the watch must not see it empty and start the old level's next batch
+        // behind the curtain, or that unit walks into the new fight uncounted.
+        step = 0;
         enemyTower?.SetActive(false);
 
         ResumeShooting();
@@ -550,6 +559,7 @@ public sealed class CreateEnemy : Component
         stopCheckVictory = false;
         FightOutcome.ReportRevive();
         banner?.Hide();
+        ShowHud(true);
         TowerControl.instance?.ResetLevel();
         PlayerAmmoManagement.instance?.AllAmmoOFF();
         StartCoroutine(Revive());

@@ -56,6 +56,21 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void The_result_line_carries_fixed_step_times_taken_after_the_warm_up()
+    {
+        var (result, _) = Run(0, 1f / 60f);
+
+        Assert.True(FrameStats.Steps.Count > 0);
+        // 3 s of steps at 50 a second, less the first second.
+        Assert.InRange(FrameStats.Steps.Count, 95, 105);
+        var p50 = result.GetProperty("stepP50Ms").GetDouble();
+        var p99 = result.GetProperty("stepP99Ms").GetDouble();
+        var max = result.GetProperty("stepMaxMs").GetDouble();
+        Assert.True(p50 > 0 && p50 <= p99 && p99 <= max, $"p50 {p50}, p99 {p99}, max {max}");
+        Assert.False(result.TryGetProperty("frameP50Ms", out _));
+    }
+
+    [Fact]
     public void Fixed_steps_dropped_to_catch_up_with_slow_frames_are_reported()
     {
         // A 0.2 s frame owes ten 0.02 s steps; the engine runs five and drops the rest.

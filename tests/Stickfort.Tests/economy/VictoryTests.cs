@@ -204,8 +204,8 @@ public class VictoryTests : IDisposable
         SpinTo(v, 4);
         host.Run(2f);
         var cam = Camera.main!;
-        Assert.Equal(5f, cam.orthographicSize, 3);
-        Assert.Equal(-9f * SetupGamePlay.instance!.screenRatio, cam.transform.localPosition.X, 3);
+        Assert.Equal(Victory.ZoomSize, cam.orthographicSize, 3);
+        Assert.Equal(Victory.ZoomAt.X * SetupGamePlay.instance!.screenRatio, cam.transform.localPosition.X, 3);
         v.GoToVictory();
         var coins = SavedState.Coin;
         var diamonds = SavedState.Diamond;

@@ -40,7 +40,8 @@ public sealed class FootSoldierTemplateTests
         Assert.All(colliders, c =>
         {
             Assert.Equal("Enemy", c.tag);
-            Assert.Equal(PhysicsLayers.Enemy, c.gameObject.layer);
+            // The tower trigger sits on its own layer, which meets the tower alone.
+            Assert.Equal(c.isTrigger ? PhysicsLayers.EnemySensor : PhysicsLayers.Enemy, c.gameObject.layer);
             Assert.Same(go.GetComponent<Rigidbody2D>(), c.attachedRigidbody);
         });
         // Copy j of pool i draws (j + i) × 10 above the figure's own order.

@@ -18,6 +18,7 @@ public class ClockTests
     [Theory]
     [InlineData(new[] { 0.016f, 0.016f, 0.016f, 0.016f, 0.016f }, 4, 0L)] // 0.08 s of game time
     [InlineData(new[] { 0.05f, 0.01f, 0.03f }, 4, 0L)]                   // 0.09 s: uneven frames
+    [InlineData(new[] { 0.05f, 0.05f, 0.05f, 0.05f }, 10, 0L)]           // slow 50 ms frames keep real time
     [InlineData(new[] { 0.5f }, 5, 20L)]                                  // a hitch: capped at 5, 20 dropped
     public void Fixed_steps_follow_scaled_time_with_a_catch_up_cap(float[] frames, int expectedSteps, long expectedDropped)
     {

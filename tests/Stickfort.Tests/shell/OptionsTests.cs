@@ -55,6 +55,9 @@ public sealed class OptionsTests : IDisposable
         { "--window 2560x1080", o => (o.windowWidth, o.windowHeight), (2560, 1080) },
         { "--window=800X600", o => (o.windowWidth, o.windowHeight), (800, 600) },
         { "--screenshot /tmp/a.png", o => o.screenshot, "/tmp/a.png" },
+        { "--data-dir saves", o => o.dataDir, "saves" },
+        { "--open castles", o => o.open, "castles" },
+        { "--open=pause", o => o.open, "pause" },
         { "--data-dir /tmp", o => o.dataDir, "/tmp" },
         { "--gallery 22", o => o.gallery, 22 },
         { "--seconds 86400", o => o.seconds, 86400f },
@@ -83,6 +86,7 @@ public sealed class OptionsTests : IDisposable
     [InlineData("--window 1280x-720", "--window needs WIDTHxHEIGHT")]
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--screenshot=", "--screenshot needs a value")]
+    [InlineData("--open shop", "--open needs one of castles")]
     public void Bad_command_lines_give_one_line_naming_the_fault_and_the_usage(string line, string fault)
     {
         Assert.False(Options.TryParse(Split(line), out var o, out var error));
@@ -163,4 +167,43 @@ public sealed class OptionsTests : IDisposable
         Assert.True(Path.IsPathRooted(fallback));
         Assert.Equal("stickfort", Path.GetFileName(fallback));
     }
+}
+
+public class ReadmeOptionTests
+{
+    static string Readme()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Stickfort.sln"))) return File.ReadAllText(Path.Combine(dir.FullName, "README.md"));
+        throw new DirectoryNotFoundException("No Stickfort.sln above " + AppContext.BaseDirectory);
+    }
+
+    [Fact]
+    public void The_readme_option_table_lists_every_option_the_game_accepts()
+    {
+        var readme = Readme();
+        var usage = Options.Usage;
+        var missing = new List<string>();
+        for (var i = usage.IndexOf("--", StringComparison.Ordinal); i >= 0; i = usage.IndexOf("--", i + 2, StringComparison.Ordinal))
+        {
+            var end = i + 2;
+            while (end < usage.Length && (char.IsLetterOrDigit(usage[end]) || usage[end] == '-')) end++;
+            var option = usage[i..end];
+            // Every option is accepted by the parser and has its row in the table.
+            Assert.True(Options.TryParse(option == "--help" ? [option] : OptionLine(option), out _, out var error), error);
+            if (!readme.Contains("| `" + option, StringComparison.Ordinal) && !readme.Contains(", `" + option, StringComparison.Ordinal)) missing.Add(option);
+        }
+        Assert.Empty(missing);
+    }
+
+    /// <summary>The option with a value it takes, so the parser accepts it alone.</summary>
+    static string[] OptionLine(string option) => option switch
+    {
+        "--data-dir" or "--tuning-dir" => [option, Path.GetTempPath()],
+        "--screenshot" => [option, Path.Combine(Path.GetTempPath(), "shot.png")],
+        "--seed" or "--level" or "--stress-draw" or "--gallery" or "--seconds" => [option, "1"],
+        "--window" => [option, "800x600"],
+        "--open" => [option, "map"],
+        _ => [option],
+    };
 }

@@ -297,7 +297,7 @@ public sealed class TuningDataTests
 
     // Until the ranged, flying, monster and siege units are built, a wave listing them would wait for units
     // that no pool can hand out.
-    static readonly int[] builtEnemyKinds = [0, 14, 15, 17, 18];
+    static readonly int[] builtEnemyKinds = [0, 1, 4, 11, 12, 14, 15, 16, 17, 18, 19, 20];
 
     [Fact]
     public void Waves_list_only_enemy_kinds_that_are_built()

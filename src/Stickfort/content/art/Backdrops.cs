@@ -300,8 +300,12 @@ public static class Backdrops
 
     // ---------------------------------------------------------------- loading backgrounds
 
-    /// <summary>The loading picture of a group on the 1920x1080 canvas: its battlefield, the player's castle with its
-    /// archer on the left, the group's soldiers marching in from the right, and a shade for the progress bar.</summary>
+    /// <summary>The loading picture of a group on the 1920x1080 canvas: its battlefield, arrows in the air, the group's
+    /// soldiers marching in from the right, and a shade for the progress bar. The player's own castle stands on the
+    /// left, laid over the picture by the loading screen at <see cref="LoadingCastleAt"/>.</summary>
+    /// <summary>Where the loading screen's castle stands: its platform top on the 1920x1080 canvas (y down), as in a fight.</summary>
+    public static readonly Vector2 LoadingCastleAt = new(960f - 12.5f * CanvasScale, 540f - (GroundY + Castles.Height) * CanvasScale);
+
     public static void DrawLoadingScene(Pen p, int group)
     {
         var pal = Palette.Group(group);
@@ -309,11 +313,6 @@ public static class Backdrops
         {
             DrawBattlefield(p, group);
             using (p.At(new(0f, GroundY))) DrawGroundDecoration(p, group % 3);
-            // The castle of the same number at its grandest, on the left as in a fight.
-            var castleTop = new Vector2(-12.5f, GroundY + Castles.Height);
-            using (p.At(castleTop)) Castles.Draw(p, group, Castles.MaxLevel, false);
-            var archer = Figures.Stickman(p, castleTop + new Vector2(-0.6f, 0f), 1f, Color.White, Palette.Ink, Figures.Pose.Aim, 0f, Figures.Headgear.Crown);
-            Figures.Bow(p, archer, 1f, Palette.WoodDark, Palette.Ink);
             // Arrows already in the air, heading for the enemy line.
             foreach (var (c, a) in new[] { (new Vector2(-3f, 4.2f), -8f), (new Vector2(1.5f, 3.4f), -22f), (new Vector2(-6f, 4.4f), 4f) })
                 using (p.At(c, a, 1.3f)) Projectiles.DrawArrow(p, Palette.WoodLight, Palette.IronLight, Palette.Banner);

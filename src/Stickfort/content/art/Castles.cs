@@ -26,8 +26,6 @@ public static class Castles
     /// <summary>World units from the platform top down to the ground line.</summary>
     public const float Height = 5f;
 
-    public static readonly string[] Names = ["Stone Keep", "Timber Fort", "Twin Citadel", "Mage Spire", "Iron Bastion", "Dragon Fortress"];
-
     public static readonly Vector2 UiSize = new(400f, 600f);
 
     /// <summary>Where the castle's origin sits in its 400x600 illustration (centred, y up).</summary>

@@ -52,28 +52,38 @@ public static class Palette
         new("ORC", "#5f97b8", "#b6d0a0", "#efe0a4", "#fff5c8",
             "#8fa872", "#66854c", "#44612f", "#6a4a2c", "#ffc860",
             "#7da23a", "#6a4a2a", "#44301c",
-            "#5f9a32", "#8b5a2b", "#24200f", "#b4dc74"),
+            "#d0f060", "#8b5a2b", "#24200f", "#b4dc74"),
         // Dusk: indigo to violet with a pink horizon; glowing tower windows; purple robes, blue trim.
         new("Mage", "#1c1a4c", "#58408e", "#e090ae", "#fbeaff",
             "#5a4b8a", "#40356e", "#2a2454", "#221c46", "#c7a0ff",
             "#4d6e62", "#4a3a52", "#2e2438",
-            "#7040c0", "#3c74d8", "#1a1232", "#cdb6ff"),
+            "#a060f0", "#3c74d8", "#1a1232", "#cdb6ff"),
         // Smog lit orange by furnaces; steel sheds and chimneys; steel armour with orange marks.
         new("Technology", "#3a4654", "#8e6c54", "#f09a50", "#ffc070",
             "#6a6a70", "#4e5158", "#35383e", "#2b2e34", "#ff9030",
             "#7a7462", "#504a42", "#2e2b28",
-            "#7f8994", "#e8801e", "#1f2328", "#cdd4dc"),
+            "#aab4c0", "#e8801e", "#1f2328", "#cdd4dc"),
         // A blood-red sky over ash crags and lava; crimson hides, ash-grey bone.
         new("Monster", "#22090e", "#6a1a20", "#d4582e", "#ffb070",
             "#54303a", "#402428", "#2c181c", "#1e1012", "#ff6a28",
             "#5e504c", "#3e302e", "#241a19",
-            "#a8222c", "#77716b", "#180c0c", "#e8a892"),
+            "#d83038", "#77716b", "#180c0c", "#e8a892"),
         // Night: near-black blue with stars and a teal moon; glowing crystal spires; teal and violet summoners.
         new("Summon Mage", "#060a22", "#181c4c", "#2f507e", "#d0fff6",
             "#263462", "#1b254c", "#121a38", "#0e1430", "#4ff0d6",
             "#2e5e5c", "#292a4a", "#171830",
             "#26b8a8", "#8c50d8", "#0c0e26", "#aafff2"),
     ];
+
+    /// <summary>How far apart two colours are in RGB (0..441): the enemies' colour keeps at least
+    /// <see cref="EnemyStandOut"/> from every hill of their backdrop, or twice its brightness, so they read at a glance.</summary>
+    public static float Distance(Color a, Color b)
+    {
+        float dr = a.r - b.r, dg = a.g - b.g, db = a.b - b.b;
+        return MathF.Sqrt(dr * dr + dg * dg + db * db);
+    }
+
+    public const float EnemyStandOut = 90f;
 
     public static LevelPalette Group(int group) => Groups[Math.Clamp(group, 0, GroupCount - 1)];
 

@@ -101,6 +101,20 @@ public sealed class SoundBank
     /// background thread at start so no track is built while the game is waiting for it.</summary>
     public void PrepareMusic() => Parallel.ForEach(musicIds, id => _ = Music(id));
 
+    volatile bool preparing;
+
+    /// <summary>Starts <see cref="PrepareMusic"/> on a worker; until a track is built, <see cref="MusicPending"/>
+    /// says so, and whoever plays it waits instead of blocking the frame on the build.</summary>
+    public void PrepareMusicInBackground()
+    {
+        preparing = true;
+        Task.Run(PrepareMusic);
+    }
+
+    /// <summary>Whether the track is still being built in the background.</summary>
+    public bool MusicPending(int track) =>
+        preparing && (uint)track < (uint)music.Length && music[track] is { IsValueCreated: false };
+
     /// <summary>A music loop: 0..5 for the six level groups, 7 for the home screens. Built on first use.</summary>
     public AudioClip Music(int track)
     {

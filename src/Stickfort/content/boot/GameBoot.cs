@@ -61,6 +61,12 @@ public static class GameBoot
             SceneManager.LoadScene(SplashIndex);
             if (o.autoplay) StartPilot();
         }
+        if (o.open != null)
+        {
+            var opener = new GameObject("Screen Opener");
+            opener.AddComponent<ScreenOpener>().screen = o.open;
+            GameObject.DontDestroyOnLoad(opener);
+        }
         return null;
     }
 
@@ -169,11 +175,13 @@ public static class GameBoot
     }
 
     /// <summary>The one JSON line a headless run ends with: the outcome, and how healthy the run was (errors logged,
-    /// fixed steps dropped to catch up with slow frames).</summary>
-    public static string ResultLine(double wallSeconds)
+    /// fixed steps dropped to catch up with slow frames, fixed-step times after the warm-up; with frames, the frame
+    /// times and collections too).</summary>
+    public static string ResultLine(double wallSeconds, bool frames = false)
     {
         var level = options.level is { } l ? FightFields(l) : "";
         return string.Create(CultureInfo.InvariantCulture,
-            $"{{{level}\"screen\":\"{CurrentScreen()}\",\"playLevel\":{SavedState.PlayLevel},\"coins\":{SavedState.Coin},\"diamonds\":{SavedState.Diamond},\"saved\":{(Saved ? "true" : "false")},\"errors\":{Log.ErrorCount},\"droppedSteps\":{Clock.droppedSteps},\"gameSeconds\":{Clock.time:0.###},\"wallSeconds\":{wallSeconds:0.###}}}");
+            $"{{{level}\"screen\":\"{CurrentScreen()}\",\"playLevel\":{SavedState.PlayLevel},\"coins\":{SavedState.Coin},\"diamonds\":{SavedState.Diamond},\"saved\":{(Saved ? "true" : "false")},\"errors\":{Log.ErrorCount},\"droppedSteps\":{Clock.droppedSteps},\"gameSeconds\":{Clock.time:0.###},\"wallSeconds\":{wallSeconds:0.###}") +
+            (frames ? FrameStats.AllFields() : FrameStats.StepFields()) + "}";
     }
 }

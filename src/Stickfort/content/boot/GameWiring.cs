@@ -10,6 +10,7 @@ public static class GameWiring
         HealthbarTemplates.Register();
         TargetDummy.Register();
         FootSoldierTemplates.Register();
+        EnemyAmmoTemplates.Register();
         LauncherObjects.RegisterDotTemplate();
     }
 }

@@ -11,7 +11,7 @@ public static class LoadingScene
     {
         "Tip: pull further back for a stronger shot; the dots show where it lands.",
         "Tip: catapults throw heavy stones in a high arc; crossbows shoot fast and flat.",
-        "Tip: every level ending in 3 or 8 is a bonus level: each shot fires ten more!",
+        "Tip: levels 4 and 9 of every world are bonus levels: each shot fires ten more!",
         "Tip: upgrade your castle to give it more health before the boss arrives.",
         "Tip: merge three copies of a weapon at the blacksmith to forge a rarer one.",
         "Tip: the skill button charges over time; use it when the crowd is thickest.",
@@ -35,6 +35,7 @@ public static class LoadingScene
         loading.note.AddRange(Tips);
         loading.anim.AddRange(parts.anims);
         loading.checkInternetAnim = parts.notice;
+        loading.castle = parts.castle;
         loading.playOfflineButton = parts.playOffline.gameObject;
         parts.playOffline.onClick.Add(loading.PlayOffline);
         yield return 1f;

@@ -20,7 +20,7 @@ public static class MainScene
         var bank = new SoundBank();
         audio.Build(bank);
         // Music tracks take a moment each to synthesise; build them off the main thread.
-        if (!GameBoot.options.headless) Task.Run(bank.PrepareMusic);
+        if (!GameBoot.options.headless) bank.PrepareMusicInBackground();
         yield return 0.25f;
 
         BuildControllers();
@@ -55,6 +55,8 @@ public static class MainScene
         new GameObject("FX").AddComponent<FxManagement>();
         new GameObject("Enemies").AddComponent<EnemyManagement>();
         new GameObject("Ragdolls").AddComponent<PhysicEnemyManagement>();
+        new GameObject("Loose Weapons").AddComponent<PhysicWeaponManagement>();
+        new GameObject("Enemy Ammo").AddComponent<EnemyAmmoManagement>();
         new GameObject("Pool Builder").AddComponent<PoolBuilder>();
         HudScreen.BuildHud();
     }

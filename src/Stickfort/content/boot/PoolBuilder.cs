@@ -12,5 +12,7 @@ public sealed class PoolBuilder : Component
         FxManagement.instance?.CreatePool();
         EnemyManagement.instance?.CreatePool();
         PhysicEnemyManagement.instance?.CreatePool();
+        PhysicWeaponManagement.instance?.CreatePool();
+        EnemyAmmoManagement.instance?.CreatePool();
     }
 }

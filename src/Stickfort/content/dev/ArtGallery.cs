@@ -102,7 +102,8 @@ public static class ArtGallery
         {
             var id = firstId + row;
             var y = 11.5f - row * 13f;
-            Label(Castles.Names[id], new(-35f, y - 1f), 0.9f, Space.World, TextAlign.Left);
+            // The castle screen's name, from the same catalogue.
+            Label(Economy.CastleCatalog.Entries[id].name, new(-35f, y - 1f), 0.9f, Space.World, TextAlign.Left);
             for (var level = 1; level <= Castles.MaxLevel; level++)
             {
                 var x = -19f + (level - 1) * 7.8f;

@@ -39,6 +39,7 @@ public static class FootSoldierTemplates
             var boss = i;
             if (!Templates.Has(BossPath(boss))) Templates.Register(BossPath(boss), () => Boss(boss));
         }
+        RangedSoldierTemplates.Register();
         RagdollStandIns.Register();
         if (!Templates.Has(FxManagement.Folder + RockArt.BlastFx)) Templates.Register(FxManagement.Folder + RockArt.BlastFx, RockArt.BuildBlast);
     }
@@ -104,7 +105,7 @@ public static class FootSoldierTemplates
         var c = solid.AddComponent<CircleCollider2D>();
         c.radius = RockArt.Radius * 0.95f;
         c.friction = 0.2f;
-        var sensor = new GameObject("Tower Sensor", u.anim.transform) { tag = Tags.Enemy, layer = PhysicsLayers.Enemy };
+        var sensor = new GameObject("Tower Sensor", u.anim.transform) { tag = Tags.Enemy, layer = PhysicsLayers.EnemySensor };
         sensor.transform.localPosition = new Vector2(0.06f, RockArt.Radius);
         var s = sensor.AddComponent<CircleCollider2D>();
         s.radius = RockArt.Radius;
@@ -159,9 +160,9 @@ public static class FootSoldierTemplates
 
     // ------------------------------------------------------------------ parts
 
-    sealed record Built(GameObject root, Rigidbody2D rb, HealthbarControl health, SkeletonAnimation anim, Transform ragdollPoint);
+    internal sealed record Built(GameObject root, Rigidbody2D rb, HealthbarControl health, SkeletonAnimation anim, Transform ragdollPoint);
 
-    static Built Frame(string name, EnemyInfor infor, SkeletonRig rig, float k, float mass, float barHeight = 0f)
+    internal static Built Frame(string name, EnemyInfor infor, SkeletonRig rig, float k, float mass, float barHeight = 0f)
     {
         var root = new GameObject(name) { tag = Tags.Enemy, layer = PhysicsLayers.Enemy };
         var rb = root.AddComponent<Rigidbody2D>();
@@ -190,7 +191,7 @@ public static class FootSoldierTemplates
 
     /// <summary>Head, body and legs of a figure on two legs and the tower sensor, in the figure's own units (the
     /// figure's scale sizes them).</summary>
-    static void Biped(Built u, float headRadius, float width)
+    internal static void Biped(Built u, float headRadius, float width)
     {
         var head = new GameObject("Head", u.anim.transform) { tag = Tags.Enemy, layer = PhysicsLayers.Enemy };
         head.transform.localPosition = new Vector2(0.02f, 1.66f);
@@ -203,7 +204,7 @@ public static class FootSoldierTemplates
 
     /// <summary>The frost shown while the unit is frozen: a pale block of ice over the figure, centred at
     /// <paramref name="center"/> (unit units), drawn above it.</summary>
-    static void Ice(Built u, Vector2 center, Vector2 size)
+    internal static void Ice(Built u, Vector2 center, Vector2 size)
     {
         var go = new GameObject("Freezing FX", u.root.transform);
         go.transform.localPosition = center;
@@ -247,7 +248,7 @@ public static class FootSoldierTemplates
     /// (figure units, towards the tower), a hair ahead of the solid parts so it touches before they do.</summary>
     static void Sensor(Built u, Vector2 center, Vector2 size, float front)
     {
-        var go = new GameObject("Tower Sensor", u.anim.transform) { tag = Tags.Enemy, layer = PhysicsLayers.Enemy };
+        var go = new GameObject("Tower Sensor", u.anim.transform) { tag = Tags.Enemy, layer = PhysicsLayers.EnemySensor };
         go.transform.localPosition = new Vector2(front - size.X / 2f, center.Y);
         var b = go.AddComponent<BoxCollider2D>();
         b.size = size;

@@ -32,7 +32,8 @@ public static class PickaxeRigs
     static SkeletonRig BuildStick()
     {
         var g = Palette.Group(0);
-        var body = Palette.Hex("#34343c");
+        // The group's red: near-black vanished against the dusky hills. The bandana and sash go dark for the cue.
+        var body = g.primary;
         var line = Palette.Hex("#18181c");
         var rig = Biped.Build("pickaxe stickman", new BipedStyle
         {
@@ -40,10 +41,11 @@ public static class PickaxeRigs
         });
         // A red bandana tied at the back of the head, and a red sash: the group's colour on a shape cue.
         // Across the forehead, above the eye.
-        rig.Polygon(Biped.Head, [U(0.215f, -0.165f), U(0.232f, 0.165f), U(0.305f, 0.13f), U(0.29f, -0.15f)], g.primary, line, 0.02f, 1);
-        rig.Polygon(Biped.Head, [U(0.24f, -0.15f), U(0.12f, -0.36f), U(0.19f, -0.4f), U(0.29f, -0.17f)], g.primary.Darker(0.8f), line, 0.018f, 1);
-        rig.Polygon(Biped.Head, [U(0.26f, -0.16f), U(0.28f, -0.42f), U(0.34f, -0.37f), U(0.3f, -0.17f)], g.primary.Darker(0.8f), line, 0.018f, 1);
-        rig.Polygon(Biped.Spine, [U(-0.02f, -0.085f), U(0.07f, -0.085f), U(0.08f, 0.085f), U(-0.02f, 0.085f)], g.primary, line, 0.018f, 1);
+        var cloth = g.dark;
+        rig.Polygon(Biped.Head, [U(0.215f, -0.165f), U(0.232f, 0.165f), U(0.305f, 0.13f), U(0.29f, -0.15f)], cloth, line, 0.02f, 1);
+        rig.Polygon(Biped.Head, [U(0.24f, -0.15f), U(0.12f, -0.36f), U(0.19f, -0.4f), U(0.29f, -0.17f)], cloth.Lighter(0.2f), line, 0.018f, 1);
+        rig.Polygon(Biped.Head, [U(0.26f, -0.16f), U(0.28f, -0.42f), U(0.34f, -0.37f), U(0.3f, -0.17f)], cloth.Lighter(0.2f), line, 0.018f, 1);
+        rig.Polygon(Biped.Spine, [U(-0.02f, -0.085f), U(0.07f, -0.085f), U(0.08f, 0.085f), U(-0.02f, 0.085f)], cloth, line, 0.018f, 1);
         Pickaxe(rig, handleWidth: 0.05f, reach: 0.78f, head: 0.3f, iron: g.secondary, wood: Palette.Wood, line: line);
         rig.Circle(Biped.HandR, new Vector2(0.02f, 0f), 0.075f, body, line, 0.022f, 4);
 

@@ -13,7 +13,7 @@ namespace Stickfort.Content;
 public static class RagdollStandIns
 {
     /// <summary>The looks with a stand-in: the pickaxe stickman, the orc, the rock, the summoned orc and the claw.</summary>
-    public static readonly int[] Looks = [0, 14, 15, 17, 18];
+    public static readonly int[] Looks = [0, 1, 7, 11, 12, 14, 15, 16, 17, 18, 20, 30];
 
     public const int DrawOrder = 95;
 
@@ -36,6 +36,18 @@ public static class RagdollStandIns
         17 => Figure(look, "Summoned Orc", 1.15f, Palette.Group(5).primary, Palette.Group(5).dark, 0.18f, 0.19f,
             Palette.Group(5).secondary, Palette.WoodDark, Palette.Group(5).secondary, 0.55f),
         18 => Claw(),
+        // The ranged soldiers: archer and bomb thrower in the Stickman greys, the mages in purples and blues, the
+        // rock thrower in the orc's green, the summoner in violet and the bone thrower as bare bones.
+        1 or 7 => Figure(look, look == 1 ? "Archer" : "Bomb Thrower", 1f, Palette.Hex("#3a3a44"), Palette.Hex("#18181c"), 0.12f, 0.165f,
+            Palette.Group(0).primary, Palette.WoodDark, Palette.Group(0).primary, 0.2f),
+        11 or 12 => Figure(look, look == 11 ? "Stone Mage" : "Beam Mage", 1f, look == 11 ? Palette.Group(2).primary : Palette.Group(2).secondary,
+            Palette.Group(2).dark, 0.13f, 0.16f, Palette.Group(2).light, Palette.WoodDark, Palette.Group(2).light, 0.7f),
+        16 => Figure(look, "Rock Thrower", 1.2f, Palette.Group(1).primary, Palette.Group(1).dark, 0.19f, 0.2f, Palette.Hex("#8a7a62"),
+            Palette.WoodDark, Palette.Group(1).secondary, 0.55f),
+        20 => Figure(look, "Summoner", 1f, Palette.Group(5).secondary, Palette.Group(5).dark, 0.13f, 0.16f, Palette.Group(5).primary,
+            Palette.Hex("#2a2a3e"), Palette.Group(5).primary, 0.7f),
+        30 => Figure(look, "Bones", 0.95f, Palette.Hex("#e6f2ee"), Palette.Group(5).dark, 0.07f, 0.17f, Palette.Hex("#e6f2ee"),
+            Palette.Hex("#e6f2ee"), Palette.Group(5).secondary, 0.3f),
         _ => Figure(look, "Stick", 1f, Palette.Hex("#34343c"), Palette.Hex("#18181c"), 0.12f, 0.165f, Palette.Group(0).secondary, Palette.Wood,
             Palette.Group(0).primary, 0.16f),
     };

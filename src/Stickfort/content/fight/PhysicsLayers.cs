@@ -22,8 +22,14 @@ public static class PhysicsLayers
     public const int Player = 14;
     /// <summary>"Exit Screen" borders around the play field.</summary>
     public const int Border = 15;
+    /// <summary>Walkers' tower triggers: they need to meet the tower and nothing else, so a crowd's triggers cost
+    /// no pairs with the ground, the shots or each other.</summary>
+    public const int EnemySensor = 16;
+    /// <summary>Counter shields and the ice wave: they meet the shots of both sides and nothing else, so an enemy
+    /// shot can be thrown back without ever touching the enemies it flies over.</summary>
+    public const int Deflector = 17;
 
-    public static readonly int[] All = [Ground, PlayerBullet, Enemy, EnemyBullet, Ragdoll, Tower, Player, Border];
+    public static readonly int[] All = [Ground, PlayerBullet, Enemy, EnemyBullet, Ragdoll, Tower, Player, Border, EnemySensor, Deflector];
 
     /// <summary>The pairs that touch; every other pair of fight layers passes through each other. The player's own
     /// shots never touch the tower or stickman they leave from, and enemies walk through each other; shots of one
@@ -33,8 +39,9 @@ public static class PhysicsLayers
         (Ground, Enemy), (Ground, Ragdoll), (Ground, PlayerBullet), (Ground, EnemyBullet),
         (PlayerBullet, Enemy), (PlayerBullet, Ragdoll), (PlayerBullet, EnemyBullet), (PlayerBullet, Border),
         (EnemyBullet, Tower), (EnemyBullet, Player), (EnemyBullet, Border),
+        (Deflector, PlayerBullet), (Deflector, EnemyBullet),
         // Walkers stop against the tower, and their trigger must meet it to start the attack.
-        (Enemy, Tower),
+        (Enemy, Tower), (EnemySensor, Tower),
     ];
 
     public static bool Touch(int a, int b)
@@ -62,6 +69,7 @@ public static class PhysicsLayers
         Tags.Tower => Tower,
         Tags.Player => Player,
         Tags.ExitScreen => Border,
+        Tags.CounterShield or Tags.IceWave => Deflector,
         _ => Enemy,
     };
 
@@ -73,6 +81,8 @@ public static class PhysicsLayers
         var box = go.AddComponent<BoxCollider2D>();
         box.size = size;
         box.isTrigger = true;
+        // A body for enemy arrows and drills to stick in, so a miss times out like a hit.
+        go.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Static;
         return go;
     }
 }

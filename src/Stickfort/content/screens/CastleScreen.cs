@@ -16,6 +16,8 @@ public static class CastleScreen
     /// <summary>Where the illustration's centre sits on a page, from the page's centre.</summary>
     static readonly Vector2 IllustrationAt = new(-250f, 20f);
     const float PageTop = 170f;
+    /// <summary>Between the centred page and its neighbours: room for the arrows, which cover neither.</summary>
+    const float PageGap = 260f;
 
     public static GameObject? Build()
     {
@@ -55,7 +57,7 @@ public static class CastleScreen
 
         var pages = Ui.Pages(t, "Pages");
         pages.Rect().Span(new Vector2(0f, 0f), new Vector2(1f, 0f), 0f, PageTop, 0f, -(PageTop + PageSize.Y));
-        pages.pageDistance = PageSize.X + 80f;
+        pages.pageDistance = PageSize.X + PageGap;
         castle.scroller = pages;
         for (var k = 0; k < castle.towerImage.Length; k++) Page(castle, pages.transform, k);
 
@@ -107,10 +109,11 @@ public static class CastleScreen
         art.Rect().Anchor(new Vector2(0.5f, 0.5f), IllustrationAt, Castles.UiSize);
         castle.illustation.Add(art);
 
-        var name = Ui.Label(p, "Name", castle.towerImage[k].name, 64f, UiTheme.Gold, TextAlign.Left);
+        // Sized for the longest name ("Dragon Fortress") to stay inside the page's frame.
+        var name = Ui.Label(p, "Name", castle.towerImage[k].name, 50f, UiTheme.Gold, TextAlign.Left);
         name.outlineColor = UiTheme.GoldDark;
         name.outlineWidth = 3.5f;
-        name.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(250f, 60f), new Vector2(480f, 90f), new Vector2(0.5f, 0f));
+        name.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(240f, 64f), new Vector2(480f, 80f), new Vector2(0.5f, 0f));
         castle.nameText.Add(name);
 
         var levels = Ui.Label(p, "Levels", $"{castle.towerImage[k].MaxLevel} levels", 30f, UiTheme.TextDim, TextAlign.Left);
@@ -162,7 +165,7 @@ public static class CastleScreen
     {
         var b = UiParts.IconButton(parent, name, "UI/Icon/Play", UiTheme.Panel, 22f, 24f, 22f, 24f,
             d < 0 ? () => castle.ScrollBy(-1) : () => castle.ScrollBy(1));
-        b.Rect().Anchor(new Vector2(d < 0 ? 0f : 1f, 0f), new Vector2(d < 0 ? 40f : -40f, PageTop + PageSize.Y * 0.5f - 60f), new Vector2(110f, 120f));
+        b.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(d * (PageSize.X + PageGap) * 0.5f, PageTop + PageSize.Y * 0.5f - 60f), new Vector2(110f, 120f), new Vector2(0.5f, 0f));
         if (d < 0) b.transform.Find("Icon")!.localScale = new Vector2(-1f, 1f);
         return b;
     }

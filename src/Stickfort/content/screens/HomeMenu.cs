@@ -13,8 +13,15 @@ public sealed class HomeMenu : Component
     public UiText campaignText = null!;
     public GameObject endlessLock = null!;
     public UiButton endlessButton = null!;
+    /// <summary>Under ENDLESS while it is locked: what opens it.</summary>
+    public UiText endlessHint = null!;
+
+    const int EndlessOpensAfter = SelectLevel.EndlessOpensAfter;
+    /// <summary>The home menu's notices sit under its buttons, clear of the title.</summary>
+    public const float NoticeTop = 850f;
 
     int shownLevel = -1;
+    int shownCastle = -1;
 
     protected internal override void Awake() => instance = this;
 
@@ -33,10 +40,26 @@ public sealed class HomeMenu : Component
         {
             shownLevel = level;
             campaignText.text = Waves.CreateEnemy.LevelName(level);
-            var open = level > 9;
+            var open = level > EndlessOpensAfter;
             endlessLock.SetActive(!open);
-            endlessButton.interactable = open;
+            endlessHint.gameObject.SetActive(!open);
         }
+        // The tower behind the menu is the castle in use at its level, bought or upgraded a moment ago included.
+        var castle = Economy.Castle.instance?.LookKey ?? -1;
+        if (castle != shownCastle && SetupGamePlay.instance != null)
+        {
+            shownCastle = castle;
+            SetupGamePlay.instance.ShowChosenCastle();
+        }
+    }
+
+    /// <summary>Locked, the endless button says how it opens; open, that the mode is still to come.</summary>
+    static void TapEndless()
+    {
+        var text = SavedState.PlayLevel > EndlessOpensAfter
+            ? "Endless mode: coming soon"
+            : "Win " + Waves.CreateEnemy.LevelName(EndlessOpensAfter) + " to open the endless mode";
+        Economy.MoneyFX.instance?.ShowNotice(text, NoticeTop);
     }
 
 
@@ -54,10 +77,7 @@ public sealed class HomeMenu : Component
         settings.onClick.Add(static () => SettingsPanel.instance?.Open());
         settings.Rect().Anchor(new Vector2(1f, 0f), new Vector2(-80f, 62f), new Vector2(96f, 96f));
 
-        var title = Ui.Label(t, "Title", "STICKFORT", 150f, UiTheme.Gold);
-        title.outlineColor = UiTheme.GoldDark;
-        title.outlineWidth = 7f;
-        title.Rect().Anchor(new Vector2(0.62f, 0.24f), Vector2.Zero, new Vector2(1000f, 180f));
+        TitlePicture(t, new Vector2(0.6f, 0.25f), 680f);
 
         var play = Ui.Button(t, "Campaign", "", UiTheme.Ok, static () => SelectLevel.instance?.SelectCampaign());
         play.Rect().Anchor(new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(520f, 150f));
@@ -68,8 +88,12 @@ public sealed class HomeMenu : Component
         menu.campaignText = Ui.Label(play.transform, "Level", "Level 1-1", 36f, UiTheme.Text);
         menu.campaignText.Rect().Stretch(0f, 92f, 0f, 8f);
 
-        menu.endlessButton = Ui.Button(t, "Endless", "ENDLESS", UiTheme.Sky, static () => Economy.MoneyFX.instance?.ShowNotice("Endless mode: coming soon"), 50f);
+        menu.endlessButton = Ui.Button(t, "Endless", "ENDLESS", UiTheme.Sky, TapEndless, 50f);
         menu.endlessButton.Rect().Anchor(new Vector2(0.62f, 0.68f), Vector2.Zero, new Vector2(420f, 110f));
+        menu.endlessHint = Ui.Label(menu.endlessButton.transform, "Hint", "Win " + Waves.CreateEnemy.LevelName(EndlessOpensAfter) + " to open", 30f, UiTheme.Text);
+        menu.endlessHint.outlineColor = UiTheme.PanelDark;
+        menu.endlessHint.outlineWidth = 3f;
+        menu.endlessHint.Rect().Anchor(new Vector2(0.5f, 1f), new Vector2(0f, 12f), new Vector2(520f, 44f), new Vector2(0.5f, 0f));
         var lockIcon = Ui.Image(menu.endlessButton.transform, "Lock", Color.White);
         lockIcon.spritePath = "UI/Icon/Lock";
         lockIcon.raycastTarget = false;
@@ -95,8 +119,19 @@ public sealed class HomeMenu : Component
             if (screen == "Castles") b.onClick.Add(static () => Economy.Castle.instance?.OpenCastle());
             else if (screen == "Shop") b.onClick.Add(static () => SelectLevel.instance?.OpenShop());
             // Screens still to come say so rather than ignore the tap.
-            else b.onClick.Add(() => Economy.MoneyFX.instance?.ShowNotice(screen + ": coming soon"));
+            else b.onClick.Add(() => Economy.MoneyFX.instance?.ShowNotice(screen + ": coming soon", NoticeTop));
         }
         return menu;
+    }
+
+    /// <summary>The game's title lettering, the splash's own picture, <paramref name="width"/> canvas units wide
+    /// and centred on <paramref name="anchor"/>: every screen that names the game shows it the same way.</summary>
+    public static UiImage TitlePicture(Transform parent, Vector2 anchor, float width)
+    {
+        var title = Ui.Image(parent, "Title", Color.White);
+        title.spritePath = "UI/Splash/Title";
+        title.raycastTarget = false;
+        title.Rect().Anchor(anchor, Vector2.Zero, new Vector2(width, width * Title.Size.Y / Title.Size.X), new Vector2(0.5f, 0.5f));
+        return title;
     }
 }

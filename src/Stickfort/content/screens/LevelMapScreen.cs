@@ -15,6 +15,10 @@ public static class LevelMapScreen
     static readonly Vector2 PanelSize = new(560f, 720f);
     static readonly Vector2 SlotSize = new(250f, 330f);
     const float SlotSpacing = 290f, ListMargin = 40f;
+    /// <summary>The mode arrows fit the gap between the centred card and a side card.</summary>
+    const float ArrowSize = 96f;
+    /// <summary>Slots the list shows whole at either end.</summary>
+    const int SlotsInView = 5;
 
     public static SelectLevel Build(HomeMenu? home)
     {
@@ -36,10 +40,11 @@ public static class LevelMapScreen
         var dim = Ui.Image(map.transform, "Dim", new Color(8, 10, 26, 120));
         dim.Rect().Stretch();
 
-        var title = Ui.Label(map.transform, "Title", "CAMPAIGN", 84f, UiTheme.Gold);
+        // Left, beside the back button, as on the castle screen: the wallet's counters hold the top right.
+        var title = Ui.Label(map.transform, "Title", "CAMPAIGN", 84f, UiTheme.Gold, TextAlign.Left);
         title.outlineColor = UiTheme.GoldDark;
         title.outlineWidth = 5f;
-        title.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(900f, 120f));
+        title.Rect().Anchor(Vector2.Zero, new Vector2(190f, 24f), new Vector2(700f, 110f));
 
         BuildModes(map.transform, select, backdrop);
         var levels = BuildLevels(map.transform, select);
@@ -171,11 +176,14 @@ public static class LevelMapScreen
             lockT.SetAsLastSibling();
         }
 
+        // In the gap between the centred card (280 units each side) and its shrunk neighbours (from about 390 out),
+        // so they cover neither.
+        const float gapX = 336f;
         var prev = ArrowButton(modes.transform, "Previous Mode", left: true);
-        prev.Rect().Anchor(new Vector2(0f, 0.5f), new Vector2(70f, 20f), new Vector2(130f, 130f), new Vector2(0f, 0.5f));
+        prev.Rect().Anchor(new Vector2(0.5f, 0.5f), new Vector2(-gapX, 20f), new Vector2(ArrowSize, ArrowSize), new Vector2(0.5f, 0.5f));
         prev.onClick.Add(() => select.MoveMode(-1));
         var next = ArrowButton(modes.transform, "Next Mode", left: false);
-        next.Rect().Anchor(new Vector2(1f, 0.5f), new Vector2(-70f, 20f), new Vector2(130f, 130f), new Vector2(1f, 0.5f));
+        next.Rect().Anchor(new Vector2(0.5f, 0.5f), new Vector2(gapX, 20f), new Vector2(ArrowSize, ArrowSize), new Vector2(0.5f, 0.5f));
         next.onClick.Add(() => select.MoveMode(1));
 
         var hint = Ui.Label(modes.transform, "Hint", "Swipe to choose a world, tap it to see its levels", 30f, UiTheme.TextDim);
@@ -246,11 +254,13 @@ public static class LevelMapScreen
         select.modeNameText.Rect().Stretch(170f, 0f, 20f, 0f);
 
         var view = Ui.ScrollView(levels.transform, "List", new Color(10, 12, 28, 150), out var content, vertical: false);
-        view.Rect().Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(1500f, 420f));
+        // Exactly five whole slots and their margins, so neither end of the list shows a sliver of a card.
+        var viewWidth = ListMargin * 2f + SlotSpacing * (SlotsInView - 1) + SlotSize.X;
+        view.Rect().Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(viewWidth, 420f));
         content.sizeDelta = new Vector2(ListMargin * 2f + SlotSpacing * (SelectLevel.SlotCount - 1) + SlotSize.X, 0f);
         var bar = new GameObject("Scroll Bar", levels.transform).AddComponent<UiScrollBar>();
         bar.vertical = false;
-        bar.Rect().Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, 335f), new Vector2(1400f, 22f));
+        bar.Rect().Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, 335f), new Vector2(viewWidth - 100f, 22f));
         view.scrollbar = bar;
         select.scroll = bar;
 
@@ -299,8 +309,20 @@ public static class LevelMapScreen
             go.outlineColor = UiTheme.Ok.Darker(0.4f);
             go.outlineWidth = 3f;
 
+            // A level already won: a green badge with a tick in the top corner, clear of the bonus tag.
+            var won = Ui.Image(slot.transform, "Won", UiTheme.Ok, UiShape.Circle);
+            won.outlineColor = UiTheme.Ok.Darker(0.45f);
+            won.outlineWidth = 5f;
+            won.raycastTarget = false;
+            won.Rect().Anchor(new Vector2(1f, 0f), new Vector2(10f, -10f), new Vector2(72f, 72f), new Vector2(1f, 0f));
+            var wonTick = Ui.Image(won.transform, "Tick", Color.White);
+            wonTick.spritePath = "UI/Icon/Tick";
+            wonTick.raycastTarget = false;
+            wonTick.Rect().Stretch(12f, 12f, 12f, 12f);
+
             lockMark.gameObject.SetActive(false);
             tick.gameObject.SetActive(false);
+            won.gameObject.SetActive(false);
             select.levelSlot.Add(slot.gameObject);
         }
         // Each world colours its slots: the plate of its panel for the face, its dark for the outline.
@@ -319,10 +341,10 @@ public static class LevelMapScreen
         }
 
         var start = ArrowButton(levels.transform, "List Start", left: true);
-        start.Rect().Anchor(new Vector2(0.5f, 0.5f), new Vector2(-840f, 90f), new Vector2(110f, 110f));
+        start.Rect().Anchor(new Vector2(0.5f, 0.5f), new Vector2(-(viewWidth * 0.5f + 80f), 90f), new Vector2(110f, 110f));
         start.onClick.Add(() => select.ChangeScrollValue(0f));
         var end = ArrowButton(levels.transform, "List End", left: false);
-        end.Rect().Anchor(new Vector2(0.5f, 0.5f), new Vector2(840f, 90f), new Vector2(110f, 110f));
+        end.Rect().Anchor(new Vector2(0.5f, 0.5f), new Vector2(viewWidth * 0.5f + 80f, 90f), new Vector2(110f, 110f));
         end.onClick.Add(() => select.ChangeScrollValue(1f));
         select.buttonScroll[0] = start.gameObject;
         select.buttonScroll[1] = end.gameObject;

@@ -21,6 +21,7 @@ public static class LoadingCurtain
         curtain.percent = parts.percent;
         curtain.anim.AddRange(parts.anims);
         curtain.checkInternetAnim = parts.notice;
+        curtain.castle = parts.castle;
         curtain.playOfflineButton = parts.playOffline.gameObject;
         parts.playOffline.onClick.Add(curtain.PlayOffline);
         parts.background.gameObject.SetActive(false);

@@ -12,6 +12,8 @@ public sealed class LoadingScreenParts
     public UiSlider slider = null!;
     public UiText percent = null!;
     public UiText? tip;
+    /// <summary>The player's own castle, on the left of the backdrop.</summary>
+    public UiImage castle = null!;
     public readonly List<GameObject> anims = new();
     public StateAnimator notice = null!;
     /// <summary>"Play offline" on the notice, hidden until the screen offers it.</summary>
@@ -25,14 +27,18 @@ public sealed class LoadingScreenParts
         p.background.Rect().Stretch();
         var bgT = p.background.transform;
 
+        // The castle picture at the backdrop's scale, its platform top where a fight's castle stands.
+        var k = Backdrops.CanvasScale / Castles.UiScale;
+        p.castle = Ui.Image(bgT, "Castle", Color.White);
+        p.castle.raycastTarget = false;
+        p.castle.spritePath = "UI/Castle/0/1";
+        p.castle.Rect().Anchor(Vector2.Zero, Backdrops.LoadingCastleAt + new Vector2(0f, Castles.UiOrigin.Y * k), Castles.UiSize * k, new Vector2(0.5f, 0.5f));
+
         var shade = Ui.Image(bgT, "Shade", new Color(0, 0, 0, 110));
         shade.raycastTarget = false;
         shade.Rect().Span(new Vector2(0f, 0.72f), new Vector2(1f, 1f));
 
-        var title = Ui.Label(bgT, "Title", "STICKFORT", 120f, UiTheme.Gold);
-        title.outlineColor = UiTheme.GoldDark;
-        title.outlineWidth = 5f;
-        title.Rect().Anchor(new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(1000f, 160f));
+        HomeMenu.TitlePicture(bgT, new Vector2(0.5f, 0.21f), 860f);
 
         var bar = Ui.Bar(bgT, "Bar", new Color(20, 20, 30, 230), UiTheme.Gold, out p.fill, 6f);
         bar.Rect().Anchor(new Vector2(0.5f, 0.86f), Vector2.Zero, new Vector2(1100f, 44f));
@@ -52,7 +58,7 @@ public sealed class LoadingScreenParts
         }
 
         p.anims.Add(RunningStickman(bgT, sortingLayer + 1));
-        p.anims.Add(SpinningStone(bgT));
+        p.anims.Add(StoneVolley(bgT));
         p.anims.Add(BouncingArrows(bgT));
         p.notice = Notice(bgT, out p.playOffline);
         return p;
@@ -88,20 +94,32 @@ public sealed class LoadingScreenParts
         return rig;
     }
 
-    static GameObject SpinningStone(Transform parent)
+    /// <summary>Three catapult stones in turn, each flying a high arc across and tumbling as it goes.</summary>
+    static GameObject StoneVolley(Transform parent)
     {
-        var holder = Ui.Create("Anim Stone", parent);
-        holder.Anchor(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(140f, 140f));
-        var stone = Ui.Image(holder.transform, "Stone", new Color(150, 140, 130), UiShape.Circle);
-        stone.outlineColor = new Color(70, 62, 56);
-        stone.outlineWidth = 6f;
-        stone.Rect().Stretch();
-        var chip = Ui.Image(stone.transform, "Chip", new Color(110, 100, 92), UiShape.Circle);
-        chip.Rect().Anchor(new Vector2(0.3f, 0.35f), Vector2.Zero, new Vector2(36f, 30f));
-        var spin = holder.gameObject.AddComponent<StateAnimator>();
-        var st = spin.AddState("spin", 1.2f, loop: true);
-        st.Rotate(0f, 1.2f, 0f, -360f, Ease.Linear);
-        spin.defaultState = "spin";
+        var holder = Ui.Create("Anim Stones", parent);
+        holder.Anchor(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(520f, 200f));
+        var anim = holder.gameObject.AddComponent<StateAnimator>();
+        const float flight = 1.2f, stagger = 0.3f;
+        var st = anim.AddState("volley", flight + 2f * stagger, loop: true);
+        var from = new Vector2(-240f, 70f);
+        var top = new Vector2(0f, -90f);
+        var to = new Vector2(240f, 70f);
+        for (var i = 0; i < 3; i++)
+        {
+            var name = "Stone" + i;
+            var stone = Ui.Image(holder.transform, name, Color.White);
+            stone.spritePath = Projectiles.Stone;
+            stone.raycastTarget = false;
+            stone.Rect().Anchor(new Vector2(0.5f, 0.5f), from, new Vector2(58f, 58f));
+            // Each is in the air only for its own flight, so none waits in sight.
+            var t0 = i * stagger;
+            st.Show(0f, false, name).Show(t0, true, name).Show(t0 + flight, false, name)
+              .Move(t0, t0 + flight * 0.5f, from, top, Ease.OutQuad, name)
+              .Move(t0 + flight * 0.5f, t0 + flight, top, to, Ease.InQuad, name)
+              .Rotate(t0, t0 + flight, 0f, 540f, Ease.Linear, name);
+        }
+        anim.defaultState = "volley";
         return holder.gameObject;
     }
 

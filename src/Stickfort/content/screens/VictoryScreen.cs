@@ -19,6 +19,8 @@ public static class VictoryScreen
 
     const float SlotSize = 236f;
 
+    public static readonly Color X2GoldText = new(60, 34, 6);
+
     /// <summary>Builds the screens and their controllers: <see cref="Victory"/>, <see cref="YouDied"/> and, until the
     /// costume screen exists, the skin store <see cref="Costume"/>.</summary>
     public static Victory Build()
@@ -235,8 +237,10 @@ public static class VictoryScreen
         v.moneyPosition[4] = goldIcon;
         v.moneyPosition[5] = diamondIcon;
 
-        var x2 = Ui.Button(page, "X2 Gold", "X2 Gold", UiTheme.Gold, v.WatchVideoX2Gold, 46f);
+        // Dark letters: white ones do not read on the gold face.
+        var x2 = Ui.Button(page, "X2 Gold", "X2 Gold", UiTheme.Gold, v.WatchVideoX2Gold, 46f, X2GoldText);
         x2.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(-330f, 718f), new Vector2(300f, 110f));
+        x2.transform.Find("Text")!.gameObject.GetComponent<UiText>()!.outlineColor = new Color(255, 232, 160);
         AdMark(x2.transform);
         v.x2GoldButton = x2.gameObject;
         var home = Ui.Button(page, "Home", "Home", UiTheme.Danger, () => v.CloseVictory(false), 46f);

@@ -58,7 +58,7 @@ public static class WalletBar
         var notice = Ui.Panel(t, "Notice", UiTheme.PanelDark.WithAlpha(0.92f), 30f);
         notice.raycastTarget = false;
         notice.outlineColor = UiTheme.Danger;
-        notice.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(640f, 96f));
+        notice.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, MoneyFX.NoticeTop), new Vector2(640f, 96f));
         fx.noticeText = Ui.Label(notice.transform, "Text", "", 44f, UiTheme.Text);
         fx.noticeText.outlineColor = UiTheme.Danger.Darker(0.5f);
         fx.noticeText.outlineWidth = 2.5f;

@@ -42,8 +42,8 @@ public static class Physics2D
 
     static Physics2D() => Reset();
 
-    /// <summary>Aether's time-of-impact pass, which stops dynamic bodies tunnelling through static ones and
-    /// <see cref="CollisionDetectionMode2D.Continuous"/> bodies through anything. On by default; it allocates a
+    /// <summary>Aether's time-of-impact pass, which stops <see cref="CollisionDetectionMode2D.Continuous"/> bodies
+    /// tunnelling through anything (discrete bodies are never swept). On by default; it allocates a
     /// little inside Aether for every pair it sweeps, so a run that must make no garbage can switch it off.</summary>
     public static bool continuousPhysics
     {

@@ -182,7 +182,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             detection = value;
-            if (body != null) body.IsBullet = value == CollisionDetectionMode2D.Continuous;
+            if (body != null) ApplyDetection(body);
         }
     }
 
@@ -420,7 +420,7 @@ public sealed class Rigidbody2D : Component
         body.Tag = this;
         body.LinearDamping = dragValue;
         body.AngularDamping = angularDragValue;
-        body.IsBullet = detection == CollisionDetectionMode2D.Continuous;
+        ApplyDetection(body);
         body.FixedRotation = (constraintsValue & RigidbodyConstraints2D.FreezeRotation) != 0;
         var w = transform.World;
         mirrored = w.Mirrored;
@@ -541,7 +541,8 @@ public sealed class Rigidbody2D : Component
         lastAngle = a;
         var t = transform;
         var deg = a * Mathf.Rad2Deg;
-        t.SetWorldPose(p.ToNumerics(), mirrored ? -deg : deg);
+        // The children ride along; colliders under the body keep their place on it, so nothing below needs syncing.
+        t.SetWorldPose(p.ToNumerics(), mirrored ? -deg : deg, childrenMoved: false);
         t.hasChanged = false;
     }
 
@@ -556,7 +557,7 @@ public sealed class Rigidbody2D : Component
         var p = stepStartPosition + (cur - stepStartPosition) * alpha;
         var a = stepStartAngle + (ca - stepStartAngle) * alpha;
         var deg = a * Mathf.Rad2Deg;
-        transform.SetWorldPose(p.ToNumerics(), mirrored ? -deg : deg);
+        transform.SetWorldPose(p.ToNumerics(), mirrored ? -deg : deg, childrenMoved: false);
         return true;
     }
 
@@ -565,8 +566,18 @@ public sealed class Rigidbody2D : Component
     {
         var b = body!;
         var deg = b.Rotation * Mathf.Rad2Deg;
-        transform.SetWorldPose(b.Position.ToNumerics(), mirrored ? -deg : deg);
+        transform.SetWorldPose(b.Position.ToNumerics(), mirrored ? -deg : deg, childrenMoved: false);
         transform.hasChanged = false;
+    }
+
+    /// <summary>Only continuous bodies are swept: against everything (a fast shot must not fly through a unit) as
+    /// well as against static bodies. Discrete ones are not swept at all; the time-of-impact pass over a crowd
+    /// resting on the ground costs more than the whole step, and nothing slow can cross the thick ground in a step.</summary>
+    void ApplyDetection(Body b)
+    {
+        var sweep = detection == CollisionDetectionMode2D.Continuous;
+        b.IsBullet = sweep;
+        b.IgnoreCCD = !sweep;
     }
 
     void ApplyGravityFlag()

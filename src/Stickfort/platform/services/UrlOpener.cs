@@ -2,8 +2,8 @@ using System.Diagnostics;
 
 namespace Stickfort.Platform;
 
-/// <summary>Opens a web address in the user's browser. The address is passed as one argument to the
-/// system's opener, never through a shell, so nothing in it can run as a command.</summary>
+/// <summary>Opens a web address in the user's browser, or a folder in the file browser. The address or path is
+/// passed as one argument to the system's opener, never through a shell, so nothing in it can run as a command.</summary>
 public static class UrlOpener
 {
     /// <summary>Replaced in tests and headless runs so nothing is launched.</summary>
@@ -17,6 +17,17 @@ public static class UrlOpener
             return false;
         }
         return open(uri.AbsoluteUri);
+    }
+
+    /// <summary>Opens a folder that exists in the system's file browser, through the same opener.</summary>
+    public static bool OpenFolder(string path)
+    {
+        if (string.IsNullOrEmpty(path) || !Directory.Exists(path))
+        {
+            Log.Warn($"Refused to open \"{path}\": no such folder.");
+            return false;
+        }
+        return open(Path.GetFullPath(path));
     }
 
     static bool OpenWithSystem(string url)

@@ -1,0 +1,84 @@
+using Stickfort.Economy;
+using Stickfort.Platform;
+using Stickfort.Shell;
+
+namespace Stickfort.Content;
+
+/// <summary>--open NAME: goes straight to one screen, as a player's taps would, so each can be looked at and
+/// screenshotted from the command line. "castles", "locked-castle" (the castle screen on the first castle not
+/// owned), "map", "levels" (the level list of the world in play) and
+/// "settings" open from the home menu; "pause", "victory" (the fight is won at once: every enemy falls as it comes)
+/// and "summary" (the victory summary, once the spin is done) need a --level fight.</summary>
+public sealed class ScreenOpener : Component
+{
+    public string screen = "";
+    bool done;
+
+    protected internal override void Update()
+    {
+        if (done || UiLoading.instance?.startLoading == true) return;
+        var where = GameBoot.CurrentScreen();
+        switch (screen)
+        {
+            case "castles" or "locked-castle" when where == "home":
+                Castle.instance?.OpenCastle();
+                if (screen == "locked-castle") StartCoroutine(ToLockedCastle());
+                done = true;
+                break;
+            case "map" or "levels" when where == "home":
+                SelectLevel.instance?.SelectCampaign();
+                if (screen == "levels") StartCoroutine(PickWorld());
+                done = true;
+                break;
+            case "settings" when where == "home":
+                SettingsPanel.instance?.Open();
+                done = true;
+                break;
+            // The pause stops the game clock, which --seconds counts: it opens on the run's last frame.
+            case "pause" when where == "battle" && Clock.time >= (GameBoot.options.seconds ?? 1f):
+                SettingsPanel.instance?.Open();
+                done = true;
+                break;
+            case "victory" or "summary" when where == "battle":
+                WinNow();
+                if (screen == "summary" && Victory.instance?.continueButton?.activeInHierarchy == true)
+                {
+                    Victory.instance.GoToVictory();
+                    done = true;
+                }
+                break;
+        }
+    }
+
+    /// <summary>Nothing more comes and everything on the field falls: the spawner sees a cleared field and wins.</summary>
+    static void WinNow()
+    {
+        var spawner = Waves.CreateEnemy.instance;
+        if (spawner == null || Clock.time < 1f) return;
+        spawner.enemy.Clear();
+        foreach (var unit in spawner.createdEnemy)
+        {
+            var health = unit.activeSelf ? unit.GetComponent<Combat.HealthbarControl>() : null;
+            if (health != null && !health.die) health.ChangeHealth(1e6f, 0, null);
+        }
+    }
+
+    static IEnumerator<Wait> ToLockedCastle()
+    {
+        yield return Wait.Realtime(0.3f);
+        var castle = Castle.instance;
+        if (castle == null) yield break;
+        for (var k = 0; k < castle.list.Count; k++)
+        {
+            if (castle.list[k].level >= 1) continue;
+            castle.scroller?.ScrollToPage(k, false);
+            yield break;
+        }
+    }
+
+    static IEnumerator<Wait> PickWorld()
+    {
+        yield return Wait.Realtime(0.5f);
+        SelectLevel.instance?.SelectMode(Math.Min(SavedState.PlayLevel / 10, SelectLevel.ModeCount - 1));
+    }
+}
