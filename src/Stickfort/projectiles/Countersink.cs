@@ -136,8 +136,8 @@ public sealed class Countersink : Component
         else if (t == Tags.EnemyBullet && body != null && body.gameObject.GetComponent<HealthbarControl>() is { } shot)
             shot.ChangeHealth(ProjectileKit.EquippedDamage(), 0, null);
         if (t == Tags.Ground) CollidersOff();
-        if (t is Tags.EnemyWeapon or Tags.Shield or Tags.CounterShield) ProjectileKit.Sound(ProjectileKit.ShieldSound);
-        if (t == Tags.Enemy) ProjectileKit.Sound(ProjectileKit.BodySound);
+        if (t is Tags.EnemyWeapon or Tags.Shield or Tags.CounterShield) ProjectileKit.Sound(ProjectileKit.ShieldSound, transform.position.X);
+        if (t == Tags.Enemy) ProjectileKit.Sound(ProjectileKit.BodySound, transform.position.X);
     }
 
     void Bore(Collider2D c, string t, Rigidbody2D? body)

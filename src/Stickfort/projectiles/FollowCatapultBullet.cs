@@ -75,8 +75,8 @@ public sealed class FollowCatapultBullet : HomingProjectile
             if (t == Tags.Tower) TowerControl.instance?.ChangeHealth(damage / 2, 0);
             else if (t == Tags.Player) TowerControl.instance?.ChangeHealth(damage * 2, 0);
             if (t == Tags.EnemyBullet && health != null) health.ChangeHealth(damage, 0, null);
-            if (t is Tags.EnemyWeapon or Tags.Shield or Tags.CounterShield) ProjectileKit.Sound(ProjectileKit.ShieldSound);
-            if (t == Tags.Enemy) ProjectileKit.Sound(ProjectileKit.BodySound);
+            if (t is Tags.EnemyWeapon or Tags.Shield or Tags.CounterShield) ProjectileKit.Sound(ProjectileKit.ShieldSound, transform.position.X);
+            if (t == Tags.Enemy) ProjectileKit.Sound(ProjectileKit.BodySound, transform.position.X);
         }
         else if (approachSpeed >= HurtingBounce)
         {

@@ -156,7 +156,7 @@ public sealed class FollowCountersink : HomingProjectile
     {
         bloodFx?.SetActive(false);
         audioS?.Play();
-        ProjectileKit.Sound(BlastSound);
+        ProjectileKit.Sound(BlastSound, transform.position.X);
         if (transform.Parent != null) transform.SetParent(null);
         HideMarker();
         ProjectileKit.PlayFx(fxID, transform.position);

@@ -63,7 +63,7 @@ public sealed class FollowRocket : HomingProjectile
 
     void Explosion()
     {
-        ProjectileKit.Sound(BlastSound);
+        ProjectileKit.Sound(BlastSound, transform.position.X);
         HideMarker();
         ProjectileKit.PlayFx(fxID, transform.position);
         damage = ProjectileKit.EquippedDamage();

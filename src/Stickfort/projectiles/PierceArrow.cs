@@ -80,8 +80,8 @@ public sealed class PierceArrow : Component
             var bp = b.position;
             b.velocity = new Vector2(1f, bp.Y - at.Y).Normalized() * (Vector2.Distance(bp, at) * Data.instance.playerEF);
         }
-        if (t is Tags.EnemyWeapon or Tags.Shield or Tags.CounterShield) ProjectileKit.Sound(ProjectileKit.ShieldSound);
-        if (t == Tags.Enemy) ProjectileKit.Sound(ProjectileKit.BodySound);
+        if (t is Tags.EnemyWeapon or Tags.Shield or Tags.CounterShield) ProjectileKit.Sound(ProjectileKit.ShieldSound, transform.position.X);
+        if (t == Tags.Enemy) ProjectileKit.Sound(ProjectileKit.BodySound, transform.position.X);
     }
 
     /// <summary>Stuck in the ground: a step to bite in, then still until the return time is up.</summary>
