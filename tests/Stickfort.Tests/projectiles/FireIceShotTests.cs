@@ -119,6 +119,37 @@ public sealed class FireIceShotTests : IDisposable
         Assert.Equal(30f, unit.Lost, 1);
     }
 
+    [Fact]
+    public void The_fire_saw_lays_its_trail_bites_and_grinds_and_sets_fire_to_what_walks_into_it()
+    {
+        var first = world.Spawn("Enemy", new Vector2(3f, 0f), Body.Static);
+        // Weapon 29 builds the saw's pool and its trail's.
+        world.ammo.Create(29);
+        var saw = world.Fire(30, new Vector2(-4f, 0f), new Vector2(25f, 0f));
+        saw.GetComponent<Rigidbody2D>()!.gravityScale = 0f;
+        var blade = saw.GetComponent<FireSaw>()!;
+
+        Assert.True(world.host.RunUntil(() => blade.hit, 1f));
+        Assert.Same(first.body.transform, saw.transform.Parent);
+        var trail = blade.fireStreaks;
+        Assert.NotNull(trail);
+        Assert.InRange(trail!.points.Count, 4, FireStreaks.MaxPoints);
+
+        // A second unit walks into the stuck blade (clear of the trail, which would burn it too): it burns but is not ground.
+        trail.gameObject.SetActive(false);
+        var second = world.Spawn("Enemy", new Vector2(saw.transform.position.X, 3f));
+        second.rb!.velocity = new Vector2(0f, -15f);
+        world.host.Run(0.3f);
+        second.rb.velocity = Vector2.Zero;
+        second.rb.bodyType = RigidbodyType2D.Static;
+        world.host.Run(1.6f);
+
+        // The blade grinds the weapon's 25 into the first over its 1.5 s, on top of the burning ticks.
+        Assert.True(first.Lost >= 25f + 8f, $"ground and burning, lost {first.Lost}");
+        Assert.Equal(8f, second.Lost);
+        Assert.Contains(Lit(), f => Below(f, second.body));
+    }
+
     [Theory]
     [InlineData(IceBulletPool, 3f)]
     [InlineData(IceRocketPool, 4f)]
