@@ -40,7 +40,9 @@ public static class BlastEffects
         flash.startColor = Color.White.WithAlpha(0.95f);
         flash.endColor = Palette.FireCore.WithAlpha(0f);
 
-        var fire = Burst(new GameObject("Fire", go.transform), (int)(18 * k), 0.3f, 0.55f, 1.5f * k, 4.5f * k, seed + 1);
+        // A bigger blast burns longer, so its fire outlasts the first puff of smoke.
+        var burn = MathF.Sqrt(k);
+        var fire = Burst(new GameObject("Fire", go.transform), (int)(18 * k), 0.3f * burn, 0.55f * burn, 1.5f * k, 4.5f * k, seed + 1);
         fire.spread = 360f;
         fire.drag = 3f;
         fire.emitRadius = 0.2f * k;
@@ -56,7 +58,7 @@ public static class BlastEffects
         smoke.emitRadius = 0.3f * k;
         smoke.startSize = 0.35f * k;
         smoke.endSize = 0.9f * k;
-        smoke.startColor = Palette.Smoke.WithAlpha(0.8f);
+        smoke.startColor = Palette.Smoke.WithAlpha(k > 1f ? 0.6f : 0.8f);
         smoke.endColor = Palette.Hex("#2a2830").WithAlpha(0f);
         smoke.sortingOrder = Order - 1;
 
