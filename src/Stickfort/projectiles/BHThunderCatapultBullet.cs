@@ -19,7 +19,7 @@ public sealed class BHThunderCatapultBullet : VortexBullet
     protected override IEnumerator<Wait> End()
     {
         yield return Wait.Seconds(timeOff - StrikeLead);
-        PlayerBlast.Boom(size);
+        PlayerBlast.Boom(size, transform.position.X);
         var at = transform.position;
         ProjectileKit.PlayFx(StrikeFx, at);
         explodeInside.Clear();

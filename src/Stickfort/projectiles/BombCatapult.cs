@@ -53,7 +53,7 @@ public sealed class BombCatapult : Component
     public void Explosion()
     {
         exploded = true;
-        PlayerBlast.Boom(size);
+        PlayerBlast.Boom(size, transform.position.X);
         var at = transform.position;
         ProjectileKit.PlayFx(fxID, at);
         damage = ProjectileKit.EquippedDamage();

@@ -38,7 +38,7 @@ public sealed class BulletsRadiating : Component
 
     void Split()
     {
-        ProjectileKit.Sound(PlayerBlast.ExplosionSound);
+        ProjectileKit.Sound(PlayerBlast.ExplosionSound, transform.position.X);
         var at = transform.position;
         var heading = rb.rotation;
         var pool = PlayerAmmoManagement.instance;

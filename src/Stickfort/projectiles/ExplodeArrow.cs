@@ -57,7 +57,7 @@ public sealed class ExplodeArrow : Component
     public void Explosion()
     {
         exploded = true;
-        ProjectileKit.Sound(PlayerBlast.ExplosionSound);
+        ProjectileKit.Sound(PlayerBlast.ExplosionSound, transform.position.X);
         var at = explodePosition.position;
         ProjectileKit.PlayFx(fxID, at);
         damage = ProjectileKit.EquippedDamage();

@@ -175,8 +175,8 @@ public sealed class FireArrow : Component
             }
         }
         if (t == Tags.Ground) SetColliders(false);
-        if (t is Tags.EnemyWeapon or Tags.Shield or Tags.CounterShield) ProjectileKit.Sound(ProjectileKit.ShieldSound);
-        if (t == Tags.Enemy) ProjectileKit.Sound(ProjectileKit.BodySound);
+        if (t is Tags.EnemyWeapon or Tags.Shield or Tags.CounterShield) ProjectileKit.Sound(ProjectileKit.ShieldSound, transform.position.X);
+        if (t == Tags.Enemy) ProjectileKit.Sound(ProjectileKit.BodySound, transform.position.X);
     }
 
     void Push(Rigidbody2D body)

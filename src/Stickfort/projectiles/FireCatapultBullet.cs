@@ -96,8 +96,8 @@ public sealed class FireCatapultBullet : Component
                 StartCoroutine(DisActive(0.02f));
             }
             if (t == Tags.EnemyBullet && health != null) health.ChangeHealth(ProjectileKit.EquippedDamage(), 0, null);
-            if (t is Tags.EnemyWeapon or Tags.Shield or Tags.CounterShield) ProjectileKit.Sound(ProjectileKit.ShieldSound);
-            if (t == Tags.Enemy) ProjectileKit.Sound(ProjectileKit.BodySound);
+            if (t is Tags.EnemyWeapon or Tags.Shield or Tags.CounterShield) ProjectileKit.Sound(ProjectileKit.ShieldSound, transform.position.X);
+            if (t == Tags.Enemy) ProjectileKit.Sound(ProjectileKit.BodySound, transform.position.X);
         }
         hit++;
     }

@@ -58,7 +58,7 @@ public abstract class IceBurst : Component
         damage = ProjectileKit.EquippedDamage();
         PlayerBlast.Explode(at, at, size, damage, explodeInside, killEv, towerBlocks: false, freezing: freezingTimes);
         explodeInside.Clear();
-        ProjectileKit.Sound(Sound);
+        ProjectileKit.Sound(Sound, transform.position.X);
         Off();
     }
 

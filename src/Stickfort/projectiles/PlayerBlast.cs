@@ -89,14 +89,14 @@ public static class PlayerBlast
     }
 
     /// <summary>The big blast's sound and shake, or the ordinary one's sound.</summary>
-    public static void Boom(float size)
+    public static void Boom(float size, float x)
     {
         if (size == BigSize)
         {
-            CreatePoolingAudio.instance?.PlayAudioOne(BigSound);
+            CreatePoolingAudio.instance?.PlayAudioOne(BigSound, x);
             CameraControl.instance?.Shake();
         }
-        else ProjectileKit.Sound(ExplosionSound);
+        else ProjectileKit.Sound(ExplosionSound, x);
     }
 
     /// <summary>The radius that marks the big bomb (and the big thunder strike).</summary>

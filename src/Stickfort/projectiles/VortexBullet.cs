@@ -63,7 +63,7 @@ public abstract class VortexBullet : Component
         objectImage?.SetActive(false);
         ProjectileKit.PlayFx(fxID, transform.position);
         StartCoroutine(End());
-        ProjectileKit.Sound(OpenSound);
+        ProjectileKit.Sound(OpenSound, transform.position.X);
     }
 
     protected abstract int OpenSound { get; }
