@@ -150,6 +150,22 @@ public sealed class FireIceShotTests : IDisposable
         Assert.Contains(Lit(), f => Below(f, second.body));
     }
 
+    [Fact]
+    public void A_fire_saw_with_no_trail_to_be_had_flies_and_bites_without_one()
+    {
+        var unit = world.Spawn("Enemy", new Vector2(3f, 0f), Body.Static);
+        world.ammo.amount[FireSaw.StreaksPool] = 0;
+        var saw = world.Fire(30, new Vector2(-4f, 0f), new Vector2(25f, 0f));
+        saw.GetComponent<Rigidbody2D>()!.gravityScale = 0f;
+        var blade = saw.GetComponent<FireSaw>()!;
+
+        using (Log.Capture()) Assert.True(world.host.RunUntil(() => blade.hit, 1f));
+
+        Assert.Null(blade.fireStreaks);
+        world.host.Run(0.5f);
+        Assert.True(unit.Lost > 0f);
+    }
+
     [Theory]
     [InlineData(IceBulletPool, 3f)]
     [InlineData(IceRocketPool, 4f)]
