@@ -75,6 +75,33 @@ public sealed class ExplosiveShotTests : IDisposable
         Assert.Equal(vy, target.rb.velocity.Y, 3);
     }
 
+    [Theory]
+    [InlineData(5f, true)]
+    [InlineData(4.9f, false)]
+    [InlineData(5.1f, false)]
+    public void Only_the_big_bomb_shakes_the_camera(float size, bool shakes)
+    {
+        var cam = new GameObject("Main Camera");
+        cam.AddComponent<Camera>();
+        cam.AddComponent<Stickfort.Shell.CameraControl>();
+        world.ammo.CreatePool(Bomb);
+        var bomb = world.ammo.GetPool(Bomb)!;
+        bomb.transform.position = Vector2.Zero;
+        bomb.SetActive(true);
+        bomb.GetComponent<BombCatapult>()!.size = size;
+        world.host.Step();
+
+        bomb.GetComponent<BombCatapult>()!.Explosion();
+        var moved = false;
+        for (var i = 0; i < 10; i++)
+        {
+            world.host.Step();
+            moved |= cam.transform.localPosition != Vector2.Zero;
+        }
+
+        Assert.Equal(shakes, moved);
+    }
+
     [Fact]
     public void A_cluster_shot_whose_heads_all_strike_one_unit_hurts_it_once()
     {
