@@ -58,6 +58,12 @@ public sealed class FireStreaks : Component
         edge.SetPoints(points);
     }
 
+    protected internal override void FixedUpdate()
+    {
+        // Parked off the field by a reset: gone at once, flames and all.
+        if (ProjectileKit.OutOfField(transform.position)) gameObject.SetActive(false);
+    }
+
     public override void OnTriggerEnter(Collider2D c)
     {
         var body = c.attachedRigidbody;

@@ -73,9 +73,10 @@ public abstract class VortexBullet : Component
 
     protected internal override void FixedUpdate()
     {
-        if (step == 0)
+        // A vortex parked off the field by a reset closes at once, open or not.
+        if (ProjectileKit.OutOfField(transform.position))
         {
-            if (ProjectileKit.OutOfField(transform.position)) Off();
+            Off();
             return;
         }
         if (step != 1 || !(countTime < timeHitDamage)) return;
