@@ -19,7 +19,7 @@ public static class BlackSmithScreen
     public static readonly Vector2 GridAt = new(490f, Top), GridSize = new(860f, Height);
     public static readonly Vector2 SideAt = new(1380f, Top), SideSize = new(500f, Height);
     /// <summary>A tap on the grid picks a copy; the rows beyond the fourth scroll.</summary>
-    const float GridViewTop = 128f, GridMargin = 34f;
+    const float GridViewTop = 128f, GridMargin = 34f, ClipAbove = 16f;
 
     /// <summary>Per Legendary weapon (ids 24..30), the colour of the light behind it.</summary>
     static readonly Color[] legendaryLight =
@@ -211,15 +211,20 @@ public static class BlackSmithScreen
         tabs.merge = merge.GetComponent<UiImage>();
 
         var gridWidth = SlotsWidth();
-        var view = Ui.ScrollView(p, "Grid", new Color(10, 12, 26, 120), out var content);
+        var viewWidth = gridWidth + 2f * GridMargin - 20f;
         var viewHeight = BlackSmith.GridHeight(BlackSmith.FirstSlots) + 12f;
-        view.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, GridViewTop), new Vector2(gridWidth + 2f * GridMargin - 20f, viewHeight), new Vector2(0.5f, 0f));
+        // The crowns and gems of the top row stand above their cards: the clip reaches past the view's top only,
+        // the view's own (widened) clip meeting this one, which ends where the view does.
+        var clip = Ui.Create("Grid Clip", p);
+        clip.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, GridViewTop - ClipAbove), new Vector2(viewWidth + 2f * ClipAbove, viewHeight + ClipAbove), new Vector2(0.5f, 0f));
+        clip.gameObject.AddComponent<UiMask>();
+        var view = Ui.ScrollView(clip.transform, "Grid", new Color(10, 12, 26, 120), out var content);
+        view.Rect().Anchor(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(viewWidth, viewHeight), new Vector2(0.5f, 1f));
+        view.GetComponent<UiMask>()!.padding = -ClipAbove;
         // The content spans the view less its side margins; its height is the blacksmith's.
         content.sizeDelta = new Vector2(-(2f * GridMargin - 20f), BlackSmith.GridHeight(BlackSmith.FirstSlots));
         content.anchoredPosition = new Vector2(GridMargin - 10f, 6f);
         smith.content = content;
-        // The crowns and gems of the top row stand above their cards: the clip reaches a little past the view.
-        view.GetComponent<UiMask>()!.padding = -14f;
 
         var hint = Ui.Label(p, "Hint", "", 30f, UiTheme.TextDim);
         hint.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, GridViewTop + viewHeight + 24f), new Vector2(780f, 44f), new Vector2(0.5f, 0f));
