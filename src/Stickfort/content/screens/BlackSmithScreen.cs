@@ -166,7 +166,7 @@ public static class BlackSmithScreen
         big.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(320f, 320f), new Vector2(0.5f, 0.5f));
         smith.demoImageBig = [big];
 
-        var name = Line(p, "Name", "", 488f, 42f, UiTheme.Gold);
+        var name = Line(p, "Name", "", 490f, 36f, UiTheme.Gold);
         name.outlineColor = UiTheme.GoldDark;
         name.outlineWidth = 3f;
         smith.demoName = name;
