@@ -55,7 +55,7 @@ public static class ProjectileTemplates
         24 => new(Kind.Solid, Projectiles.ThunderBall, 1f, 0.24f, EmberFx, default),
         27 => new(Kind.Solid, Projectiles.NuclearBomb, 1f, 0.3f, EmberFx, default),
         28 => new(Kind.Solid, Projectiles.RadiatingBall, 1f, 0.22f, EmberFx, default),
-        29 => new(Kind.Solid, Projectiles.ClusterBomblet, 1f, 0.14f, EmberFx, default),
+        29 => new(Kind.Arrow, Projectiles.ExplodeArrow, 0.65f, 0.8f, EmberFx, Palette.FireCore.WithAlpha(0.75f)),
         31 => new(Kind.Solid, Projectiles.FireBall, 0.55f, 0.26f, EmberFx, default),
         _ => new(Kind.Solid, Projectiles.Stone, 1f, 0.24f, DustFx, default),
     };
@@ -74,6 +74,7 @@ public static class ProjectileTemplates
         Templates.Register("FX/" + DustFx, BuildDust);
         Templates.Register("FX/" + EmberFx, BuildEmbers);
         Templates.Register("FX/" + ProjectileKit.HitSplashFx, BuildHitSplash);
+        BlastEffects.Register();
         HomingTemplates.RegisterEffects();
     }
 
@@ -84,6 +85,8 @@ public static class ProjectileTemplates
         if (HomingTemplates.Builds(id)) return HomingTemplates.Build(id, look);
         // Crossbow-type launchers throw at up to 44 units a second, a body's width in one step: sweep those.
         var fast = WeaponLauncher.KindOf(WeaponOf(id)) == LauncherKind.CrossBow;
+        var special = SpecialShotTemplates.Build(id, look, fast);
+        if (special != null) return special;
         return look.kind == Kind.Arrow ? BuildArrow(id, look, fast) : BuildSolid(id, look, fast);
     }
 
