@@ -160,7 +160,8 @@ public sealed class FollowCountersink : HomingProjectile
         if (transform.Parent != null) transform.SetParent(null);
         HideMarker();
         ProjectileKit.PlayFx(fxID, transform.position);
-        SeekerBlast.Explode(transform.position, size, explodeDamage, killEv, explodeInside);
+        PlayerBlast.Explode(transform.position, transform.position, size, explodeDamage, explodeInside, killEv, towerBlocks: false);
+        explodeInside.Clear();
         Off();
     }
 

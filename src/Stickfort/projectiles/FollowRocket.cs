@@ -67,7 +67,8 @@ public sealed class FollowRocket : HomingProjectile
         HideMarker();
         ProjectileKit.PlayFx(fxID, transform.position);
         damage = ProjectileKit.EquippedDamage();
-        SeekerBlast.Explode(transform.position, size, damage, killEv, explodeInside, freezingTimes);
+        PlayerBlast.Explode(transform.position, transform.position, size, damage, explodeInside, killEv, towerBlocks: false, freezingTimes);
+        explodeInside.Clear();
         Off();
     }
 

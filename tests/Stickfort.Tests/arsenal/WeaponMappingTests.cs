@@ -79,8 +79,6 @@ public sealed class WeaponMappingTests
         ProjectileTemplates.Register();
         foreach (var r in rows)
         {
-            // A class still to be written leaves its row to the launcher and pool checks.
-            if (typeof(PlayerAmmoManagement).Assembly.GetType("Stickfort.Projectiles." + r.cls) == null) continue;
             var ammo = new GameObject("Pools").AddComponent<PlayerAmmoManagement>();
             ammo.amount = new int[ProjectileTemplates.PoolCount];
             ammo.amount[r.pool] = 1;

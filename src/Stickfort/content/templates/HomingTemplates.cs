@@ -59,7 +59,8 @@ public static class HomingTemplates
         var rocket = go.AddComponent<FollowRocket>();
         Steering(rocket, id);
         (rocket.size, rocket.freezingTimes) = RocketOf(id);
-        rocket.fxID = look.fxID;
+        // The ice rocket bursts in frost, the other in fire.
+        rocket.fxID = id == IceRocketPool ? BlastEffects.IceFx : BlastEffects.BombFx;
         AddSprite(go.transform, look);
         var s = look.scale;
         TriggerBox(go, look.size * s, 0.2f, 0.45f * s - look.size * s * 0.5f);
@@ -114,7 +115,7 @@ public static class HomingTemplates
         var drill = go.AddComponent<FollowCountersink>();
         Steering(drill, id);
         (drill.explodeDamage, drill.size, drill.drillSpeed, drill.drillTime) = SeekerDrill;
-        drill.fxID = look.fxID;
+        drill.fxID = BlastEffects.BombFx;
         AddSprite(go.transform, look);
         var s = look.scale;
         drill.colli = [TriggerBox(go, look.size * s, 0.14f, 0.45f * s - look.size * s * 0.5f)];
