@@ -13,6 +13,7 @@ public static class ArtGallery
         "Battle 0", "Battle 1", "Battle 2", "Battle 3", "Battle 4", "Battle 5",
         "Loading backgrounds", "Icons, frames and title", "Weapon icons and castle pictures", "Palettes",
         "Loading 0", "Loading 1", "Loading 2", "Loading 3", "Loading 4", "Loading 5", "Splash", "Ranged soldiers and enemy shots",
+        "Ragdolls",
     ];
 
     public static int PageCount => PageNames.Length;
@@ -44,7 +45,8 @@ public static class ArtGallery
             case 15: PalettePage(cam); break;
             case >= 16 and <= 21: FullScreen($"UI/Background/{page - 16}"); break;
             case 22: SplashPage(); break;
-            default: RangedPage(cam); break;
+            case 23: RangedPage(cam); break;
+            default: RagdollPage(cam); break;
         }
         Label(PageNames[page] + $"  (page {page} of {PageCount - 1})", new(24f, 30f), 30f, Space.Canvas, TextAlign.Left);
     }
@@ -405,5 +407,45 @@ public static class ArtGallery
         anim.SetAnimation(0, clip, false);
         anim.state.Update(at);
         anim.timeScale = 0f;
+    }
+
+    /// <summary>Every look's ragdoll standing in its rest pose, and the same look tipped over a moment ago.</summary>
+    static void RagdollPage(Camera cam)
+    {
+        cam.orthographicSize = 6f;
+        // The ragdolls time themselves by the tuning data, which the gallery does not load otherwise.
+        Shell.TuningData.Boot();
+        Shell.Data.Wake(Shell.TuningData.Current.Global, 1f);
+        PhysicsLayers.Apply();
+        RagdollTemplates.Register();
+        var looks = RagdollTemplates.Looks;
+        foreach (var y in new[] { 1.2f, -4.2f })
+        {
+            Place(GroundStrip(11f), "ground", new(0f, y), 1f, -1);
+            var floor = new GameObject("Floor") { tag = Tags.Ground, layer = PhysicsLayers.Ground };
+            floor.transform.position = new Vector2(0f, y - 0.5f);
+            floor.AddComponent<BoxCollider2D>().size = new Vector2(24f, 1f);
+        }
+        for (var i = 0; i < looks.Length; i++)
+        {
+            var x = -9.6f + i * 1.75f;
+            Label($"{looks[i]}", new(x, 4.4f), 0.3f);
+            for (var row = 0; row < 2; row++)
+            {
+                var body = Templates.Instantiate(Combat.PhysicEnemyManagement.Folder + looks[i])!.GetComponent<Combat.PhysicBody>()!;
+                body.useForMapBonus = true;
+                body.Reset(new Vector2(x, row == 0 ? 1.2f : -4.2f));
+                if (row == 0)
+                {
+                    // Held up in the rest pose.
+                    foreach (var limb in body.rb) limb.bodyType = RigidbodyType2D.Static;
+                    continue;
+                }
+                // A shove at the head, so it crumples instead of dropping straight.
+                foreach (var limb in body.rb) limb.velocity = new Vector2(2.5f * (limb.transform.localPosition.Y - 0.5f), 0f);
+            }
+        }
+        Label("rest pose", new(0f, -0.5f), 0.26f);
+        Label("fallen a moment ago", new(0f, -5.3f), 0.26f);
     }
 }

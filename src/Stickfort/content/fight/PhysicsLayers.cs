@@ -37,6 +37,8 @@ public static class PhysicsLayers
     public static readonly (int, int)[] Touching =
     [
         (Ground, Enemy), (Ground, Ragdoll), (Ground, PlayerBullet), (Ground, EnemyBullet),
+        // Fallen bodies pile up on each other (the limbs of one body share a group that keeps them apart).
+        (Ragdoll, Ragdoll),
         (PlayerBullet, Enemy), (PlayerBullet, Ragdoll), (PlayerBullet, EnemyBullet), (PlayerBullet, Border),
         (EnemyBullet, Tower), (EnemyBullet, Player), (EnemyBullet, Border),
         (Deflector, PlayerBullet), (Deflector, EnemyBullet),

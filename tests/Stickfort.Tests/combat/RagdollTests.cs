@@ -1,0 +1,107 @@
+using System.Numerics;
+using Stickfort.Combat;
+using Stickfort.Content;
+using Stickfort.Platform;
+using Stickfort.Shell;
+using Stickfort.Tests.Enemies;
+
+namespace Stickfort.Tests.Combat;
+
+/// <summary>Ragdolls of units killed in a booted level 1-1.</summary>
+public sealed class RagdollTests
+{
+    /// <summary>Ragdolls with a limb on the field (a pool's fresh copies are on with every limb off).</summary>
+    static List<PhysicBody> Lying()
+    {
+        var list = new List<PhysicBody>();
+        foreach (var pool in PhysicEnemyManagement.instance!.physic)
+            foreach (var body in pool.physic)
+                if (Array.Exists(body.rb, limb => limb.gameObject.activeInHierarchy)) list.Add(body);
+        return list;
+    }
+
+    static void Kill(GameObject unit)
+    {
+        var health = unit.GetComponent<HealthbarControl>()!;
+        health.ChangeHealth(health.infor!.health * EnemyHealthbar.MiniBossFactor, 0, null);
+    }
+
+    // Every figure falls as a jointed body of its own look: limbs hinged to the torso within limits, drawn like the
+    // unit, lying on the ground a moment later without passing through it.
+    [Theory]
+    [InlineData(FootSoldierTemplates.StickPickaxeId, 0)]
+    [InlineData(RangedSoldierTemplates.ArcherId, 1)]
+    [InlineData(RangedSoldierTemplates.BomberId, 7)]
+    [InlineData(RangedSoldierTemplates.MageStoneId, 11)]
+    [InlineData(RangedSoldierTemplates.RockThrowerId, 16)]
+    [InlineData(RangedSoldierTemplates.BoneId, 30)]
+    public void Killed_figure_falls_as_a_jointed_ragdoll_of_its_look_onto_the_ground(int unitId, int look)
+    {
+        using var range = new EnemyShotRange();
+        var unit = range.Unit(unitId, 12f);
+        range.Host.Run(0.3f);
+        Kill(unit);
+        range.Host.Run(0.1f);
+        var body = Assert.Single(Lying(), b => Array.IndexOf(PhysicEnemyManagement.instance!.physic[look].physic, b) >= 0);
+        Assert.True(body.rb.Length >= 10, $"{body.rb.Length} limbs");
+        var hinges = 0;
+        foreach (var limb in body.rb)
+        {
+            Assert.Equal(Tags.PhysicEnemy, limb.tag);
+            Assert.Equal(PhysicsLayers.Ragdoll, limb.gameObject.layer);
+            Assert.NotNull(limb.GetComponent<SpriteRenderer>()!.sprite);
+            var hinge = limb.GetComponent<HingeJoint2D>();
+            if (hinge == null) continue;
+            hinges++;
+            Assert.True(hinge.useLimits);
+            Assert.Contains(hinge.connectedBody, body.rb);
+        }
+        Assert.True(hinges >= 9, $"{hinges} joints");
+        range.Host.Run(2.5f);
+        Assert.All(body.rb, limb => Assert.InRange(limb.position.Y, Backdrops.GroundY - 0.3f, Backdrops.GroundY + 2.5f));
+    }
+
+    [Fact]
+    public void Ragdolls_pile_on_each_other_but_let_enemy_shots_and_walking_units_through()
+    {
+        Assert.True(PhysicsLayers.Touch(PhysicsLayers.Ragdoll, PhysicsLayers.Ragdoll));
+        Assert.True(PhysicsLayers.Touch(PhysicsLayers.Ragdoll, PhysicsLayers.Ground));
+        Assert.False(PhysicsLayers.Touch(PhysicsLayers.Ragdoll, PhysicsLayers.EnemyBullet));
+        Assert.False(PhysicsLayers.Touch(PhysicsLayers.Ragdoll, PhysicsLayers.Enemy));
+        Assert.False(PhysicsLayers.Touch(PhysicsLayers.Ragdoll, PhysicsLayers.Tower));
+
+        using var range = new EnemyShotRange();
+        range.HaltWaves();
+        // A ragdoll dropped on another lands on it, not through it.
+        var below = PhysicEnemyManagement.instance!.GetPool(0)!;
+        below.useForMapBonus = true;
+        below.Reset(new Vector2(8f, Backdrops.GroundY));
+        range.Host.Run(1.5f);
+        var top = 0f;
+        foreach (var limb in below.rb) top = MathF.Max(top, limb.position.Y);
+        var above = PhysicEnemyManagement.instance.GetPool(0)!;
+        Assert.NotSame(below, above);
+        above.useForMapBonus = true;
+        above.Reset(new Vector2(8f, top + 0.5f));
+        range.Host.Run(1.5f);
+        var lowest = float.MaxValue;
+        foreach (var limb in above.rb) lowest = MathF.Min(lowest, limb.position.Y);
+        Assert.True(lowest > Backdrops.GroundY + 0.15f, $"the upper ragdoll sank to {lowest} (ground {Backdrops.GroundY})");
+    }
+
+    [Fact]
+    public void No_ragdoll_is_left_on_the_field_after_a_restart()
+    {
+        using var range = new EnemyShotRange();
+        for (var i = 0; i < 3; i++) Kill(range.Unit(FootSoldierTemplates.StickPickaxeId, 8f + i * 2f));
+        Kill(range.Unit(RangedSoldierTemplates.ArcherId, 14f));
+        range.Host.Run(0.5f);
+        Assert.True(Lying().Count >= 4);
+        SettingsPanel.instance!.Open();
+        range.game.Tap("Restart");
+        range.Host.Run(0.1f);
+        Assert.Empty(Lying());
+        Assert.True(range.Host.RunUntil(() => Stickfort.Waves.CreateEnemy.instance!.createdEnemy.Count > 0, 10f), "the level starts again");
+        Assert.Empty(Lying());
+    }
+}
