@@ -104,4 +104,71 @@ public sealed class RagdollTests
         Assert.True(range.Host.RunUntil(() => Stickfort.Waves.CreateEnemy.instance!.createdEnemy.Count > 0, 10f), "the level starts again");
         Assert.Empty(Lying());
     }
+
+    [Fact]
+    public void Ragdoll_swallowed_at_once_hides_every_limb_and_its_timer_still_ends_it()
+    {
+        using var range = new EnemyShotRange();
+        var body = PhysicEnemyManagement.instance!.GetPool(0)!;
+        body.Reset(new Vector2(6f, Backdrops.GroundY));
+        range.Host.Run(1f);
+        body.OffNow();
+        Assert.All(body.rb, limb => Assert.False(limb.gameObject.activeSelf));
+        Assert.True(body.gameObject.activeSelf);
+        Assert.Equal(PhysicBody.Park, body.transform.position);
+        range.Host.Run(Data.instance.physicBodyOFF);
+        Assert.False(body.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Loose_weapon_bursts_out_from_its_middle_at_10_to_30_and_its_pieces_are_put_away_after_their_time()
+    {
+        using var range = new EnemyShotRange();
+        var wreck = PhysicWeaponManagement.instance!.GetPool(0)!;
+        wreck.Reset(new Vector2(6f, Backdrops.GroundY));
+        var centre = wreck.explotionPosition.position;
+        Assert.All(wreck.rb, piece =>
+        {
+            Assert.True(piece.gameObject.activeInHierarchy);
+            Assert.Equal(Tags.PhysicWeapon, piece.tag);
+            Assert.InRange(piece.velocity.Length(), PhysicWeapon.SpeedFrom - 1e-3f, PhysicWeapon.SpeedTo + 1e-3f);
+            var away = Vector2.Normalize(piece.transform.position - centre);
+            Assert.True(Vector2.Dot(away, Vector2.Normalize(piece.velocity)) > 0.999f, "flies straight out from the middle");
+        });
+        range.Host.Run(Data.instance.physicBodyOFF + 0.1f);
+        Assert.True(wreck.gameObject.activeSelf, "the set itself stays on");
+        for (var i = 0; i < wreck.rb.Length; i++)
+        {
+            Assert.False(wreck.rb[i].gameObject.activeSelf);
+            Assert.Equal(wreck.defaultPosition[i], wreck.rb[i].transform.localPosition);
+        }
+    }
+
+    [Fact]
+    public void Machine_death_effect_flings_a_piece_about_one_death_in_five_and_puts_everything_away_after_3_s()
+    {
+        using var range = new EnemyShotRange();
+        var fx = WreckTemplates.DeathFx().GetComponent<RandomWeaponFX>()!;
+        fx.transform.position = new Vector2(8f, -5f);
+        var flown = 0;
+        const int Deaths = 200;
+        for (var i = 0; i < Deaths; i++)
+        {
+            fx.Setup();
+            if (fx.fx2ON) flown++;
+        }
+        Assert.InRange(flown, Deaths / 10, Deaths * 3 / 10);
+        while (!fx.fx2ON) fx.Setup();
+        var piece = fx.fx2[fx.select];
+        Assert.Equal(fx.transform.position + RandomWeaponFX.PieceOffset, piece.transform.position);
+        Assert.True(fx.fx[0].activeSelf);
+        var start = piece.transform.position.Length();
+        Assert.True(range.Host.RunUntil(() => !fx.fx2ON, 3f), "the piece reaches its size");
+        Assert.Equal(fx.scaleTo, piece.transform.localScale.X);
+        Assert.False(piece.activeSelf);
+        range.Host.Run(RandomWeaponFX.Seconds);
+        Assert.False(fx.gameObject.activeSelf);
+        Assert.All(fx.fx, f => Assert.False(f.activeSelf));
+        Assert.True(piece.transform.position.Length() < start, "it flew towards the middle of the screen");
+    }
 }

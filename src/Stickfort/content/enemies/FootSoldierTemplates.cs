@@ -41,6 +41,7 @@ public static class FootSoldierTemplates
         }
         RangedSoldierTemplates.Register();
         RagdollTemplates.Register();
+        WreckTemplates.Register();
         if (!Templates.Has(FxManagement.Folder + RockArt.BlastFx)) Templates.Register(FxManagement.Folder + RockArt.BlastFx, RockArt.BuildBlast);
     }
 
