@@ -64,11 +64,15 @@ public sealed class RagdollTests
     [Fact]
     public void Ragdolls_pile_on_each_other_but_let_enemy_shots_and_walking_units_through()
     {
-        Assert.True(PhysicsLayers.Touch(PhysicsLayers.Ragdoll, PhysicsLayers.Ragdoll));
-        Assert.True(PhysicsLayers.Touch(PhysicsLayers.Ragdoll, PhysicsLayers.Ground));
-        Assert.False(PhysicsLayers.Touch(PhysicsLayers.Ragdoll, PhysicsLayers.EnemyBullet));
-        Assert.False(PhysicsLayers.Touch(PhysicsLayers.Ragdoll, PhysicsLayers.Enemy));
-        Assert.False(PhysicsLayers.Touch(PhysicsLayers.Ragdoll, PhysicsLayers.Tower));
+        Assert.True(PhysicsLayers.Touch(PhysicsLayers.RagdollBody, PhysicsLayers.RagdollBody));
+        foreach (var layer in new[] { PhysicsLayers.Ragdoll, PhysicsLayers.RagdollBody })
+        {
+            Assert.True(PhysicsLayers.Touch(layer, PhysicsLayers.Ground));
+            Assert.True(PhysicsLayers.Touch(layer, PhysicsLayers.PlayerBullet));
+            Assert.False(PhysicsLayers.Touch(layer, PhysicsLayers.EnemyBullet));
+            Assert.False(PhysicsLayers.Touch(layer, PhysicsLayers.Enemy));
+            Assert.False(PhysicsLayers.Touch(layer, PhysicsLayers.Tower));
+        }
 
         using var range = new EnemyShotRange();
         range.HaltWaves();
@@ -84,9 +88,20 @@ public sealed class RagdollTests
         above.useForMapBonus = true;
         above.Reset(new Vector2(8f, top + 0.5f));
         range.Host.Run(1.5f);
-        var lowest = float.MaxValue;
-        foreach (var limb in above.rb) lowest = MathF.Min(lowest, limb.position.Y);
-        Assert.True(lowest > Backdrops.GroundY + 0.15f, $"the upper ragdoll sank to {lowest} (ground {Backdrops.GroundY})");
+        // It rests on the other: some torso or head of the one touches a torso or head of the other.
+        Assert.True(Touching(above, below) || Touching(below, above), "the ragdolls never met");
+    }
+
+    static bool Touching(PhysicBody a, PhysicBody b)
+    {
+        var mine = new List<Collider2D>();
+        var theirs = new List<Collider2D>();
+        a.gameObject.GetComponentsInChildren(mine);
+        b.gameObject.GetComponentsInChildren(theirs);
+        foreach (var x in mine)
+            foreach (var y in theirs)
+                if (x.IsTouching(y)) return true;
+        return false;
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace Stickfort.Content;
 /// its rest pose, mirrored to face the tower and scaled like the unit, split into head, torso, upper and lower arms
 /// and legs and the held weapon. Each limb is a body at its bone's origin carrying that bone group's shapes,
 /// hinged to its parent limb within the range a body bends (the weapon comes loose). Limbs of one ragdoll never
-/// collide with each other, but do with the ground and with other ragdolls.</summary>
+/// collide with each other; torso and head land on other ragdolls' torsos and heads.</summary>
 public static class RigRagdoll
 {
     // The limbs, far side first so the draw order follows the figure; the first is the root of the joints.
@@ -171,7 +171,8 @@ public static class RigRagdoll
     /// round the head's largest circle, otherwise a box along the limb's bones as wide as its widest stroke.</summary>
     static void Collider(GameObject limb, SkeletonRig rig, Skeleton skeleton, int[] owner, int li, int bone, Vector2 origin, float k, short group)
     {
-        var shape = new GameObject("Collider", limb.transform) { tag = Tags.PhysicEnemy, layer = PhysicsLayers.Ragdoll };
+        var core = Limbs[li].bone is Biped.Pelvis or Biped.Head;
+        var shape = new GameObject("Collider", limb.transform) { tag = Tags.PhysicEnemy, layer = core ? PhysicsLayers.RagdollBody : PhysicsLayers.Ragdoll };
         var width = 0.1f * k;
         var ballAt = Vector2.Zero;
         var ball = 0f;
