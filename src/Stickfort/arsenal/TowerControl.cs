@@ -157,7 +157,7 @@ public sealed class TowerControl : Component
 
     void ApplyDamage(float health)
     {
-        if ((uint)idHitAudio <= 4u) CreatePoolingAudio.instance?.PlayAudioPool(idHitAudio);
+        if ((uint)idHitAudio <= 4u) CreatePoolingAudio.instance?.PlayAudioPool(idHitAudio, transform.position.X);
         var fill = healthMax > 0f ? Fill - health / healthMax : 0f;
         if (fill <= EmptyFill) fill = 0f;
         SetFill(fill);

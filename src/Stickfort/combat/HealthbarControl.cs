@@ -139,7 +139,7 @@ public sealed class HealthbarControl : Component
     public void ChangeHealth(float health, int type, Action? killEv)
     {
         StartCoroutine(RedFlash());
-        if (infor?.name == "Boss 0") CreatePoolingAudio.instance?.PlayAudioPool(Boss0HitSound);
+        if (infor?.name == "Boss 0") CreatePoolingAudio.instance?.PlayAudioPool(Boss0HitSound, transform.position.X);
         if (other)
         {
             var before = tempHealth;

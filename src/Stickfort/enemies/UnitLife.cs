@@ -91,8 +91,8 @@ public static class UnitLife
         return body;
     }
 
-    /// <summary>One cry from the random bank between the two indices, both included.</summary>
-    public static void Cry(int from, int to) => CreatePoolingAudio.instance?.PlayAudioRandom(from, to);
+    /// <summary>One cry from the random bank between the two indices, both included, panned to where the unit fell.</summary>
+    public static void Cry(int from, int to, float x) => CreatePoolingAudio.instance?.PlayAudioRandom(from, to, x);
 
     public static void Shake() => CameraControl.instance?.Shake();
 

@@ -38,5 +38,6 @@ public static class ProjectileKit
         fx.SetActive(true);
     }
 
-    public static void Sound(int id) => CreatePoolingAudio.instance?.PlayAudioPool(id);
+    /// <summary>Pooled sound <paramref name="id"/>, panned to where it happens across the field.</summary>
+    public static void Sound(int id, float x) => CreatePoolingAudio.instance?.PlayAudioPool(id, x);
 }
