@@ -1,6 +1,5 @@
 using Stickfort.Content;
 using Stickfort.Platform;
-using Stickfort.Shell;
 
 namespace Stickfort.Tests.Content;
 
@@ -9,8 +8,6 @@ public class ArtGalleryTests
     [Fact]
     public void Every_gallery_page_builds_and_shows_only_pictures_that_exist()
     {
-        // The castle pages read the catalogue, which a run of this test alone has not loaded yet.
-        TuningData.Boot();
         for (var page = 0; page < ArtGallery.PageCount; page++)
         {
             var host = new HeadlessHost(1280, 720);

@@ -413,8 +413,7 @@ public static class ArtGallery
     static void RagdollPage(Camera cam)
     {
         cam.orthographicSize = 6f;
-        // The ragdolls time themselves by the tuning data, which the gallery does not load otherwise.
-        Shell.TuningData.Boot();
+        // The ragdolls time themselves by the global record.
         Shell.Data.Wake(Shell.TuningData.Current.Global, 1f);
         PhysicsLayers.Apply();
         RagdollTemplates.Register();
