@@ -87,8 +87,7 @@ public static class UnitLife
     {
         var body = PhysicEnemyManagement.instance?.GetPool(id);
         if (body == null) return null;
-        // The stand-in ragdolls fall by their FallingBody until ragdolls have their own reset.
-        body.GetComponent<FallingBody>()?.Reset(at);
+        body.Reset(at);
         return body;
     }
 

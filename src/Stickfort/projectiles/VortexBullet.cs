@@ -122,7 +122,10 @@ public abstract class VortexBullet : Component
             {
                 body.velocity = Towards(body.position, at) * suctionPower;
                 var ragdoll = RagdollOf(body);
-                if (ragdoll != null && Vector2.Distance(FirstLimb(ragdoll, body), at) <= SwallowDistance) ragdoll.OffNow();
+                // A jointed body lying on the ground keeps its torso a limb's thickness above a hole that sits in
+                // the ground, so the limb being pulled in counts as well as the first one.
+                if (ragdoll != null && (Vector2.Distance(FirstLimb(ragdoll, body), at) <= SwallowDistance
+                    || Vector2.Distance(body.position, at) <= SwallowDistance)) ragdoll.OffNow();
             }
             else if (owner.CompareTag(Tags.PhysicWeapon))
             {
@@ -147,12 +150,9 @@ public abstract class VortexBullet : Component
     /// <summary>Where the ragdoll's first limb is (the pulled limb itself when the ragdoll names none).</summary>
     static Vector2 FirstLimb(PhysicBody ragdoll, Rigidbody2D pulled)
     {
-        var root = ragdoll.transform;
-        for (var i = 0; i < root.childCount; i++)
-        {
-            var limb = root.GetChild(i).gameObject.GetComponent<Rigidbody2D>();
-            if (limb != null && limb.gameObject.activeSelf) return limb.position;
-        }
+        var limbs = ragdoll.rb;
+        for (var i = 0; i < limbs.Length; i++)
+            if (limbs[i] != null && limbs[i].gameObject.activeSelf) return limbs[i].position;
         return pulled.position;
     }
 

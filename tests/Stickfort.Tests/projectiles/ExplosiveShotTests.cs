@@ -176,12 +176,13 @@ public sealed class ExplosiveShotTests : IDisposable
     public void A_vortex_pulls_a_ragdoll_in_and_swallows_it()
     {
         world.Ground(0f);
-        RagdollStandIns.Register();
+        RagdollTemplates.Register();
         var ragdoll = Templates.Instantiate(PhysicEnemyManagement.Folder + 0)!;
-        var falling = ragdoll.GetComponent<FallingBody>()!;
-        falling.pushMin = falling.pushMax = 0f;
-        falling.Reset(new Vector2(2.5f, 0f));
-        var limbs = falling.rb;
+        var body = ragdoll.GetComponent<PhysicBody>()!;
+        // No kick: the body lies where it fell, beside the hole.
+        body.useForMapBonus = true;
+        body.Reset(new Vector2(2.5f, 0f));
+        var limbs = body.rb;
         var hole = world.Fire(BlackHole, new Vector2(0f, 2f), new Vector2(0f, -10f));
         var vortex = hole.GetComponent<VortexBullet>()!;
         Assert.True(world.host.RunUntil(() => vortex.step == 1, 1f));
