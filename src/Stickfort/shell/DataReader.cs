@@ -72,6 +72,14 @@ internal static class DataReader
         return f;
     }
 
+    public static bool Bool(JsonElement e, string file, string entry, string field)
+    {
+        var v = e.GetProperty(field);
+        if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+            throw new TuningDataException(file, entry, field, $"expected true or false, found {Describe(v)}");
+        return v.GetBoolean();
+    }
+
     public static string Text(JsonElement e, string file, string entry, string field)
     {
         var v = e.GetProperty(field);

@@ -26,6 +26,11 @@ public sealed record ShotTuning
     public float damage { get; init; }
     public float disActiveTime { get; init; }
     public float freezingTimes { get; init; }
+    public bool destroyShield { get; init; }
+    public float drillTime { get; init; }
+    public float explodeDamage { get; init; }
+    public float followCheckRadius { get; init; }
+    public float followSpeed { get; init; }
 }
 
 /// <summary>Reads and checks "shots.json": a list of pools whose projectiles do more than stick or bounce, each
@@ -53,6 +58,18 @@ public static class ShotCatalog
         ("FireStreaks", ["damage", "disActiveTime"]),
         ("IceBullet", ["fxID", "size", "freezingTimes"]),
         ("IceRocket", ["fxID", "size", "freezingTimes"]),
+        ("SawBullet", ["rotateSpeed", "rotateTime", "drillSpeed", "destroyShield"]),
+        ("Countersink", ["drillSpeed", "drillTime"]),
+        ("FollowCatapultBullet", ["followCheckRadius", "followSpeed", "rotateSpeed"]),
+        ("FollowRocket", ["followCheckRadius", "followSpeed", "rotateSpeed", "fxID", "size", "freezingTimes"]),
+        ("FollowCountersink", ["followCheckRadius", "followSpeed", "rotateSpeed", "fxID", "explodeDamage", "size", "drillSpeed", "drillTime"]),
+    ];
+
+    // Pools whose template is built for one behaviour (the saws, drills and homing shots): they must be tuned as it.
+    static readonly (int pool, string name)[] fixedPools =
+    [
+        (9, "FollowCatapultBullet"), (15, "SawBullet"), (19, "Countersink"), (22, "SawBullet"),
+        (23, "FollowRocket"), (26, "FollowCountersink"), (32, "FollowRocket"),
     ];
 
     /// <summary>The entries by pool id; null for a pool with no entry (a plain arrow or solid shot).</summary>
@@ -98,6 +115,21 @@ public static class ShotCatalog
             if (t.@class == "FireStreaks" && p != 31)
                 throw new TuningDataException(file, Entry(root, p), "pool", $"the fire saw takes its trail from pool 31, so FireStreaks belongs there, not in {p}");
         }
+        for (var p = 0; p < PoolCount; p++)
+        {
+            var t = byPool[p];
+            if (t == null) continue;
+            var fixedAt = Array.FindIndex(fixedPools, f => f.pool == p);
+            if (fixedAt >= 0 && t.@class != fixedPools[fixedAt].name)
+                throw new TuningDataException(file, Entry(root, p), "class", $"pool {p} fires a {fixedPools[fixedAt].name}, not a {t.@class}");
+            if (fixedAt < 0 && Array.FindIndex(fixedPools, f => f.name == t.@class) >= 0)
+                throw new TuningDataException(file, Entry(root, p), "class", $"{t.@class} is built only for its own pools, not for pool {p}");
+        }
+        foreach (var (pool, name) in fixedPools)
+        {
+            if (byPool[pool] == null)
+                throw new TuningDataException(file, "pool " + pool, "class", $"pool {pool} has no entry; its projectile needs a {name} entry");
+        }
         return byPool;
     }
 
@@ -134,6 +166,11 @@ public static class ShotCatalog
             "damage" => t with { damage = DataReader.Float(e, file, entry, f) },
             "disActiveTime" => t with { disActiveTime = DataReader.Float(e, file, entry, f) },
             "freezingTimes" => t with { freezingTimes = DataReader.Float(e, file, entry, f) },
+            "destroyShield" => t with { destroyShield = DataReader.Bool(e, file, entry, f) },
+            "drillTime" => t with { drillTime = DataReader.Float(e, file, entry, f) },
+            "explodeDamage" => t with { explodeDamage = DataReader.Float(e, file, entry, f) },
+            "followCheckRadius" => t with { followCheckRadius = DataReader.Float(e, file, entry, f) },
+            "followSpeed" => t with { followSpeed = DataReader.Float(e, file, entry, f) },
             _ => throw new InvalidOperationException("no reader for shot field " + f),
         };
     }
@@ -165,6 +202,11 @@ public static class ShotCatalog
                 case "damage": Number(t.damage, 0f, 100000f, f, e, name); break;
                 case "disActiveTime": Number(t.disActiveTime, 0.02f, 60f, f, e, name); break;
                 case "freezingTimes": Number(t.freezingTimes, 0f, 60f, f, e, name); break;
+                // A drill stops after drillTime; one shorter than a step would never bite.
+                case "drillTime": Number(t.drillTime, 0.02f, 60f, f, e, name); break;
+                case "explodeDamage": Number(t.explodeDamage, 0f, 100000f, f, e, name); break;
+                case "followCheckRadius": Number(t.followCheckRadius, 0.1f, 100f, f, e, name); break;
+                case "followSpeed": Number(t.followSpeed, 0f, 100000f, f, e, name); break;
             }
         }
     }

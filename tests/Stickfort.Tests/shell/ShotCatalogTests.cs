@@ -17,6 +17,14 @@ public sealed class ShotCatalogTests
     [InlineData("""[{"pool":17,"class":"BlackHoldCatapultBullet","fxID":7,"size":2,"timeOff":0.2,"timeHitDamage":2,"suctionPower":8}]""", "entry 0, field timeOff")]
     [InlineData("""[{"pool":30,"class":"FireSaw","effectDamage":4,"effectDamgeTimes":5,"rotateSpeed":1,"rotateTime":1,"drillSpeed":1,"distanceActive":1,"distanceCreate":1}]""", "entry 0, field class: a FireSaw lays its trail from pool 31")]
     [InlineData("""[{"pool":5,"class":"FireArrow","effectDamage":4,"effectDamgeTimes":0.5}]""", "entry 0, field effectDamgeTimes: expected a whole number")]
+    [InlineData("""[{"pool":15,"class":"SawBullet","rotateSpeed":900,"rotateTime":1,"drillSpeed":1.4,"destroyShield":1}]""", "entry 0, field destroyShield: expected true or false")]
+    [InlineData("""[{"pool":19,"class":"Countersink","drillSpeed":1.4,"drillTime":0}]""", "entry 0, field drillTime: must lie in 0.02..60")]
+    [InlineData("""[{"pool":9,"class":"FollowCatapultBullet","followCheckRadius":5,"followSpeed":1000}]""", "entry 0, field rotateSpeed: the field is missing")]
+    [InlineData("""[{"pool":23,"class":"FollowRocket","followCheckRadius":0,"followSpeed":1500,"rotateSpeed":6,"fxID":6,"size":2,"freezingTimes":2}]""", "entry 0, field followCheckRadius: must lie in 0.1..100")]
+    [InlineData("""[{"pool":26,"class":"FollowCountersink","followCheckRadius":6,"followSpeed":1400,"rotateSpeed":7,"fxID":3,"explodeDamage":70,"size":2,"drillSpeed":1.2,"drillTime":1,"freezingTimes":1}]""", "entry 0, field freezingTimes: unknown field")]
+    [InlineData("""[{"pool":15,"class":"Countersink","drillSpeed":1.4,"drillTime":1}]""", "entry 0, field class: pool 15 fires a SawBullet, not a Countersink")]
+    [InlineData("""[{"pool":3,"class":"Countersink","drillSpeed":1.4,"drillTime":1}]""", "entry 0, field class: Countersink is built only for its own pools, not for pool 3")]
+    [InlineData("""[{"pool":3,"class":"BombCatapult","fxID":3,"size":1}]""", "pool 9, field class: pool 9 has no entry; its projectile needs a FollowCatapultBullet entry")]
     public void A_faulty_entry_is_named(string json, string names)
     {
         using var doc = JsonDocument.Parse(json);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stickfort.Combat;
 using Stickfort.Platform;
 using Stickfort.Projectiles;
+using Stickfort.Shell;
 using static Stickfort.Content.ProjectileTemplates;
 
 namespace Stickfort.Content;
@@ -12,25 +13,6 @@ namespace Stickfort.Content;
 public static class HomingTemplates
 {
     public const int BallPool = 9, DrillPool = 19, IceRocketPool = 23, SeekerDrillPool = 26, RocketPool = 32;
-
-    /// <summary>How a homing shot chases: lock-on radius, homing speed (× 0.02 per second of flight) and turn rate.</summary>
-    public readonly record struct Chase(float followCheckRadius, float followSpeed, float rotateSpeed);
-
-    public static Chase ChaseOf(int id) => id switch
-    {
-        BallPool => new(5f, 1000f, 5f),
-        SeekerDrillPool => new(6f, 1400f, 7f),
-        _ => new(6f, 1500f, 6f),
-    };
-
-    /// <summary>Blast radius and freezing seconds of the rockets.</summary>
-    public static (float size, float freezingTimes) RocketOf(int id) => id == IceRocketPool ? (2f, 2.5f) : (2.2f, 0f);
-
-    /// <summary>The homing drill's fixed blast damage, radius, drive and drilling time.</summary>
-    public static (float explodeDamage, float size, float drillSpeed, float drillTime) SeekerDrill => (70f, 2f, 1.2f, 1f);
-
-    /// <summary>The drill bolt's drive and drilling time.</summary>
-    public static (float drillSpeed, float drillTime) Drill => (1.4f, 1f);
 
     public static bool Builds(int id) => id is BallPool or DrillPool or IceRocketPool or SeekerDrillPool or RocketPool;
 
@@ -44,12 +26,14 @@ public static class HomingTemplates
 
     public static void RegisterEffects() => Templates.Register(FxManagement.Folder + HomingProjectile.MarkerFx, BuildMarker);
 
-    static void Steering(HomingProjectile p, int id)
+    // The shot catalogue insists each of these pools is tuned as its own behaviour.
+    static ShotTuning TuningOf(int id) => ProjectileKit.Tuning(id)!;
+
+    static void Steering(HomingProjectile p, ShotTuning t)
     {
-        var chase = ChaseOf(id);
-        p.followCheckRadius = chase.followCheckRadius;
-        p.followSpeed = chase.followSpeed;
-        p.rotateSpeed = chase.rotateSpeed;
+        p.followCheckRadius = t.followCheckRadius;
+        p.followSpeed = t.followSpeed;
+        p.rotateSpeed = t.rotateSpeed;
         p.rb = p.GetComponent<Rigidbody2D>()!;
     }
 
@@ -57,10 +41,11 @@ public static class HomingTemplates
     {
         var go = Root(id, fast: true, 0.3f);
         var rocket = go.AddComponent<FollowRocket>();
-        Steering(rocket, id);
-        (rocket.size, rocket.freezingTimes) = RocketOf(id);
-        // The ice rocket bursts in frost, the other in fire.
-        rocket.fxID = id == IceRocketPool ? BlastEffects.IceFx : BlastEffects.BombFx;
+        var t = TuningOf(id);
+        Steering(rocket, t);
+        rocket.size = t.size;
+        rocket.freezingTimes = t.freezingTimes;
+        rocket.fxID = t.fxID;
         AddSprite(go.transform, look);
         var s = look.scale;
         TriggerBox(go, look.size * s, 0.2f, 0.45f * s - look.size * s * 0.5f);
@@ -73,7 +58,7 @@ public static class HomingTemplates
     {
         var go = Root(id, fast: false, 0.6f);
         var ball = go.AddComponent<FollowCatapultBullet>();
-        Steering(ball, id);
+        Steering(ball, TuningOf(id));
         ball.fxID = look.fxID;
         AddSprite(go.transform, look);
         var col = Child(go.transform, "Collider", Vector2.Zero);
@@ -95,7 +80,9 @@ public static class HomingTemplates
         var go = Root(id, fast: true, 0.25f);
         var bolt = go.AddComponent<Countersink>();
         bolt.rb = go.GetComponent<Rigidbody2D>()!;
-        (bolt.drillSpeed, bolt.drillTime) = Drill;
+        var t = TuningOf(id);
+        bolt.drillSpeed = t.drillSpeed;
+        bolt.drillTime = t.drillTime;
         AddSprite(go.transform, look);
         var s = look.scale;
         bolt.colli = [TriggerBox(go, look.size * s, 0.14f, 0.45f * s - look.size * s * 0.5f)];
@@ -113,9 +100,13 @@ public static class HomingTemplates
     {
         var go = Root(id, fast: true, 0.25f);
         var drill = go.AddComponent<FollowCountersink>();
-        Steering(drill, id);
-        (drill.explodeDamage, drill.size, drill.drillSpeed, drill.drillTime) = SeekerDrill;
-        drill.fxID = BlastEffects.BombFx;
+        var t = TuningOf(id);
+        Steering(drill, t);
+        drill.explodeDamage = t.explodeDamage;
+        drill.size = t.size;
+        drill.drillSpeed = t.drillSpeed;
+        drill.drillTime = t.drillTime;
+        drill.fxID = t.fxID;
         AddSprite(go.transform, look);
         var s = look.scale;
         drill.colli = [TriggerBox(go, look.size * s, 0.14f, 0.45f * s - look.size * s * 0.5f)];

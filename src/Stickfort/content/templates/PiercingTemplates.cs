@@ -6,18 +6,10 @@ using static Stickfort.Content.ProjectileTemplates;
 namespace Stickfort.Content;
 
 /// <summary>The piercing arrow ("Player Ammo/25") and the saws ("Player Ammo/15", and the shield-breaking
-/// "Player Ammo/22"): their bodies, triggers, spinning blades, trails, grinding sparks and whirr.</summary>
+/// "Player Ammo/22"): their bodies (blade numbers from "shots.json"), triggers, spinning blades, trails, grinding sparks and whirr.</summary>
 public static class PiercingTemplates
 {
     public const int PierceArrowPool = 25, SawPool = 15, PierceSawPool = 22;
-
-    /// <summary>A saw's blade settings: degrees a second in flight, seconds to run down, drilling speed, and
-    /// whether it smashes shields.</summary>
-    public readonly record struct SawSettings(float rotateSpeed, float rotateTime, float drillSpeed, bool destroyShield);
-
-    public static SawSettings SawOf(int id) => id == PierceSawPool
-        ? new(1080f, 1.2f, 2f, true)
-        : new(900f, 1f, 1.4f, false);
 
     public static bool Builds(int id) => id is PierceArrowPool or SawPool or PierceSawPool;
 
@@ -59,11 +51,12 @@ public static class PiercingTemplates
         var go = Root(id, fast: true, 0.4f);
         var saw = go.AddComponent<SawBullet>();
         saw.rb = go.GetComponent<Rigidbody2D>()!;
-        var settings = SawOf(id);
-        saw.rotateSpeed = settings.rotateSpeed;
-        saw.rotateTime = settings.rotateTime;
-        saw.drillSpeed = settings.drillSpeed;
-        saw.destroyShield = settings.destroyShield;
+        // The shot catalogue insists these pools are tuned as saws.
+        var t = ProjectileKit.Tuning(id)!;
+        saw.rotateSpeed = t.rotateSpeed;
+        saw.rotateTime = t.rotateTime;
+        saw.drillSpeed = t.drillSpeed;
+        saw.destroyShield = t.destroyShield;
         saw.sprite = AddSprite(go.transform, look).transform;
 
         var col = Child(go.transform, "Collider", Vector2.Zero);
@@ -84,7 +77,7 @@ public static class PiercingTemplates
         trail.sortingOrder = DrawOrder - 1;
         saw.fxTrail = trail;
         saw.direction = Child(go.transform, "Direction", new Vector2(-0.4f, 0f)).transform;
-        saw.bloodFx = GrindSparks(go.transform, settings.destroyShield ? Palette.Electric : Palette.FireCore);
+        saw.bloodFx = GrindSparks(go.transform, t.destroyShield ? Palette.Electric : Palette.FireCore);
 
         var audio = go.AddComponent<AudioSource>();
         audio.clip = Whirr();
