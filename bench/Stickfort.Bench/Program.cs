@@ -4,13 +4,20 @@ namespace Stickfort.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args)
+    public static int Main(string[] args)
     {
+        if (args.Length == 4 && args[0] == "--tier-fight") return TierFights.Child(args);
+        if (args.Length >= 1 && args[0] == "--tiers")
+        {
+            TierFights.Run(args);
+            return 0;
+        }
         if (args.Length == 1 && args[0] == "--census")
         {
             CrowdCensus.Run();
-            return;
+            return 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
     }
 }
