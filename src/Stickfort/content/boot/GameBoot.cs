@@ -111,6 +111,7 @@ public static class GameBoot
         SelectLevel.instance?.GoIngame(level);
         if (options.autoplay) new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
         if (options.forceDefeat) new GameObject("Forced Defeat").AddComponent<ForcedDefeat>();
+        if (options.bossFirst) new GameObject("Boss First").AddComponent<BossFirst>();
     }
 
     /// <summary>A headless --level run is over once the fight has been decided and a moment has passed.</summary>
@@ -121,8 +122,9 @@ public static class GameBoot
         var outcome = FightOutcome.Result == "running" ? "timeout" : FightOutcome.Result;
         var shots = Combat.PlayerAmmoManagement.instance?.shootCount ?? 0;
         var tower = Arsenal.TowerControl.instance?.Health ?? 0f;
+        var boss = FightOutcome.boss is { } name ? "\"" + name + "\"" : "null";
         return string.Create(CultureInfo.InvariantCulture,
-            $"\"level\":{level},\"outcome\":\"{outcome}\",\"kills\":{FightOutcome.kills},\"shots\":{shots},\"towerHealth\":{Mathf.RoundToInt(tower)},");
+            $"\"level\":{level},\"outcome\":\"{outcome}\",\"kills\":{FightOutcome.kills},\"shots\":{shots},\"towerHealth\":{Mathf.RoundToInt(tower)},\"boss\":{boss},");
     }
 
     static void FlushPrefs() => PrefStore.Current.Flush();
