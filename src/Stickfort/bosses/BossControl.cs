@@ -232,15 +232,20 @@ public abstract class BossControl : Component
         }
         newPos = centre + new Vector2(GameRandom.Range(-5f, 5f), GameRandom.Range(yFrom, yTo));
         // Never into the ground: the lowest a hovering boss goes is a little above the grass.
-        if (newPos.Y < LowestHover) newPos.Y = LowestHover;
+        newPos.Y = Math.Clamp(newPos.Y, LowestHover, HighestHover);
     }
 
     /// <summary>The lowest point a hovering boss's origin drifts to.</summary>
     public const float LowestHover = Content.Backdrops.GroundY + 1.5f;
 
-    /// <summary>Moves the boss (and its body) to <paramref name="at"/> at once.</summary>
+    /// <summary>The highest point a hovering boss's origin (its feet) goes to: its head stays below the boss bar.</summary>
+    public const float HighestHover = 0.5f;
+
+    /// <summary>Moves the boss (and its body) to <paramref name="at"/> at once; a hovering boss stays between the
+    /// grass and the boss bar.</summary>
     protected void MoveTo(Vector2 at)
     {
+        if (rb.bodyType == RigidbodyType2D.Kinematic) at.Y = Math.Clamp(at.Y, LowestHover, HighestHover);
         rb.position = at;
         rb.velocity = Vector2.Zero;
     }

@@ -12,7 +12,7 @@ public static class ArtGallery
         "Castles 0-2", "Castles 3-5", "Damage", "Launchers", "Launcher parts", "Projectiles",
         "Battle 0", "Battle 1", "Battle 2", "Battle 3", "Battle 4", "Battle 5",
         "Loading backgrounds", "Icons, frames and title", "Weapon icons and castle pictures", "Palettes",
-        "Loading 0", "Loading 1", "Loading 2", "Loading 3", "Loading 4", "Loading 5", "Splash",
+        "Loading 0", "Loading 1", "Loading 2", "Loading 3", "Loading 4", "Loading 5", "Splash", "Bosses",
     ];
 
     public static int PageCount => PageNames.Length;
@@ -43,7 +43,8 @@ public static class ArtGallery
             case 14: WeaponIconPage(); break;
             case 15: PalettePage(cam); break;
             case >= 16 and <= 21: FullScreen($"UI/Background/{page - 16}"); break;
-            default: SplashPage(); break;
+            case 22: SplashPage(); break;
+            default: BossGallery.Build(cam, static (s, n, p, k, o) => Place(s, n, p, k, o), static (t, p, k) => Label(t, p, k)); break;
         }
         Label(PageNames[page] + $"  (page {page} of {PageCount - 1})", new(24f, 30f), 30f, Space.Canvas, TextAlign.Left);
     }

@@ -28,15 +28,22 @@ public static class BossTemplates
         }
     }
 
-    public static GameObject Build(int id) => id switch
+    /// <summary>Boss <paramref name="id"/>, made switched off: it wakes (and draws its first numbers) only when the
+    /// spawner brings it in, so making the bosses at a level's start leaves the fight's random draws alone.</summary>
+    public static GameObject Build(int id)
     {
-        0 => Machine(),
-        1 => Charger(),
-        2 => IceMage(),
-        3 => Golem(),
-        4 => Leaper(),
-        _ => Summoner(),
-    };
+        var go = id switch
+        {
+            0 => Machine(),
+            1 => Charger(),
+            2 => IceMage(),
+            3 => Golem(),
+            4 => Leaper(),
+            _ => Summoner(),
+        };
+        go.SetActive(false);
+        return go;
+    }
 
     static EnemyInfor Record(int id) => TuningData.Current.Bosses[id];
 
@@ -205,7 +212,7 @@ public static class BossTemplates
         c.bulletID = BossSkillTemplates.IceBoltPool;
         (c.shootPosition, c.shootDirection) = Muzzle(u.root.transform, new Vector2(-1.6f, 3.2f), 20f);
         c.idStick = BossSkillTemplates.IceMageBody;
-        c.stopPosition = new Vector2(8f, -1f);
+        c.stopPosition = new Vector2(8f, -3.5f);
         c.moveSpeed = 0.12f;
         var gate = Prop(u.root.transform, "Ice Gate", new Vector2(-0.6f, 3.4f), BossArt.Gate(), DrawOrder - 1);
         gate.SetActive(false);
@@ -289,7 +296,7 @@ public static class BossTemplates
         var c = Control<Boss6Control>(u);
         c.idStick = BossSkillTemplates.SummonerBody;
         c.physicPosition = u.ragdollPoint;
-        c.stopPosition = new Vector2(9f, -2f);
+        c.stopPosition = new Vector2(9f, -3f);
         c.moveSpeed = 0.12f;
         c.summonAmount = 3;
         c.audioS = Sounds(u.root, BossSounds.Whoosh(), BossSounds.Chime());
