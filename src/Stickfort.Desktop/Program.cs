@@ -24,7 +24,7 @@ public static class Program
         // A failing hook in a player's game is logged and the game goes on; tests keep the strict default.
         Engine.throwOnError = false;
         // A broken data file is told before a window opens, and without a display too.
-        if (!o.headless && !o.demo && o.gallery == null && o.stressDraw == 0 && GameBoot.LoadData(o) is { } broken)
+        if (!o.headless && !o.demo && o.stressDraw == 0 && GameBoot.LoadData(o) is { } broken)
         {
             Console.Error.WriteLine(broken);
             return 1;
@@ -48,6 +48,12 @@ public static class Program
         }
         if (o.gallery is { } page)
         {
+            // The gallery names the castles and weapons from their catalogues.
+            if (o.headless && GameBoot.LoadData(o) is { } broken)
+            {
+                Console.Error.WriteLine(broken);
+                return false;
+            }
             ArtGallery.Build(page);
             return true;
         }

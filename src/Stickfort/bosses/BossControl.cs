@@ -200,18 +200,7 @@ public abstract class BossControl : Component
     /// <summary>A broken weapon of loose-weapon pool <paramref name="pool"/> bursting at <paramref name="at"/>.</summary>
     protected static void Pieces(int pool, Vector2 at)
     {
-        var weapon = PhysicWeaponManagement.instance?.GetPool(pool);
-        // The loose pieces fall by their FallingBody until loose weapons have their own reset; they burst from the
-        // weapon's centre at 10..30 units a second each.
-        var falling = weapon?.GetComponent<FallingBody>();
-        if (falling == null) return;
-        falling.Reset(at);
-        for (var i = 0; i < falling.rb.Length; i++)
-        {
-            var piece = falling.rb[i];
-            var d = piece.position - at;
-            piece.velocity = (d.LengthSquared() > 1e-6f ? d.Normalized() : Vector2.UnitY) * GameRandom.Range(10f, 30f);
-        }
+        PhysicWeaponManagement.instance?.GetPool(pool)?.Reset(at);
     }
 
     /// <summary>What a boss adds to the common death (its sound, its effects put away).</summary>

@@ -8,11 +8,11 @@ public class ArtGalleryTests
     [Fact]
     public void Every_gallery_page_builds_and_shows_only_pictures_that_exist()
     {
-        // The castle pages read the castle records, which a test run alone has not loaded.
-        Stickfort.Shell.TuningData.Boot();
         for (var page = 0; page < ArtGallery.PageCount; page++)
         {
             var host = new HeadlessHost(1280, 720);
+            // The castle and weapon pages read their names from the catalogues, as the --gallery run loads them.
+            Stickfort.Shell.TuningData.Boot();
             ArtGallery.Build(page);
             host.Step();
             var list = Graphics.Build();

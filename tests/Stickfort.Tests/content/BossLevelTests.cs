@@ -50,10 +50,14 @@ public class BossLevelTests : IDisposable
     static int Remains()
     {
         var n = 0;
-        var all = new List<FallingBody>();
-        SceneManager.FindAll(all);
-        foreach (var body in all)
+        var bodies = new List<PhysicBody>();
+        SceneManager.FindAll(bodies);
+        foreach (var body in bodies)
             if (body.gameObject.activeSelf && body.rb.Length > 0 && body.rb[0].gameObject.activeSelf) n++;
+        var weapons = new List<PhysicWeapon>();
+        SceneManager.FindAll(weapons);
+        foreach (var weapon in weapons)
+            if (weapon.rb.Length > 0 && weapon.rb[0].gameObject.activeInHierarchy) n++;
         return n;
     }
 

@@ -31,7 +31,8 @@ public static class FootSoldierTemplates
         Templates.Register(EnemyManagement.Folder + SummonOrcId, static () => SummonOrc(Enemy(SummonOrcId)));
         Templates.Register(EnemyManagement.Folder + SummonClawId, static () => Claw(Enemy(SummonClawId)));
         RangedSoldierTemplates.Register();
-        RagdollStandIns.Register();
+        RagdollTemplates.Register();
+        WreckTemplates.Register();
         if (!Templates.Has(FxManagement.Folder + RockArt.BlastFx)) Templates.Register(FxManagement.Folder + RockArt.BlastFx, RockArt.BuildBlast);
     }
 
