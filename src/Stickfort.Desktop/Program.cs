@@ -10,6 +10,9 @@ public static class Program
 {
     /// <summary>Game seconds a headless run lasts when --seconds is not given.</summary>
     const float DefaultHeadlessSeconds = 60f;
+    /// <summary>A --level fight without --seconds runs until it is decided, at most this long: a boss level fought
+    /// with the first weapon takes minutes.</summary>
+    const float DefaultLevelSeconds = 3600f;
 
     public static int Main(string[] args)
     {
@@ -68,7 +71,7 @@ public static class Program
     {
         var host = new HeadlessHost(o.windowWidth, o.windowHeight, Seed(o));
         if (!Boot(o)) return 1;
-        var seconds = o.seconds ?? DefaultHeadlessSeconds;
+        var seconds = o.seconds ?? (o.level != null ? DefaultLevelSeconds : DefaultHeadlessSeconds);
         if (!o.demo && o.gallery == null)
         {
             var (line, exitCode) = GameBoot.RunHeadless(host, seconds);
