@@ -122,9 +122,10 @@ public abstract class VortexBullet : Component
             {
                 body.velocity = Towards(body.position, at) * suctionPower;
                 var ragdoll = RagdollOf(body);
-                // Any limb reaching the eye takes the whole body: a jointed ragdoll's limbs hold each other back, so
-                // waiting for one chosen limb could leave it circling just outside.
-                if (ragdoll != null && Vector2.Distance(body.position, at) <= SwallowDistance) ragdoll.OffNow();
+                // A jointed body lying on the ground keeps its torso a limb's thickness above a hole that sits in
+                // the ground, so the limb being pulled in counts as well as the first one.
+                if (ragdoll != null && (Vector2.Distance(FirstLimb(ragdoll, body), at) <= SwallowDistance
+                    || Vector2.Distance(body.position, at) <= SwallowDistance)) ragdoll.OffNow();
             }
             else if (owner.CompareTag(Tags.PhysicWeapon))
             {
@@ -145,6 +146,15 @@ public abstract class VortexBullet : Component
 
     /// <summary>The ragdoll a limb belongs to: the limb's own object or one above it.</summary>
     static PhysicBody? RagdollOf(Rigidbody2D limb) => limb.gameObject.GetComponentInParent<PhysicBody>();
+
+    /// <summary>Where the ragdoll's first limb is (the pulled limb itself when the ragdoll names none).</summary>
+    static Vector2 FirstLimb(PhysicBody ragdoll, Rigidbody2D pulled)
+    {
+        var limbs = ragdoll.rb;
+        for (var i = 0; i < limbs.Length; i++)
+            if (limbs[i] != null && limbs[i].gameObject.activeSelf) return limbs[i].position;
+        return pulled.position;
+    }
 
     protected void Off()
     {

@@ -179,7 +179,7 @@ public sealed class ExplosiveShotTests : IDisposable
         RagdollTemplates.Register();
         var ragdoll = Templates.Instantiate(PhysicEnemyManagement.Folder + 0)!;
         var body = ragdoll.GetComponent<PhysicBody>()!;
-        // No kick: the body drops where it is laid out.
+        // No kick: the body lies where it fell, beside the hole.
         body.useForMapBonus = true;
         body.Reset(new Vector2(2.5f, 0f));
         var limbs = body.rb;
