@@ -30,9 +30,10 @@ public sealed class WindowHost(Options o) : IWindow
             return 1;
         }
         SetTraceLogLevel(Environment.GetEnvironmentVariable("STICKFORT_RAYLIB_LOG") == "1" ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        // STICKFORT_AA=msaa|ssaa|none overrides the choice below, for measuring what smoothing costs.
+        // STICKFORT_AA=fringe|msaa|ssaa|none overrides the choice below, for measuring what smoothing costs.
+        // Multisampling is only asked for by name: a software renderer pays for every sample of every pixel.
         var aa = Environment.GetEnvironmentVariable("STICKFORT_AA");
-        SetConfigFlags(aa is "none" or "ssaa" ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        SetConfigFlags(aa == "msaa" ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         InitWindow(o.windowWidth, o.windowHeight, "Stickfort");
         if (!IsWindowReady())
         {
@@ -40,19 +41,27 @@ public sealed class WindowHost(Options o) : IWindow
             return 1;
         }
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(o.stressDraw > 0 ? 0 : 60);
+        // STICKFORT_UNCAPPED=1 lifts the 60 fps cap, so --frame-stats shows what a frame costs rather than the cap.
+        SetTargetFPS(o.stressDraw > 0 || Environment.GetEnvironmentVariable("STICKFORT_UNCAPPED") == "1" ? 0 : 60);
         if (o.fullscreen) ToggleBorderlessWindowed();
+        if (!renderer.LoadBatch())
+        {
+            Console.Error.WriteLine("Stickfort: the GL driver cannot run the shape shader (OpenGL 3.3 is needed)");
+            CloseWindow();
+            return 1;
+        }
         renderer.LoadFont();
         samples = GlInfo.Samples();
         glRenderer = GlInfo.Renderer();
-        // Multisampling stays the default until shapes carry smooth edges of their own: dropping it on a software
-        // renderer saves frame time but leaves every outline jagged.
+        // A software renderer gets soft fringes on the outlines, a few percent of the frame; a GPU draws at twice
+        // the size and filters down, which it does for next to nothing.
         renderer.antiAlias = aa switch
         {
-            "msaa" => AntiAlias.Multisample,
+            "fringe" => AntiAlias.Fringe,
+            "msaa" => samples >= 2 ? AntiAlias.Multisample : AntiAlias.Supersample,
             "ssaa" => AntiAlias.Supersample,
             "none" => AntiAlias.None,
-            _ => samples >= 2 ? AntiAlias.Multisample : AntiAlias.Supersample,
+            _ => GlInfo.IsSoftware(glRenderer) ? AntiAlias.Fringe : AntiAlias.Supersample,
         };
 
         Engine.Reset();
@@ -91,8 +100,9 @@ public sealed class WindowHost(Options o) : IWindow
             // The final save comes first: nothing that can fail later (the screenshot) may cost progress.
             if (done && game && !Stickfort.Content.GameBoot.Shutdown()) rc = Program.EndFailed("saved");
             BeginDrawing();
-            // A screenshot shows what the player sees: smoothed unless the renderer draws edges as they are.
-            renderer.Draw(Graphics.Build(), supersample: shoot && renderer.antiAlias != AntiAlias.None);
+            // A screenshot shows what the player sees; a multisampled window may read back unresolved, so that one is
+            // drawn supersampled instead.
+            renderer.Draw(Graphics.Build(), supersample: shoot && renderer.antiAlias == AntiAlias.Multisample);
             if (shoot && !SaveScreenshot(o.screenshot!)) rc = Program.EndFailed("the screenshot could not be saved");
             if (showStats) DrawStats();
             EndDrawing();
@@ -204,7 +214,7 @@ public sealed class WindowHost(Options o) : IWindow
                 var last = p == phases.Length - 1 && clock.Elapsed.TotalSeconds >= phaseSeconds + warmup - 0.05;
                 var shoot = last && o.screenshot != null;
                 BeginDrawing();
-                renderer.Draw(list, supersample: shoot);
+                renderer.Draw(list, supersample: shoot && renderer.antiAlias == AntiAlias.Multisample);
                 if (shoot && !SaveScreenshot(o.screenshot!)) rc = 1;
                 var t2 = Stopwatch.GetTimestamp();
                 EndDrawing();
