@@ -43,10 +43,14 @@ public sealed unsafe class RaylibAudio : IAudioBackend
     public static bool Install()
     {
         if (installed != null) return true;
+        AlsaQuiet.Install();
+        // The audio layer's own warning about a missing device would repeat the line below in its words.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(WindowHost.TraceLevel);
         if (!Raylib.IsAudioDeviceReady())
         {
-            Log.Warn("No sound device could be opened; the game runs silently");
+            Log.Info("No sound device found: playing without sound.");
             Audio.backend = new HeadlessAudio();
             return false;
         }

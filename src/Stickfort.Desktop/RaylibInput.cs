@@ -20,6 +20,9 @@ public sealed class RaylibInput
         (KeyboardKey.F2, Key.F2), (KeyboardKey.F3, Key.F3), (KeyboardKey.Tab, Key.Tab),
     ];
 
+    /// <summary>The window position of the game's top-left corner: pointer positions are given to the game from there.</summary>
+    public Vector2 offset;
+
     readonly bool[] held = new bool[2];
     readonly bool[] mustRelease = new bool[2];
     readonly bool[] keyHeld = new bool[Keys.Length];
@@ -29,7 +32,7 @@ public sealed class RaylibInput
     {
         var focused = IsWindowFocused();
         var touching = GetTouchPointCount() > 0;
-        var pos = touching ? GetTouchPosition(0) : GetMousePosition();
+        var pos = (touching ? GetTouchPosition(0) : GetMousePosition()) - offset;
         if (pos != lastPos && float.IsFinite(pos.X) && float.IsFinite(pos.Y))
         {
             Input.QueuePointerMove(pos);
@@ -53,12 +56,19 @@ public sealed class RaylibInput
         for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {
             if (!focused) continue;
+            var known = false;
             for (var i = 0; i < Keys.Length; i++)
             {
-                if ((int)Keys[i].raylib != code || keyHeld[i] || AnyOtherHeld(i)) continue;
+                if ((int)Keys[i].raylib != code) continue;
+                known = true;
+                if (keyHeld[i] || AnyOtherHeld(i)) continue;
                 Input.QueueKeyDown(Keys[i].key);
                 Input.QueueKeyUp(Keys[i].key);
             }
+            // Every other key still counts as "a key" (a splash skipped by any key).
+            if (known) continue;
+            Input.QueueKeyDown(Key.Other);
+            Input.QueueKeyUp(Key.Other);
         }
     }
 

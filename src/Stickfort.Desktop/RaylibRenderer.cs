@@ -45,6 +45,10 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>How edges are smoothed; the window host chooses by the GL renderer.</summary>
     public AntiAlias antiAlias = AntiAlias.Fringe;
 
+    /// <summary>Where the game's picture sits in the window, in window pixels; the rest is painted as bars.</summary>
+    public Rectangle viewport;
+    static readonly RlColor BarColor = new(10, 12, 18, 255);
+
     RenderTexture2D target;
     bool hasTarget;
     float px = 1f; // device pixels per window pixel in the current pass
@@ -108,6 +112,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
         }
         canvasScale = Canvas.Scale * px;
 
+        // The game draws in its own rectangle, moved to where the viewport sits; what falls outside is covered.
+        var shifted = viewport.X != 0f || viewport.Y != 0f;
+        if (shifted) BeginMode2D(new Camera2D(new Vector2(viewport.X * px, viewport.Y * px), Vector2.Zero, 0f, 1f));
         var items = list.Items;
         for (var i = 0; i < items.Length; i++)
         {
@@ -115,6 +122,25 @@ public sealed unsafe class RaylibRenderer : IDisposable
             if (it.space == Space.World && cam == null) continue;
             DrawItem(list, in it);
         }
+        // Drawn before the shift ends and the bars cover the margins, so both apply to the batch too.
+        batch.Flush();
+        if (shifted) EndMode2D();
+        PaintBars();
+    }
+
+    void PaintBars()
+    {
+        var w = GetScreenWidth() * px;
+        var h = GetScreenHeight() * px;
+        var x0 = viewport.X * px;
+        var y0 = viewport.Y * px;
+        var x1 = x0 + viewport.Width * px;
+        var y1 = y0 + viewport.Height * px;
+        if (viewport.Width <= 0f || viewport.Height <= 0f) return;
+        if (x0 > 0f) DrawRectangleRec(new Rectangle(0f, 0f, x0, h), BarColor);
+        if (x1 < w) DrawRectangleRec(new Rectangle(x1, 0f, w - x1, h), BarColor);
+        if (y0 > 0f) DrawRectangleRec(new Rectangle(0f, 0f, w, y0), BarColor);
+        if (y1 < h) DrawRectangleRec(new Rectangle(0f, y1, w, h - y1), BarColor);
     }
 
     void DrawItem(DrawList list, in DrawItem it)

@@ -16,6 +16,13 @@ public sealed class WindowHost(Options o) : IWindow
     readonly RaylibRenderer renderer = new();
     readonly RaylibInput input = new();
     int samples;
+    /// <summary>Width over height of the game's picture, fixed at start: the battlefield is laid out for it once, so a
+    /// resized window shows the same picture, as large as fits, between painted bars.</summary>
+    float aspect;
+
+    /// <summary>How much of Raylib's own log shows: warnings, or everything with STICKFORT_RAYLIB_LOG=1.</summary>
+    internal static TraceLogLevel TraceLevel =>
+        Environment.GetEnvironmentVariable("STICKFORT_RAYLIB_LOG") == "1" ? TraceLogLevel.Info : TraceLogLevel.Warning;
     string glRenderer = "";
     bool showStats;
     string statsText = "";
@@ -29,7 +36,7 @@ public sealed class WindowHost(Options o) : IWindow
             Console.Error.WriteLine(NoDisplay);
             return 1;
         }
-        SetTraceLogLevel(Environment.GetEnvironmentVariable("STICKFORT_RAYLIB_LOG") == "1" ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        SetTraceLogLevel(TraceLevel);
         // STICKFORT_AA=fringe|msaa|ssaa|none overrides the choice below, for measuring what smoothing costs.
         // Multisampling is only asked for by name: a software renderer pays for every sample of every pixel.
         var aa = Environment.GetEnvironmentVariable("STICKFORT_AA");
@@ -41,8 +48,8 @@ public sealed class WindowHost(Options o) : IWindow
             return 1;
         }
         SetExitKey(KeyboardKey.Null);
-        // STICKFORT_UNCAPPED=1 lifts the 60 fps cap, so --frame-stats shows what a frame costs rather than the cap.
-        SetTargetFPS(o.stressDraw > 0 || Environment.GetEnvironmentVariable("STICKFORT_UNCAPPED") == "1" ? 0 : 60);
+        // The game paces its own frames (see WaitForNextFrame), so Raylib does not wait.
+        SetTargetFPS(0);
         if (o.fullscreen) ToggleBorderlessWindowed();
         if (!renderer.LoadBatch())
         {
@@ -66,7 +73,8 @@ public sealed class WindowHost(Options o) : IWindow
 
         Engine.Reset();
         GameRandom.Reset(Program.Seed(o));
-        Screen.Set(GetScreenWidth(), GetScreenHeight());
+        aspect = Math.Max(1, GetScreenWidth()) / (float)Math.Max(1, GetScreenHeight());
+        Fit();
         var rc = o.stressDraw > 0 ? RunStress() : RunGame();
 
         renderer.Dispose();
@@ -106,6 +114,7 @@ public sealed class WindowHost(Options o) : IWindow
             if (shoot && !SaveScreenshot(o.screenshot!)) rc = Program.EndFailed("the screenshot could not be saved");
             if (showStats) DrawStats();
             EndDrawing();
+            WaitForNextFrame();
             if (done)
             {
                 if (game && o.frameStats) Console.WriteLine(Stickfort.Content.GameBoot.ResultLine(wall.Elapsed.TotalSeconds, frames: true));
@@ -113,6 +122,19 @@ public sealed class WindowHost(Options o) : IWindow
                 return rc;
             }
         }
+    }
+
+    // Development aid: STICKFORT_RESIZE=S:WxH resizes the window after S seconds of game time, to check the letterbox.
+    readonly (float at, int w, int h)? resize = ParseResize(Environment.GetEnvironmentVariable("STICKFORT_RESIZE"));
+    bool resized;
+
+    static (float, int, int)? ParseResize(string? s)
+    {
+        var parts = s?.Split(':', 'x');
+        if (parts is not { Length: 3 }) return null;
+        var inv = CultureInfo.InvariantCulture;
+        return float.TryParse(parts[0], NumberStyles.Float, inv, out var at) && int.TryParse(parts[1], inv, out var w)
+            && int.TryParse(parts[2], inv, out var h) && w > 0 && h > 0 ? (at, w, h) : null;
     }
 
     /// <summary>Why the game cannot start, on screen until the window is closed or a key or button pressed
@@ -137,12 +159,66 @@ public sealed class WindowHost(Options o) : IWindow
 
     void Step()
     {
-        if (IsKeyPressed(KeyboardKey.F11) || IsKeyPressed(KeyboardKey.Enter) && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)))
+        if (resize is { } r && !resized && Clock.time >= r.at)
+        {
+            resized = true;
+            SetWindowSize(r.w, r.h);
+        }
+        WatchWindowKeys();
+        if (fullscreenAsked)
+        {
+            fullscreenAsked = false;
             ToggleFullscreen();
-        if (IsKeyPressed(KeyboardKey.F3)) showStats = !showStats;
+        }
+        Fit();
+        if (statsAsked)
+        {
+            statsAsked = false;
+            showStats = !showStats;
+        }
         input.Poll();
-        Screen.Set(GetScreenWidth(), GetScreenHeight());
         Engine.Frame(MathF.Min(GetFrameTime(), MaxFrame));
+    }
+
+    const double FramePeriod = 1.0 / 60.0;
+    double frameDue;
+    bool fullscreenAsked, statsAsked;
+
+    /// <summary>F11 or Alt+Enter, and F3: seen at whichever read of the input it went down in, acted on at the next frame.</summary>
+    void WatchWindowKeys()
+    {
+        if (IsKeyPressed(KeyboardKey.F11) || IsKeyPressed(KeyboardKey.Enter) && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)))
+            fullscreenAsked = true;
+        if (IsKeyPressed(KeyboardKey.F3)) statsAsked = true;
+    }
+
+    /// <summary>Waits out the rest of a 60-Hz frame while reading the input every millisecond. Raylib keeps only the
+    /// buttons' state at each read, so a click pressed and let go between two reads would vanish; read this often,
+    /// no real press-and-release of a button falls between two.</summary>
+    // STICKFORT_UNCAPPED=1 lifts the 60 fps pacing, so --frame-stats shows what a frame costs rather than the cap.
+    static readonly bool Uncapped = Environment.GetEnvironmentVariable("STICKFORT_UNCAPPED") == "1";
+
+    void WaitForNextFrame()
+    {
+        if (Uncapped) return;
+        var now = GetTime();
+        frameDue = Math.Max(frameDue + FramePeriod, now - FramePeriod);
+        while (GetTime() < frameDue - 0.0012)
+        {
+            WaitTime(0.001);
+            PollInputEvents();
+            WatchWindowKeys();
+            input.Poll();
+        }
+    }
+
+    /// <summary>Sizes the game to the largest rectangle of the start's shape that fits the window, centred.</summary>
+    void Fit()
+    {
+        var v = Screen.Letterbox(GetScreenWidth(), GetScreenHeight(), aspect);
+        renderer.viewport = new Rectangle(v.x, v.y, v.w, v.h);
+        input.offset = new System.Numerics.Vector2(v.x, v.y);
+        Screen.Set(v.w, v.h);
     }
 
     /// <summary>The F3 overlay: the run's frame and step times since the warm-up, rewritten twice a second.</summary>

@@ -32,6 +32,10 @@ public abstract class AimedLauncher : Component
     /// <summary>Seconds of flight between two dots.</summary>
     public float dotDistance;
     public int dotAmount;
+    /// <summary>The battlefield's ground line (world y): dots stop there and the mark shows where the shot lands.</summary>
+    public float groundY = float.NegativeInfinity;
+    /// <summary>The mark on the ground where the aimed shot lands, while it lands on screen; null without its template.</summary>
+    public GameObject? landMark;
     public float aimDistance;
     public float defaultForce;
 
@@ -69,6 +73,11 @@ public abstract class AimedLauncher : Component
         tempPos = NoPosition;
         cam = Camera.main;
         MakeDots(point, dotAmount, shootPos.position);
+        if (landMark == null && Templates.Instantiate(LandTemplate) is { } mark)
+        {
+            mark.SetActive(false);
+            landMark = mark;
+        }
     }
 
     protected internal override void OnEnable()
@@ -77,7 +86,11 @@ public abstract class AimedLauncher : Component
         bulletSprite?.SetActive(true);
     }
 
-    protected internal override void OnDestroy() => DestroyDots(point);
+    protected internal override void OnDestroy()
+    {
+        DestroyDots(point);
+        if (landMark != null) GameObject.Destroy(landMark);
+    }
 
     /// <summary>The frame's aim: reads the pointer and lays the dots along the arc. False while shooting is
     /// blocked, when the launcher has been put at rest instead.</summary>
@@ -86,6 +99,7 @@ public abstract class AimedLauncher : Component
         if (ShootingBlocked)
         {
             StopAllAction();
+            landMark?.SetActive(false);
             return false;
         }
         cam ??= Camera.main;
@@ -93,6 +107,8 @@ public abstract class AimedLauncher : Component
 
         ForceMouse();
         PlaceDots(point, shootPos.position, direction, launchForce, dotDistance);
+        if (activeShoot) StopDotsAtGround(point, groundY);
+        PlaceLandMark();
         return true;
     }
 
@@ -146,11 +162,28 @@ public abstract class AimedLauncher : Component
     /// <summary>The press's shared part: the drag anchored under the pointer, dots shown, aim pose, stretch sound.</summary>
     protected void BeginDrag(Camera cam) => mousePosStart = BeginDrag(cam, point, stretchSounds, id);
 
+    /// <summary>While a drag shows the dots, the mark sits where the flight meets the ground, if that is on screen.</summary>
+    void PlaceLandMark()
+    {
+        if (landMark == null) return;
+        var show = false;
+        if (activeShoot && cam != null && LandingPoint(shootPos.position, direction, launchForce, groundY, out var at))
+        {
+            var x = cam.WorldToScreenPoint(at).X;
+            show = x >= 0f && x <= Screen.width;
+            if (show) landMark.transform.position = at;
+        }
+        if (landMark.activeSelf != show) landMark.SetActive(show);
+    }
+
     /// <summary>Stands for "no position" in <c>mousePosStart</c>, <c>mousePos</c> and <c>tempPos</c>.</summary>
     public static readonly Vector2 NoPosition = new(1000f, 1000f);
 
     /// <summary>The trajectory dot template.</summary>
     public const string DotTemplate = "Line Point";
+
+    /// <summary>The template of the mark where the shot lands.</summary>
+    public const string LandTemplate = "Line Point Land";
 
     /// <summary>Each dot along the arc is this much smaller than the one before it.</summary>
     public const float DotShrink = 0.012f;
@@ -280,6 +313,35 @@ public abstract class AimedLauncher : Component
     {
         for (var i = 0; i < point.Count; i++)
             point[i].transform.position = PointPosition(from, direction, force, i * spacing);
+    }
+
+    /// <summary>A dot whose moment of flight is under the ground hides: the shot would have landed before it.</summary>
+    internal static void StopDotsAtGround(List<GameObject> point, float groundY)
+    {
+        for (var i = 0; i < point.Count; i++)
+        {
+            var above = point[i].transform.position.Y >= groundY;
+            if (point[i].activeSelf != above) point[i].SetActive(above);
+        }
+    }
+
+    /// <summary>Where a flight from <paramref name="from"/> comes down to <paramref name="groundY"/>; false when it
+    /// never does (no ground, or no gravity to bring it down).</summary>
+    internal static bool LandingPoint(Vector2 from, Vector2 direction, float force, float groundY, out Vector2 at)
+    {
+        at = default;
+        var g = Physics2D.gravity.Y;
+        if (!float.IsFinite(groundY) || !(g < 0f) || from.Y < groundY) return false;
+        var v = direction.Normalized() * force;
+        // groundY = from.y + v.y t + g t² / 2: the later root, the one on the way down.
+        var a = 0.5f * g;
+        var disc = v.Y * v.Y - 4f * a * (from.Y - groundY);
+        if (disc < 0f) return false;
+        var t = (-v.Y - MathF.Sqrt(disc)) / (2f * a);
+        if (!(t >= 0f)) return false;
+        at = from + new Vector2(v.X * t, v.Y * t + 0.5f * g * t * t);
+        at.Y = groundY;
+        return true;
     }
 
     internal static void DestroyDots(List<GameObject> point)

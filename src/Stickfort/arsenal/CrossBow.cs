@@ -67,7 +67,7 @@ public sealed class CrossBow : AimedLauncher
     {
         if (kick > 0f && recoil != null)
         {
-            kick = Mathf.MoveTowards(kick, 0f, leverSpeed);
+            kick = Mathf.MoveTowards(kick, 0f, leverSpeed * Clock.deltaFrames);
             recoil.localPosition = new Vector2(-kick, 0f);
         }
         if (!Aim()) return;

@@ -72,7 +72,7 @@ public sealed class Slingshot : SpringLauncher
         shoot = false;
         easeBack = false;
         activeShoot = false;
-        tempLengh = Mathf.MoveTowards(tempLengh, Rest, leverSpeed);
+        tempLengh = Mathf.MoveTowards(tempLengh, Rest, leverSpeed * Clock.deltaFrames);
         SetBand(tempLengh);
         HideDots(point);
     }

@@ -28,12 +28,12 @@ public abstract class SpringLauncher : AimedLauncher
     protected abstract float DragPose(float d);
 
     /// <summary>The frame's spring: the part moves home, <see cref="AimedLauncher.dotAmount"/> ×
-    /// <see cref="AimedLauncher.leverSpeed"/> a frame, and fires on arrival.</summary>
+    /// <see cref="AimedLauncher.leverSpeed"/> per 60-Hz frame of game time, and fires on arrival.</summary>
     protected void SpringBack()
     {
         if (!shoot && !easeBack) return;
         ref var value = ref Returning;
-        value = Mathf.MoveTowards(value, Home, dotAmount * leverSpeed);
+        value = Mathf.MoveTowards(value, Home, dotAmount * leverSpeed * Clock.deltaFrames);
         Pose = value;
         if (value == Home) AtHome();
     }

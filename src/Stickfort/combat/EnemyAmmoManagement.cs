@@ -34,6 +34,7 @@ public sealed class EnemyAmmoManagement : Component
     public GameObject? GetPool(int id)
     {
         if ((uint)id >= (uint)enemyAmmo.Length) return null;
+        if (enemyAmmo[id].enemyAmmo.Length == 0) PoolCopies.WarnMissing(Folder, missing, id);
         return PoolCopies.LastFree(enemyAmmo[id].enemyAmmo);
     }
 
@@ -46,7 +47,6 @@ public sealed class EnemyAmmoManagement : Component
         missing.Clear();
         for (var i = 0; i < amount.Length; i++)
             enemyAmmo[i].enemyAmmo = PoolCopies.Make(Folder, i, amount[i], transform, switchOff: true, missing);
-        PoolCopies.LogMissing(Folder, missing);
     }
 
     /// <summary>Switches every enemy projectile off and moves it far away. Shots detach themselves once fired,

@@ -34,6 +34,7 @@ public sealed class EnemyManagement : Component
     public GameObject? GetPool(int id)
     {
         if ((uint)id >= (uint)enemy.Length) return null;
+        if (enemy[id].enemy.Length == 0) PoolCopies.WarnMissing(Folder, missing, id);
         return PoolCopies.LastFree(enemy[id].enemy);
     }
 
@@ -55,7 +56,6 @@ public sealed class EnemyManagement : Component
             }
             enemy[i].enemy = copies;
         }
-        PoolCopies.LogMissing(Folder, missing);
     }
 
     /// <summary>Takes every unit off the field: moved far away, its stuck projectiles released, its freezing

@@ -35,6 +35,7 @@ public sealed class FxManagement : Component
     public GameObject? GetPool(int id)
     {
         if ((uint)id >= (uint)fx.Length) return null;
+        if (fx[id].fx.Length == 0) PoolCopies.WarnMissing(Folder, missing, id);
         var go = PoolCopies.Rotate(fx[id].fx, ref count[id]);
         go?.SetActive(false);
         return go;
@@ -52,7 +53,6 @@ public sealed class FxManagement : Component
             fx[i].fx = PoolCopies.Make(Folder, i, amount[i], transform, switchOff: true, missing);
             count[i] = 0;
         }
-        PoolCopies.LogMissing(Folder, missing);
     }
 
     /// <summary>Takes every effect off the field: moved far away, detached and switched off. Effects detach

@@ -45,6 +45,7 @@ public abstract class PhysicPoolManagement<TSelf, TSet, TPart> : Component
     public TPart? GetPool(int id)
     {
         if ((uint)id >= (uint)physic.Length) return null;
+        if (physic[id].physic.Length == 0) PoolCopies.WarnMissing(PoolFolder, missing, id);
         return PoolCopies.Rotate(physic[id].physic, ref count[id]);
     }
 
@@ -61,7 +62,6 @@ public abstract class PhysicPoolManagement<TSelf, TSet, TPart> : Component
             physic[i].physic = PoolCopies.MakeParts<TPart>(PoolFolder, i, amount[i], transform, missing);
             count[i] = 0;
         }
-        PoolCopies.LogMissing(PoolFolder, missing);
     }
 
     /// <summary>Puts every copy of every pool away.</summary>

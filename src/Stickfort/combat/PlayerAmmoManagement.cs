@@ -80,7 +80,8 @@ public sealed class PlayerAmmoManagement : Component
         if (playerAmmo[id].playerAmmo.Length > 0) return;
         missing.Clear();
         playerAmmo[id].playerAmmo = PoolCopies.Make(Folder, id, amount[id], transform, switchOff: true, missing);
-        PoolCopies.LogMissing(Folder, missing);
+        // The equipped weapon fires from this pool, so a missing template matters now.
+        PoolCopies.WarnMissing(Folder, missing, id);
     }
 
     /// <summary>Takes every projectile off the field: each is moved far away and detached; its own timer puts

@@ -56,14 +56,13 @@ internal static class PoolCopies
         return parts;
     }
 
-    /// <summary>One line for every template a build could not find.</summary>
-    public static void LogMissing(string folder, List<int> missing)
+    /// <summary>Says once that a pool a fight asks for has no template, and only then: most kinds are authored
+    /// later than their pools, and a level that never uses them should start quietly. True when the id was missing.</summary>
+    public static bool WarnMissing(string folder, List<int> missing, int id)
     {
-        if (missing.Count == 0) return;
-        var ids = string.Join(", ", missing);
-        Log.Warn(missing.Count == 1
-            ? $"\"{folder}{ids}\": no such template; pool {ids} stays empty"
-            : $"\"{folder}\": no templates for pools {ids}; those pools stay empty");
+        if (!missing.Remove(id)) return false;
+        Log.Warn($"\"{folder}{id}\": no such template; pool {id} stays empty");
+        return true;
     }
 
     /// <summary>Destroys every child of <paramref name="t"/>, always the first one, until none is left.</summary>

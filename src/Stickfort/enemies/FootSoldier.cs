@@ -1,5 +1,6 @@
 using Stickfort.Arsenal;
 using Stickfort.Combat;
+using Stickfort.Content;
 using Stickfort.Platform;
 using Stickfort.Shell;
 
@@ -29,6 +30,18 @@ public abstract class FootSoldier : Component
     /// <summary>The hold at the tower while it runs.</summary>
     private protected Routine? hold;
 
+    /// <summary>Walkers keep this far apart (world units) on the march and at the wall: a little wider than a health
+    /// bar, so the bars of a crowd never cover each other and every hit shows on its own bar.</summary>
+    public const float Spacing = 2f;
+
+    // Walkers on the field, in the order they came on; a unit waits behind the nearest one ahead of it.
+    static readonly List<FootSoldier> onField = new(32);
+    static int nextSerial;
+    int serial;
+    /// <summary>Fights behind a comrade at the wall instead of touching the wall itself.</summary>
+    bool queued;
+    bool standing;
+
     // The unit's own state codes, and whether it switches its body between dynamic (alive) and static (dead).
     readonly int walk, fight, still;
     readonly bool setsBodyType;
@@ -52,6 +65,9 @@ public abstract class FootSoldier : Component
 
     protected internal override void OnEnable()
     {
+        queued = standing = false;
+        serial = nextSerial++;
+        if (!onField.Contains(this)) onField.Add(this);
         step = stepBefore = walk;
         anim.gameObject.SetActive(true);
         Setup();
@@ -66,16 +82,101 @@ public abstract class FootSoldier : Component
         anim.timeScale = 1f;
     }
 
+    protected internal override void OnDisable() => onField.Remove(this);
+
+    public override void OnTriggerEnter(Collider2D other)
+    {
+        if (other.tag != Tags.Tower || healthbar.die) return;
+        queued = false;
+        Walking();
+        ReachTower();
+    }
+
+    /// <summary>The unit has come to the wall (or to a comrade fighting there): its hold, then the fight.</summary>
+    protected abstract void ReachTower();
+
+    /// <summary>True from the hold at the wall on: the units behind it stop and fight where they stand.</summary>
+    bool AtTower => step == fight || hold != null;
+
     protected internal override void FixedUpdate()
     {
         if (healthbar.freezing) return;
         if (!UnitLife.Resume(ref step, ref stepBefore)) return;
-        if (step == walk) Move();
+        if (step == walk) March();
+        else if (step == fight && queued && Ahead() is not { AtTower: true })
+        {
+            // The comrade in front fell: close up to the wall.
+            queued = false;
+            step = stepBefore = walk;
+            anim.SetAnimation(0, MoveClipNow, true);
+        }
         else if (step == fight && UnitLife.AttackDue(timeLineShoot, infor.attackRate))
         {
             Attack();
             timeLineShoot = UnitLife.NextClock();
         }
+    }
+
+    /// <summary>One fixed step of the march: a walk, unless a comrade is too close ahead; behind one that is at the
+    /// wall the unit joins the fight from where it stands.</summary>
+    void March()
+    {
+        if (hold != null)
+        {
+            // Leaning into the wall (the orc); one behind a comrade keeps its place.
+            if (!queued) Move();
+            else if (rb.bodyType != RigidbodyType2D.Static) rb.velocity = System.Numerics.Vector2.Zero;
+            return;
+        }
+        var ahead = Ahead();
+        if (ahead == null)
+        {
+            Walking();
+            Move();
+            return;
+        }
+        if (rb.bodyType != RigidbodyType2D.Static) rb.velocity = System.Numerics.Vector2.Zero;
+        if (ahead.AtTower)
+        {
+            queued = true;
+            Walking();
+            ReachTower();
+            return;
+        }
+        if (standing || StandClip == null) return;
+        standing = true;
+        anim.SetAnimation(0, StandClip, true);
+    }
+
+    void Walking()
+    {
+        if (!standing) return;
+        standing = false;
+        anim.SetAnimation(0, MoveClipNow, true);
+    }
+
+    /// <summary>The clip played while waiting behind a comrade; null keeps the walk.</summary>
+    protected virtual string? StandClip => null;
+
+    /// <summary>The nearest living walker ahead (nearer the tower) within <see cref="Spacing"/>, on the same ground.</summary>
+    FootSoldier? Ahead()
+    {
+        var at = transform.position;
+        FootSoldier? nearest = null;
+        var best = Spacing;
+        for (var i = 0; i < onField.Count; i++)
+        {
+            var o = onField[i];
+            if (o == this || o.healthbar.die || !o.gameObject.activeInHierarchy) continue;
+            var p = o.transform.position;
+            var dx = at.X - p.X;
+            // Side by side (a batch comes on at one point): the one that came first leads.
+            if (dx < 0f || dx == 0f && o.serial > serial || MathF.Abs(at.Y - p.Y) > Spacing) continue;
+            if (dx >= best) continue;
+            best = dx;
+            nearest = o;
+        }
+        return nearest;
     }
 
     /// <summary>One fixed step of the walk: the body carried at the walk velocity.</summary>
@@ -109,6 +210,7 @@ public abstract class FootSoldier : Component
     public void Die()
     {
         hold = null;
+        onField.Remove(this);
         DeathCry();
         if (setsBodyType) rb.bodyType = RigidbodyType2D.Static;
         step = stepBefore = still;

@@ -23,9 +23,10 @@ public sealed class StickPickaxe : FootSoldier
 
     protected override string MoveClipNow => Orc ? Move14 : Move0;
 
-    public override void OnTriggerEnter(Collider2D other)
+    protected override string? StandClip => Idle;
+
+    protected override void ReachTower()
     {
-        if (other.tag != Tags.Tower || healthbar.die) return;
         // A second contact (pushed back by a blast, or another block of the tower) starts the hold over.
         StopCoroutine(hold);
         step = stepBefore = Hold;

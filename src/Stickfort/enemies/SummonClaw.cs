@@ -24,9 +24,8 @@ public sealed class SummonClaw : FootSoldier
     protected override void Move() =>
         rb.velocity = new Vector2(UnitLife.WalkVelocity(moveSpeed).X / Clock.fixedDeltaTime, rb.velocity.Y);
 
-    public override void OnTriggerEnter(Collider2D other)
+    protected override void ReachTower()
     {
-        if (other.tag != Tags.Tower || healthbar.die) return;
         step = stepBefore = Hold;
         timeLineShoot = Clock.Now - infor.attackRate;
         StopCoroutine(hold);

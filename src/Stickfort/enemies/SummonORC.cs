@@ -15,9 +15,8 @@ public sealed class SummonORC : FootSoldier
 
     protected override string MoveClipNow => MoveClip;
 
-    public override void OnTriggerEnter(Collider2D other)
+    protected override void ReachTower()
     {
-        if (other.tag != Tags.Tower || healthbar.die) return;
         timeLineShoot = Clock.Now - infor.attackRate;
         StopCoroutine(hold);
         // The orc leans into the wall, still walking, for the half second before its first blow.

@@ -25,6 +25,9 @@ public static class Clock
 
     public static long frameCount { get; internal set; }
     public static float deltaTime { get; internal set; }
+    /// <summary>This frame's game time counted in 60-Hz frames: motions tuned "per frame" scale by it, so they feel
+    /// the same at any frame rate (exactly 1 at 60 frames a second).</summary>
+    public static float deltaFrames => deltaTime * 60f;
     public static float unscaledDeltaTime { get; internal set; }
     public static long fixedStepCount { get; internal set; }
     public static long droppedSteps { get; internal set; }

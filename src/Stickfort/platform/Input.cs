@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace Stickfort.Platform;
 
-public enum Key { Escape, Enter, Space, F11, LeftAlt, RightAlt, Backspace, Left, Right, Up, Down, F1, F2, F3, Tab }
+/// <summary>The keys the game tells apart; <see cref="Other"/> is any other key, pressed and let go at once.</summary>
+public enum Key { Escape, Enter, Space, F11, LeftAlt, RightAlt, Backspace, Left, Right, Up, Down, F1, F2, F3, Tab, Other }
 
 /// <summary>The screen in pixels; origin top-left, y down. Set by the back end.</summary>
 public static class Screen
@@ -21,6 +22,20 @@ public static class Screen
     {
         width = Math.Max(0, w);
         height = Math.Max(0, h);
+    }
+
+    /// <summary>The centred rectangle of shape <paramref name="aspect"/> (width over height) that fills a
+    /// <paramref name="w"/> x <paramref name="h"/> window one way and leaves equal bars the other.</summary>
+    public static (int x, int y, int w, int h) Letterbox(int w, int h, float aspect)
+    {
+        if (w <= 0 || h <= 0 || !(aspect > 0f)) return (0, 0, Math.Max(0, w), Math.Max(0, h));
+        if (w > h * aspect + 0.5f)
+        {
+            var vw = Math.Clamp((int)MathF.Round(h * aspect), 1, w);
+            return ((w - vw) / 2, 0, vw, h);
+        }
+        var vh = Math.Clamp((int)MathF.Round(w / aspect), 1, h);
+        return (0, (h - vh) / 2, w, vh);
     }
 }
 
@@ -50,6 +65,8 @@ public static class Input
     public static bool GetKeyDown(Key k) => keysDown.Contains(k);
     public static bool GetKey(Key k) => keysHeld.Contains(k);
     public static bool GetKeyUp(Key k) => keysUp.Contains(k);
+    /// <summary>Whether any key went down this frame.</summary>
+    public static bool anyKeyDown => keysDown.Count > 0;
 
     public static bool IsPointerHeld(int button = 0) => held[button];
 

@@ -3,7 +3,7 @@ using Stickfort.Services;
 
 namespace Stickfort.Shell;
 
-/// <summary>Lives in the splash scene and for the rest of the run: waits out the splash, then loads "Loading".</summary>
+/// <summary>Lives in the splash scene and for the rest of the run: waits out the splash (or a click or key), then loads "Loading".</summary>
 public sealed class GameLoaderStart : Component
 {
     public static GameLoaderStart? instance;
@@ -32,7 +32,9 @@ public sealed class GameLoaderStart : Component
 
     IEnumerator<Wait> ToMenuSceneGame()
     {
-        yield return Wait.Seconds(splashSeconds);
+        var endAt = Clock.timeAsDouble + splashSeconds;
+        // A click or a key cuts the splash short; what loads after it is the same.
+        while (Clock.timeAsDouble < endAt && !Input.GetMouseButtonDown(0) && !Input.anyKeyDown) yield return Wait.Frame;
         yield return Wait.For(SplashToLoading());
     }
 

@@ -29,6 +29,8 @@ public static class SaveKeys
     public const string RateGame = "rate_game";
     public const string RateGameClick = "rate_game_click";
     public const string Tutorial = "tutorial";
+    /// <summary>1 while the frame-rate label shows (desktop setting, off by default).</summary>
+    public const string ShowFps = "show_fps";
     public const string SettingCheckSpam = "SettingCheckSpam";
     public const string TimeShowAOA = "TimeShowAOA";
     public const string InterAdsEndgame = "InterAdsEndgame";

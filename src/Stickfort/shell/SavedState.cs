@@ -43,6 +43,7 @@ public static class SavedState
     public static int RateGame { get => P.GetInt(SaveKeys.RateGame); set => P.SetInt(SaveKeys.RateGame, value); }
     public static int RateGameClick { get => P.GetInt(SaveKeys.RateGameClick); set => P.SetInt(SaveKeys.RateGameClick, value); }
     public static int Tutorial { get => P.GetInt(SaveKeys.Tutorial); set => P.SetInt(SaveKeys.Tutorial, value); }
+    public static int ShowFps { get => P.GetInt(SaveKeys.ShowFps); set => P.SetInt(SaveKeys.ShowFps, value); }
 
     public static float SettingCheckSpam { get => P.GetFloat(SaveKeys.SettingCheckSpam, 2f); set => P.SetFloat(SaveKeys.SettingCheckSpam, value); }
     public static float InterAdsEndgame { get => P.GetFloat(SaveKeys.InterAdsEndgame, 1f); set => P.SetFloat(SaveKeys.InterAdsEndgame, value); }

@@ -99,6 +99,17 @@ public sealed class UiControl : Component
             foreach (var img in background) img.spritePath = BackgroundFolder + r;
         }
         RefreshHeader();
+        ShowFps(SavedState.ShowFps != 0);
+    }
+
+    /// <summary>Whether the frame-rate label shows: a setting, off until the player asks for it (F3 or the settings panel).</summary>
+    public bool fpsShown => fpsText != null && fpsText.gameObject.activeSelf;
+
+    /// <summary>Shows or hides the frame-rate label and remembers the choice for the next start.</summary>
+    public void ShowFps(bool on)
+    {
+        SavedState.ShowFps = on ? 1 : 0;
+        if (fpsText != null && fpsText.gameObject.activeSelf != on) fpsText.gameObject.SetActive(on);
     }
 
     void Fill(string path, List<GameObject> pool)
@@ -124,6 +135,7 @@ public sealed class UiControl : Component
     protected internal override void Update()
     {
         if (fpsText == null) return;
+        if (Input.GetKeyDown(Key.F3)) ShowFps(!fpsShown);
         // Unscaled, so a paused game still shows how fast it draws; a frame of no time (a host stepping by
         // zero) keeps the last reading rather than dividing by it.
         var dt = Clock.unscaledDeltaTime;

@@ -470,6 +470,7 @@ public sealed class CreateEnemy : Component
         UiControl.instance?.bossHealthbar?.gameObject.SetActive(false);
         foreach (var boss in bossObject) boss?.SetActive(false);
         createdEnemy.Clear();
+        StopCoroutine(batchTimer);
         step = 0;
         bonusSpam?.SetActive(false);
         banner?.Hide();
@@ -487,6 +488,9 @@ public sealed class CreateEnemy : Component
         Clock.ReleaseAll();
         stopCheckVictory = false;
         StopAllCoroutines();
+        // The field is about to be cleared: the watch must not see it empty and start the old level's next batch
+        // behind the curtain, or that unit walks into the new fight uncounted.
+        step = 0;
         enemyTower?.SetActive(false);
 
         ResumeShooting();

@@ -118,7 +118,9 @@ public sealed class AimTests
         Assert.Equal(0, w.aim.DotsShown);
 
         w.Press(LauncherWorld.Field);
-        Assert.Equal(expected, w.aim.DotsShown);
+        // Every dot of the arc shows, except those past where it meets the ground.
+        Assert.Equal(AboveGround(w.aim), w.aim.DotsShown);
+        Assert.True(w.aim.DotsShown >= 2);
         Assert.Equal([SetupGamePlay.Idle, SetupGamePlay.AimDraw], w.poses);
         var firstBefore = w.aim.point[^1].transform.position;
         w.MoveTo(LauncherWorld.Field + new Vector2(-2f, -1f));
@@ -156,6 +158,14 @@ public sealed class AimTests
         w.Release(end);
         w.StepSeconds(1f);
         Assert.Empty(w.Flying());
+    }
+
+    static int AboveGround(Aim aim)
+    {
+        var n = 0;
+        foreach (var dot in aim.point)
+            if (dot.transform.position.Y >= Stickfort.Content.Backdrops.GroundY) n++;
+        return n;
     }
 
     public enum Cancel { RightButton, Escape }

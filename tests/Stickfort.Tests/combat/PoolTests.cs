@@ -148,22 +148,27 @@ public sealed class PoolTests
     }
 
     [Fact]
-    public void A_missing_template_leaves_an_empty_pool_and_one_log_line()
+    public void A_missing_template_leaves_an_empty_pool_and_one_log_line_once_a_fight_asks_for_it()
     {
         PoolWorld.Templates(FxManagement.Folder, 1);
         world.fx.amount = [3, 3, 3];
         using var log = Log.Capture();
 
         world.fx.CreatePool();
+        // Pools nobody has asked for yet stay quiet; the equipped weapon's pool is asked for at once.
+        Assert.Empty(log.Lines);
         world.playerAmmo.CreatePool(5);
+        Assert.Single(log.Lines);
+        Assert.Contains("Player Ammo/5", log.Lines[0]);
 
-        Assert.Equal(2, log.Lines.Count);
-        Assert.Contains("1, 2", log.Lines[0]);
-        Assert.Contains("Player Ammo/5", log.Lines[1]);
         Assert.NotNull(world.fx.GetPool(0));
         Assert.Null(world.fx.GetPool(1));
+        Assert.Null(world.fx.GetPool(1));
+        Assert.Equal(2, log.Lines.Count);
+        Assert.Contains("FX/1", log.Lines[1]);
         Assert.Null(world.playerAmmo.GetPool(5));
         Assert.Null(world.enemy.GetPool(99));
+        Assert.Equal(2, log.Lines.Count);
     }
 
     [Fact]

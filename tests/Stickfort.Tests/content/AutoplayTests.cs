@@ -36,6 +36,25 @@ public class AutoplayTests
         Assert.Equal(first, Play(1).line);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void Level_1_1_is_won_by_the_bot_within_a_minute_with_the_castle_above_half_health(int seed)
+    {
+        using var game = new BootedGame(seed);
+        game.BootLevel(0, autoplay: true);
+        Assert.True(game.Host.RunUntil(static () => FightOutcome.Result != "running", 60f));
+        Assert.Equal("victory", FightOutcome.Result);
+        var tower = Stickfort.Arsenal.TowerControl.instance!;
+        Assert.True(tower.Health > tower.healthMax / 2f, $"castle at {tower.Health} of {tower.healthMax}");
+    }
+
     [Fact]
     public void The_bot_plays_the_campaign_from_the_home_menu_wins_level_0_and_keeps_the_progress_and_the_coins()
     {

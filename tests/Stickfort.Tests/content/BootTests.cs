@@ -45,6 +45,23 @@ public class BootTests : IDisposable
         Assert.True(HomeMenu.instance.endlessLock.activeSelf);
     }
 
+    public static TheoryData<string> SplashSkips => new() { "tap", "Space", "Other", "Escape" };
+
+    [Theory]
+    [MemberData(nameof(SplashSkips))]
+    public void A_click_or_a_key_skips_the_splash_and_loading_goes_on_as_before(string how)
+    {
+        Boot(skipSplash: false);
+        host.Run(1f);
+        Assert.Equal("splash", GameBoot.CurrentScreen());
+        if (how == "tap") host.Tap(new System.Numerics.Vector2(640f, 360f));
+        else host.Press(Enum.Parse<Key>(how));
+        host.Step(2);
+        Assert.Equal("loading", GameBoot.CurrentScreen());
+        Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "home", 6f));
+        Assert.Equal(0, SavedState.CreateLoading);
+    }
+
     [Fact]
     public void The_label_reads_100_only_once_the_main_scene_is_in()
     {

@@ -139,18 +139,23 @@ public sealed class UnitLifeTests
         using var w = new SoldierWorld();
         var first = new Walker(w.Spawn(FootSoldierTemplates.StickPickaxeId, SoldierWorld.WallX + 1.5f));
         w.Run(0.5f);
-        var second = new Walker(w.Spawn(FootSoldierTemplates.StickPickaxeId, SoldierWorld.WallX + 1.5f));
-        float? firstSwing = null, secondSwing = null;
+        // The second comes up behind the first, keeping its room, and holds from its own arrival.
+        var second = new Walker(w.Spawn(FootSoldierTemplates.StickPickaxeId, SoldierWorld.WallX + 1.5f + FootSoldier.Spacing));
+        float? firstHold = null, secondHold = null, firstSwing = null, secondSwing = null;
         var end = w.Now + 3f;
         while (w.Now < end)
         {
             w.host.Step();
+            if (!first.Walking) firstHold ??= w.Now;
+            if (!second.Walking) secondHold ??= w.Now;
             if (first.Swinging) firstSwing ??= w.Now;
             if (second.Swinging) secondSwing ??= w.Now;
         }
         Assert.NotNull(firstSwing);
         Assert.NotNull(secondSwing);
-        Assert.InRange(secondSwing!.Value - firstSwing!.Value, 0.45f, 0.55f);
+        Assert.InRange(firstSwing!.Value - firstHold!.Value, 0.45f, 0.55f);
+        Assert.InRange(secondSwing!.Value - secondHold!.Value, 0.45f, 0.55f);
+        Assert.True(secondHold > firstHold);
         Assert.NotEqual(first.TimeLineShoot, second.TimeLineShoot);
     }
 

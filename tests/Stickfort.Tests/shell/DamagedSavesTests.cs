@@ -143,7 +143,9 @@ public sealed class DamagedSavesTests : IDisposable
         Assert.Equal(label, HomeMenu.instance!.campaignText.text);
         Assert.Equal(weapons, EconomyWorld.Summary(WeaponsDepot.instance.listWeapon));
         Assert.Empty(Engine.Errors);
-        if (damage != "none") Assert.Contains(log.Lines, l => l.StartsWith("warn:", StringComparison.Ordinal));
+        // Planted links are written around without a word (the saves read are whole); every other damage is reported.
+        if (damage is not ("none" or "links planted as temporary and backup"))
+            Assert.Contains(log.Lines, l => l.StartsWith("warn:", StringComparison.Ordinal));
 
         // On disk: the stores say what the player has, each with a backup that is a plain file.
         using (var prefs = JsonDocument.Parse(File.ReadAllText(F(Prefs))))

@@ -36,6 +36,8 @@ public static class Projectiles
     public const string BlackHoleBall = "Projectile/Black Hole Ball";
     public const string RadiatingBall = "Projectile/Radiating Ball";
     public const string LinePoint = "Line Point";
+    /// <summary>The mark where the aimed shot meets the ground: a flat target that reads on grass, dirt and stone.</summary>
+    public const string LandMark = "Line Point Land";
 
     /// <summary>Every projectile path, in gallery order.</summary>
     public static readonly string[] All =
@@ -91,12 +93,19 @@ public static class Projectiles
             Draw(p, path);
             set.Add(path, p.sprite);
         }
+        // A white disc in a solid dark rim: the rim carries it over a pale sky, the disc over a dark hill.
         var dot = new VectorSprite(new Vector2(0.3f, 0.3f))
-            .Circle(Vector2.Zero, 0.19f, Color.Black.WithAlpha(0.12f))
-            .Circle(Vector2.Zero, 0.15f, Palette.Hex("#20242c").WithAlpha(0.55f))
-            .Circle(Vector2.Zero, 0.12f, Color.White)
-            .Circle(new(-0.035f, 0.035f), 0.05f, Color.White);
+            .Circle(Vector2.Zero, 0.2f, Color.Black.WithAlpha(0.18f))
+            .Circle(Vector2.Zero, 0.165f, Palette.Hex("#1a1d24"))
+            .Circle(Vector2.Zero, 0.115f, Color.White)
+            .Circle(new(-0.03f, 0.03f), 0.045f, Color.White);
         set.Add(LinePoint, dot);
+        var land = new Pen(new Vector2(1.2f, 0.5f));
+        land.Ellipse(Vector2.Zero, 0.6f, 0.22f, Palette.Hex("#1a1d24"), 0f, 28);
+        land.Ellipse(Vector2.Zero, 0.5f, 0.165f, Color.White, 0f, 28);
+        land.Ellipse(Vector2.Zero, 0.34f, 0.11f, Palette.DangerRed, 0f, 24);
+        land.Ellipse(Vector2.Zero, 0.16f, 0.05f, Color.White, 0f, 16);
+        set.Add(LandMark, land.sprite);
         return set;
     }
 
@@ -124,7 +133,12 @@ public static class Projectiles
                 p.Glow(new(0.4f, 0f), 0.22f, Palette.Electric.WithAlpha(0.5f), 3);
                 DrawArrow(p, Palette.Hex("#dfe6ee"), Palette.Gold, Palette.Sapphire, longHead: true);
                 break;
-            case Stone: DrawStone(p, 0.25f, Palette.Hex("#9a948c"), 1); break;
+            // Warm sandstone, a size up from the collider and ringed in ink: it reads against the sky in flight and
+            // never passes for one of the ground's grey pebbles once it lies still.
+            case Stone:
+                DrawStone(p, 0.31f, Palette.Hex("#d9a95e"), 1);
+                p.Circle(new(-0.09f, 0.1f), 0.05f, Color.White.WithAlpha(0.85f));
+                break;
             case ThornStone:
                 for (var i = 0; i < 8; i++)
                 {

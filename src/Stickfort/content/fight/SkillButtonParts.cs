@@ -12,7 +12,10 @@ public static class SkillButtonParts
 {
     /// <summary>Low in the corner, over the earth under the ground line, so units walking in stay in sight.</summary>
     public const float SkillSize = 156f;
-    public static readonly Vector2 SkillCentre = new(-130f, -108f);
+    /// <summary>Top left, under the castle's health and above the tower: clear of the ground lane where walkers
+    /// come in at the bottom and of the sky lanes on the right.</summary>
+    public static readonly Vector2 SkillAnchor = Vector2.Zero;
+    public static readonly Vector2 SkillCentre = new(130f, 272f);
     public static readonly Color Glow = new(255, 210, 90);
     public static readonly Color Face = new(58, 66, 98);
     public static readonly Color Shade = new(10, 12, 24, 200);
@@ -41,7 +44,7 @@ public static class SkillButtonParts
     static void BuildSkill(Transform hud, Parts parts)
     {
         var holder = Ui.Create("Skill", hud);
-        holder.Anchor(Vector2.One, SkillCentre, new Vector2(SkillSize, SkillSize), new Vector2(0.5f, 0.5f));
+        holder.Anchor(SkillAnchor, SkillCentre, new Vector2(SkillSize, SkillSize), new Vector2(0.5f, 0.5f));
         var t = holder.transform;
 
         var glow = Ui.Image(t, "Glow", Glow.WithAlpha(0.55f), UiShape.Circle);

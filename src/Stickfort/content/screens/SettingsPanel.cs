@@ -20,6 +20,8 @@ public sealed class SettingsPanel : Component
     public UiText title = null!;
     public GameObject homeButton = null!, restartButton = null!;
     public UiRect resumeButton = null!;
+    /// <summary>The label of the frame-rate switch: says whether the label in the corner shows.</summary>
+    public UiText fpsLabel = null!;
     public UiText resumeLabel = null!, musicValue = null!, effectsValue = null!;
     /// <summary>The data folder the "Open saves folder" button opens.</summary>
     public string savesFolder = "";
@@ -107,6 +109,7 @@ public sealed class SettingsPanel : Component
         // Alone on the home screen, the button that shuts the panel stands in the middle and says what it does.
         resumeButton.anchoredPosition = new Vector2(pausedFight ? -ButtonStep : 0f, resumeButton.anchoredPosition.Y);
         resumeLabel.text = pausedFight ? "Resume" : "Close";
+        fpsLabel.text = FpsLabel(UiControl.instance?.fpsShown == true);
         if (pausedFight) Pause(true);
         panel.SetActive(true);
     }
@@ -126,6 +129,16 @@ public sealed class SettingsPanel : Component
         if (ui != null) ui.OpenSetting(on);
         else if (on) Clock.Hold(Pauses.settings);
         else Clock.Release(Pauses.settings);
+    }
+
+    static string FpsLabel(bool on) => on ? "Frame rate: on" : "Frame rate: off";
+
+    void ToggleFps()
+    {
+        var ui = UiControl.instance;
+        if (ui == null) return;
+        ui.ShowFps(!ui.fpsShown);
+        fpsLabel.text = FpsLabel(ui.fpsShown);
     }
 
     void GoHome()
@@ -209,6 +222,12 @@ public sealed class SettingsPanel : Component
             var full = Ui.Button(box.transform, "Full Screen", "Full screen", UiTheme.Sky, static () => Screen.window?.ToggleFullscreen(), 30f);
             full.Rect().Anchor(new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(200f, 64f));
         }
+
+        var fps = Ui.Button(box.transform, "Frame Rate", "", UiTheme.Sky, settings.ToggleFps, 30f);
+        fps.Rect().Anchor(new Vector2(0f, 0f), new Vector2(30f, 30f), new Vector2(280f, 64f));
+        settings.fpsLabel = Ui.Label(fps.transform, "Text", FpsLabel(false), 30f, Ui.Cream);
+        settings.fpsLabel.outlineColor = UiTheme.Sky.Darker(0.4f);
+        settings.fpsLabel.outlineWidth = 2.5f;
 
         var saves = Ui.Button(box.transform, "Open Saves Folder", "Open saves folder", UiTheme.PanelDark, settings.OpenSavesFolder, 32f);
         saves.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 540f), new Vector2(420f, 76f));

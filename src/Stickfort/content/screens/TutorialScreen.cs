@@ -13,20 +13,28 @@ public static class TutorialScreen
     /// <summary>Over the fight and the end banners, under the settings panel and the curtain.</summary>
     public const int SortingLayer = 84;
 
-    public sealed record Page(string title, string[] lines, CanvasRect? ring = null, int picture = 0);
+    /// <summary>A ring around a HUD piece, placed as the piece is: from the same anchor of the screen, so it stays on
+    /// the piece at every window shape. Canvas units, y down; <paramref name="centre"/> is the ring's middle.</summary>
+    public readonly record struct RingAt(Vector2 anchor, Vector2 centre, Vector2 size);
 
-    /// <summary>Canvas 1920 x 1080, y down: the pieces a page rings.</summary>
+    /// <summary>A page; <paramref name="aimedLines"/>, when given, replace the lines for a launcher whose angle follows
+    /// the drag (the crossbow): every other launcher keeps its angle and only the drag's length counts.</summary>
+    public sealed record Page(string title, string[] lines, RingAt? ring = null, int picture = 0, string? aimedTitle = null, string[]? aimedLines = null);
+
     public static readonly Page[] Pages =
     [
-        new("Defend the castle!", ["Enemies march in from the right.", "Stop every one of them before", "they break your tower."]),
-        new("Drag to aim", ["Press anywhere on the battlefield", "and drag back, away from", "where you want the shot to go."], picture: 1),
-        new("Watch the dots", ["The dotted line shows where", "the shot will fly. Drag further", "for a stronger, longer shot."], picture: 2),
+        new("Defend the castle!", ["Enemies march in from the right.", "Stop every one of them before", "they break your tower."], picture: 4),
+        new("Drag for power", ["Press anywhere on the battlefield", "and drag: the longer the drag,", "the stronger and farther the shot."], picture: 1,
+            aimedTitle: "Drag to aim", aimedLines: ["Press anywhere on the battlefield", "and drag down to aim higher;", "drag further for a stronger shot."]),
+        new("Watch the dots", ["The dots show the shot's flight", "and the ring where it lands. The", "angle is fixed: find the right power."], picture: 2,
+            aimedLines: ["The dots show the shot's flight", "and the ring where it lands.", "Move the drag until they meet a foe."]),
         new("Release to fire", ["Let go and the launcher fires.", "Aim at the enemies before", "they reach the walls."], picture: 3),
-        new("Your tower", ["This is your tower's health.", "Enemy blows and shots wear it", "down: at zero the fight is lost."], new CanvasRect(20f, 14f, 632f, 152f)),
-        new("Level progress", ["The bar fills as enemies fall.", "Clear the whole level to win", "and open the next one."], new CanvasRect(580f, 14f, 760f, 152f)),
-        new("Stickman skill", ["When the button glows, tap it:", "your stickman's skill shields or", "heals the tower, then recharges."], new CanvasRect(1690f, 872f, 200f, 200f)),
-        new("Pause", ["Tap here to pause the fight", "and set the music and effects."], new CanvasRect(1760f, 6f, 150f, 150f)),
-        new("Ready?", ["That is all you need.", "Hold the castle!"]),
+        new("Your tower", ["This is your tower's health.", "Enemy blows and shots wear it", "down: at zero the fight is lost."], new RingAt(Vector2.Zero, new Vector2(336f, 90f), new Vector2(632f, 152f))),
+        new("Level progress", ["The bar fills as enemies fall.", "Clear the whole level to win", "and open the next one."], new RingAt(new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(760f, 152f))),
+        new("Stickman skill", ["When the button glows, tap it:", "your stickman's skill shields or", "heals the tower, then recharges."],
+            new RingAt(SkillButtonParts.SkillAnchor, SkillButtonParts.SkillCentre, new Vector2(200f, 200f))),
+        new("Pause", ["Tap here to pause the fight", "and set the music and effects."], new RingAt(new Vector2(1f, 0f), new Vector2(-80f, 76f), new Vector2(150f, 150f))),
+        new("Ready?", ["That is all you need.", "Hold the castle!"], picture: 3),
     ];
 
     static readonly Vector2 CardAnchor = new(0.55f, 0.56f);
@@ -70,6 +78,9 @@ public static class TutorialScreen
         var ct = card.transform;
 
         var title = Ui.Label(ct, "Title", p.title, 64f, UiTheme.Gold);
+        var words = page.gameObject.AddComponent<TutorialWords>();
+        words.page = p;
+        words.title = title;
         title.outlineColor = UiTheme.GoldDark;
         title.outlineWidth = 4f;
         title.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(820f, 84f));
@@ -84,6 +95,7 @@ public static class TutorialScreen
         {
             var label = Ui.Label(ct, "Line", line, 40f, UiTheme.Text);
             label.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(840f, 52f));
+            words.lines.Add(label);
             y += 56f;
         }
 
@@ -98,14 +110,14 @@ public static class TutorialScreen
     }
 
     /// <summary>A pulsing gold outline around the piece a page speaks of.</summary>
-    static void Ring(Transform t, CanvasRect r)
+    static void Ring(Transform t, RingAt r)
     {
         var ring = Ui.Image(t, "Ring", Color.Clear, UiShape.RoundedRect);
         ring.cornerRadius = 30f;
         ring.outlineColor = UiTheme.Gold;
         ring.outlineWidth = 8f;
         ring.raycastTarget = false;
-        ring.Rect().Anchor(Vector2.Zero, r.center, r.size, new Vector2(0.5f, 0.5f));
+        ring.Rect().Anchor(r.anchor, r.centre, r.size, new Vector2(0.5f, 0.5f));
         var anim = ring.gameObject.AddComponent<StateAnimator>();
         anim.useUnscaledTime = true;
         anim.AddState("pulse", 1f, loop: true)
@@ -124,6 +136,12 @@ public static class TutorialScreen
         box.raycastTarget = false;
         box.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, top), new Vector2(640f, 170f));
         var b = box.transform;
+
+        if (kind == 4)
+        {
+            March(b);
+            return;
+        }
 
         var launcher = Ui.Image(b, "Launcher", Color.White);
         launcher.spritePath = "UI/Chest/Weapon/Catapult";
@@ -187,6 +205,37 @@ public static class TutorialScreen
                 var s = i / 6f;
                 fly.Key(StateProperty.Position, 1f + 0.62f * s, new Vector4(440f * s, -260f * s + 260f * s * s, 0f, 0f), Ease.Linear);
             }
+        }
+    }
+
+    /// <summary>The first page's picture: the castle on the left and three foes marching at it from the right.</summary>
+    static void March(Transform b)
+    {
+        var castle = Ui.Image(b, "Castle", Color.White);
+        castle.spritePath = "UI/Icon/Castle";
+        if (castle.sprite == null)
+        {
+            castle.color = Palette.Gold;
+            castle.shape = UiShape.RoundedRect;
+        }
+        castle.raycastTarget = false;
+        castle.Rect().Anchor(new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(120f, 120f), new Vector2(0f, 0.5f));
+        for (var i = 0; i < 3; i++)
+        {
+            var foe = Ui.Image(b, "Foe", Color.White);
+            foe.spritePath = "UI/Icon/Skull";
+            if (foe.sprite == null)
+            {
+                foe.color = Palette.DangerRed;
+                foe.shape = UiShape.Circle;
+            }
+            foe.raycastTarget = false;
+            foe.Rect().Anchor(Vector2.Zero, new Vector2(380f + 90f * i, 100f), new Vector2(56f, 56f), new Vector2(0.5f, 0.5f));
+            var walk = foe.gameObject.AddComponent<StateAnimator>();
+            walk.useUnscaledTime = true;
+            walk.AddState("loop", 2.4f, loop: true)
+                .Move(0f, 2.4f, new Vector2(60f, 0f), new Vector2(-80f, 0f), Ease.Linear)
+                .Fade(0f, 0.3f, 0f, 1f).Fade(2.1f, 2.4f, 1f, 0f);
         }
     }
 }

@@ -34,7 +34,7 @@ public static class LauncherObjects
     /// The object wakes (and starts, making its dots) as soon as it and its parent are active.</summary>
     public static GameObject Build(int weaponId, Transform parent)
     {
-        if (!Templates.Has(AimedLauncher.DotTemplate)) RegisterDotTemplate();
+        if (!Templates.Has(AimedLauncher.DotTemplate) || !Templates.Has(AimedLauncher.LandTemplate)) RegisterDotTemplate();
         var infor = TuningData.Current.Launchers[weaponId];
         var id = WeaponLauncher.LauncherIdOf(weaponId);
         using (Construction.Begin())
@@ -60,6 +60,14 @@ public static class LauncherObjects
             var r = go.AddComponent<SpriteRenderer>();
             r.spritePath = Projectiles.LinePoint;
             r.color = Color.White.WithAlpha(0.9f);
+            r.sortingLayer = DotSortingLayer;
+            return go;
+        });
+        Templates.Register(AimedLauncher.LandTemplate, static () =>
+        {
+            var go = new GameObject(AimedLauncher.LandTemplate);
+            var r = go.AddComponent<SpriteRenderer>();
+            r.spritePath = Projectiles.LandMark;
             r.sortingLayer = DotSortingLayer;
             return go;
         });
@@ -116,6 +124,7 @@ public static class LauncherObjects
         var c = root.AddComponent<Catapult>();
         c.id = id;
         c.infor = infor;
+        c.groundY = Backdrops.GroundY;
         c.lever = arm;
         c.bulletSprite = ammo.gameObject;
         // Where each cup holds its stone with the arm at rest: the arm is there when the throw leaves.
@@ -141,6 +150,7 @@ public static class LauncherObjects
         var s = root.AddComponent<Slingshot>();
         s.id = id;
         s.infor = infor;
+        s.groundY = Backdrops.GroundY;
         s.lever = band;
         s.position = end;
         s.bulletPosition = pouch;
@@ -162,6 +172,7 @@ public static class LauncherObjects
         var b = root.AddComponent<CrossBow>();
         b.id = id;
         b.infor = infor;
+        b.groundY = Backdrops.GroundY;
         b.lever = bow;
         b.bulletSprite = ammo.gameObject;
         b.recoil = art;
