@@ -28,12 +28,14 @@ public sealed class WindowHost(Options o) : IWindow
     string statsText = "";
     float statsAt = -1f;
 
-    public int Run()
+    /// <summary>Opens the window and plays; check is the data check running meanwhile, whose failure closes the window
+    /// before its first frame.</summary>
+    public int Run(Task<string?>? check = null)
     {
         // Without a display Raylib crashes inside window creation instead of returning; asking first gives one clear line.
         if (!DisplayProbe.Available())
         {
-            Console.Error.WriteLine(NoDisplay);
+            if (Program.DataFine(check)) Console.Error.WriteLine(NoDisplay);
             return 1;
         }
         SetTraceLogLevel(TraceLevel);
@@ -41,10 +43,17 @@ public sealed class WindowHost(Options o) : IWindow
         // Multisampling is only asked for by name: a software renderer pays for every sample of every pixel.
         var aa = Environment.GetEnvironmentVariable("STICKFORT_AA");
         SetConfigFlags(aa == "msaa" ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        var opening = Stopwatch.StartNew();
         InitWindow(o.windowWidth, o.windowHeight, "Stickfort");
+        FrameStats.windowMs = opening.Elapsed.TotalMilliseconds;
         if (!IsWindowReady())
         {
-            Console.Error.WriteLine(NoDisplay);
+            if (Program.DataFine(check)) Console.Error.WriteLine(NoDisplay);
+            return 1;
+        }
+        if (!Program.DataFine(check))
+        {
+            CloseWindow();
             return 1;
         }
         SetExitKey(KeyboardKey.Null);
@@ -57,7 +66,8 @@ public sealed class WindowHost(Options o) : IWindow
             CloseWindow();
             return 1;
         }
-        renderer.LoadFont();
+        // The font atlas waits for the first frame: the splash fades its words in, so that frame shows none.
+        if (o.stressDraw > 0) renderer.LoadFont();
         samples = GlInfo.Samples();
         glRenderer = GlInfo.Renderer();
         // A software renderer gets soft fringes on the outlines, a few percent of the frame; a GPU draws at twice
@@ -114,6 +124,11 @@ public sealed class WindowHost(Options o) : IWindow
             if (shoot && !SaveScreenshot(o.screenshot!)) rc = Program.EndFailed("the screenshot could not be saved");
             if (showStats) DrawStats();
             EndDrawing();
+            if (FrameStats.firstFrameMs < 0)
+            {
+                FrameStats.firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                renderer.LoadFont();
+            }
             WaitForNextFrame();
             if (done)
             {
