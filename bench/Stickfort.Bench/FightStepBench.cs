@@ -9,8 +9,9 @@ using Stickfort.Waves;
 namespace Stickfort.Bench;
 
 /// <summary>One fixed step of the whole game in a crowded campaign fight: level 0 booted headless the way the
-/// tests boot it, then about a hundred units on the ground, three hundred shots in the air above them and
-/// forty ragdolls falling. Every iteration puts the crowd back, so the measured steps stay crowded instead of
+/// tests boot it, then about a hundred units on the ground (walkers and ranged soldiers), three hundred player
+/// shots in the air above them, sixty enemy shots of every kind flying at the tower and forty jointed ragdolls
+/// falling. Every iteration puts the crowd back, so the measured steps stay crowded instead of
 /// thinning out as units die and shots land.</summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -21,11 +22,13 @@ public class FightStepBench
     const float Dt = Clock.fixedDeltaTime;
     const float Ground = -7f;
 
-    static readonly int[] EnemyKinds = [0, 14, 17, 18];
-    static readonly int[] RagdollLooks = [0, 14, 15, 17, 18];
+    static readonly int[] EnemyKinds = [0, 14, 17, 18, 1, 4, 11, 12, 16, 20];
+    static readonly int[] RagdollLooks = [0, 1, 7, 11, 12, 14, 15, 16, 17, 30];
+    // Arrows, fire arrows, drills, fire pots, bombs, shells, the mage's stone, the orc's boulder and the bone.
+    static readonly int[] EnemyShotPools = [0, 1, 2, 3, 6, 8, 10, 15, 16];
     // The catapult's pool first; the others only top the volley up to its size.
     static readonly int[] Weapons = [0, 1, 2, 3, 4];
-    const int UnitsWanted = 100, ShotsWanted = 300, RagdollsWanted = 40;
+    const int UnitsWanted = 100, ShotsWanted = 300, EnemyShotsWanted = 60, RagdollsWanted = 40;
 
     /// <summary>Aether's time-of-impact pass allocates inside Aether; off shows what the game itself adds.</summary>
     [Params(true, false)]
@@ -33,6 +36,7 @@ public class FightStepBench
 
     readonly List<GameObject> units = new();
     readonly List<GameObject> shots = new();
+    readonly List<GameObject> enemyShots = new();
     readonly List<PhysicBody> ragdolls = new();
     string dir = "";
     bool wasContinuous;
@@ -50,7 +54,7 @@ public class FightStepBench
         Take();
         Place();
         for (var i = 0; i < 60; i++) Engine.Frame(Dt);
-        Console.WriteLine($"// FightStep crowd: {units.Count} units, {shots.Count} shots, {ragdolls.Count} ragdolls; fight {FightOutcome.Result}");
+        Console.WriteLine($"// FightStep crowd: {units.Count} units, {shots.Count} shots, {enemyShots.Count} enemy shots, {ragdolls.Count} ragdolls; fight {FightOutcome.Result}");
     }
 
     /// <summary>Takes the crowd out of the pools once; a dry pool gives what it has.</summary>
@@ -82,6 +86,19 @@ public class FightStepBench
                 shots.Add(go);
             }
             if (shots.Count >= ShotsWanted) break;
+        }
+
+        var enemyAmmo = EnemyAmmoManagement.instance ?? throw new InvalidOperationException("no enemy ammo pools");
+        var perPool = EnemyShotsWanted / EnemyShotPools.Length + 1;
+        foreach (var pool in EnemyShotPools)
+        {
+            for (var i = 0; i < perPool && enemyShots.Count < EnemyShotsWanted; i++)
+            {
+                var go = enemyAmmo.GetPool(pool);
+                if (go == null || enemyShots.Contains(go)) break;
+                go.SetActive(true);
+                enemyShots.Add(go);
+            }
         }
 
         var bodies = PhysicEnemyManagement.instance ?? throw new InvalidOperationException("no ragdoll pools");
@@ -119,6 +136,18 @@ public class FightStepBench
             go.transform.eulerAngles = new Vector3(0f, 0f, -60f);
             var body = go.GetComponent<Rigidbody2D>();
             if (body != null) body.velocity = new Vector2(4f, -8f - i % 7);
+        }
+        for (var i = 0; i < enemyShots.Count; i++)
+        {
+            var go = enemyShots[i];
+            go.transform.SetParent(null);
+            go.SetActive(true);
+            go.transform.position = new Vector2(6f + i % 12 * 1.1f, -4f + i / 12 * 0.9f);
+            go.transform.rotation = -15f;
+            var turnBack = go.GetComponent<Projectiles.TurnBackForce>();
+            if (turnBack != null) turnBack.force = 14f;
+            var body = go.GetComponent<Rigidbody2D>();
+            if (body != null) body.velocity = new Vector2(-13f, 4f + i % 5);
         }
         for (var i = 0; i < ragdolls.Count; i++)
             UnitLife.Ragdoll(RagdollLooks[i % RagdollLooks.Length], new Vector2(16f * i / Math.Max(1, ragdolls.Count - 1), 0f));

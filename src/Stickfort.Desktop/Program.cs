@@ -26,7 +26,7 @@ public static class Program
         if (o.headless) return RunHeadless(o);
         // The data files are read and checked while the window opens, which mostly waits on the window system; a
         // broken file is told before the window shows anything, and without a display too.
-        var check = !o.demo && o.gallery == null && o.stressDraw == 0 ? Task.Run(() => GameBoot.LoadData(o)) : null;
+        var check = !o.demo && o.stressDraw == 0 ? Task.Run(() => GameBoot.LoadData(o)) : null;
         return new WindowHost(o).Run(check);
     }
 
@@ -54,6 +54,12 @@ public static class Program
         }
         if (o.gallery is { } page)
         {
+            // The gallery names the castles and weapons from their catalogues.
+            if (o.headless && GameBoot.LoadData(o) is { } broken)
+            {
+                Console.Error.WriteLine(broken);
+                return false;
+            }
             ArtGallery.Build(page);
             return true;
         }

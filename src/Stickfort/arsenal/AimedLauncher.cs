@@ -155,12 +155,12 @@ public abstract class AimedLauncher : Component
 
     public IEnumerator<Wait> ReloadAmmo() => Reload(bulletSprite, infor.shootRate);
 
-    public void PlayStretchAudio() => PlaySounds(stretchSounds, id);
+    public void PlayStretchAudio() => PlaySounds(stretchSounds, id, transform.position.X);
 
-    public void PlayShootAudio() => PlaySounds(shotSounds, id);
+    public void PlayShootAudio() => PlaySounds(shotSounds, id, transform.position.X);
 
     /// <summary>The press's shared part: the drag anchored under the pointer, dots shown, aim pose, stretch sound.</summary>
-    protected void BeginDrag(Camera cam) => mousePosStart = BeginDrag(cam, point, stretchSounds, id);
+    protected void BeginDrag(Camera cam) => mousePosStart = BeginDrag(cam, point, stretchSounds, id, transform.position.X);
 
     /// <summary>While a drag shows the dots, the mark sits where the flight meets the ground, if that is on screen.</summary>
     void PlaceLandMark()
@@ -230,12 +230,12 @@ public abstract class AimedLauncher : Component
 
     /// <summary>The press: returns the drag's anchor under the pointer, with the dots shown there, the stickman
     /// taking aim and the launcher's stretch sound played.</summary>
-    internal static Vector2 BeginDrag(Camera cam, List<GameObject> point, SoundRow[] stretchSounds, int id)
+    internal static Vector2 BeginDrag(Camera cam, List<GameObject> point, SoundRow[] stretchSounds, int id, float x)
     {
         var at = PointerWorld(cam);
         ShowDots(point, at);
         PlayStickAim(1);
-        PlaySounds(stretchSounds, id);
+        PlaySounds(stretchSounds, id, x);
         return at;
     }
 
@@ -415,12 +415,12 @@ public abstract class AimedLauncher : Component
     }
 
     /// <summary>Plays every one-shot sound whose row lists the launcher id; an id may be in several rows.</summary>
-    internal static void PlaySounds(SoundRow[] rows, int id)
+    internal static void PlaySounds(SoundRow[] rows, int id, float x)
     {
         var audio = CreatePoolingAudio.instance;
         if (audio == null) return;
         for (var i = 0; i < rows.Length; i++)
-            if (Array.IndexOf(rows[i].ids, id) >= 0) audio.PlayAudioOne(rows[i].sound);
+            if (Array.IndexOf(rows[i].ids, id) >= 0) audio.PlayAudioOne(rows[i].sound, x);
     }
 
     /// <summary>One row of a sound table: a one-shot sound id and the launcher ids that play it.</summary>

@@ -42,7 +42,7 @@ public sealed class TowerControl : Component
     public const float EmptyFill = 0.001f;
     public const float UnblockDelay = 1f;
     public const float BurnTick = 1f;
-    public const float SawTick = 0.1f;
+    public const float SawTick = DotSlices.SawTick;
 
     // Two freezes that overlap end together at the later end, not when the first one runs out.
     float frozenUntil;
@@ -87,6 +87,7 @@ public sealed class TowerControl : Component
     {
         if (times <= 0f || !(d > 0f)) return;
         damageEffect = d;
+        burnSlices = DotSlices.Count(times / BurnTick);
         StartCoroutine(DamagePerSecond(d, times));
     }
 
@@ -95,6 +96,7 @@ public sealed class TowerControl : Component
     {
         if (times <= 0f || !(d > 0f)) return;
         damageEffect = d;
+        sawSlices = DotSlices.Count(times / SawTick);
         StartCoroutine(DamagePerZeroDotTowSecond(d, times));
     }
 
@@ -155,7 +157,7 @@ public sealed class TowerControl : Component
 
     void ApplyDamage(float health)
     {
-        if ((uint)idHitAudio <= 4u) CreatePoolingAudio.instance?.PlayAudioPool(idHitAudio);
+        if ((uint)idHitAudio <= 4u) CreatePoolingAudio.instance?.PlayAudioPool(idHitAudio, transform.position.X);
         var fill = healthMax > 0f ? Fill - health / healthMax : 0f;
         if (fill <= EmptyFill) fill = 0f;
         SetFill(fill);
@@ -223,7 +225,7 @@ public sealed class TowerControl : Component
             yield return Wait.Seconds(BurnTick);
             ChangeHealth(tick, 0);
             damageEffect -= tick;
-        } while (Owed(tick));
+        } while (--burnSlices > 0);
     }
 
     // The name speaks of 0.2 s; the slices come every 0.1 s.
@@ -235,13 +237,13 @@ public sealed class TowerControl : Component
             ChangeHealth(tick, 0);
             damageEffect -= tick;
             yield return Wait.Seconds(SawTick);
-            if (!Owed(tick) || die) yield break;
+            if (--sawSlices <= 0 || die) yield break;
         }
     }
 
-    // Thirty slices of a third of a point do not add up to exactly ten in floats; a remainder below a thousandth of
-    // a slice is rounding, not damage still owed, and must not cost the tower one slice more.
-    bool Owed(float tick) => damageEffect > tick * 0.001f;
+    // Slices still owed by the running burn and grind; chains of a kind draw on one count, so overlapping chains
+    // end together, and thirty slices of a third of a point are thirty whatever their float sum.
+    int burnSlices, sawSlices;
 
     IEnumerator<Wait> Freezing(float time)
     {

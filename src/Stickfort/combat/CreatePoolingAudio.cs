@@ -14,6 +14,14 @@ public sealed class CreatePoolingAudio : Component
     /// <summary>Silence between two music tracks.</summary>
     public const float MusicGap = 1f;
 
+    /// <summary>Seconds a music track takes to rise at its start and to die away when it stops, so a switch
+    /// never clicks.</summary>
+    public const float MusicFade = 0.3f;
+
+    /// <summary>How far towards its side a sound at the edge of the view is panned: enough to give the field width,
+    /// little enough that nothing sounds one-sided.</summary>
+    public const float FieldPan = 0.35f;
+
     public static CreatePoolingAudio? instance;
 
     /// <summary>The source that <see cref="CreatePooling"/> copies: its clip and volume. Made on first use.</summary>
@@ -34,8 +42,9 @@ public sealed class CreatePoolingAudio : Component
     public int bmId = -1;
     /// <summary>Sources of units and effects elsewhere, registered so the effects volume reaches them.</summary>
     public List<AudioSource> otherAudio = new();
-    /// <summary>One entry per UI button: a call that adds a click listener to it. Each gets the click sound at start.</summary>
-    public Action<Action>?[] buttons = [];
+    /// <summary>Every UI button, each given the click sound when the controller starts (or when it is added later);
+    /// the buttons of the controller's scene are found and added at its start.</summary>
+    public UiButton?[] buttons = [];
     public VolumeSlider[] sliderMusic = [];
     public VolumeSlider[] sliderAudio = [];
     public float musicVolume;
@@ -49,6 +58,7 @@ public sealed class CreatePoolingAudio : Component
     SoundBank? sounds;
     Routine? musicStart;
     Action? click;
+    bool started;
 
     protected internal override void Awake()
     {
@@ -72,8 +82,42 @@ public sealed class CreatePoolingAudio : Component
         // A fight started before this woke (from the command line) has chosen its own track already.
         if (bmId < 0) PlayBackgroundMusic(1);
         timeLineAudioLoop = Clock.Now;
+        started = true;
+        foreach (var b in buttons) Listen(b);
+        // The screens are built with the scene, before anything in it starts: every button they made clicks.
+        var built = new List<UiButton>();
+        SceneManager.FindAll(built);
+        AddButtons(built);
+    }
+
+    /// <summary>Adds buttons built after the controller: each gets the click sound at once if the controller has
+    /// started, or with the others when it starts. A button already listed is not given a second click.</summary>
+    public void AddButtons(List<UiButton> more)
+    {
+        var all = new List<UiButton?>(buttons);
+        foreach (var b in more)
+        {
+            if (all.Contains(b)) continue;
+            all.Add(b);
+            if (started) Listen(b);
+        }
+        buttons = all.ToArray();
+    }
+
+    void Listen(UiButton? button)
+    {
+        if (button == null) return;
         click ??= () => PlayAudioOne(0);
-        foreach (var addListener in buttons) addListener?.Invoke(click);
+        if (!button.onClick.Contains(click)) button.onClick.Insert(0, click);
+    }
+
+    /// <summary>The pan of a sound at world x: its place across the camera's view, scaled by <see cref="FieldPan"/>.</summary>
+    public static float PanAt(float x)
+    {
+        var cam = Camera.main;
+        if (cam == null || !(cam.HalfWidth > 0) || !float.IsFinite(x)) return 0f;
+        var across = (x - cam.transform.position.X) / cam.HalfWidth;
+        return Math.Clamp(across, -1f, 1f) * FieldPan;
     }
 
     protected internal override void OnDestroy()
@@ -109,7 +153,12 @@ public sealed class CreatePoolingAudio : Component
 
     /// <summary>Pooled sound <paramref name="id"/>, unless any pooled sound played within the last
     /// <see cref="ratePlayAudio"/> seconds: a burst of hits makes one sound, not a roar.</summary>
-    public void PlayAudioPool(int id)
+    public void PlayAudioPool(int id) => PlayPool(id, 0f);
+
+    /// <summary><see cref="PlayAudioPool(int)"/> panned to world x across the view.</summary>
+    public void PlayAudioPool(int id, float x) => PlayPool(id, PanAt(x));
+
+    void PlayPool(int id, float pan)
     {
         var now = Clock.Now;
         if (!(now > timeLineAudioLoop + ratePlayAudio)) return;
@@ -119,14 +168,22 @@ public sealed class CreatePoolingAudio : Component
         timeLineAudioLoop = now;
         var next = whatPlay[id];
         if ((uint)next >= (uint)sources.Length) next = 0;
+        sources[next].pan = pan;
         sources[next].Play();
         whatPlay[id] = next + 1 >= sources.Length ? 0 : next + 1;
     }
 
     /// <summary>One-shot <paramref name="id"/> from its start; a new request restarts it.</summary>
-    public void PlayAudioOne(int id)
+    public void PlayAudioOne(int id) => PlayOne(id, 0f);
+
+    /// <summary><see cref="PlayAudioOne(int)"/> panned to world x across the view.</summary>
+    public void PlayAudioOne(int id, float x) => PlayOne(id, PanAt(x));
+
+    void PlayOne(int id, float pan)
     {
-        if ((uint)id < (uint)audioOne.Length) audioOne[id].Play();
+        if ((uint)id >= (uint)audioOne.Length) return;
+        audioOne[id].pan = pan;
+        audioOne[id].Play();
     }
 
     /// <summary>Loop <paramref name="id"/> for <paramref name="timeLoop"/> seconds of game time.</summary>
@@ -146,7 +203,12 @@ public sealed class CreatePoolingAudio : Component
 
     /// <summary>A random idle source of the bank between <paramref name="from"/> and <paramref name="to"/>, both
     /// included. When every one of them is still playing the cry is skipped.</summary>
-    public void PlayAudioRandom(int from, int to)
+    public void PlayAudioRandom(int from, int to) => PlayRandom(from, to, 0f);
+
+    /// <summary><see cref="PlayAudioRandom(int, int)"/> panned to world x across the view.</summary>
+    public void PlayAudioRandom(int from, int to, float x) => PlayRandom(from, to, PanAt(x));
+
+    void PlayRandom(int from, int to, float pan)
     {
         from = Math.Max(from, 0);
         to = Math.Min(to, audioRandom.Length - 1);
@@ -158,6 +220,7 @@ public sealed class CreatePoolingAudio : Component
         {
             var source = audioRandom[GameRandom.Range(from, to + 1)];
             if (source.isPlaying) continue;
+            source.pan = pan;
             source.Play();
             return;
         }
@@ -278,6 +341,7 @@ public sealed class CreatePoolingAudio : Component
             var s = bankSources[id];
             s.playOnAwake = false;
             s.loop = loop;
+            s.fadeIn = s.fadeOut = channel == SoundChannel.Music ? MusicFade : 0f;
             s.clip = channel != SoundChannel.Music && SoundBank.Has(channel, id) ? bank.Get(channel, id) : null;
         }
         return bankSources;

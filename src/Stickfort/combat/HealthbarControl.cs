@@ -139,7 +139,7 @@ public sealed class HealthbarControl : Component
     public void ChangeHealth(float health, int type, Action? killEv)
     {
         StartCoroutine(RedFlash());
-        if (infor?.name == "Boss 0") CreatePoolingAudio.instance?.PlayAudioPool(Boss0HitSound);
+        if (infor?.name == "Boss 0") CreatePoolingAudio.instance?.PlayAudioPool(Boss0HitSound, transform.position.X);
         if (other)
         {
             var before = tempHealth;
@@ -189,6 +189,7 @@ public sealed class HealthbarControl : Component
     {
         if (blockDamage) return;
         damageEffect = d;
+        burnSlices = DotSlices.Count(times);
         StartCoroutine(BurnTick(d, times, killEv));
     }
 
@@ -198,7 +199,7 @@ public sealed class HealthbarControl : Component
         var tick = d / times;
         ChangeHealth(tick, 0, killEv);
         damageEffect -= tick;
-        if (damageEffect > DamageLeft && !die) StartCoroutine(BurnTick(d, times, killEv));
+        if (--burnSlices > 0 && !die) StartCoroutine(BurnTick(d, times, killEv));
     }
 
     /// <summary>Grinding: <paramref name="d"/> in all over <paramref name="times"/> seconds in ticks of 0.1 s,
@@ -207,20 +208,23 @@ public sealed class HealthbarControl : Component
     {
         if (blockDamage) return;
         damageEffect = d;
+        sawSlices = DotSlices.Count(times / DotSlices.SawTick);
         StartCoroutine(SawTick(d, times, killEv));
     }
 
     IEnumerator<Wait> SawTick(float d, float times, Action? killEv)
     {
-        var tick = d / (times / 0.1f);
+        var tick = d / (times / DotSlices.SawTick);
         ChangeHealth(tick, 0, killEv);
         damageEffect -= tick;
-        yield return Wait.Seconds(0.1f);
-        if (damageEffect > DamageLeft && !die) StartCoroutine(SawTick(d, times, killEv));
+        yield return Wait.Seconds(DotSlices.SawTick);
+        if (--sawSlices > 0 && !die) StartCoroutine(SawTick(d, times, killEv));
     }
 
-    // What float rounding leaves of a chain that has dealt it all; a new tick for that would be a phantom.
-    const float DamageLeft = 1e-4f;
+    // Slices still owed by the running burn and grind. A new call sets its count afresh and every chain of that
+    // kind draws on it, so overlapping chains end together; counting keeps float remainders of large totals from
+    // paying one slice more.
+    int burnSlices, sawSlices;
 
     /// <summary>Freezes the unit for <paramref name="times"/> seconds. A boss takes only a freeze of exactly 10 s;
     /// a breakable object is never frozen.</summary>

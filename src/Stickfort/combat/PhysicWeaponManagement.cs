@@ -9,9 +9,5 @@ public sealed class PhysicWeaponManagement : PhysicPoolManagement<PhysicWeaponMa
     protected override string PoolFolder => Folder;
     protected override IReadOnlyList<int> DefaultAmount => PoolSizes.Current.PhysicWeaponManagement;
 
-    protected override void PutAway(PhysicWeapon piece)
-    {
-        piece.RemoveAllArrow();
-        piece.ObjectOffNow();
-    }
+    protected override void PutAway(PhysicWeapon piece) => piece.ObjectOffNow();
 }

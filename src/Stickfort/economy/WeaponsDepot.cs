@@ -17,12 +17,17 @@ public sealed class WeaponsDepot : Component
     /// <summary>The records last read from the file, before invalid ones were dropped.</summary>
     public Weapon[] weapon = [];
 
+    /// <summary>True once the player's file has been read (or the defaults made): only then may the inventory be
+    /// saved or shown, since before it the list holds nothing of the player's.</summary>
+    public bool ready { get; private set; }
+
     protected internal override void Awake()
     {
         instance = this;
         // The player's file is read here, once, before anything can save: creating the defaults first and
         // reading the file later would let the first save overwrite the player's inventory with them.
         if (!Load() && listWeapon.Count == 0) SetupDefault();
+        ready = true;
     }
 
     protected internal override void Start() => StartCoroutine(RebuildSoon());
@@ -126,15 +131,30 @@ public sealed class WeaponsDepot : Component
 
     /// <summary>Writes the inventory as "/Weapon.json". False (logged) when the disk refuses; the inventory
     /// stays in memory and the next change tries again.</summary>
-    public bool Save() =>
-        JsonHelper.Save(GameFolder.Current, SaveKeys.WeaponFile, listWeapon.ToArray(), EconomyJsonContext.Default.WeaponArray);
+    public bool Save()
+    {
+        if (!ready)
+        {
+            // A screen built before the depot woke would otherwise write an empty list over the player's weapons.
+            Log.Warn($"{SaveKeys.WeaponFile}: not saved, the inventory has not been read yet");
+            return false;
+        }
+        return JsonHelper.Save(GameFolder.Current, SaveKeys.WeaponFile, listWeapon.ToArray(), EconomyJsonContext.Default.WeaponArray);
+    }
 
     /// <summary>Replaces the inventory with the file's records, in file order, then sorts them. Records with an id
     /// outside the catalogue are dropped (one log line); a level outside the weapon's 1..maximum is brought back
     /// into it (one line each). False, with the inventory untouched, when the file is missing or cannot be read
-    /// (a damaged file is moved aside first).</summary>
+    /// (a damaged file is moved aside first). Read once per run: a second call does nothing and answers false, since
+    /// the list in memory is never older than the file, and re-reading would swap the records the blacksmith and the
+    /// fight hold, or bring back what a failed save could not write.</summary>
     public bool Load()
     {
+        if (ready)
+        {
+            Log.Info($"{SaveKeys.WeaponFile}: already read this run; kept the inventory in memory");
+            return false;
+        }
         var read = JsonHelper.Load(GameFolder.Current, SaveKeys.WeaponFile, EconomyJsonContext.Default.WeaponArray);
         if (read == null) return false;
         weapon = read;

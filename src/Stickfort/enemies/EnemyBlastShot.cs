@@ -35,9 +35,11 @@ public abstract class EnemyBlastShot : Component
         if (ProjectileKit.OutOfField(transform.position)) gameObject.SetActive(false);
     }
 
-    public override void OnTriggerEnter(Collider2D c)
+    public override void OnTriggerEnter(Collider2D c) => Explosion();
+
+    /// <summary>Bursts now (a touch, or a player's blast caught it) and switches off; two causes in one step burst it once.</summary>
+    public void Explosion()
     {
-        // Two colliders touched in one step explode it once.
         if (exploded) return;
         exploded = true;
         Explode();

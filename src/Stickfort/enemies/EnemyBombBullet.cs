@@ -13,7 +13,7 @@ public sealed class EnemyBombBullet : EnemyBlastShot
 
     protected override void Explode()
     {
-        ProjectileKit.Sound(UnitLife.ExplosionSound);
+        ProjectileKit.Sound(UnitLife.ExplosionSound, transform.position.X);
         ProjectileKit.PlayFx(fxID, transform.position);
         Blast(transform.position);
         if (ice && EnemyBlast.lastTouchedPlayer) TowerControl.instance?.FreezingEffect(FreezeSeconds);

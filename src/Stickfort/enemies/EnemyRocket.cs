@@ -17,7 +17,7 @@ public sealed class EnemyRocket : EnemyBlastShot
 
     protected override void Explode()
     {
-        ProjectileKit.Sound(UnitLife.ExplosionSound);
+        ProjectileKit.Sound(UnitLife.ExplosionSound, transform.position.X);
         ProjectileKit.PlayFx(fxID, transform.position);
         Blast(explosionPosition.position);
     }

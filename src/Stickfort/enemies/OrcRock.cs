@@ -86,12 +86,12 @@ public sealed class OrcRock : Component
         anim.gameObject.SetActive(false);
         body = UnitLife.Ragdoll(RagdollPool, physicStickPosition.position);
         explosionPosition = bombPosition.position;
-        CreatePoolingAudio.instance?.PlayAudioPool(UnitLife.ExplosionSound);
         var at = transform.position;
+        CreatePoolingAudio.instance?.PlayAudioPool(UnitLife.ExplosionSound, at.X);
         UnitLife.PlayFx(fxID, at);
         EnemyBlast.Explode(at, explosionPosition, size, infor.damage, explodeInside);
         audioS?.Stop();
-        UnitLife.Cry(UnitLife.CryOrcFrom, UnitLife.CryOrcTo);
+        UnitLife.Cry(UnitLife.CryOrcFrom, UnitLife.CryOrcTo, at.X);
         UnitLife.Shake();
     }
 }

@@ -92,5 +92,5 @@ public sealed class OrcRockCollum : RangedSoldier
 
     protected override void Died() => audioS[0]?.Stop();
 
-    protected override void DeathCry() => UnitLife.Cry(UnitLife.CryOrcFrom, UnitLife.CryOrcTo);
+    protected override void DeathCry() => UnitLife.Cry(UnitLife.CryOrcFrom, UnitLife.CryOrcTo, transform.position.X);
 }

@@ -187,5 +187,5 @@ public abstract class RangedSoldier : Component
     /// <summary>What a kind puts away at its death.</summary>
     protected virtual void Died() { }
 
-    protected virtual void DeathCry() => UnitLife.Cry(UnitLife.CryStickFrom, UnitLife.CryStickTo);
+    protected virtual void DeathCry() => UnitLife.Cry(UnitLife.CryStickFrom, UnitLife.CryStickTo, transform.position.X);
 }

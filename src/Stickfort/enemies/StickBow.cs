@@ -39,7 +39,7 @@ public sealed class StickBow : RangedSoldier
 
     public override void Attack()
     {
-        CreatePoolingAudio.instance?.PlayAudioPool(ShotSound);
+        CreatePoolingAudio.instance?.PlayAudioPool(ShotSound, transform.position.X);
         bulletImage?.SetActive(true);
         StartCoroutine(Shoot());
         anim.SetAnimation(0, Bomber ? AttackBomb : AttackBow, false);

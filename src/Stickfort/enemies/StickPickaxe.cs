@@ -50,7 +50,7 @@ public sealed class StickPickaxe : FootSoldier
 
     public void PlayDeathAudio()
     {
-        if (Orc) UnitLife.Cry(UnitLife.CryOrcFrom, UnitLife.CryOrcTo);
-        else UnitLife.Cry(UnitLife.CryStickFrom, UnitLife.CryStickTo);
+        if (Orc) UnitLife.Cry(UnitLife.CryOrcFrom, UnitLife.CryOrcTo, transform.position.X);
+        else UnitLife.Cry(UnitLife.CryStickFrom, UnitLife.CryStickTo, transform.position.X);
     }
 }

@@ -57,5 +57,5 @@ public sealed class SummonBone : RangedSoldier
         healthbar.ChangeHealth(UnitLife.SelfDestroyDamage(healthbar, infor), 0, null);
     }
 
-    protected override void DeathCry() => UnitLife.Cry(UnitLife.CryMonsterFrom, UnitLife.CryMonsterTo);
+    protected override void DeathCry() => UnitLife.Cry(UnitLife.CryMonsterFrom, UnitLife.CryMonsterTo, transform.position.X);
 }

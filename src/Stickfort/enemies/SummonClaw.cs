@@ -40,5 +40,5 @@ public sealed class SummonClaw : FootSoldier
         anim.AddAnimation(0, MoveClip, true, MoveAfter);
     }
 
-    protected override void DeathCry() => UnitLife.Cry(UnitLife.CryMonsterFrom, UnitLife.CryMonsterTo);
+    protected override void DeathCry() => UnitLife.Cry(UnitLife.CryMonsterFrom, UnitLife.CryMonsterTo, transform.position.X);
 }

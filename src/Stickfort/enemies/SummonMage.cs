@@ -33,7 +33,7 @@ public sealed class SummonMage : RangedSoldier
     IEnumerator<Wait> Shoot()
     {
         yield return Wait.Seconds(CastSeconds);
-        CreatePoolingAudio.instance?.PlayAudioPool(SummonSound);
+        CreatePoolingAudio.instance?.PlayAudioPool(SummonSound, transform.position.X);
         Summon();
         if (GameRandom.Range(1, 4) == 2) Summon();
     }
@@ -49,5 +49,5 @@ public sealed class SummonMage : RangedSoldier
         CreateEnemy.instance?.createdEnemy.Add(summon);
     }
 
-    protected override void DeathCry() => UnitLife.Cry(UnitLife.CryMonsterFrom, UnitLife.CryMonsterTo);
+    protected override void DeathCry() => UnitLife.Cry(UnitLife.CryMonsterFrom, UnitLife.CryMonsterTo, transform.position.X);
 }

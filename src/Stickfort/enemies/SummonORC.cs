@@ -29,5 +29,5 @@ public sealed class SummonORC : FootSoldier
         anim.SetAnimation(0, AttackClip, false);
     }
 
-    protected override void DeathCry() => UnitLife.Cry(UnitLife.CryMonsterFrom, UnitLife.CryMonsterTo);
+    protected override void DeathCry() => UnitLife.Cry(UnitLife.CryMonsterFrom, UnitLife.CryMonsterTo, transform.position.X);
 }

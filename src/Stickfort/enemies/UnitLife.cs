@@ -87,13 +87,12 @@ public static class UnitLife
     {
         var body = PhysicEnemyManagement.instance?.GetPool(id);
         if (body == null) return null;
-        // The stand-in ragdolls fall by their FallingBody until ragdolls have their own reset.
-        body.GetComponent<FallingBody>()?.Reset(at);
+        body.Reset(at);
         return body;
     }
 
-    /// <summary>One cry from the random bank between the two indices, both included.</summary>
-    public static void Cry(int from, int to) => CreatePoolingAudio.instance?.PlayAudioRandom(from, to);
+    /// <summary>One cry from the random bank between the two indices, both included, panned to where the unit fell.</summary>
+    public static void Cry(int from, int to, float x) => CreatePoolingAudio.instance?.PlayAudioRandom(from, to, x);
 
     public static void Shake() => CameraControl.instance?.Shake();
 

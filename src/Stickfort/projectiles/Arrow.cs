@@ -178,8 +178,8 @@ public sealed class Arrow : Component
             }
         }
         if (t == Tags.Ground) CollidersOff();
-        if (t is Tags.EnemyWeapon or Tags.Shield or Tags.CounterShield) ProjectileKit.Sound(ProjectileKit.ShieldSound);
-        if (t == Tags.Enemy) ProjectileKit.Sound(ProjectileKit.BodySound);
+        if (t is Tags.EnemyWeapon or Tags.Shield or Tags.CounterShield) ProjectileKit.Sound(ProjectileKit.ShieldSound, transform.position.X);
+        if (t == Tags.Enemy) ProjectileKit.Sound(ProjectileKit.BodySound, transform.position.X);
     }
 
     static GameObject? Grandparent(Collider2D c) => c.transform.Parent?.Parent?.gameObject;

@@ -77,8 +77,8 @@ public sealed class CannonBullet : Component
                 damage = ProjectileKit.EquippedDamage();
                 health.ChangeHealth(damage, 0, null);
             }
-            if (t is Tags.EnemyWeapon or Tags.Shield or Tags.CounterShield) ProjectileKit.Sound(ProjectileKit.ShieldSound);
-            if (t == Tags.Enemy) ProjectileKit.Sound(ProjectileKit.BodySound);
+            if (t is Tags.EnemyWeapon or Tags.Shield or Tags.CounterShield) ProjectileKit.Sound(ProjectileKit.ShieldSound, transform.position.X);
+            if (t == Tags.Enemy) ProjectileKit.Sound(ProjectileKit.BodySound, transform.position.X);
         }
         hit++;
     }

@@ -38,5 +38,20 @@ public static class ProjectileKit
         fx.SetActive(true);
     }
 
-    public static void Sound(int id) => CreatePoolingAudio.instance?.PlayAudioPool(id);
+    /// <summary>Turns a flying projectile's nose along its velocity; one not yet given its speed keeps the launcher's aim.</summary>
+    public static void NoseAlong(Rigidbody2D rb)
+    {
+        var v = rb.velocity;
+        if (v.LengthSquared() > 1e-6f) rb.rotation = MathF.Atan2(v.Y, v.X) * 57.29578f;
+    }
+
+    /// <summary>The numbers "shots.json" gives pool <paramref name="pool"/>, or null for a plain shot.</summary>
+    public static Shell.ShotTuning? Tuning(int pool)
+    {
+        var shots = Shell.TuningData.Current.Shots;
+        return (uint)pool < (uint)shots.Count ? shots[pool] : null;
+    }
+
+    /// <summary>Pooled sound <paramref name="id"/>, panned to where it happens across the field.</summary>
+    public static void Sound(int id, float x) => CreatePoolingAudio.instance?.PlayAudioPool(id, x);
 }

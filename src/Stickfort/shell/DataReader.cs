@@ -64,6 +64,14 @@ internal static class DataReader
     public static int Int(JsonElement e, string file, string entry, string field) =>
         AsInt(e.GetProperty(field), file, entry, field);
 
+    public static float Float(JsonElement e, string file, string entry, string field)
+    {
+        var v = e.GetProperty(field);
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out var f) || !float.IsFinite(f))
+            throw new TuningDataException(file, entry, field, $"expected a finite number, found {Describe(v)}");
+        return f;
+    }
+
     public static string Text(JsonElement e, string file, string entry, string field)
     {
         var v = e.GetProperty(field);

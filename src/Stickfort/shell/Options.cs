@@ -46,7 +46,7 @@ public sealed class Options
     public bool coinFlight;
     /// <summary>Debug: the tower falls three seconds into a --level fight (to look at the revive and defeat screens).</summary>
     public bool forceDefeat;
-    /// <summary>Debug: go straight to this screen (castles, locked-castle, map, levels, settings, pause, victory, summary); null for none.</summary>
+    /// <summary>Debug: go straight to this screen (castles, locked-castle, blacksmith, blacksmith-merge, map, levels, settings, pause, victory, summary); null for none.</summary>
     public string? open;
     /// <summary>A window run ends with the result line too, carrying frame and step times after the warm-up.</summary>
     public bool frameStats;
@@ -269,7 +269,7 @@ public sealed class Options
     }
 
     /// <summary>The screens --open reaches.</summary>
-    public static readonly string[] OpenScreens = ["castles", "locked-castle", "map", "levels", "settings", "pause", "victory", "summary"];
+    public static readonly string[] OpenScreens = ["castles", "locked-castle", "blacksmith", "blacksmith-merge", "map", "levels", "settings", "pause", "victory", "summary"];
 
     static string? ParseScreen(string v, Options o)
     {

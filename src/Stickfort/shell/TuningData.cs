@@ -21,10 +21,11 @@ public sealed class TuningData
     public const string PoolsFile = PoolSizes.FileName;
     public const string CastlesFile = CastleCatalog.FileName;
     public const string WeaponsFile = WeaponCatalog.FileName;
+    public const string ShotsFile = ShotCatalog.FileName;
 
     /// <summary>Every file of the data folder; each one is read by <see cref="Load"/>.</summary>
     public static readonly string[] Files =
-        [GlobalFile, EnemiesFile, BossesFile, LaunchersFile, LevelsFile, EndlessFile, VictoryFile, PoolsFile, CastlesFile, WeaponsFile];
+        [GlobalFile, EnemiesFile, BossesFile, LaunchersFile, LevelsFile, EndlessFile, VictoryFile, PoolsFile, CastlesFile, WeaponsFile, ShotsFile];
 
     public const int CampaignLevelCount = 60;
     public const int EndlessWaveCount = 61;
@@ -54,8 +55,9 @@ public sealed class TuningData
 
     TuningData(Data global, EnemyInfor[] enemies, EnemyInfor[] bosses, PlayerWeaponInfor[] launchers,
         LevelInformation[] levels, LevelInformation[] endless, VictoryTuning victory,
-        PoolSizes pools, TowerImage[] castles, WeaponCatalogEntry[] weapons)
+        PoolSizes pools, TowerImage[] castles, WeaponCatalogEntry[] weapons, ShotTuning?[] shots)
     {
+        Shots = Array.AsReadOnly(shots);
         Victory = victory;
         Pools = pools;
         Castles = Array.AsReadOnly(castles);
@@ -108,6 +110,9 @@ public sealed class TuningData
     /// <summary>The weapons' texts and base damage by weapon id 0..30.</summary>
     public IReadOnlyList<WeaponCatalogEntry> Weapons { get; }
 
+    /// <summary>The special projectiles' own numbers by player projectile pool id 0..33; null for a plain arrow or shot.</summary>
+    public IReadOnlyList<ShotTuning?> Shots { get; }
+
     /// <summary>Loads and checks the data folder, makes it <see cref="Current"/> and wakes <see cref="Data.instance"/>
     /// for the given screen ratio.</summary>
     public static TuningData Boot(string? dataDir = null, float screenRatio = 1f)
@@ -144,8 +149,9 @@ public sealed class TuningData
         var pools = PoolSizes.Read(ReadRoot(dataDir, PoolsFile), enemies.Length);
         var castles = CastleCatalog.Read(ReadRoot(dataDir, CastlesFile));
         var weapons = WeaponCatalog.Read(ReadRoot(dataDir, WeaponsFile));
+        var shots = ShotCatalog.Read(ReadRoot(dataDir, ShotsFile));
 
-        return new TuningData(global, enemies, bosses, launchers, levels, endless, victory, pools, castles, weapons);
+        return new TuningData(global, enemies, bosses, launchers, levels, endless, victory, pools, castles, weapons, shots);
     }
 
     /// <summary>Every kind a campaign level or an endless wave sends, and every boss a level closes with, must

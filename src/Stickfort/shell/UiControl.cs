@@ -330,9 +330,11 @@ public sealed class UiControl : Component
         if (VorlixBridge.instance?.InterAdsPause == 1f) ShowInterAd();
     }
 
+    /// <summary>Shows the blacksmith (which plays its own "open"), and an interstitial when the remote switch asks for one.</summary>
     public void OpenBlackSmith()
     {
-        blackSmithAnim?.Play("open");
+        if (Economy.BlackSmith.instance is { } smith) smith.Open();
+        else blackSmithAnim?.Play("open");
         if (VorlixBridge.instance?.InterAdscCraftOpen == 1f) ShowInterAd();
     }
 

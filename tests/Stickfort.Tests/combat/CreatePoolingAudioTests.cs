@@ -21,7 +21,7 @@ public sealed class CreatePoolingAudioTests : IDisposable
 
     /// <summary>A controller with three pooled sounds of two sources, two one-shots, one loop, four death
     /// cries and four music tracks, woken and started as the scene would.</summary>
-    CreatePoolingAudio Controller(int musicSliders = 0, int audioSliders = 0, Action<Action>? button = null)
+    CreatePoolingAudio Controller(int musicSliders = 0, int audioSliders = 0, UiButton? button = null)
     {
         using (Construction.Begin())
         {
@@ -206,10 +206,15 @@ public sealed class CreatePoolingAudioTests : IDisposable
     [Fact]
     public void Every_button_plays_the_click()
     {
-        Action? listener = null;
-        var a = Controller(button: l => listener = l);
-        listener!();
+        UiButton button;
+        using (Construction.Begin()) button = new GameObject("Button").AddComponent<UiButton>();
+        var a = Controller(button: button);
+        button.Click();
         Assert.True(a.audioOne[0].isPlaying);
+        // A button listed again later still clicks once.
+        a.audioOne[0].Stop();
+        a.AddButtons([button]);
+        Assert.Single(button.onClick);
     }
 
     [Fact]

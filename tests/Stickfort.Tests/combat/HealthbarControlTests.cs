@@ -244,6 +244,35 @@ public sealed class HealthbarControlTests : IDisposable
         Assert.Equal(dealtAt, lost);
     }
 
+    // Large totals leave float remainders above any fixed tolerance; the chain counts its slices instead, so a
+    // 500-point grind is 30 slices and not 31.
+    [Theory]
+    [InlineData(true, 5000f, 3f)]
+    [InlineData(true, 5000f, 7f)]
+    [InlineData(false, 500f, 3f)]
+    [InlineData(false, 2000f, 3f)]
+    [InlineData(false, 10f, 0.8f)]
+    public void Damage_over_time_deals_its_total_in_exactly_its_slices_however_large(bool burning, float d, float times)
+    {
+        var dummy = StandingDummy();
+        const float Health = 100000f;
+        dummy.health.healthbarScript!.healthMax = Health;
+        float Lost() => (1f - dummy.health.HealthFraction) * Health;
+        var slices = 0;
+        var last = 0f;
+        if (burning) dummy.health.EffectDamage(d, times, null);
+        else dummy.health.SawDamage(d, times, null);
+        for (var t = 0f; t < times + 2f; t += Clock.fixedDeltaTime)
+        {
+            world.host.Step();
+            if (Lost() > last + 1e-3f * d) slices++;
+            last = Lost();
+        }
+        Assert.Equal(burning ? (int)times : (int)MathF.Round(times / 0.1f), slices);
+        // The bar's fill is a float fraction of 100000: a few hundredths of a point is its own rounding.
+        Assert.Equal(d, Lost(), MathF.Max(d * 1e-4f, 0.05f));
+    }
+
     [Fact]
     public void Unit_killed_by_burning_gets_no_more_ticks()
     {

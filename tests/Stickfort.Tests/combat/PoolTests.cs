@@ -89,7 +89,7 @@ public sealed class PoolTests
     [InlineData(FxManagement.Folder, false, true)]
     [InlineData(EnemyManagement.Folder, false, true)]
     [InlineData(PhysicEnemyManagement.Folder, false, false)]
-    [InlineData(PhysicWeaponManagement.Folder, false, false)]
+    [InlineData(PhysicWeaponManagement.Folder, true, false)] // a loose weapon stays on; its pieces are put away
     public void Reset_clears_every_instance_even_after_all_have_left_the_manager(string folder, bool staysOn, bool parked)
     {
         var (instances, _, reset) = world.Build(folder, 3);

@@ -11,6 +11,8 @@ public class ArtGalleryTests
         for (var page = 0; page < ArtGallery.PageCount; page++)
         {
             var host = new HeadlessHost(1280, 720);
+            // The castle and weapon pages read their names from the catalogues, as the --gallery run loads them.
+            Stickfort.Shell.TuningData.Boot();
             ArtGallery.Build(page);
             host.Step();
             var list = Graphics.Build();

@@ -27,8 +27,8 @@ public class HomeMenuTests : IDisposable
     {
         game.BootHome();
 
-        Tap("Blacksmith");
-        Assert.Equal("Blacksmith: coming soon", MoneyFX.instance!.NoticeShown);
+        Tap("Skins");
+        Assert.Equal("Skins: coming soon", MoneyFX.instance!.NoticeShown);
 
         Tap("Shop");
         var shop = SelectLevel.instance!.shopPanel!;

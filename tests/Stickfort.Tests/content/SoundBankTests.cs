@@ -144,6 +144,39 @@ public class SoundBankTests(SoundBankFixture fixture) : IClassFixture<SoundBankF
         Assert.True(bank.Get(SoundChannel.Pooled, 9).Length <= 0.1f);
     }
 
+    /// <summary>Every one-off clip starts and ends on silence, carries no DC or rumble no speaker plays, and keeps
+    /// at least a fifth of its energy above 200 Hz, where laptop and phone speakers still sound.</summary>
+    [Fact]
+    public void Effects_start_and_end_at_zero_and_read_on_small_speakers()
+    {
+        var faults = new List<string>();
+        foreach (var (channel, id) in AllSounds())
+        {
+            var clip = bank.Get(channel, id);
+            if (clip.Loop) continue;
+            var s = clip.Samples;
+            if (s[0] != 0 || s[^1] != 0) faults.Add($"{clip.Name} runs from {s[0]} to {s[^1]}");
+            var dc = AudioAssert.Mean(s);
+            if (MathF.Abs(dc) > 0.005f) faults.Add($"{clip.Name} carries DC {dc:0.0000}");
+            var rumble = AudioAssert.EnergyBelow(s, 20);
+            if (rumble > 0.1f) faults.Add($"{clip.Name} has {rumble:P0} of its energy below 20 Hz");
+            var bass = AudioAssert.EnergyBelow(s, 200);
+            if (bass > 0.8f) faults.Add($"{clip.Name} has {bass:P0} of its energy below 200 Hz");
+        }
+        Assert.Empty(faults);
+    }
+
+    [Fact]
+    public void Music_carries_no_dc_and_leaves_the_low_end_to_the_fight()
+    {
+        foreach (var id in SoundBank.Ids(SoundChannel.Music))
+        {
+            var s = bank.Music(id).Samples;
+            Assert.InRange(AudioAssert.Mean(s), -0.005f, 0.005f);
+            Assert.True(AudioAssert.EnergyBelow(s, 125) < 0.55f, $"music {id}: {AudioAssert.EnergyBelow(s, 125):P0} below 125 Hz");
+        }
+    }
+
     [Fact]
     public void Looping_clips_repeat_without_a_seam()
     {

@@ -40,6 +40,28 @@ public class WeaponsDepotTests
         Assert.Equal(saved, world.Read(SaveKeys.WeaponFile));
     }
 
+    [Fact]
+    public void An_inventory_not_read_yet_is_neither_shown_nor_saved_over_the_players_file()
+    {
+        using var world = new EconomyWorld();
+        const string saved = """{"Items":[{"id":9,"level":2,"damage":61,"equip":true}]}""";
+        world.Write(SaveKeys.WeaponFile, saved);
+        var go = new GameObject("Weapons", active: false);
+        var smith = go.AddComponent<BlackSmith>();
+        var depot = go.AddComponent<WeaponsDepot>();
+        WeaponsDepot.instance = depot;
+
+        // A screen built before the inventory woke asks for a rebuild; the empty list must not reach the disk.
+        using (Log.Capture()) smith.SetupDedpot();
+        using (Log.Capture()) Assert.False(depot.Save());
+        Assert.Equal(saved, world.Read(SaveKeys.WeaponFile));
+
+        go.SetActive(true);
+        Assert.Equal("9L2*", EconomyWorld.Summary(depot.listWeapon));
+        world.Host.Run(0.2f);
+        Assert.Equal(saved, world.Read(SaveKeys.WeaponFile));
+    }
+
     // Input ids get levels 1, 2, 3... in list order, so "id:level" shows where each copy went.
     [Theory]
     [InlineData("2,1,0", "2:1,1:2,0:3")]

@@ -12,11 +12,12 @@ namespace Stickfort.Tests.Enemies;
 /// enemy shots from their real pools and place the things they meet. One frame is one fixed step.</summary>
 public sealed class EnemyShotRange : IDisposable
 {
-    public readonly BootedGame game = new();
+    public readonly BootedGame game;
     float start;
 
-    public EnemyShotRange(int level = 0)
+    public EnemyShotRange(int level = 0, int width = 1280, int height = 720)
     {
+        game = new BootedGame(width: width, height: height);
         game.Host.frameTime = Clock.fixedDeltaTime;
         game.BootLevel(level);
         Assert.True(game.Host.RunUntil(() => TowerControl.instance != null && !TowerControl.instance.blockDamage, 5f));

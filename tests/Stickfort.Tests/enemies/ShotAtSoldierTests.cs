@@ -48,7 +48,7 @@ public sealed class ShotAtSoldierTests
         FootSoldierTemplates.Register();
         world.Ground(0f);
         var ragdoll = Templates.Instantiate(PhysicEnemyManagement.Folder + FootSoldierTemplates.StickPickaxeId)!;
-        var falling = ragdoll.GetComponent<FallingBody>()!;
+        var falling = ragdoll.GetComponent<PhysicBody>()!;
         falling.useForMapBonus = true;
         world.host.Run(0.05f);
         falling.Reset(Vector2.Zero);

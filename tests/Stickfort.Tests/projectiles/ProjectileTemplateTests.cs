@@ -23,6 +23,22 @@ public sealed class ProjectileTemplateTests : IDisposable
     public void Every_player_pool_has_a_complete_projectile(int id)
     {
         var go = Templates.Instantiate(PlayerAmmoManagement.Folder + id)!;
+        if (ProjectileKit.Tuning(id) is { } tuned)
+        {
+            // A tuned pool carries the behaviour "shots.json" names, and every collider flies for the player.
+            var parts = new List<Component>();
+            go.GetComponentsInChildren(parts);
+            Assert.Contains(parts, c => c.GetType().Name == tuned.@class);
+            var colliders = new List<Collider2D>();
+            go.GetComponentsInChildren(colliders);
+            foreach (var c in colliders)
+            {
+                Assert.Equal(PhysicsLayers.PlayerBullet, c.gameObject.layer);
+                Assert.Equal("Player Bullet", c.gameObject.tag);
+            }
+            if (tuned.fxID != 0) Assert.True(Templates.Has(FxManagement.Folder + tuned.fxID));
+            return;
+        }
         var arrow = go.GetComponent<Arrow>();
         var shot = go.GetComponent<CannonBullet>();
         Assert.True(arrow != null ^ shot != null, "an arrow or a solid shot");

@@ -47,7 +47,7 @@ public static class ArtCatalog
     {
         Func<List<SpriteSet>>[] jobs =
         [
-            () => [Palette.Build(), Projectiles.Build(), EnemyShots.Build(), Frames.Build(), Icons.Build(), Title.Build()],
+            () => [Palette.Build(), Projectiles.Build(), EnemyShots.Build(), Frames.Build(), Icons.Build(), Title.Build(), ForgeArt.Build()],
             () => [Backdrops.BuildGround(), Backdrops.Build(0), Backdrops.Build(1), Backdrops.Build(2)],
             () => [Backdrops.Build(3), Backdrops.Build(4), Backdrops.Build(5)],
             () => [Castles.BuildEffects(), Castles.Build(0), Castles.Build(1), Castles.Build(2)],
@@ -104,6 +104,7 @@ public static class ArtCatalog
         paths.AddRange(EnemyShots.All);
         foreach (var name in Icons.Names) paths.Add($"UI/Icon/{name}");
         foreach (var name in PortraitIcons.Names) paths.Add($"UI/Icon/{name}");
+        paths.AddRange(ForgeArt.All);
         return paths;
     }
 }

@@ -68,7 +68,8 @@ public static class EnemyShots
                 break;
             case Bomb:
                 Projectiles.DrawBomb(p, Vector2.Zero, 0.24f, stick.dark, stick.primary);
-                p.Line(new(-0.17f, -0.17f), new(0.17f, 0.17f), 0.05f, stick.primary);
+                // A band round its middle; a diagonal stroke read as a "no" sign.
+                p.Line(new(-0.215f, -0.05f), new(0.215f, -0.05f), 0.07f, stick.primary);
                 break;
             case IceBomb:
                 p.Glow(Vector2.Zero, 0.42f, Palette.Ice.WithAlpha(0.4f), 3);

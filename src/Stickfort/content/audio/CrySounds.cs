@@ -68,10 +68,12 @@ static class CrySounds
             case 12: return Voice(New(0.65f), 0, 0.6f, 190, 110, Vowel.E, Vowel.A, 2, 1, 6, 0.02f).Build(Name("orc yell"), 0.8f);
             case 13:
                 {
-                    // Rock creature crumbling: a grinding rumble and falling stones.
+                    // Rock creature crumbling: a grinding rumble and falling stones, the grind pitched where small
+                    // speakers still carry it.
                     var b = New(0.95f);
-                    b.Layer(0, 0.95f).Noise(1, 80).LowPass(500).Shape(Adsr(0.03f, 0.7f, 0.2f, 0.2f)).Drive(2).Mix(0.8f);
-                    Grains(b, ref r, 0.02f, 0.75f, 22, 400, 2500, 0.35f);
+                    b.Layer(0, 0.95f).Noise(1, 80).LowPass(500).Shape(Adsr(0.03f, 0.7f, 0.2f, 0.2f)).Drive(2).Mix(0.4f);
+                    b.Layer(0, 0.95f).Noise(1, 500).BandPass(450, 1.2f).Shape(Adsr(0.03f, 0.6f, 0.2f, 0.25f)).Drive(1.5f).Mix(0.6f);
+                    Grains(b, ref r, 0.02f, 0.75f, 22, 400, 2500, 0.8f);
                     return b.Build(Name("rock crumble"), 0.8f);
                 }
             case 14:

@@ -7,7 +7,11 @@ namespace Stickfort.Content;
 /// sixteen steps; every pattern is written bar by bar with "|" so a miscounted bar fails at once.</summary>
 static class MusicRecipes
 {
-    const float Peak = 0.72f;
+    // Music sits under the fight: a shot and a hit must always be heard over it, on any speaker.
+    const float Peak = 0.45f;
+
+    // Most of a loop's energy was bass, which big speakers boom with and small ones drop.
+    const float BassDb = -6f;
 
     public static AudioClip Build(int track) => track switch
     {
@@ -48,7 +52,7 @@ static class MusicRecipes
             .Drums(DrumKind.Snare, Bars("....X...o...X.oo", "....X...o...X.oo", "....X...o...X.oo", "....X...o.o.XoXo"), 0.55f)
             .Drums(DrumKind.Hat, "x.x.x.x.x.x.x.x.", 0.5f)
             .Drums(DrumKind.Cymbal, Once("X...............", 8), 0.6f)
-            .Render("music 0 march", 7000, Peak);
+            .Render("music 0 march", 7000, Peak, BassDb);
     }
 
     /// <summary>Group 2: a drum-heavy tribal beat in E, a plucked bass and a war horn in the second half.</summary>
@@ -77,7 +81,7 @@ static class MusicRecipes
             .Drums(DrumKind.Rim, "x.x.x.x.x.x.x.x.", 0.3f)
             .Drums(DrumKind.Hat, "oxoxoxoxoxoxoxox", 0.3f)
             .Drums(DrumKind.Clap, "............x...", 0.45f)
-            .Render("music 1 tribal", 7001, Peak);
+            .Render("music 1 tribal", 7001, Peak, BassDb);
     }
 
     /// <summary>Group 3: a mysterious harmonic-minor arpeggio at dusk, a slow pad and a bell tune.</summary>
@@ -105,7 +109,7 @@ static class MusicRecipes
             .Drums(DrumKind.Kick, "x.........x.....", 0.6f)
             .Drums(DrumKind.Rim, "....o.......o...", 0.5f)
             .Drums(DrumKind.Hat, "..o...o...o...o.", 0.35f)
-            .Render("music 2 dusk", 7002, Peak);
+            .Render("music 2 dusk", 7002, Peak, BassDb);
     }
 
     /// <summary>Group 4: a mechanical pulse in D minor: a sixteenth-note filter bass, clanking ticks and a
@@ -137,7 +141,7 @@ static class MusicRecipes
             .Drums(DrumKind.Hat, "..x...x...x...x.", 0.55f)
             .Drums(DrumKind.Rim, "x.xxx.x.x.xxx.xx", 0.3f)
             .Drums(DrumKind.OpenHat, Bars("................", "..............x."), 0.5f)
-            .Render("music 3 machine", 7003, Peak);
+            .Render("music 3 machine", 7003, Peak, BassDb);
     }
 
     /// <summary>Group 5: a dark, heavy theme in C minor: distorted power chords, big drums and a low horn.</summary>
@@ -166,7 +170,7 @@ static class MusicRecipes
             .Drums(DrumKind.Snare, "........X.......", 0.7f)
             .Drums(DrumKind.LowTom, Bars("................", "................", "................", "........x.x.xxxx"), 0.7f)
             .Drums(DrumKind.Cymbal, Once("X...............", 4), 0.55f)
-            .Render("music 4 dread", 7004, Peak);
+            .Render("music 4 dread", 7004, Peak, BassDb);
     }
 
     /// <summary>Group 6: an eerie night theme: drifting chromatic chords, a wavering theremin tune, a music
@@ -192,7 +196,7 @@ static class MusicRecipes
                 "G6 . . . . . . . D#6 . . . . . . ."), box)
             .Drums(DrumKind.LowTom, "X..x............", 0.6f)
             .Drums(DrumKind.Rim, "x.......x.......", 0.25f)
-            .Render("music 5 night", 7005, Peak);
+            .Render("music 5 night", 7005, Peak, BassDb);
     }
 
     /// <summary>Home screens: calm and inviting, a fingerpicked guitar in G with a flute tune later.</summary>
@@ -217,7 +221,7 @@ static class MusicRecipes
             .Drums(DrumKind.Kick, "x.......x.......", 0.55f)
             .Drums(DrumKind.Rim, "....o.......o...", 0.6f)
             .Drums(DrumKind.Hat, "o.o.o.o.o.o.o.o.", 0.4f)
-            .Render("music 7 home", 7007, Peak);
+            .Render("music 7 home", 7007, Peak, BassDb);
     }
 
     const string Rest = ". . . . . . . . . . . . . . . .";

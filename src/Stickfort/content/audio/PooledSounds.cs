@@ -106,7 +106,9 @@ static class PooledSounds
                     var b = new SoundBuilder(1.8f, seed);
                     b.Layer(0, 0.12f).Noise().HighPass(1500).Shape(Hit(0.02f, 0.0005f)).Drive(3).Mix(1);
                     b.Layer(0.045f, 0.1f).Noise().HighPass(1200).Shape(Hit(0.018f, 0.0005f)).Drive(2).Mix(0.7f);
-                    b.Layer(0.02f, 1.75f).Noise(1, Sweep.Exp(220, 40, 1.5f)).LowPass(Sweep.Exp(1300, 200, 1.2f)).Shape(Adsr(0.03f, 1.6f, 0, 0.1f)).Drive(1.5f).Mix(0.95f);
+                    b.Layer(0.02f, 1.75f).Noise(1, Sweep.Exp(220, 40, 1.5f)).LowPass(Sweep.Exp(1300, 200, 1.2f)).Shape(Adsr(0.03f, 1.6f, 0, 0.1f)).Drive(1.5f).Mix(0.7f);
+                    // The roll's crackle, up where a small speaker still plays it.
+                    b.Layer(0.02f, 1.4f).Noise(1, Sweep.Exp(1500, 300, 1.2f)).BandPass(Sweep.Exp(1200, 350, 1.2f), 1).Shape(Adsr(0.02f, 1.2f, 0, 0.1f)).Mix(0.6f);
                     b.Layer(0, 0.4f).Noise().BandPass(5000, 2).Tremolo(45, 0.9f).Shape(Hit(0.12f)).Mix(0.3f);
                     return b.Build(Name("thunder strike"), 0.9f);
                 }

@@ -33,6 +33,7 @@ public static class MainScene
         SettingsPanel.Build(GameFolder.Current.Path);
         WalletBar.Build();
         CastleScreen.Build();
+        BlackSmithScreen.Build();
         LevelMapScreen.Build(home);
         HudScreen.Build();
         yield return 0.7f;

@@ -12,7 +12,8 @@ public static class ArtGallery
         "Castles 0-2", "Castles 3-5", "Damage", "Launchers", "Launcher parts", "Projectiles",
         "Battle 0", "Battle 1", "Battle 2", "Battle 3", "Battle 4", "Battle 5",
         "Loading backgrounds", "Icons, frames and title", "Weapon icons and castle pictures", "Palettes",
-        "Loading 0", "Loading 1", "Loading 2", "Loading 3", "Loading 4", "Loading 5", "Splash",
+        "Loading 0", "Loading 1", "Loading 2", "Loading 3", "Loading 4", "Loading 5", "Splash", "Ranged soldiers and enemy shots",
+        "Ragdolls",
     ];
 
     public static int PageCount => PageNames.Length;
@@ -43,7 +44,9 @@ public static class ArtGallery
             case 14: WeaponIconPage(); break;
             case 15: PalettePage(cam); break;
             case >= 16 and <= 21: FullScreen($"UI/Background/{page - 16}"); break;
-            default: SplashPage(); break;
+            case 22: SplashPage(); break;
+            case 23: RangedPage(cam); break;
+            default: RagdollPage(cam); break;
         }
         Label(PageNames[page] + $"  (page {page} of {PageCount - 1})", new(24f, 30f), 30f, Space.Canvas, TextAlign.Left);
     }
@@ -352,5 +355,96 @@ public static class ArtGallery
         Label("Player", new(-8.3f, -3.6f), 0.35f, Space.World, TextAlign.Right);
         Place("Palette/UI", new(-8f, -5.3f), 0.9f);
         Label("UI + tiers", new(-8.3f, -4.9f), 0.35f, Space.World, TextAlign.Right);
+    }
+
+    // The ranged soldiers walking, at the moment their shot leaves, and what they throw.
+    static readonly (string name, Func<SkeletonRig> rig, string attack, float release, float scale)[] Ranged =
+    [
+        ("Archer", RangedRigs.Archer, Enemies.StickBow.AttackBow, 0.7f, 1f),
+        ("Bomb thrower", RangedRigs.Bomber, Enemies.StickBow.AttackBomb, 0.7f, 1f),
+        ("Stone mage", RangedRigs.Stone, Enemies.MageStone.AttackClip, 1.5f, 1f),
+        ("Beam mage", RangedRigs.Kame, Enemies.MageKame.AttackClip, 1.3f, 1f),
+        ("Rock thrower", RangedRigs.Orc, Enemies.OrcRockCollum.AttackClip, 0.7f, 1.2f),
+        ("Bone thrower", RangedRigs.Bone, Enemies.SummonBone.AttackClip, 0.45f, 0.95f),
+        ("Summoner", RangedRigs.Summoner, Enemies.SummonMage.AttackClip, 0.65f, 1f),
+    ];
+
+    static void RangedPage(Camera cam)
+    {
+        cam.orthographicSize = 6f;
+        Place(GroundStrip(11f), "ground", new(0f, 1.6f), 1f, -1);
+        Place(GroundStrip(11f), "ground", new(0f, -2.6f), 1f, -1);
+        for (var i = 0; i < Ranged.Length; i++)
+        {
+            var (name, rig, attack, release, scale) = Ranged[i];
+            var x = -8.4f + i * 2.8f;
+            Rig(rig(), Biped.Move, 0.3f, new(x, 1.6f), scale);
+            Rig(rig(), attack, release, new(x, -2.6f), scale);
+            if (i == 3) Place(KameArt.Beam(), "beam", new(x - 0.5f, -1.35f), 0.12f, 20);
+            Label(name, new(x, 4.6f), 0.3f);
+        }
+        Label("walking", new(-10.2f, 2.4f), 0.24f);
+        Label("shooting", new(-10.2f, -1.8f), 0.24f);
+        var shots = EnemyShots.All;
+        for (var i = 0; i < shots.Length; i++)
+        {
+            var pos = new Vector2(-9.6f + i * 1.2f, -4.6f);
+            Place(shots[i], pos, 1f, 5);
+            Label(shots[i].Replace(EnemyShots.Folder, ""), pos + new Vector2(0f, -0.7f - (i % 2) * 0.3f), 0.2f);
+        }
+    }
+
+    /// <summary>A rig facing the tower (-x), posed <paramref name="at"/> seconds into a clip and held there.</summary>
+    static void Rig(SkeletonRig rig, string clip, float at, Vector2 pos, float scale)
+    {
+        var go = new GameObject(rig.name + " " + clip);
+        go.transform.localPosition = pos;
+        go.transform.localMirrored = true;
+        go.transform.localScale = new Vector2(scale, scale);
+        var anim = go.AddComponent<SkeletonAnimation>();
+        anim.rig = rig;
+        anim.sortingOrder = 10;
+        anim.SetAnimation(0, clip, false);
+        anim.state.Update(at);
+        anim.timeScale = 0f;
+    }
+
+    /// <summary>Every look's ragdoll standing in its rest pose, and the same look tipped over a moment ago.</summary>
+    static void RagdollPage(Camera cam)
+    {
+        cam.orthographicSize = 6f;
+        // The ragdolls time themselves by the global record.
+        Shell.Data.Wake(Shell.TuningData.Current.Global, 1f);
+        PhysicsLayers.Apply();
+        RagdollTemplates.Register();
+        var looks = RagdollTemplates.Looks;
+        foreach (var y in new[] { 1.2f, -4.2f })
+        {
+            Place(GroundStrip(11f), "ground", new(0f, y), 1f, -1);
+            var floor = new GameObject("Floor") { tag = Tags.Ground, layer = PhysicsLayers.Ground };
+            floor.transform.position = new Vector2(0f, y - 0.5f);
+            floor.AddComponent<BoxCollider2D>().size = new Vector2(24f, 1f);
+        }
+        for (var i = 0; i < looks.Length; i++)
+        {
+            var x = -9.6f + i * 1.75f;
+            Label($"{looks[i]}", new(x, 4.4f), 0.3f);
+            for (var row = 0; row < 2; row++)
+            {
+                var body = Templates.Instantiate(Combat.PhysicEnemyManagement.Folder + looks[i])!.GetComponent<Combat.PhysicBody>()!;
+                body.useForMapBonus = true;
+                body.Reset(new Vector2(x, row == 0 ? 1.2f : -4.2f));
+                if (row == 0)
+                {
+                    // Held up in the rest pose.
+                    foreach (var limb in body.rb) limb.bodyType = RigidbodyType2D.Static;
+                    continue;
+                }
+                // A shove at the head, so it crumples instead of dropping straight.
+                foreach (var limb in body.rb) limb.velocity = new Vector2(2.5f * (limb.transform.localPosition.Y - 0.5f), 0f);
+            }
+        }
+        Label("rest pose", new(0f, -0.5f), 0.26f);
+        Label("fallen a moment ago", new(0f, -5.3f), 0.26f);
     }
 }

@@ -6,7 +6,8 @@ namespace Stickfort.Content;
 
 /// <summary>--open NAME: goes straight to one screen, as a player's taps would, so each can be looked at and
 /// screenshotted from the command line. "castles", "locked-castle" (the castle screen on the first castle not
-/// owned), "map", "levels" (the level list of the world in play) and
+/// owned), "blacksmith", "blacksmith-merge" (its merge tab with three copies of the lowest tier picked), "map",
+/// "levels" (the level list of the world in play) and
 /// "settings" open from the home menu; "pause", "victory" (the fight is won at once: every enemy falls as it comes)
 /// and "summary" (the victory summary, once the spin is done) need a --level fight.</summary>
 public sealed class ScreenOpener : Component
@@ -28,6 +29,11 @@ public sealed class ScreenOpener : Component
             case "map" or "levels" when where == "home":
                 SelectLevel.instance?.SelectCampaign();
                 if (screen == "levels") StartCoroutine(PickWorld());
+                done = true;
+                break;
+            case "blacksmith" or "blacksmith-merge" when where == "home":
+                Shell.UiControl.instance?.OpenBlackSmith();
+                if (screen == "blacksmith-merge") StartCoroutine(PickForMerge());
                 done = true;
                 break;
             case "settings" when where == "home":
@@ -73,6 +79,23 @@ public sealed class ScreenOpener : Component
             if (castle.list[k].level >= 1) continue;
             castle.scroller?.ScrollToPage(k, false);
             yield break;
+        }
+    }
+
+    /// <summary>The merge tab with the first three copies of the lowest tier owned picked, as a player would pick them.</summary>
+    static IEnumerator<Wait> PickForMerge()
+    {
+        yield return Wait.Realtime(0.3f);
+        var smith = BlackSmith.instance;
+        if (smith == null) yield break;
+        smith.SelectMerge();
+        var list = smith.listWeapon;
+        var picked = 0;
+        for (var k = list.Count - 1; k >= 0 && picked < 3; k--)
+        {
+            if (picked > 0 && WeaponCatalog.Tier(list[k].id) != WeaponCatalog.Tier(list[list.Count - 1].id)) break;
+            smith.ClickItem(k);
+            picked++;
         }
     }
 

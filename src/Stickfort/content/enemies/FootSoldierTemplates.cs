@@ -40,7 +40,8 @@ public static class FootSoldierTemplates
             if (!Templates.Has(BossPath(boss))) Templates.Register(BossPath(boss), () => Boss(boss));
         }
         RangedSoldierTemplates.Register();
-        RagdollStandIns.Register();
+        RagdollTemplates.Register();
+        WreckTemplates.Register();
         if (!Templates.Has(FxManagement.Folder + RockArt.BlastFx)) Templates.Register(FxManagement.Folder + RockArt.BlastFx, RockArt.BuildBlast);
     }
 

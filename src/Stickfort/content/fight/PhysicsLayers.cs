@@ -28,8 +28,11 @@ public static class PhysicsLayers
     /// <summary>Counter shields and the ice wave: they meet the shots of both sides and nothing else, so an enemy
     /// shot can be thrown back without ever touching the enemies it flies over.</summary>
     public const int Deflector = 17;
+    /// <summary>The torso and head of a ragdoll: fallen bodies pile up on these, while arms, legs and loose pieces
+    /// pass through other bodies, so a heap of forty ragdolls costs a few pairs each rather than a hundred.</summary>
+    public const int RagdollBody = 18;
 
-    public static readonly int[] All = [Ground, PlayerBullet, Enemy, EnemyBullet, Ragdoll, Tower, Player, Border, EnemySensor, Deflector];
+    public static readonly int[] All = [Ground, PlayerBullet, Enemy, EnemyBullet, Ragdoll, Tower, Player, Border, EnemySensor, Deflector, RagdollBody];
 
     /// <summary>The pairs that touch; every other pair of fight layers passes through each other. The player's own
     /// shots never touch the tower or stickman they leave from, and enemies walk through each other; shots of one
@@ -37,6 +40,9 @@ public static class PhysicsLayers
     public static readonly (int, int)[] Touching =
     [
         (Ground, Enemy), (Ground, Ragdoll), (Ground, PlayerBullet), (Ground, EnemyBullet),
+        // Fallen bodies pile up on each other's torsos and heads (the parts of one body share a group that keeps
+        // them apart).
+        (Ground, RagdollBody), (PlayerBullet, RagdollBody), (RagdollBody, RagdollBody),
         (PlayerBullet, Enemy), (PlayerBullet, Ragdoll), (PlayerBullet, EnemyBullet), (PlayerBullet, Border),
         (EnemyBullet, Tower), (EnemyBullet, Player), (EnemyBullet, Border),
         (Deflector, PlayerBullet), (Deflector, EnemyBullet),

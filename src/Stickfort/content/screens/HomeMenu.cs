@@ -117,6 +117,7 @@ public sealed class HomeMenu : Component
             label.Rect().Stretch(-20f, 112f, -20f, -30f);
             var screen = side[i];
             if (screen == "Castles") b.onClick.Add(static () => Economy.Castle.instance?.OpenCastle());
+            else if (screen == "Blacksmith") b.onClick.Add(static () => UiControl.instance?.OpenBlackSmith());
             else if (screen == "Shop") b.onClick.Add(static () => SelectLevel.instance?.OpenShop());
             // Screens still to come say so rather than ignore the tap.
             else b.onClick.Add(() => Economy.MoneyFX.instance?.ShowNotice(screen + ": coming soon", NoticeTop));

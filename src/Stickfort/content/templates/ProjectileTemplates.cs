@@ -54,7 +54,7 @@ public static class ProjectileTemplates
         24 => new(Kind.Solid, Projectiles.ThunderBall, 1f, 0.24f, EmberFx, default),
         27 => new(Kind.Solid, Projectiles.NuclearBomb, 1f, 0.3f, EmberFx, default),
         28 => new(Kind.Solid, Projectiles.RadiatingBall, 1f, 0.22f, EmberFx, default),
-        29 => new(Kind.Solid, Projectiles.ClusterBomblet, 1f, 0.14f, EmberFx, default),
+        29 => new(Kind.Arrow, Projectiles.ExplodeArrow, 0.65f, 0.8f, EmberFx, Palette.FireCore.WithAlpha(0.75f)),
         31 => new(Kind.Solid, Projectiles.FireBall, 0.55f, 0.26f, EmberFx, default),
         _ => new(Kind.Solid, Projectiles.Stone, 1f, 0.24f, DustFx, default),
     };
@@ -73,6 +73,7 @@ public static class ProjectileTemplates
         Templates.Register("FX/" + DustFx, BuildDust);
         Templates.Register("FX/" + EmberFx, BuildEmbers);
         Templates.Register("FX/" + ProjectileKit.HitSplashFx, BuildHitSplash);
+        BlastEffects.Register();
     }
 
     public static GameObject Build(int id)
@@ -80,10 +81,12 @@ public static class ProjectileTemplates
         var look = LookOf(id);
         // Crossbow-type launchers throw at up to 44 units a second, a body's width in one step: sweep those.
         var fast = WeaponLauncher.KindOf(WeaponOf(id)) == LauncherKind.CrossBow;
+        var special = SpecialShotTemplates.Build(id, look, fast);
+        if (special != null) return special;
         return look.kind == Kind.Arrow ? BuildArrow(id, look, fast) : BuildSolid(id, look, fast);
     }
 
-    static GameObject Root(int id, bool fast, float mass)
+    internal static GameObject Root(int id, bool fast, float mass)
     {
         var go = new GameObject("Player Ammo " + id) { tag = Tags.PlayerBullet, layer = PhysicsLayers.PlayerBullet };
         var rb = go.AddComponent<Rigidbody2D>();
@@ -163,7 +166,7 @@ public static class ProjectileTemplates
         return go;
     }
 
-    static GameObject AddSprite(Transform parent, Look look)
+    internal static GameObject AddSprite(Transform parent, Look look)
     {
         var go = Child(parent, "Sprite", Vector2.Zero);
         go.transform.localScale = new Vector2(look.scale, look.scale);
@@ -173,7 +176,7 @@ public static class ProjectileTemplates
         return go;
     }
 
-    static GameObject Child(Transform parent, string name, Vector2 at)
+    internal static GameObject Child(Transform parent, string name, Vector2 at)
     {
         var go = new GameObject(name, parent);
         go.transform.localPosition = at;

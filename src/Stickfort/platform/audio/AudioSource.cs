@@ -11,6 +11,14 @@ public sealed class AudioSource : Component
     AudioClip? clipValue;
     float volumeValue = 1f;
     float lowPassValue = NoLowPass;
+    float panValue;
+
+    /// <summary>Seconds the clip takes to rise to full level when it starts; 0 starts it as it was made.</summary>
+    public float fadeIn;
+
+    /// <summary>Seconds the clip takes to die away when stopped; a device back end never cuts it shorter than a
+    /// few milliseconds, which hide the cut.</summary>
+    public float fadeOut;
 
     /// <summary>Repeats the clip until stopped.</summary>
     public bool loop;
@@ -30,7 +38,8 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>0 (silent) to 1 (as the clip was made).</summary>
+    /// <summary>0 (silent) to 1 (as the clip was made), on the ear's scale: a device back end plays it at
+    /// <see cref="Dsp.VolumeGain"/>, so half is heard as about half as loud.</summary>
     public float volume
     {
         get => volumeValue;
@@ -39,6 +48,19 @@ public sealed class AudioSource : Component
             var v = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
             if (v == volumeValue) return;
             volumeValue = v;
+            if (gameObject != null) Audio.backend.Refresh(this);
+        }
+    }
+
+    /// <summary>Where the sound sits between the speakers: −1 left, 0 centre, 1 right.</summary>
+    public float pan
+    {
+        get => panValue;
+        set
+        {
+            var v = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+            if (v == panValue) return;
+            panValue = v;
             if (gameObject != null) Audio.backend.Refresh(this);
         }
     }

@@ -4,7 +4,9 @@ namespace Stickfort.Platform;
 /// oscillators and plucked strings add into it, filters and shapers rewrite it.</summary>
 public static class Dsp
 {
-    public const int SampleRate = 44100;
+    /// <summary>Samples per second of every clip and of the mix: the rate most sound devices run at, so a clip
+    /// reaches the speakers without being resampled.</summary>
+    public const int SampleRate = 48000;
 
     public static int Samples(float seconds) => Math.Max(0, (int)MathF.Round(seconds * SampleRate));
 
@@ -357,6 +359,59 @@ public static class Dsp
         return k * v1;
     }
 
+    /// <summary>Takes out DC and everything below about 25 Hz, which no speaker plays and which only eats headroom.
+    /// A looping clip is filtered as if it had been playing for a round already, so its seam stays whole.</summary>
+    public static void RemoveRumble(Span<float> s, bool loop)
+    {
+        var hp = Biquad.HighPass(25, SampleRate);
+        if (loop)
+            for (var i = 0; i < s.Length; i++) hp.Process(s[i]);
+        hp.Process(s);
+    }
+
+    /// <summary>Sets samples quieter than −120 dB to zero: a filter's tail after a sound ends never quite reaches
+    /// zero by itself, and silence should stay exact silence.</summary>
+    public static void FlushTiny(Span<float> s)
+    {
+        for (var i = 0; i < s.Length; i++)
+            if (MathF.Abs(s[i]) < 1e-6f) s[i] = 0;
+    }
+
+    /// <summary>Adds the overtones of the bass below about 160 Hz, high-passed above 200 Hz: a thump keeps its
+    /// weight on small speakers that cannot play its fundamental, as the ear fills the missing low note in from
+    /// its harmonics. <paramref name="amount"/> 1 gives a clip that is all bass overtones about a third as strong as
+    /// the bass; a clip with little bass gets little.</summary>
+    public static void AddBody(Span<float> s, float amount)
+    {
+        if (amount <= 0 || s.Length == 0) return;
+        var lo1 = Biquad.LowPass(160, SampleRate, 0.5412f);
+        var lo2 = Biquad.LowPass(160, SampleRate, 1.3066f);
+        var hi1 = Biquad.HighPass(220, SampleRate, 0.5412f);
+        var hi2 = Biquad.HighPass(220, SampleRate, 1.3066f);
+        var bass = 0f;
+        double lowEnergy = 0, allEnergy = 0;
+        for (var i = 0; i < s.Length; i++)
+        {
+            var low = lo2.Process(lo1.Process(s[i]));
+            bass = Math.Max(bass, MathF.Abs(low));
+            lowEnergy += low * low;
+            allEnergy += s[i] * s[i];
+        }
+        if (bass < 1e-4f) return;
+        amount *= (float)(lowEnergy / allEnergy);
+        lo1.Clear();
+        lo2.Clear();
+        // Scaled to the bass's own peak, so a quiet thump gets as rich a set of overtones as a loud one.
+        var k = 1 / bass;
+        for (var i = 0; i < s.Length; i++)
+        {
+            var low = lo2.Process(lo1.Process(s[i])) * k;
+            // The odd overtones from a hard bend, the even ones from a half-wave lift.
+            var bent = Tanh(3 * low) + 0.8f * MathF.Max(low, 0);
+            s[i] += amount * bass * hi2.Process(hi1.Process(bent));
+        }
+    }
+
     /// <summary>Soft saturation (tanh) for grit; a full-scale input stays full scale.</summary>
     public static void Drive(Span<float> s, float amount)
     {
@@ -419,6 +474,15 @@ public static class Dsp
             var y = knee + room * MathF.Tanh((m - knee) / room);
             s[i] = x < 0 ? -y : y;
         }
+    }
+
+    /// <summary>The amplitude a volume setting plays at: the square of the setting, so the slider moves in steps
+    /// the ear hears as even (half way is −12 dB, about half as loud) and 0 is silence.</summary>
+    public static float VolumeGain(float volume)
+    {
+        if (!(volume > 0)) return 0;
+        var v = Math.Min(volume, 1f);
+        return v * v;
     }
 
     public static float Peak(ReadOnlySpan<float> s)

@@ -16,7 +16,7 @@ public interface IAudioBackend
     /// <summary>Seconds into the clip of a playing source; 0 when it is not playing.</summary>
     float Time(AudioSource source);
 
-    /// <summary>The source's volume or low-pass changed.</summary>
+    /// <summary>The source's volume, pan or low-pass changed.</summary>
     void Refresh(AudioSource source);
 
     /// <summary>Once a frame, with the real seconds the frame took.</summary>

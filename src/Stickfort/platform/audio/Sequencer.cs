@@ -140,13 +140,15 @@ public sealed class Sequencer
         return pitches;
     }
 
-    /// <summary>Renders the loop. The same patterns and seed give the same samples every time.</summary>
-    public AudioClip Render(string name, int seed, float peak = 0.8f)
+    /// <summary>Renders the loop. The same patterns and seed give the same samples every time. <paramref name="bassDb"/>
+    /// shelves the whole mix below 150 Hz, so a loop under other sounds leaves them the low end.</summary>
+    public AudioClip Render(string name, int seed, float peak = 0.8f, float bassDb = 0)
     {
         var b = new SoundBuilder(Seconds, seed, loop: true);
         var stepSeconds = StepSeconds;
         foreach (var n in notes) RenderNote(b, n, stepSeconds);
         foreach (var h in hits) RenderDrum(b, h.Kind, h.Step * stepSeconds, h.Velocity);
+        if (bassDb != 0) b.Shelf(150, bassDb);
         return b.Build(name, peak);
     }
 

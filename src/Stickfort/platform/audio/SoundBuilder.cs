@@ -28,6 +28,10 @@ public sealed class SoundBuilder
 
     public bool Loop { get; }
 
+    /// <summary>How strongly <see cref="Build"/> gives a one-off clip's bass overtones small speakers can play
+    /// (<see cref="Dsp.AddBody"/>); 0 for none.</summary>
+    public float Body { get; set; } = 3f;
+
     public float Seconds => mix.Length / (float)Dsp.SampleRate;
 
     /// <summary>The layer being worked on.</summary>
@@ -173,6 +177,17 @@ public sealed class SoundBuilder
         return this;
     }
 
+    /// <summary>Cuts (negative <paramref name="db"/>) or lifts the whole clip below <paramref name="hz"/>; a looping
+    /// clip is filtered as if it had been playing for a round, so the seam stays whole.</summary>
+    public SoundBuilder Shelf(float hz, float db)
+    {
+        var f = Biquad.LowShelf(hz, Dsp.SampleRate, db);
+        if (Loop)
+            for (var i = 0; i < mix.Length; i++) f.Process(mix[i]);
+        f.Process(mix);
+        return this;
+    }
+
     public SoundBuilder FadeIn(float seconds)
     {
         Dsp.FadeIn(mix, Dsp.Samples(seconds));
@@ -191,6 +206,9 @@ public sealed class SoundBuilder
     public AudioClip Build(string name, float peak = 0.8f)
     {
         if (!(peak > 0 && peak < 1)) throw new ArgumentOutOfRangeException(nameof(peak), "a peak must lie in (0, 1)");
+        Dsp.RemoveRumble(mix, Loop);
+        if (!Loop) Dsp.AddBody(mix, Body);
+        Dsp.FlushTiny(mix);
         if (!Loop) Dsp.FadeOut(mix, Dsp.Samples(0.003f));
         Dsp.SoftLimit(mix);
         var top = Dsp.Peak(mix);

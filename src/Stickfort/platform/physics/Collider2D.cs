@@ -26,6 +26,7 @@ public abstract class Collider2D : Component
     bool built, geometryDirty = true;
 
     bool trigger;
+    short group;
     float densityValue = 1f;
     Vector2 offsetValue;
     PhysicsMaterial2D? material;
@@ -50,6 +51,18 @@ public abstract class Collider2D : Component
         {
             trigger = value;
             for (var i = 0; i < fixtures.Count; i++) fixtures[i].IsSensor = value;
+        }
+    }
+
+    /// <summary>Colliders sharing a negative group never touch each other, whatever their layers (the parts of one
+    /// jointed body); 0, the default, is no group.</summary>
+    public short collisionGroup
+    {
+        get => group;
+        set
+        {
+            group = value;
+            for (var i = 0; i < fixtures.Count; i++) fixtures[i].CollisionGroup = value;
         }
     }
 
@@ -335,6 +348,7 @@ public abstract class Collider2D : Component
     void Configure(Fixture f)
     {
         f.IsSensor = trigger;
+        f.CollisionGroup = group;
         f.Friction = friction;
         f.Restitution = bounciness;
         var layer = gameObject.layer;
