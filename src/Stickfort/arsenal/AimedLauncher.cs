@@ -365,8 +365,10 @@ public abstract class AimedLauncher : Component
     /// <summary>Takes a free projectile of pool <paramref name="id"/>, puts it at a pose and switches it on.</summary>
     static GameObject? Place(int id, Vector2 position, Vector3 eulerAngles)
     {
-        var go = PlayerAmmoManagement.instance?.GetPool(id);
+        var ammo = PlayerAmmoManagement.instance;
+        var go = ammo?.GetPool(id);
         if (go == null) return null;
+        if (ammo!.firstShotPool < 0) ammo.firstShotPool = id;
         go.transform.position = position;
         go.transform.eulerAngles = eulerAngles;
         go.SetActive(true);

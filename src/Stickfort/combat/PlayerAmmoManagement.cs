@@ -20,6 +20,8 @@ public sealed class PlayerAmmoManagement : Component
     public int shootCount;
     /// <summary>While true the launchers rest.</summary>
     public bool stopShoot;
+    /// <summary>The pool the first aimed shot of the run came from; −1 before it.</summary>
+    public int firstShotPool = -1;
 
     readonly List<int> missing = new();
 
@@ -97,6 +99,21 @@ public sealed class PlayerAmmoManagement : Component
                 go.transform.SetParent(null);
             }
         }
+    }
+
+    /// <summary>The behaviour of pool <paramref name="id"/>'s projectiles (what makes it an arrow, a saw, a rocket…),
+    /// by class name; "" when the pool has none.</summary>
+    public string ProjectileClassOf(int id)
+    {
+        if ((uint)id >= (uint)playerAmmo.Length || playerAmmo[id].playerAmmo.Length == 0) return "";
+        var parts = new List<Component>();
+        playerAmmo[id].playerAmmo[0].GetComponents(parts);
+        foreach (var c in parts)
+        {
+            var type = c.GetType();
+            if (type.Namespace == "Stickfort.Projectiles" && type.Name != "TurnBackForce") return type.Name;
+        }
+        return "";
     }
 
     bool Built()

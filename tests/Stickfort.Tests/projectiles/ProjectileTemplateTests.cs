@@ -29,9 +29,9 @@ public sealed class ProjectileTemplateTests : IDisposable
             var parts = new List<Component>();
             go.GetComponentsInChildren(parts);
             Assert.Contains(parts, c => c.GetType().Name == tuned.@class);
-            var colliders = new List<Collider2D>();
-            go.GetComponentsInChildren(colliders);
-            foreach (var c in colliders)
+            var tunedColliders = new List<Collider2D>();
+            go.GetComponentsInChildren(tunedColliders);
+            foreach (var c in tunedColliders)
             {
                 Assert.Equal(PhysicsLayers.PlayerBullet, c.gameObject.layer);
                 Assert.Equal("Player Bullet", c.gameObject.tag);
@@ -39,24 +39,25 @@ public sealed class ProjectileTemplateTests : IDisposable
             if (tuned.fxID != 0) Assert.True(Templates.Has(FxManagement.Folder + tuned.fxID));
             return;
         }
-        var arrow = go.GetComponent<Arrow>();
-        var shot = go.GetComponent<CannonBullet>();
-        Assert.True(arrow != null ^ shot != null, "an arrow or a solid shot");
         var look = ProjectileTemplates.LookOf(id);
-        Assert.Equal(look.kind == ProjectileTemplates.Kind.Arrow, arrow != null);
         Assert.Contains(look.sprite, Stickfort.Content.Projectiles.All);
         Assert.Equal(RigidbodyType2D.Dynamic, go.GetComponent<Rigidbody2D>()!.bodyType);
         Assert.NotNull(go.GetComponent<TurnBackForce>());
-
-        var colli = arrow?.colli ?? shot!.colli;
-        Assert.NotEmpty(colli);
-        foreach (var c in colli)
+        var colliders = new List<Collider2D>();
+        go.GetComponentsInChildren(colliders);
+        Assert.NotEmpty(colliders);
+        foreach (var c in colliders)
         {
-            Assert.Equal(PhysicsLayers.PlayerBullet, c.layer);
-            Assert.Equal("Player Bullet", c.tag);
-            var collider = c.GetComponent<Collider2D>()!;
-            Assert.Equal(arrow != null, collider.isTrigger);
+            Assert.Equal(PhysicsLayers.PlayerBullet, c.gameObject.layer);
+            Assert.Equal("Player Bullet", c.gameObject.tag);
         }
+
+        // The two base kinds: an arrow is a trigger, a solid shot bounces and shows its impact.
+        var arrow = go.GetComponent<Arrow>();
+        var shot = go.GetComponent<CannonBullet>();
+        if (arrow == null && shot == null) return;
+        Assert.Equal(look.kind == ProjectileTemplates.Kind.Arrow, arrow != null);
+        foreach (var c in arrow?.colli ?? shot!.colli) Assert.Equal(arrow != null, c.GetComponent<Collider2D>()!.isTrigger);
         Assert.NotNull(arrow?.direction ?? shot!.direction);
         Assert.NotNull(arrow?.bloodPosition ?? shot!.bloodPosition);
         if (arrow != null) Assert.NotNull(arrow.fxTrail);

@@ -31,6 +31,7 @@ public static class Projectiles
     public const string SeekerDrill = "Projectile/Seeker Drill";
     public const string Rocket = "Projectile/Rocket";
     public const string IceRocket = "Projectile/Ice Rocket";
+    public const string SeekerRocket = "Projectile/Seeker Rocket";
     public const string CannonBall = "Projectile/Cannon Ball";
     public const string ThunderBall = "Projectile/Thunder Ball";
     public const string BlackHoleBall = "Projectile/Black Hole Ball";
@@ -43,7 +44,7 @@ public static class Projectiles
     public static readonly string[] All =
     [
         Arrow, FireArrow, BombArrow, ExplodeArrow, PierceArrow, Stone, ThornStone, SeekerStone, Bomb, NuclearBomb, ClusterBomb,
-        ClusterBomblet, Firecracker, FireBall, IceShard, Saw, FireSaw, PierceSaw, Drill, SeekerDrill, Rocket, IceRocket, CannonBall,
+        ClusterBomblet, Firecracker, FireBall, IceShard, Saw, FireSaw, PierceSaw, Drill, SeekerDrill, Rocket, IceRocket, SeekerRocket, CannonBall,
         ThunderBall, BlackHoleBall, RadiatingBall,
     ];
 
@@ -202,6 +203,12 @@ public static class Projectiles
                 break;
             case Rocket: DrawRocket(p, Palette.Hex("#eeeae4"), Palette.DangerRed, Palette.IronDark); break;
             case IceRocket: DrawRocket(p, Palette.IceLight, Palette.Ice, Palette.IceDark); break;
+            case SeekerRocket:
+                p.Glow(new(0.05f, 0f), 0.45f, Palette.Homing.WithAlpha(0.4f), 3);
+                DrawRocket(p, Palette.Hex("#2e3a34"), Palette.Homing, Palette.IronDark);
+                // The seeker eye on the nose.
+                p.Circle(new(0.3f, 0f), 0.05f, Color.White);
+                break;
             case CannonBall:
                 p.CircleO(Vector2.Zero, 0.24f, Palette.Hex("#35383e"), Ink, Lw);
                 p.Circle(new(-0.07f, 0.07f), 0.09f, Palette.Hex("#6a707a"));

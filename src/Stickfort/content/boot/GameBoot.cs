@@ -121,8 +121,13 @@ public static class GameBoot
         var outcome = FightOutcome.Result == "running" ? "timeout" : FightOutcome.Result;
         var shots = Combat.PlayerAmmoManagement.instance?.shootCount ?? 0;
         var tower = Arsenal.TowerControl.instance?.Health ?? 0f;
+        var weapon = Economy.BlackSmith.instance?.GetEquipWeapon().id ?? -1;
+        // What the equipped launcher really threw first (before any shot, what it would throw).
+        var ammo = Combat.PlayerAmmoManagement.instance;
+        var pool = ammo == null ? -1 : ammo.firstShotPool >= 0 ? ammo.firstShotPool : weapon >= 0 ? WeaponLauncher.LauncherIdOf(weapon) : -1;
+        var projectile = ammo?.ProjectileClassOf(pool) ?? "";
         return string.Create(CultureInfo.InvariantCulture,
-            $"\"level\":{level},\"outcome\":\"{outcome}\",\"kills\":{FightOutcome.kills},\"shots\":{shots},\"towerHealth\":{Mathf.RoundToInt(tower)},");
+            $"\"level\":{level},\"outcome\":\"{outcome}\",\"kills\":{FightOutcome.kills},\"shots\":{shots},\"towerHealth\":{Mathf.RoundToInt(tower)},\"weapon\":{weapon},\"projectile\":\"{projectile}\",");
     }
 
     static void FlushPrefs() => PrefStore.Current.Flush();

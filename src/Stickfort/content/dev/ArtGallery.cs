@@ -135,18 +135,46 @@ public static class ArtGallery
         }
     }
 
+    /// <summary>Every weapon on its mount with what it throws in the air above it, trail and all, so all 31 can be
+    /// told apart at a glance.</summary>
     static void LauncherPage(Camera cam)
     {
-        cam.orthographicSize = 9f;
+        cam.orthographicSize = 9.6f;
         for (var id = 0; id < Launchers.Count; id++)
         {
             var col = id % 8;
             var row = id / 8;
-            var pos = new Vector2(-14f + col * 4f, 4.6f - row * 4.3f);
+            var pos = new Vector2(-14.2f + col * 4.05f, 5.2f - row * 4.2f);
             Place(Launchers.Assembled(id), "launcher", pos, 1f);
-            Label($"{id} {Launchers.ResourceNames[id]}", pos + new Vector2(0.2f, -0.55f), 0.3f);
+            var pool = Shell.WeaponLauncher.LauncherIdOf(id);
+            InFlight(pool, pos + new Vector2(1.35f, 2.05f), 18f);
+            // The rocket-and-ice launcher throws one of each.
+            if (id == 30) InFlight(33, pos + new Vector2(0.45f, 2.35f), 28f);
+            Label($"{id} {Launchers.ResourceNames[id]}", pos + new Vector2(0.2f, -0.55f), 0.27f);
             Label(Palette.TierNames[Palette.TierOf(id)], pos + new Vector2(0.2f, -0.9f), 0.26f);
         }
+    }
+
+    /// <summary>Pool <paramref name="pool"/>'s projectile climbing at <paramref name="heading"/> degrees, its trail
+    /// (or, for a shot without one, a faint streak of its path) tapering away behind it.</summary>
+    static void InFlight(int pool, Vector2 at, float heading)
+    {
+        var look = ProjectileTemplates.LookOf(pool);
+        var color = look.trail.a > 0f ? look.trail : Palette.Hex("#e8e4da").WithAlpha(0.28f);
+        var wide = look.round ? 0.3f : look.kind == ProjectileTemplates.Kind.Arrow ? 0.1f : 0.16f;
+        var p = new Pen(new Vector2(3f, 3f));
+        var back = new Vector2(-MathF.Cos(heading * Mathf.Deg2Rad), -MathF.Sin(heading * Mathf.Deg2Rad));
+        const int Segments = 8;
+        for (var i = 0; i < Segments; i++)
+        {
+            // Bending down behind, as the arc it came up on.
+            var a = back * (0.18f * i) + new Vector2(0f, -0.012f * i * i);
+            var b = back * (0.18f * (i + 1)) + new Vector2(0f, -0.012f * (i + 1) * (i + 1));
+            var f = 1f - i / (float)Segments;
+            p.Line(a, b, wide * f, color.WithAlpha(color.a * f));
+        }
+        Place(p.sprite, "trail " + pool, at, 1f, 1);
+        Place(look.sprite, at, look.scale, 2, rot: heading);
     }
 
     static void PartsPage(Camera cam)

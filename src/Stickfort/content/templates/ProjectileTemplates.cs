@@ -39,7 +39,8 @@ public static class ProjectileTemplates
         30 => new(Kind.Arrow, Projectiles.FireSaw, 1f, 0.27f, EmberFx, Palette.FireMid.WithAlpha(0.7f), round: true),
         19 => new(Kind.Arrow, Projectiles.Drill, 0.9f, 0.8f, DustFx, Palette.IronLight.WithAlpha(0.5f)),
         26 => new(Kind.Arrow, Projectiles.SeekerDrill, 0.9f, 0.8f, DustFx, Palette.Homing.WithAlpha(0.6f)),
-        16 or 32 => new(Kind.Arrow, Projectiles.Rocket, 0.9f, 0.8f, EmberFx, Palette.Smoke.WithAlpha(0.55f)),
+        16 => new(Kind.Arrow, Projectiles.Rocket, 0.9f, 0.8f, EmberFx, Palette.Smoke.WithAlpha(0.55f)),
+        32 => new(Kind.Arrow, Projectiles.SeekerRocket, 0.9f, 0.8f, EmberFx, Palette.Homing.WithAlpha(0.55f)),
         23 or 33 => new(Kind.Arrow, Projectiles.IceRocket, 0.9f, 0.8f, DustFx, Palette.IceLight.WithAlpha(0.6f)),
         0 or 2 or 4 => new(Kind.Solid, Projectiles.Stone, 1f, 0.24f, DustFx, default),
         7 => new(Kind.Solid, Projectiles.ThornStone, 1f, 0.26f, DustFx, default),
@@ -74,11 +75,14 @@ public static class ProjectileTemplates
         Templates.Register("FX/" + EmberFx, BuildEmbers);
         Templates.Register("FX/" + ProjectileKit.HitSplashFx, BuildHitSplash);
         BlastEffects.Register();
+        HomingTemplates.RegisterEffects();
     }
 
     public static GameObject Build(int id)
     {
         var look = LookOf(id);
+        if (PiercingTemplates.Builds(id)) return PiercingTemplates.Build(id, look);
+        if (HomingTemplates.Builds(id)) return HomingTemplates.Build(id, look);
         // Crossbow-type launchers throw at up to 44 units a second, a body's width in one step: sweep those.
         var fast = WeaponLauncher.KindOf(WeaponOf(id)) == LauncherKind.CrossBow;
         var special = SpecialShotTemplates.Build(id, look, fast);
