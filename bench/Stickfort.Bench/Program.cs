@@ -11,6 +11,11 @@ public static class Program
             CrowdCensus.Run();
             return;
         }
+        if (args.Length == 1 && args[0] == "--allocs")
+        {
+            AllocCensus.Run();
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -26,13 +26,19 @@ public static class Program
         ArtCatalog.Prepare();
         // A failing hook in a player's game is logged and the game goes on; tests keep the strict default.
         Engine.throwOnError = false;
-        // A broken data file is told before a window opens, and without a display too.
-        if (!o.headless && !o.demo && o.stressDraw == 0 && GameBoot.LoadData(o) is { } broken)
-        {
-            Console.Error.WriteLine(broken);
-            return 1;
-        }
-        return o.headless ? RunHeadless(o) : new WindowHost(o).Run();
+        if (o.headless) return RunHeadless(o);
+        // The data files are read and checked while the window opens, which mostly waits on the window system; a
+        // broken file is told before the window shows anything, and without a display too.
+        var check = !o.demo && o.stressDraw == 0 ? Task.Run(() => GameBoot.LoadData(o)) : null;
+        return new WindowHost(o).Run(check);
+    }
+
+    /// <summary>The data check's verdict: true when there was none or it passed; otherwise its line is printed.</summary>
+    internal static bool DataFine(Task<string?>? check)
+    {
+        if (check?.GetAwaiter().GetResult() is not { } broken) return true;
+        Console.Error.WriteLine(broken);
+        return false;
     }
 
     /// <summary>Why the last boot refused to start, for the window to show as well.</summary>
