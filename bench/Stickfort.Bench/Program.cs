@@ -17,6 +17,11 @@ public static class Program
             CrowdCensus.Run();
             return 0;
         }
+        if (args.Length == 1 && args[0] == "--allocs")
+        {
+            AllocCensus.Run();
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

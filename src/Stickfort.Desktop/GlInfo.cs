@@ -13,7 +13,7 @@ public static unsafe class GlInfo
         : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
         : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
 
-    static IntPtr Export(string function)
+    internal static IntPtr Export(string function)
     {
         foreach (var name in Libraries)
             if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, function, out var fn)) return fn;

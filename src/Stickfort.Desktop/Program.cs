@@ -10,6 +10,9 @@ public static class Program
 {
     /// <summary>Game seconds a headless run lasts when --seconds is not given.</summary>
     const float DefaultHeadlessSeconds = 60f;
+    /// <summary>A --level fight without --seconds runs until it is decided, at most this long: a boss level fought
+    /// with the first weapon takes minutes.</summary>
+    const float DefaultLevelSeconds = 3600f;
 
     public static int Main(string[] args)
     {
@@ -23,13 +26,19 @@ public static class Program
         ArtCatalog.Prepare();
         // A failing hook in a player's game is logged and the game goes on; tests keep the strict default.
         Engine.throwOnError = false;
-        // A broken data file is told before a window opens, and without a display too.
-        if (!o.headless && !o.demo && o.stressDraw == 0 && GameBoot.LoadData(o) is { } broken)
-        {
-            Console.Error.WriteLine(broken);
-            return 1;
-        }
-        return o.headless ? RunHeadless(o) : new WindowHost(o).Run();
+        if (o.headless) return RunHeadless(o);
+        // The data files are read and checked while the window opens, which mostly waits on the window system; a
+        // broken file is told before the window shows anything, and without a display too.
+        var check = !o.demo && o.stressDraw == 0 ? Task.Run(() => GameBoot.LoadData(o)) : null;
+        return new WindowHost(o).Run(check);
+    }
+
+    /// <summary>The data check's verdict: true when there was none or it passed; otherwise its line is printed.</summary>
+    internal static bool DataFine(Task<string?>? check)
+    {
+        if (check?.GetAwaiter().GetResult() is not { } broken) return true;
+        Console.Error.WriteLine(broken);
+        return false;
     }
 
     /// <summary>Why the last boot refused to start, for the window to show as well.</summary>
@@ -68,7 +77,7 @@ public static class Program
     {
         var host = new HeadlessHost(o.windowWidth, o.windowHeight, Seed(o));
         if (!Boot(o)) return 1;
-        var seconds = o.seconds ?? DefaultHeadlessSeconds;
+        var seconds = o.seconds ?? (o.level != null ? DefaultLevelSeconds : DefaultHeadlessSeconds);
         if (!o.demo && o.gallery == null)
         {
             var (line, exitCode) = GameBoot.RunHeadless(host, seconds);

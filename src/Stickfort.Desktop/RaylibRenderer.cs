@@ -7,14 +7,13 @@ using RlColor = Raylib_cs.Color;
 
 namespace Stickfort.Desktop;
 
-/// <summary>How edges are smoothed: by the window's multisampling, by drawing at twice the size and filtering
-/// down, or not at all (a software renderer, where either costs several times the frame).</summary>
-public enum AntiAlias { Multisample, Supersample, None }
+/// <summary>How edges are smoothed: by a soft fringe on every shape's outline (what a software renderer affords), by
+/// the window's multisampling, by drawing at twice the size and filtering down, or not at all (for measuring).</summary>
+public enum AntiAlias { Fringe, Multisample, Supersample, None }
 
 /// <summary>Draws the frame's draw list with Raylib: world items through the main camera, canvas items scaled
-/// from the 1920x1080 reference. Every shape is submitted in Raylib's quad mode (fans, sectors, rings, quads),
-/// so items of different kinds follow each other in list order without breaking the batch; only text, which
-/// needs the font texture, starts a new draw call. Nothing here allocates once its scratch buffers are warm.</summary>
+/// from the 1920x1080 reference. Shapes go into one triangle batch in list order; only text, which needs the font
+/// texture, starts a new draw call. Nothing here allocates once its scratch buffers are warm.</summary>
 public sealed unsafe class RaylibRenderer : IDisposable
 {
     static readonly Color FallbackBackground = new(40, 40, 44);
@@ -24,10 +23,13 @@ public sealed unsafe class RaylibRenderer : IDisposable
     public bool raylibLines;
 
     readonly TextDrawer text = new();
+    readonly ShapeBatch batch = new();
+    readonly ShapeTess tess;
     Vector2[] pts = new Vector2[256];
     int[] tris = new int[768];
     int[] work = new int[256];
-    readonly Vector2[] quad = new Vector2[4];
+
+    public RaylibRenderer() => tess = new ShapeTess(batch);
 
     // The frame's mapping, fixed before the list is walked.
     Vector2 camCenter;
@@ -35,11 +37,13 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     public void LoadFont() => text.Load();
 
+    /// <summary>The shader and buffers of the shape batch; needs the window's GL context.</summary>
+    public bool LoadBatch() => batch.Load();
+
     public string FontName => text.Name;
 
-    /// <summary>How edges are smoothed: the window's own multisampling when the driver gave it, else the frame is drawn
-    /// at twice the size and filtered down (software GL under Xvfb has no multisampled visuals).</summary>
-    public AntiAlias antiAlias = AntiAlias.Multisample;
+    /// <summary>How edges are smoothed; the window host chooses by the GL renderer.</summary>
+    public AntiAlias antiAlias = AntiAlias.Fringe;
 
     /// <summary>Where the game's picture sits in the window, in window pixels; the rest is painted as bars.</summary>
     public Rectangle viewport;
@@ -53,10 +57,13 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// read back for a screenshot needs it, because some drivers read the multisampled window unresolved.</summary>
     public void Draw(DrawList list, bool supersample = false)
     {
+        batch.Begin();
         if ((supersample || antiAlias == AntiAlias.Supersample) && EnsureTarget())
         {
+            tess.fringe = 0f;
             BeginTextureMode(target);
             DrawScene(list, 2f);
+            batch.Flush();
             EndTextureMode();
             // Copied as is: the target's alpha is not coverage (translucent shapes lowered it), so no blending here.
             Rlgl.DrawRenderBatchActive();
@@ -68,7 +75,10 @@ public sealed unsafe class RaylibRenderer : IDisposable
             Rlgl.EnableColorBlend();
             return;
         }
+        tess.fringe = antiAlias == AntiAlias.Fringe ? 1f : 0f;
+        batch.sharpness = antiAlias == AntiAlias.None ? 64f : 1f;
         DrawScene(list, 1f);
+        batch.Flush();
     }
 
     bool EnsureTarget()
@@ -112,6 +122,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
             if (it.space == Space.World && cam == null) continue;
             DrawItem(list, in it);
         }
+        // Drawn before the shift ends and the bars cover the margins, so both apply to the batch too.
+        batch.Flush();
         if (shifted) EndMode2D();
         PaintBars();
     }
@@ -139,19 +151,19 @@ public sealed unsafe class RaylibRenderer : IDisposable
         switch (it.kind)
         {
             case DrawKind.Polygon:
-                Polygon(list.PointsOf(it), world, color);
+                Polygon(list.PointsOf(it), world, color, !it.edgeHidden);
                 break;
             case DrawKind.Circle:
             {
-                var r = it.size * scale;
-                DrawCircleSector(Px(it.a, world), r, 0f, 360f, Arc(r, 360f), color);
+                var p = Px(it.a, world);
+                tess.Capsule(p, p, it.size * scale, color);
                 break;
             }
             case DrawKind.Ring:
             {
                 var r = it.size * scale;
                 var half = MathF.Max(it.width * scale, px) * 0.5f;
-                DrawRing(Px(it.a, world), MathF.Max(0f, r - half), r + half, 0f, 360f, Arc(r + half, 360f), color);
+                tess.RoundRing(Px(it.a, world), r, half, color);
                 break;
             }
             case DrawKind.Sector:
@@ -162,7 +174,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
                 var a0 = -(it.width + sweep);
                 var a1 = -it.width;
                 if (a0 > a1) (a0, a1) = (a1, a0);
-                DrawCircleSector(Px(it.a, world), r, a0, a1, Arc(r, a1 - a0), color);
+                Sector(Px(it.a, world), r, a0, a1, Arc(r, a1 - a0), color);
                 break;
             }
             case DrawKind.Line:
@@ -172,9 +184,14 @@ public sealed unsafe class RaylibRenderer : IDisposable
                 Polyline(list.PointsOf(it), world, it.size * scale, color);
                 break;
             case DrawKind.GradientRect:
-                GradientRect(Px(it.a, world), Px(it.b, world), it.color, it.color2);
+            {
+                var p0 = Px(it.a, world);
+                var p1 = Px(it.b, world);
+                tess.Gradient(Vector2.Min(p0, p1), Vector2.Max(p0, p1), color, ToRl(it.color2));
                 break;
+            }
             case DrawKind.Text:
+                batch.Flush();
                 text.Draw(it.text!, Px(it.a, world), it.size * scale, it.align, color);
                 break;
         }
@@ -183,7 +200,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     Vector2 Px(Vector2 p, bool world)
         => world ? new Vector2((p.X - camCenter.X) * ppu + halfW, halfH - (p.Y - camCenter.Y) * ppu) : p * canvasScale;
 
-    void Polygon(ReadOnlySpan<Vector2> src, bool world, RlColor color)
+    void Polygon(ReadOnlySpan<Vector2> src, bool world, RlColor color, bool soft)
     {
         var n = src.Length;
         if (n < 3) return;
@@ -195,116 +212,60 @@ public sealed unsafe class RaylibRenderer : IDisposable
         }
         for (var i = 0; i < n; i++) pts[i] = Px(src[i], world);
         var span = new ReadOnlySpan<Vector2>(pts, 0, n);
-        fixed (Vector2* p = pts)
+        if (Triangulator.IsConvex(span))
         {
-            if (Triangulator.IsConvex(span))
-            {
-                DrawTriangleFan(p, n, color);
-                return;
-            }
-            var count = Triangulator.Triangulate(span, tris, work);
-            for (var i = 0; i < count; i += 3) DrawTriangle(p[tris[i]], p[tris[i + 1]], p[tris[i + 2]], color);
+            tess.Fill(span, default, color, soft);
+            return;
         }
+        var count = Triangulator.Triangulate(span, tris, work);
+        tess.Fill(span, new ReadOnlySpan<int>(tris, 0, count), color, soft);
     }
 
-    /// <summary>A thick line with round caps, as one convex capsule so a translucent line blends once everywhere.</summary>
+    /// <summary>A pie slice between screen angles a0 and a1 (degrees, clockwise as Raylib counts them), as an outline
+    /// fanned from its centre, so a sweep past a half circle keeps its notch.</summary>
+    void Sector(Vector2 c, float r, float a0, float a1, int segs, RlColor color)
+    {
+        if (a1 - a0 >= 359.99f)
+        {
+            tess.Circle(c, r, Math.Max(8, segs), color);
+            return;
+        }
+        if (pts.Length < segs + 2) pts = new Vector2[(segs + 2) * 2];
+        pts[0] = c;
+        for (var i = 0; i <= segs; i++)
+        {
+            var t = (a0 + (a1 - a0) * i / segs) * (MathF.PI / 180f);
+            pts[i + 1] = c + new Vector2(MathF.Cos(t), MathF.Sin(t)) * r;
+        }
+        tess.Fill(new ReadOnlySpan<Vector2>(pts, 0, segs + 2), default, color, true);
+    }
+
+    /// <summary>A thick line with round caps, as one capsule so a translucent line blends once everywhere.</summary>
     void Line(Vector2 a, Vector2 b, float width, RlColor color)
     {
         var r = MathF.Max(width, px) * 0.5f;
         if (raylibLines)
         {
+            batch.Flush();
             DrawLineEx(a, b, r * 2f, color);
             DrawCircleSector(a, r, 0f, 360f, Arc(r, 360f), color);
             DrawCircleSector(b, r, 0f, 360f, Arc(r, 360f), color);
             return;
         }
-        var d = b - a;
-        var len = d.Length();
-        if (len < 1e-3f)
-        {
-            DrawCircleSector(a, r, 0f, 360f, Arc(r, 360f), color);
-            return;
-        }
-        d /= len;
-        var cap = r < 1.5f * px ? 1 : Math.Max(2, Arc(r, 180f));
-        var n = 2 * (cap + 1);
-        if (pts.Length < n) pts = new Vector2[n * 2];
-        var baseAngle = MathF.Atan2(d.Y, d.X);
-        var k = 0;
-        // The cap at b sweeps from -90° to +90° around the direction, the cap at a from +90° to +270°.
-        for (var i = 0; i <= cap; i++)
-        {
-            var t = baseAngle - MathF.PI * 0.5f + MathF.PI * i / cap;
-            pts[k++] = b + new Vector2(MathF.Cos(t), MathF.Sin(t)) * r;
-        }
-        for (var i = 0; i <= cap; i++)
-        {
-            var t = baseAngle + MathF.PI * 0.5f + MathF.PI * i / cap;
-            pts[k++] = a + new Vector2(MathF.Cos(t), MathF.Sin(t)) * r;
-        }
-        fixed (Vector2* p = pts) DrawTriangleFan(p, k, color);
+        tess.Capsule(a, b, r, color);
     }
 
     /// <summary>Segments as quads, round caps at the two ends and a bevel filling the notch at each bend: a full
     /// circle at every joint cost more than the whole line.</summary>
     void Polyline(ReadOnlySpan<Vector2> src, bool world, float width, RlColor color)
     {
-        if (src.Length < 2) return;
+        var n = src.Length;
+        if (n < 2) return;
         var r = MathF.Max(width, px) * 0.5f;
+        if (pts.Length < n) pts = new Vector2[n * 2];
+        for (var i = 0; i < n; i++) pts[i] = Px(src[i], world);
         // Below a pixel and a half of half-width the notch at a bend is smaller than the smoothing blurs away.
-        var joints = r >= 1.5f * px;
-        var prev = Px(src[0], world);
-        if (joints) DrawCircleSector(prev, r, 0f, 360f, Arc(r, 360f), color);
-        var lastNrm = Vector2.Zero;
-        fixed (Vector2* q = quad)
-        {
-            for (var i = 1; i < src.Length; i++)
-            {
-                var cur = Px(src[i], world);
-                var d = (cur - prev).Normalized();
-                var nrm = new Vector2(-d.Y, d.X) * r;
-                if (joints && i > 1)
-                {
-                    // Both wedges between the last segment's edges and this one's; the inner one hides under the quads.
-                    DrawTriangle(prev, prev + lastNrm, prev + nrm, color);
-                    DrawTriangle(prev, prev - lastNrm, prev - nrm, color);
-                }
-                quad[0] = prev + nrm;
-                quad[1] = cur + nrm;
-                quad[2] = cur - nrm;
-                quad[3] = prev - nrm;
-                DrawTriangleFan(q, 4, color);
-                lastNrm = nrm;
-                prev = cur;
-            }
-        }
-        if (joints) DrawCircleSector(prev, r, 0f, 360f, Arc(r, 360f), color);
-    }
-
-    /// <summary>A vertical gradient, its first colour on the edge nearer the top of the screen.</summary>
-    static void GradientRect(Vector2 p0, Vector2 p1, Color top, Color bottom)
-    {
-        var min = Vector2.Min(p0, p1);
-        var max = Vector2.Max(p0, p1);
-        var tex = GetShapesTexture();
-        var rect = GetShapesTextureRectangle();
-        float u0 = rect.X / tex.Width, v0 = rect.Y / tex.Height;
-        float u1 = (rect.X + rect.Width) / tex.Width, v1 = (rect.Y + rect.Height) / tex.Height;
-        Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(top.r, top.g, top.b, top.a);
-        Rlgl.TexCoord2f(u0, v0);
-        Rlgl.Vertex2f(min.X, min.Y);
-        Rlgl.Color4ub(bottom.r, bottom.g, bottom.b, bottom.a);
-        Rlgl.TexCoord2f(u0, v1);
-        Rlgl.Vertex2f(min.X, max.Y);
-        Rlgl.TexCoord2f(u1, v1);
-        Rlgl.Vertex2f(max.X, max.Y);
-        Rlgl.Color4ub(top.r, top.g, top.b, top.a);
-        Rlgl.TexCoord2f(u1, v0);
-        Rlgl.Vertex2f(max.X, min.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        tess.Stroke(new ReadOnlySpan<Vector2>(pts, 0, n), r, r >= 1.5f * px, Math.Max(2, Arc(r, 180f)), color);
     }
 
     int Arc(float radiusDevicePx, float sweepDeg) => Segments(radiusDevicePx / px, sweepDeg);
@@ -327,6 +288,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var rows = 1;
         foreach (var ch in lines) if (ch == '\n') rows++;
         var h = rows * size * TextDrawer.LineHeight + pad * 2f;
+        batch.Flush();
         DrawRectangle(0, 0, 480, (int)h, new RlColor(0, 0, 0, 170));
         // The drawer centres the block on the anchor's height.
         text.Draw(lines, new Vector2(pad, h * 0.5f), size, TextAlign.Left, RlColor.RayWhite);
@@ -337,6 +299,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     public void Dispose()
     {
         text.Unload();
+        batch.Dispose();
         if (hasTarget) UnloadRenderTexture(target);
         hasTarget = false;
     }

@@ -28,39 +28,57 @@ public sealed class WindowHost(Options o) : IWindow
     string statsText = "";
     float statsAt = -1f;
 
-    public int Run()
+    /// <summary>Opens the window and plays; check is the data check running meanwhile, whose failure closes the window
+    /// before its first frame.</summary>
+    public int Run(Task<string?>? check = null)
     {
         // Without a display Raylib crashes inside window creation instead of returning; asking first gives one clear line.
         if (!DisplayProbe.Available())
         {
-            Console.Error.WriteLine(NoDisplay);
+            if (Program.DataFine(check)) Console.Error.WriteLine(NoDisplay);
             return 1;
         }
         SetTraceLogLevel(TraceLevel);
-        // STICKFORT_AA=msaa|ssaa|none overrides the choice below, for measuring what smoothing costs.
+        // STICKFORT_AA=fringe|msaa|ssaa|none overrides the choice below, for measuring what smoothing costs.
+        // Multisampling is only asked for by name: a software renderer pays for every sample of every pixel.
         var aa = Environment.GetEnvironmentVariable("STICKFORT_AA");
-        SetConfigFlags(aa is "none" or "ssaa" ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        SetConfigFlags(aa == "msaa" ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        var opening = Stopwatch.StartNew();
         InitWindow(o.windowWidth, o.windowHeight, "Stickfort");
+        FrameStats.windowMs = opening.Elapsed.TotalMilliseconds;
         if (!IsWindowReady())
         {
-            Console.Error.WriteLine(NoDisplay);
+            if (Program.DataFine(check)) Console.Error.WriteLine(NoDisplay);
+            return 1;
+        }
+        if (!Program.DataFine(check))
+        {
+            CloseWindow();
             return 1;
         }
         SetExitKey(KeyboardKey.Null);
         // The game paces its own frames (see WaitForNextFrame), so Raylib does not wait.
         SetTargetFPS(0);
         if (o.fullscreen) ToggleBorderlessWindowed();
-        renderer.LoadFont();
+        if (!renderer.LoadBatch())
+        {
+            Console.Error.WriteLine("Stickfort: the GL driver cannot run the shape shader (OpenGL 3.3 is needed)");
+            CloseWindow();
+            return 1;
+        }
+        // The font atlas waits for the first frame: the splash fades its words in, so that frame shows none.
+        if (o.stressDraw > 0) renderer.LoadFont();
         samples = GlInfo.Samples();
         glRenderer = GlInfo.Renderer();
-        // Multisampling stays the default until shapes carry smooth edges of their own: dropping it on a software
-        // renderer saves frame time but leaves every outline jagged.
+        // A software renderer gets soft fringes on the outlines, a few percent of the frame; a GPU draws at twice
+        // the size and filters down, which it does for next to nothing.
         renderer.antiAlias = aa switch
         {
-            "msaa" => AntiAlias.Multisample,
+            "fringe" => AntiAlias.Fringe,
+            "msaa" => samples >= 2 ? AntiAlias.Multisample : AntiAlias.Supersample,
             "ssaa" => AntiAlias.Supersample,
             "none" => AntiAlias.None,
-            _ => samples >= 2 ? AntiAlias.Multisample : AntiAlias.Supersample,
+            _ => GlInfo.IsSoftware(glRenderer) ? AntiAlias.Fringe : AntiAlias.Supersample,
         };
 
         Engine.Reset();
@@ -100,11 +118,17 @@ public sealed class WindowHost(Options o) : IWindow
             // The final save comes first: nothing that can fail later (the screenshot) may cost progress.
             if (done && game && !Stickfort.Content.GameBoot.Shutdown()) rc = Program.EndFailed("saved");
             BeginDrawing();
-            // A screenshot shows what the player sees: smoothed unless the renderer draws edges as they are.
-            renderer.Draw(Graphics.Build(), supersample: shoot && renderer.antiAlias != AntiAlias.None);
+            // A screenshot shows what the player sees; a multisampled window may read back unresolved, so that one is
+            // drawn supersampled instead.
+            renderer.Draw(Graphics.Build(), supersample: shoot && renderer.antiAlias == AntiAlias.Multisample);
             if (shoot && !SaveScreenshot(o.screenshot!)) rc = Program.EndFailed("the screenshot could not be saved");
             if (showStats) DrawStats();
             EndDrawing();
+            if (FrameStats.firstFrameMs < 0)
+            {
+                FrameStats.firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                renderer.LoadFont();
+            }
             WaitForNextFrame();
             if (done)
             {
@@ -186,8 +210,12 @@ public sealed class WindowHost(Options o) : IWindow
     /// <summary>Waits out the rest of a 60-Hz frame while reading the input every millisecond. Raylib keeps only the
     /// buttons' state at each read, so a click pressed and let go between two reads would vanish; read this often,
     /// no real press-and-release of a button falls between two.</summary>
+    // STICKFORT_UNCAPPED=1 lifts the 60 fps pacing, so --frame-stats shows what a frame costs rather than the cap.
+    static readonly bool Uncapped = Environment.GetEnvironmentVariable("STICKFORT_UNCAPPED") == "1";
+
     void WaitForNextFrame()
     {
+        if (Uncapped) return;
         var now = GetTime();
         frameDue = Math.Max(frameDue + FramePeriod, now - FramePeriod);
         while (GetTime() < frameDue - 0.0012)
@@ -277,7 +305,7 @@ public sealed class WindowHost(Options o) : IWindow
                 var last = p == phases.Length - 1 && clock.Elapsed.TotalSeconds >= phaseSeconds + warmup - 0.05;
                 var shoot = last && o.screenshot != null;
                 BeginDrawing();
-                renderer.Draw(list, supersample: shoot);
+                renderer.Draw(list, supersample: shoot && renderer.antiAlias == AntiAlias.Multisample);
                 if (shoot && !SaveScreenshot(o.screenshot!)) rc = 1;
                 var t2 = Stopwatch.GetTimestamp();
                 EndDrawing();

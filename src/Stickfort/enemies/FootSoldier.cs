@@ -194,12 +194,30 @@ public abstract class FootSoldier : Component
     /// <summary>Starts one blow: the swing plays now and the damage lands 0.6 s later.</summary>
     public abstract void Attack();
 
-    private protected IEnumerator<Wait> HitDamage()
+    /// <summary>Starts the damage of one blow, landing 0.6 s from now unless the unit's routines are stopped first.</summary>
+    private protected void HitDamage()
     {
-        var due = Clock.Now + UnitLife.BlowSeconds;
-        while (UnitLife.ActionBefore(due)) yield return Wait.FixedStep;
-        TowerControl.instance?.ChangeHealth(infor.damage, 0);
-        BlowLanded();
+        var blow = spareBlows.Count > 0 ? spareBlows.Pop() : new Blow(this);
+        blow.due = Clock.Now + UnitLife.BlowSeconds;
+        RunCoroutine(blow);
+    }
+
+    // Blows that landed, to be thrown again: a walker strikes every second or so.
+    readonly Stack<Blow> spareBlows = new(2);
+
+    sealed class Blow(FootSoldier unit) : RoutineBody
+    {
+        public float due;
+
+        public override bool MoveNext()
+        {
+            next = Wait.FixedStep;
+            if (UnitLife.ActionBefore(due)) return true;
+            TowerControl.instance?.ChangeHealth(unit.infor.damage, 0);
+            unit.BlowLanded();
+            unit.spareBlows.Push(this);
+            return false;
+        }
     }
 
     /// <summary>After a blow's damage; nothing more unless a look says so.</summary>

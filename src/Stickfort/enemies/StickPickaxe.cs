@@ -36,7 +36,7 @@ public sealed class StickPickaxe : FootSoldier
 
     public override void Attack()
     {
-        StartCoroutine(HitDamage());
+        HitDamage();
         anim.SetAnimation(0, Orc ? Attack14 : Attack0, false);
         anim.AddAnimation(0, Idle, true, Orc ? IdleAfter14 : IdleAfter0);
     }

@@ -35,7 +35,7 @@ public sealed class SummonClaw : FootSoldier
     /// <summary>Starts one slash: the swipe plays now and the damage lands 0.6 s later.</summary>
     public override void Attack()
     {
-        StartCoroutine(HitDamage());
+        HitDamage();
         anim.SetAnimation(0, AttackClip, false);
         anim.AddAnimation(0, MoveClip, true, MoveAfter);
     }

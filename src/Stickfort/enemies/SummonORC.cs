@@ -25,7 +25,7 @@ public sealed class SummonORC : FootSoldier
 
     public override void Attack()
     {
-        StartCoroutine(HitDamage());
+        HitDamage();
         anim.SetAnimation(0, AttackClip, false);
     }
 

@@ -77,6 +77,17 @@ public abstract class Component
         return r.IsRunning ? r : null;
     }
 
+    /// <summary>Starts a routine nobody will stop or wait for by itself (switching the object off or stopping all of this
+    /// component's routines still ends it); its bookkeeping is reused once it ends, so starting one every few steps
+    /// allocates nothing beyond the iterator.</summary>
+    public void RunCoroutine(IEnumerator<Wait> body)
+    {
+        if (!gameObject.activeInHierarchy) return;
+        var r = Routine.Create(this, body, unkept: true);
+        routines.Add(r);
+        Routines.Start(r);
+    }
+
     public void StopCoroutine(Routine? r)
     {
         if (r == null || r.owner != this) return;

@@ -16,6 +16,10 @@ public static class FrameStats
     /// <summary>Whether the warm-up is over and times are being counted.</summary>
     public static bool Warm => Clock.unscaledTime >= WarmupSeconds;
 
+    /// <summary>Milliseconds the window took to open, and from the process's start to the first frame on screen;
+    /// negative while unknown (a headless run has neither).</summary>
+    public static double windowMs = -1, firstFrameMs = -1;
+
     public static Histogram Frames => frames;
     public static Histogram Steps => steps;
 
@@ -40,9 +44,10 @@ public static class FrameStats
     /// <summary>",\"stepP50Ms\":..,\"stepP99Ms\":..,\"stepMaxMs\":.." for the result line.</summary>
     public static string StepFields() => Fields("step", steps);
 
-    /// <summary>The frame fields, the step fields and the collections counted.</summary>
+    /// <summary>The frame fields, the step fields, the collections counted and, when known, the start-up times.</summary>
     public static string AllFields() =>
-        Fields("frame", frames) + StepFields() + string.Create(CultureInfo.InvariantCulture, $",\"gcCount\":{GcCount}");
+        Fields("frame", frames) + StepFields() + string.Create(CultureInfo.InvariantCulture, $",\"gcCount\":{GcCount}")
+        + (firstFrameMs >= 0 ? string.Create(CultureInfo.InvariantCulture, $",\"windowMs\":{windowMs:0.#},\"firstFrameMs\":{firstFrameMs:0.#}") : "");
 
     static string Fields(string name, Histogram h) => string.Create(CultureInfo.InvariantCulture,
         $",\"{name}P50Ms\":{h.Percentile(0.5):0.###},\"{name}P99Ms\":{h.Percentile(0.99):0.###},\"{name}MaxMs\":{h.Max:0.###}");

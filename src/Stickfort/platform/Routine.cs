@@ -1,29 +1,49 @@
 namespace Stickfort.Platform;
 
-/// <summary>A running routine: a stack of iterators (nested routines) and what it waits for.</summary>
+/// <summary>A running routine: its iterator, the ones it runs nested (below it, the ones waiting for them), and
+/// what it waits for.</summary>
 public sealed class Routine
 {
     internal Component? owner;
-    readonly Stack<IEnumerator<Wait>> stack = new(2);
+    IEnumerator<Wait>? top;
+    Stack<IEnumerator<Wait>>? below;
     internal Wait wait;
     internal double resumeAt;
     internal long startFrame;
+    // Nobody holds this routine, so once it ends and leaves the scheduler it is handed out again.
+    internal bool unkept;
     public bool IsRunning { get; private set; }
+
+    static readonly Stack<Routine> spare = new();
 
     Routine() { }
 
-    internal static Routine Create(Component? owner, IEnumerator<Wait> body)
+    internal static Routine Create(Component? owner, IEnumerator<Wait> body, bool unkept = false)
     {
-        var r = new Routine { owner = owner, IsRunning = true };
-        r.stack.Push(body);
+        var r = unkept && spare.Count > 0 ? spare.Pop() : new Routine();
+        r.owner = owner;
+        r.IsRunning = true;
+        r.unkept = unkept;
+        r.wait = default;
+        r.top = body;
         return r;
+    }
+
+    /// <summary>Takes back a routine that ended and left the scheduler, if nobody can be holding it.</summary>
+    internal static void Recycle(Routine r)
+    {
+        if (!r.unkept || r.IsRunning) return;
+        r.owner = null;
+        r.wait = default;
+        spare.Push(r);
     }
 
     public void Stop()
     {
         if (!IsRunning) return;
         IsRunning = false;
-        stack.Clear();
+        top = null;
+        below?.Clear();
         owner?.routines.Remove(this);
     }
 
@@ -32,11 +52,11 @@ public sealed class Routine
     {
         while (IsRunning)
         {
-            var top = stack.Peek();
+            var it = top!;
             bool more;
             try
             {
-                more = top.MoveNext();
+                more = it.MoveNext();
             }
             catch (Exception e)
             {
@@ -47,18 +67,19 @@ public sealed class Routine
             if (!IsRunning) return; // stopped from inside
             if (!more)
             {
-                stack.Pop();
-                if (stack.Count == 0)
+                if (below == null || below.Count == 0)
                 {
                     Stop();
                     return;
                 }
+                top = below.Pop();
                 continue; // the parent goes on in the same pass
             }
-            var w = top.Current;
+            var w = it.Current;
             if (w.kind == WaitKind.Nested && w.nested != null)
             {
-                stack.Push(w.nested);
+                (below ??= new Stack<IEnumerator<Wait>>(2)).Push(it);
+                top = w.nested;
                 continue;
             }
             SetWait(w);
@@ -139,6 +160,7 @@ public static class Routines
         {
             var r = running[i];
             if (r.IsRunning) running[w++] = r;
+            else Routine.Recycle(r);
         }
         if (w < running.Count) running.RemoveRange(w, running.Count - w);
     }
@@ -159,4 +181,18 @@ public static class Routines
         yield return Wait.Seconds(seconds);
         action();
     }
+}
+
+/// <summary>A routine body written by hand instead of as an iterator method, so one object can be run again and
+/// again: an iterator method allocates a new object at every call. MoveNext does the next slice of work and sets
+/// <see cref="next"/> to what it waits for, or returns false when done.</summary>
+public abstract class RoutineBody : IEnumerator<Wait>
+{
+    protected Wait next;
+
+    public Wait Current => next;
+    object System.Collections.IEnumerator.Current => next;
+    public abstract bool MoveNext();
+    public void Reset() { }
+    public void Dispose() { }
 }

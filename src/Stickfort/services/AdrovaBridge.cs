@@ -141,8 +141,13 @@ public sealed class AdrovaBridge : Component
         }
     }
 
+    int quietFrames;
+
     protected internal override void Update()
     {
+        // Built a few frames after start-up rather than by the first advertisement, where building it cost the
+        // victory that asked for one a visible hitch.
+        if (overlay == null && !showing && ++quietFrames > 3) AdOverlay.Build(this);
         if (showing)
         {
             remaining = MathF.Max(0f, remaining - Clock.unscaledDeltaTime);

@@ -35,23 +35,41 @@ public sealed class CameraControl : Component
     public void Shake()
     {
         if (!gameObject.activeInHierarchy) return;
-        StartCoroutine(ShakeRoutine());
+        var shake = spare.Count > 0 ? spare.Pop() : new Shaking(this);
+        shake.begun = false;
+        RunCoroutine(shake);
     }
 
-    IEnumerator<Wait> ShakeRoutine()
+    // Shakes that ended, to be run again: heavy shots shake the camera several times a second.
+    readonly Stack<Shaking> spare = new(4);
+
+    sealed class Shaking(CameraControl cam) : RoutineBody
     {
-        // Overlapping shakes would each record a jittered position as their origin; only the first
-        // records the true rest point, and the last to finish restores it.
-        if (running++ == 0) rest = transform.localPosition;
-        var elapsed = 0f;
-        while (elapsed < duration)
+        public bool begun;
+        float elapsed;
+
+        public override bool MoveNext()
         {
-            // Paused: hold still rather than jitter behind the pause panel.
-            if (Clock.deltaTime > 0f)
-                transform.localPosition = new Vector2(GameRandom.Range(-1f, 1f) * magnitude, GameRandom.Range(-1f, 1f) * magnitude);
-            elapsed += Clock.deltaTime;
-            yield return Wait.Frame;
+            next = Wait.Frame;
+            if (!begun)
+            {
+                begun = true;
+                elapsed = 0f;
+                // Overlapping shakes would each record a jittered position as their origin; only the first
+                // records the true rest point, and the last to finish restores it.
+                if (cam.running++ == 0) cam.rest = cam.transform.localPosition;
+            }
+            if (elapsed < cam.duration)
+            {
+                // Paused: hold still rather than jitter behind the pause panel.
+                if (Clock.deltaTime > 0f)
+                    cam.transform.localPosition = new Vector2(GameRandom.Range(-1f, 1f) * cam.magnitude, GameRandom.Range(-1f, 1f) * cam.magnitude);
+                elapsed += Clock.deltaTime;
+                return true;
+            }
+            if (--cam.running == 0) cam.transform.localPosition = cam.rest;
+            cam.spare.Push(this);
+            return false;
         }
-        if (--running == 0) transform.localPosition = rest;
     }
 }

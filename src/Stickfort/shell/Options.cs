@@ -9,7 +9,7 @@ public sealed class Options
 {
     public const string Usage =
         "usage: Stickfort [--data-dir DIR] [--tuning-dir DIR] [--seed N] [--headless] [--level N] [--endless] [--autoplay] [--seconds S] " +
-        "[--screenshot FILE] [--offline] [--skip-splash] [--window WxH] [--fullscreen] [--demo] [--gallery N] [--stress-draw N] [--no-ads] [--coin-flight] [--force-defeat] [--open SCREEN] [--frame-stats]";
+        "[--screenshot FILE] [--offline] [--skip-splash] [--window WxH] [--fullscreen] [--demo] [--gallery N] [--stress-draw N] [--no-ads] [--coin-flight] [--force-defeat] [--boss-first] [--open SCREEN] [--frame-stats]";
 
     /// <summary>Folder for saves and service logs; null means the user's data folder (see <see cref="ResolveDataDir"/>).</summary>
     public string? dataDir;
@@ -46,6 +46,8 @@ public sealed class Options
     public bool coinFlight;
     /// <summary>Debug: the tower falls three seconds into a --level fight (to look at the revive and defeat screens).</summary>
     public bool forceDefeat;
+    /// <summary>Debug: a --level boss fight skips its waves and begins with the boss (to look at the bosses).</summary>
+    public bool bossFirst;
     /// <summary>Debug: go straight to this screen (castles, locked-castle, blacksmith, blacksmith-merge, map, levels, settings, pause, victory, summary); null for none.</summary>
     public string? open;
     /// <summary>A window run ends with the result line too, carrying frame and step times after the warm-up.</summary>
@@ -131,6 +133,7 @@ public sealed class Options
                 "--no-ads" => Flag(ref o.noAds),
                 "--coin-flight" => Flag(ref o.coinFlight),
                 "--force-defeat" => Flag(ref o.forceDefeat),
+                "--boss-first" => Flag(ref o.bossFirst),
                 "--frame-stats" => Flag(ref o.frameStats),
                 "--help" or "-h" => Flag(ref o.help),
                 "--data-dir" => Value(out var dir) ?? NonEmpty(dir, v => o.dataDir = v),

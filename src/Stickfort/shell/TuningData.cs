@@ -251,7 +251,20 @@ public sealed class TuningData
                 throw new TuningDataException(BossesFile, i.ToString(), nameof(EnemyInfor.name),
                     $"must be \"{expected}\" (the boss of \"Boss/{i}\"), is \"{bosses[i].name}\"");
             CheckEnemy(bosses[i], BossesFile, i, bosses.Length, names);
+            CheckBoss(bosses[i], i);
         }
+    }
+
+    /// <summary>What each boss cannot fight without: the machine's launchers need a rate; the walkers (1, 3, 4) a
+    /// walk; the bosses that shoot (1 to 4) a shot speed; the charger and the golem a blow.</summary>
+    static void CheckBoss(EnemyInfor r, int id)
+    {
+        const string f = BossesFile;
+        var e = id.ToString();
+        if (id == 0) Number(r.attackRate, 0.5f, 60f, f, e, nameof(r.attackRate));
+        if (id is 1 or 3 or 4) Number(r.moveSpeed, 1f, 1000f, f, e, nameof(r.moveSpeed));
+        if (id is >= 1 and <= 4) Number(r.minForce, 1f, MaxProjectileSpeed, f, e, nameof(r.minForce));
+        if (id is 1 or 3) Number(r.damage, 1f, 10000f, f, e, nameof(r.damage));
     }
 
     static void CheckEnemy(EnemyInfor r, string f, int index, int count, Dictionary<string, string> names)

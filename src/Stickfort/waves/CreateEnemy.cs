@@ -291,6 +291,7 @@ public sealed class CreateEnemy : Component
         boss.SetActive(true);
         SetupHealth(boss);
         createdEnemy.Add(boss);
+        FightOutcome.ReportBoss(boss.GetComponent<HealthbarControl>()?.infor?.name ?? boss.name);
     }
 
     void Win()

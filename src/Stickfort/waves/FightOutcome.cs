@@ -15,6 +15,9 @@ public static class FightOutcome
     /// <summary>Times the tower was revived in this level.</summary>
     public static int revives { get; private set; }
 
+    /// <summary>The record name of the boss that entered this level, or null while none has.</summary>
+    public static string? boss { get; private set; }
+
     /// <summary>"victory", "defeat" or "running" (also before any fight).</summary>
     public static string Result => victory ? "victory" : defeat ? "defeat" : "running";
 
@@ -23,7 +26,10 @@ public static class FightOutcome
         level = levelId;
         victory = defeat = false;
         kills = revives = 0;
+        boss = null;
     }
+
+    public static void ReportBoss(string name) => boss = name;
 
     public static void ReportKill() => kills++;
 

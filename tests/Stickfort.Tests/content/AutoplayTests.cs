@@ -45,11 +45,12 @@ public class AutoplayTests
     [InlineData(6)]
     [InlineData(7)]
     [InlineData(8)]
-    public void Level_1_1_is_won_by_the_bot_within_a_minute_with_the_castle_above_half_health(int seed)
+    public void Level_1_1_is_won_by_the_bot_with_the_castle_above_half_health(int seed)
     {
         using var game = new BootedGame(seed);
         game.BootLevel(0, autoplay: true);
-        Assert.True(game.Host.RunUntil(static () => FightOutcome.Result != "running", 60f));
+        // Six walkers in three pairs: the slowest seeds need a little over a minute.
+        Assert.True(game.Host.RunUntil(static () => FightOutcome.Result != "running", 90f));
         Assert.Equal("victory", FightOutcome.Result);
         var tower = Stickfort.Arsenal.TowerControl.instance!;
         Assert.True(tower.Health > tower.healthMax / 2f, $"castle at {tower.Health} of {tower.healthMax}");

@@ -1,69 +1,81 @@
 using Stickfort.Arsenal;
+using Stickfort.Bosses;
 using Stickfort.Combat;
 using Stickfort.Content;
+using Stickfort.Enemies;
 using Stickfort.Platform;
 using Stickfort.Shell;
+using Stickfort.Tests.Bosses;
 using Stickfort.Tests.Shell;
 using Stickfort.Waves;
 
 namespace Stickfort.Tests.Content;
 
-/// <summary>The boss levels in the real game, with the bot playing and the stand-in bosses of today.</summary>
+/// <summary>The boss levels in the real game: each ends with its own boss, which falls into its remains and opens
+/// the victory; the first is won by the bot with the starting weapon.</summary>
 [Collection(CurrentPrefsCollection.Name)]
 public class BossLevelTests : IDisposable
 {
-    readonly BootedGame game = new(seed: 1);
-    HeadlessHost host => game.Host;
+    readonly BossWorld world = new();
 
-    public void Dispose() => game.Dispose();
+    public void Dispose() => world.Dispose();
 
-    [Fact]
-    public void Each_boss_has_one_stand_in_a_big_orc_with_the_boss_record()
+    [Theory]
+    [InlineData(0, typeof(Boss1Control), 10)]
+    [InlineData(1, typeof(Boss2Control), 11)]
+    [InlineData(2, typeof(Boss3Control), 12)]
+    [InlineData(3, typeof(Boss4Control), 13)]
+    [InlineData(4, typeof(Boss5Control), 14)]
+    [InlineData(5, typeof(Boss6Control), 15)]
+    public void Each_boss_comes_in_with_its_bar_and_portrait_falls_into_its_remains_and_opens_the_victory(int id, Type control, int portrait)
     {
-        game.BootLevel(0);
-        host.Step();
-        var bosses = CreateEnemy.instance!.bossObject;
-        for (var k = 0; k < TuningData.BossCount; k++)
-        {
-            var boss = bosses[k]!;
-            Assert.Equal("Boss " + k, boss.name);
-            Assert.Equal(k, boss.GetComponent<StandInBoss>()!.id);
-            Assert.NotNull(boss.GetComponent<Stickfort.Enemies.StickPickaxe>());
-            var health = boss.GetComponent<HealthbarControl>()!;
-            Assert.True(health.isBoss);
-            Assert.Equal(TuningData.Current.Bosses[k].health, health.infor!.health);
-            Assert.False(boss.activeSelf);
-        }
+        var boss = world.Enter(id);
+        Assert.Equal("Boss " + id, FightOutcome.boss);
+        Assert.IsType(control, boss.GetComponent<BossControl>());
+        var health = boss.GetComponent<HealthbarControl>()!;
+        Assert.Same(UiControl.instance!.bossHealthbar, health.healthbarScript);
+        Assert.True(health.healthbarScript!.gameObject.activeInHierarchy);
+        Assert.Same(Sprites.Get(UiControl.IconFolder + portrait), UiControl.instance.iconBoss!.sprite);
+        world.Host.Run(3f);
+        Assert.True(world.Waves.field.Holds(boss.transform.position), $"the boss at {boss.transform.position} is on the field");
+
+        health.ChangeHealth(health.infor!.health + 1f, 0, null);
+        world.Host.Run(0.3f);
+        Assert.True(Remains() > 0, "its ragdoll or pieces fell");
+        Assert.True(world.Host.RunUntil(() => FightOutcome.Result == "victory", 5f));
+        Assert.False(boss.activeSelf);
+        Assert.Equal(0, Log.ErrorCount);
     }
 
-    // Bosses 0, 2 and 5 hover (from a flying point, or wherever they put themselves); their stand-ins walk.
-    [Theory]
-    [InlineData(9)]
-    [InlineData(19)]
-    [InlineData(29)]
-    [InlineData(39)]
-    [InlineData(49)]
-    [InlineData(59)]
-    public void The_stand_in_boss_comes_in_on_the_ground_stays_in_reach_and_falls_to_the_bot(int level)
+    static int Remains()
     {
-        game.BootLevel(level, autoplay: true);
-        // A castle that outlasts the level, so the test is about reaching its end, not about the bot's aim.
-        TowerControl.instance!.SetupHealthbar(1e8f);
-        var spawner = CreateEnemy.instance!;
-        var boss = spawner.bossObject[TuningData.BossOfLevel(level)]!;
-        var ground = spawner.infantryPosition!.position.Y;
-        var seen = false;
-        // The last boss has 13000 health against the first weapon's arrows: a long fight.
-        while (FightOutcome.Result == "running" && Clock.time < 1800f)
-        {
-            host.Run(0.5f);
-            if (!boss.activeSelf) continue;
-            seen = true;
-            var at = boss.transform.position;
-            Assert.True(spawner.field.Holds(at), $"the boss at {at} left the field");
-            Assert.InRange(at.Y, ground - 0.5f, ground + 0.5f);
-        }
-        Assert.True(seen, "the boss came");
-        Assert.Equal("victory", FightOutcome.Result);
+        var n = 0;
+        var bodies = new List<PhysicBody>();
+        SceneManager.FindAll(bodies);
+        foreach (var body in bodies)
+            if (body.gameObject.activeSelf && body.rb.Length > 0 && body.rb[0].gameObject.activeSelf) n++;
+        var weapons = new List<PhysicWeapon>();
+        SceneManager.FindAll(weapons);
+        foreach (var weapon in weapons)
+            if (weapon.rb.Length > 0 && weapon.rb[0].gameObject.activeInHierarchy) n++;
+        return n;
+    }
+
+    [Fact]
+    public void The_first_boss_level_is_won_by_the_bot_with_the_starting_weapon_and_the_result_line_names_the_boss()
+    {
+        world.game.Boot(new Options { level = 9, autoplay = true });
+        var (line, code) = GameBoot.RunHeadless(world.Host, 900f);
+        Assert.Equal(0, code);
+        Assert.Contains("\"outcome\":\"victory\"", line);
+        Assert.Contains("\"boss\":\"Boss 0\"", line);
+    }
+
+    [Fact]
+    public void A_level_without_a_boss_names_none()
+    {
+        world.game.Boot(new Options { level = 0 });
+        var (line, _) = GameBoot.RunHeadless(world.Host, 2f);
+        Assert.Contains("\"boss\":null", line);
     }
 }

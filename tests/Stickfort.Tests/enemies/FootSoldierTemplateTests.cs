@@ -80,21 +80,26 @@ public sealed class FootSoldierTemplateTests
     }
 
     [Fact]
-    public void Stand_in_bosses_are_big_tough_foot_soldiers_on_the_boss_bar()
+    public void Each_boss_is_its_own_controller_on_the_boss_bar_two_to_three_soldiers_tall_with_every_clip_it_plays()
     {
         using var w = new SoldierWorld();
+        BossTemplates.Register();
+        var soldier = Templates.Instantiate(EnemyManagement.Folder + FootSoldierTemplates.StickPickaxeId)!;
+        var soldierTall = soldier.GetComponent<HealthbarControl>()!.healthbarPosition!.localPosition.Y;
         for (var id = 0; id < TuningData.BossCount; id++)
         {
             var go = Templates.Instantiate(FootSoldierTemplates.BossPath(id))!;
             var health = go.GetComponent<HealthbarControl>()!;
-            var unit = go.GetComponent<StickPickaxe>()!;
+            Assert.NotNull(go.GetComponent<Stickfort.Bosses.BossControl>());
             Assert.True(health.isBoss);
             Assert.Equal(TuningData.Current.Bosses[id].health, health.infor!.health);
             Assert.Equal($"Boss {id}", health.infor.name);
-            Assert.True(unit.infor.moveSpeed > 0f && unit.infor.attackRate > 0f && unit.infor.damage > 0f);
-            Assert.True(go.GetComponentInChildren<SkeletonAnimation>()!.transform.localScale.X > 1.5f);
+            Assert.InRange(health.healthbarPosition!.localPosition.Y / soldierTall, 2f, 3f);
+            var anim = go.GetComponentInChildren<SkeletonAnimation>(true)!;
+            foreach (var clip in Stickfort.Bosses.BossClips.Of(id)) Assert.True(anim.HasAnimation(clip), $"boss {id} has \"{clip}\"");
             GameObject.DestroyImmediate(go);
         }
+        GameObject.DestroyImmediate(soldier);
     }
 
     // Taken over while it still lies on the field, a ragdoll is laid out afresh where the new unit fell, but the

@@ -45,8 +45,9 @@ public sealed class CrowdBarTests : IDisposable
     [Fact]
     public void In_a_crowded_level_no_two_walkers_stand_closer_than_the_spacing_and_no_bars_overlap()
     {
-        // Level 1-6 sends its ten walkers in batches of two and three, and nobody shoots.
-        game.BootLevel(5);
+        // Level 1-1 sends its six walkers two at a time, and nobody shoots. (Level 1-6 mixes in archers, so whether a
+        // batch held two walkers came down to the seed's draws.)
+        game.BootLevel(0);
         var spawnX = CreateEnemy.instance!.infantryPosition!.position.X;
         var atWall = 0;
         while (Clock.time < 60f)
@@ -70,7 +71,7 @@ public sealed class CrowdBarTests : IDisposable
                 if (u.step == StickPickaxe.Fight) fighting++;
             if (fighting >= 2) atWall++;
         }
-        Assert.True(atWall > 60, "two or more fought at the wall for a second or more");
+        Assert.True(atWall > 60, $"two or more fought at the wall for a second or more ({atWall})");
     }
 
     static UiRect Bar(FootSoldier s) => s.healthbar.healthbarScript!.GetComponent<UiRect>()!;

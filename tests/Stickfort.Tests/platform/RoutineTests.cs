@@ -113,4 +113,75 @@ public class RoutineTests
         host.Run(0.35f);
         Assert.True(called);
     }
+
+    sealed class Ticks(List<string> log, string name, int steps) : RoutineBody
+    {
+        int left;
+        public void Begin() => left = steps;
+
+        public override bool MoveNext()
+        {
+            next = Wait.FixedStep;
+            if (left-- > 0) return true;
+            log.Add(name);
+            return false;
+        }
+    }
+
+    [Fact]
+    public void Unkept_routines_reuse_their_bookkeeping_without_touching_kept_handles()
+    {
+        var r = new GameObject("r").AddComponent<Runner>();
+        var kept = r.StartCoroutine(r.Fixed());
+        var ticks = new Ticks(r.log, "ticked", 2);
+        for (var round = 0; round < 3; round++)
+        {
+            ticks.Begin();
+            r.RunCoroutine(ticks);
+            host.Step(4);
+        }
+        Assert.Equal(3, r.log.FindAll(l => l == "ticked").Count);
+        Assert.True(kept!.IsRunning);
+        r.StopCoroutine(kept);
+        Assert.False(kept.IsRunning);
+
+        // A kept handle that ended stays ended while unkept routines come and go, so stopping it again stops nothing.
+        ticks.Begin();
+        r.RunCoroutine(ticks);
+        r.StopCoroutine(kept);
+        host.Step(4);
+        Assert.Equal(4, r.log.FindAll(l => l == "ticked").Count);
+
+        // Switching off still ends an unkept routine.
+        ticks.Begin();
+        r.RunCoroutine(ticks);
+        r.gameObject.SetActive(false);
+        r.gameObject.SetActive(true);
+        host.Step(4);
+        Assert.Equal(4, r.log.FindAll(l => l == "ticked").Count);
+    }
+
+    [Fact]
+    public void A_hand_written_routine_run_again_and_again_allocates_nothing_once_warm()
+    {
+        var r = new GameObject("r").AddComponent<Runner>();
+        var ticks = new Ticks(r.log, "t", 1);
+        r.log.Capacity = 64;
+        for (var i = 0; i < 4; i++)
+        {
+            ticks.Begin();
+            r.RunCoroutine(ticks);
+            host.Step(3);
+        }
+        r.log.Clear();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            ticks.Begin();
+            r.RunCoroutine(ticks);
+            host.Step(3);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(20, r.log.Count);
+    }
 }

@@ -33,6 +33,15 @@ public sealed class AdrovaBridgeTests : IDisposable
     static bool OverlayShown(AdrovaBridge ads) => ads.overlay is { activeSelf: true };
 
     [Fact]
+    public void The_overlay_is_built_hidden_before_the_first_advertisement_asks_for_it()
+    {
+        var ads = BootFight();
+        Assert.NotNull(ads.overlay);
+        Assert.False(ads.overlay!.activeSelf);
+        Assert.Equal(0, completed + failed);
+    }
+
+    [Fact]
     public void A_rewarded_ad_pays_once_its_countdown_ran_out_with_the_game_standing_still_and_taking_no_input()
     {
         var ads = BootFight();

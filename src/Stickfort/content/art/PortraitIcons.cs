@@ -106,60 +106,68 @@ public static class PortraitIcons
         k = Math.Clamp(k, 0, 5);
         var (badge, face, accent) = k switch
         {
-            1 => (Palette.Hex("#6f8f3a"), Palette.Hex("#4e7a2e"), Palette.Hex("#e8e0c8")),
-            2 => (Palette.Hex("#5a3c8c"), Palette.Hex("#2a2050"), Palette.Hex("#8ae0ff")),
+            1 => (Palette.Hex("#6f8f3a"), Palette.Hex("#4e7a2e"), Palette.Hex("#f2ead0")),
+            2 => (Palette.Hex("#5a3c8c"), Palette.Hex("#2e5cb8"), Palette.Hex("#bfe8ff")),
             3 => (Palette.Hex("#8a96a4"), Palette.Hex("#4a525e"), Palette.Hex("#ff9a2a")),
-            4 => (Palette.Hex("#8c2028"), Palette.Hex("#4a2a2a"), Palette.Hex("#f0d060")),
-            5 => (Palette.Hex("#2a7a7a"), Palette.Hex("#3a2a5a"), Palette.Hex("#c89aff")),
-            _ => (Palette.Hex("#a83a32"), Palette.Hex("#3a3a44"), Palette.Hex("#f2e6d0")),
+            4 => (Palette.Hex("#8c2028"), Palette.Hex("#6a1a20"), Palette.Hex("#ffd040")),
+            5 => (Palette.Hex("#2a7a7a"), Palette.Hex("#4a2a7a"), Palette.Hex("#4ff0d6")),
+            _ => (Palette.Hex("#c7788c"), Palette.Hex("#8f9098"), Palette.Hex("#c43a30")),
         };
         p.CircleO(Vector2.Zero, 46f, badge, Ink, 4f);
         p.Poly(Color.White.WithAlpha(0.25f), Shapes.ArcBand(Vector2.Zero, 36f, 42f, 100f, 170f, 8));
         var c = new Vector2(0f, -4f);
         switch (k)
         {
-            case 1: // orc warlord: broad green face, tusks, heavy brow
-                p.CircleO(c, 28f, face, Ink, 3f);
-                p.Rect(-24f, 2f, 48f, 8f, face.Darker(0.7f));
-                p.Circle(new(-10f, -2f), 4f, Palette.DangerRed);
-                p.Circle(new(10f, -2f), 4f, Palette.DangerRed);
-                p.Poly(accent, new(-14f, -18f), new(-10f, -18f), new(-14f, -6f));
-                p.Poly(accent, new(14f, -18f), new(10f, -18f), new(14f, -6f));
-                break;
-            case 2: // archmage: deep hood, glowing eyes
-                p.Outlined(face, Ink, 3f, new(-30f, -34f), new(-30f, 4f), new(0f, 40f), new(30f, 4f), new(30f, -34f));
-                p.Circle(new(0f, -6f), 16f, Ink);
-                p.Glow(new(-6f, -4f), 5f, accent, 3);
-                p.Glow(new(6f, -4f), 5f, accent, 3);
-                break;
-            case 3: // war machine: steel head, orange visor, antenna
-                p.RectO(-26f, -30f, 52f, 50f, face, Ink, 3f);
-                p.Rect(-20f, -8f, 40f, 10f, accent);
-                p.Line(new(0f, 20f), new(0f, 36f), 4f, Ink);
-                p.Circle(new(0f, 38f), 4f, accent);
-                break;
-            case 4: // beast: horns and fangs
-                p.Poly(accent, new(-20f, 14f), new(-38f, 40f), new(-12f, 22f));
-                p.Poly(accent, new(20f, 14f), new(38f, 40f), new(12f, 22f));
+            case 1: // the orc chieftain: green face under a horned iron helmet with a red crest, tusks
                 p.CircleO(c, 26f, face, Ink, 3f);
-                p.Circle(new(-9f, 0f), 4f, accent);
-                p.Circle(new(9f, 0f), 4f, accent);
+                p.Outlined(Palette.Hex("#6e7480"), Ink, 3f, Shapes.Arc(c, 28f, -5f, 185f, 12));
+                p.Outlined(accent, Ink, 2.5f, new(-22f, 12f), new(-40f, 36f), new(-16f, 22f));
+                p.Outlined(accent, Ink, 2.5f, new(22f, 12f), new(40f, 36f), new(16f, 22f));
+                p.Rect(-5f, 22f, 10f, 14f, Palette.Hex("#c43a30"));
+                p.Circle(new(-10f, -2f), 4.5f, Palette.Hex("#ff5a2a"));
+                p.Circle(new(10f, -2f), 4.5f, Palette.Hex("#ff5a2a"));
+                p.Poly(accent, new(-14f, -20f), new(-9f, -20f), new(-13f, -7f));
+                p.Poly(accent, new(14f, -20f), new(9f, -20f), new(13f, -7f));
+                break;
+            case 2: // the ice mage: a tall pointed blue hood with a frost rim, pale glowing eyes
+                p.Outlined(face, Ink, 3f, new(-28f, -34f), new(-26f, 8f), new(8f, 44f), new(26f, 8f), new(28f, -34f));
+                p.Circle(new(0f, -8f), 15f, Ink);
+                p.Line(new(-27f, -30f), new(27f, -30f), 5f, accent);
+                p.Glow(new(-6f, -6f), 4.5f, accent, 3);
+                p.Glow(new(6f, -6f), 4.5f, accent, 3);
+                p.Poly(accent, new(-4f, 24f), new(0f, 34f), new(4f, 24f), new(0f, 18f));
+                break;
+            case 3: // the steel golem: riveted head, dark visor, the ray's orange eye
+                p.RectO(-26f, -30f, 52f, 52f, face, Ink, 3f);
+                p.Rect(-20f, -6f, 40f, 12f, Palette.Hex("#15181c"));
+                p.Glow(new(-8f, 0f), 5f, accent, 3);
+                foreach (var (x, y) in new[] { (-20f, -24f), (20f, -24f), (-20f, 16f), (20f, 16f) }) p.Circle(new(x, y), 2.5f, Palette.Hex("#cdd4dc"));
+                p.Line(new(-14f, -18f), new(14f, -18f), 3f, accent);
+                break;
+            case 4: // the ash demon: ash horns, crimson face, burning eyes and fangs
+                p.Outlined(Palette.Hex("#b0a8a0"), Ink, 2.5f, new(-18f, 14f), new(-40f, 42f), new(-10f, 24f));
+                p.Outlined(Palette.Hex("#b0a8a0"), Ink, 2.5f, new(18f, 14f), new(40f, 42f), new(10f, 24f));
+                p.CircleO(c, 26f, face, Ink, 3f);
+                p.Glow(new(-9f, 0f), 4f, accent, 3);
+                p.Glow(new(9f, 0f), 4f, accent, 3);
                 p.Poly(Color.White, new(-10f, -16f), new(-4f, -16f), new(-7f, -26f));
                 p.Poly(Color.White, new(4f, -16f), new(10f, -16f), new(7f, -26f));
                 break;
-            case 5: // summoner: skull under a violet crown
-                p.CircleO(c, 24f, Palette.Hex("#e8e4dc"), Ink, 3f);
-                p.Circle(new(-9f, -2f), 6f, face);
-                p.Circle(new(9f, -2f), 6f, face);
-                p.Poly(face, new(-3f, -14f), new(3f, -14f), new(0f, -8f));
-                p.Outlined(accent, Ink, 3f, new(-22f, 14f), new(-24f, 36f), new(-10f, 24f), new(0f, 40f), new(10f, 24f), new(24f, 36f), new(22f, 14f));
+            case 5: // the grand summoner: a deep violet hood, teal eyes in the dark and a rune crown
+                p.Outlined(face, Ink, 3f, new(-30f, -34f), new(-30f, 10f), new(-14f, 32f), new(14f, 32f), new(30f, 10f), new(30f, -34f));
+                p.Circle(new(0f, -6f), 17f, Palette.Hex("#05060f"));
+                p.Glow(new(-7f, -4f), 4.5f, accent, 3);
+                p.Glow(new(7f, -4f), 4.5f, accent, 3);
+                foreach (var x in new[] { -14f, 0f, 14f }) p.Outlined(accent, Ink, 2f, new(x - 5f, 30f), new(x, 42f), new(x + 5f, 30f));
                 break;
-            default: // the stickman champion: horned helm with a red crest
-                p.CircleO(c, 26f, face, Ink, 3f);
-                p.Outlined(Palette.Hex("#9aa2ae"), Ink, 3f, Shapes.Arc(c, 29f, -5f, 185f, 12));
-                p.Poly(accent, new(-24f, 12f), new(-40f, 34f), new(-18f, 20f));
-                p.Poly(accent, new(24f, 12f), new(40f, 34f), new(18f, 20f));
-                p.Rect(-16f, -6f, 32f, 6f, Palette.DangerRed);
+            default: // the flying machine: a grey-and-red balloon over a wooden gondola
+                p.CircleO(new(0f, 10f), 26f, face, Ink, 3f);
+                p.Poly(accent, new(-8f, 35f), new(8f, 35f), new(9f, -15f), new(-9f, -15f));
+                p.Line(new(-18f, 4f), new(18f, 4f), 3f, Ink);
+                p.Line(new(-16f, -12f), new(-20f, -24f), 2.5f, Ink);
+                p.Line(new(16f, -12f), new(20f, -24f), 2.5f, Ink);
+                p.Outlined(Palette.Hex("#8a5a32"), Ink, 3f, new(-30f, -22f), new(30f, -22f), new(22f, -36f), new(-22f, -36f));
+                p.Circle(new(0f, -29f), 3f, Palette.Hex("#ffd27a"));
                 break;
         }
     }

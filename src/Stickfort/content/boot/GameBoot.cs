@@ -111,6 +111,7 @@ public static class GameBoot
         SelectLevel.instance?.GoIngame(level);
         if (options.autoplay) new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
         if (options.forceDefeat) new GameObject("Forced Defeat").AddComponent<ForcedDefeat>();
+        if (options.bossFirst) new GameObject("Boss First").AddComponent<BossFirst>();
     }
 
     /// <summary>A headless --level run is over once the fight has been decided and a moment has passed.</summary>
@@ -126,8 +127,9 @@ public static class GameBoot
         var ammo = Combat.PlayerAmmoManagement.instance;
         var pool = ammo == null ? -1 : ammo.firstShotPool >= 0 ? ammo.firstShotPool : weapon >= 0 ? WeaponLauncher.LauncherIdOf(weapon) : -1;
         var projectile = ammo?.ProjectileClassOf(pool) ?? "";
+        var boss = FightOutcome.boss is { } name ? "\"" + name + "\"" : "null";
         return string.Create(CultureInfo.InvariantCulture,
-            $"\"level\":{level},\"outcome\":\"{outcome}\",\"kills\":{FightOutcome.kills},\"shots\":{shots},\"towerHealth\":{Mathf.RoundToInt(tower)},\"weapon\":{weapon},\"projectile\":\"{projectile}\",");
+            $"\"level\":{level},\"outcome\":\"{outcome}\",\"kills\":{FightOutcome.kills},\"shots\":{shots},\"towerHealth\":{Mathf.RoundToInt(tower)},\"boss\":{boss},\"weapon\":{weapon},\"projectile\":\"{projectile}\",");
     }
 
     static void FlushPrefs() => PrefStore.Current.Flush();

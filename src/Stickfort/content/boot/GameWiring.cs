@@ -11,6 +11,7 @@ public static class GameWiring
         TargetDummy.Register();
         FootSoldierTemplates.Register();
         EnemyAmmoTemplates.Register();
+        BossTemplates.Register();
         LauncherObjects.RegisterDotTemplate();
     }
 }

@@ -8,8 +8,7 @@ namespace Stickfort.Content;
 
 /// <summary>The templates of the foot soldiers for the enemy pool: "Enemy/0" the pickaxe stickman, "Enemy/14" the
 /// orc with the pick, "Enemy/15" the rolling rock, "Enemy/17" the summoned orc and "Enemy/18" the summoned claw;
-/// stand-in bosses "Boss/0".."Boss/5" (a big, tough orc with a pick) where no boss is registered yet; their
-/// ragdoll stand-ins and the rock's blast effect "FX/4".
+/// their ragdoll stand-ins and the rock's blast effect "FX/4".
 /// Each unit: a root with its body, health controller and unit script; a "Skeleton" child, mirrored to face the
 /// tower, with the figure and the body-part colliders tagged "Enemy" on the enemy layer (hidden with the figure
 /// when it dies) and a trigger a little ahead of the body that meets the tower; the bar point above the head and the
@@ -23,10 +22,7 @@ public static class FootSoldierTemplates
     /// <summary>Draw order of a unit's figure before the pool's per-copy offset.</summary>
     public const int DrawOrder = 100;
 
-    /// <summary>How much bigger a stand-in boss is than the orc it is made from, and the least it fights with.</summary>
-    public const float BossScale = 1.7f, BossMoveSpeed = 55f, BossAttackRate = 2.5f, BossDamage = 60f;
-
-    /// <summary>Registers the five units, the stand-in bosses that are still missing, the ragdoll stand-ins and the blast.</summary>
+    /// <summary>Registers the five units, the ragdoll stand-ins and the blast.</summary>
     public static void Register()
     {
         Templates.Register(EnemyManagement.Folder + StickPickaxeId, static () => Pickaxe(StickPickaxeId, Enemy(StickPickaxeId)));
@@ -34,11 +30,6 @@ public static class FootSoldierTemplates
         Templates.Register(EnemyManagement.Folder + OrcRockId, static () => Rock(Enemy(OrcRockId)));
         Templates.Register(EnemyManagement.Folder + SummonOrcId, static () => SummonOrc(Enemy(SummonOrcId)));
         Templates.Register(EnemyManagement.Folder + SummonClawId, static () => Claw(Enemy(SummonClawId)));
-        for (var i = 0; i < TuningData.BossCount; i++)
-        {
-            var boss = i;
-            if (!Templates.Has(BossPath(boss))) Templates.Register(BossPath(boss), () => Boss(boss));
-        }
         RangedSoldierTemplates.Register();
         RagdollTemplates.Register();
         WreckTemplates.Register();
@@ -51,15 +42,14 @@ public static class FootSoldierTemplates
 
     // ------------------------------------------------------------------ units
 
-    /// <summary>Look 0 or 14 of the pickaxe unit (also the stand-in boss, larger).</summary>
-    public static GameObject Pickaxe(int look, EnemyInfor infor, float scale = 1f, bool boss = false)
+    /// <summary>Look 0 or 14 of the pickaxe unit.</summary>
+    public static GameObject Pickaxe(int look, EnemyInfor infor, float scale = 1f)
     {
         var orc = look == OrcPickaxeId;
         var k = (orc ? 1.2f : 1f) * scale;
         var u = Frame(orc ? "Orc Pickaxe" : "Stick Pickaxe", infor, orc ? PickaxeRigs.Orc() : PickaxeRigs.Stick(), k, orc ? 3f : 2f);
         Biped(u, orc ? 0.24f : 0.2f, orc ? 0.46f : 0.34f);
         Ice(u, new Vector2(0f, 0.95f * k), new Vector2(orc ? 1.3f : 1.15f, 2.05f) * k);
-        u.health.isBoss = boss;
         var unit = u.root.AddComponent<StickPickaxe>();
         unit.idStick = look;
         unit.infor = infor;
@@ -140,23 +130,6 @@ public static class FootSoldierTemplates
         unit.rotateSpeed = infor.moveSpeed * 1.15f * Clock.fixedDeltaTime * Clock.fixedDeltaTime / RockArt.Radius * Mathf.Rad2Deg;
         unit.audioS = audio;
         return u.root;
-    }
-
-    /// <summary>A stand-in boss: the orc with the pick, much larger, with the boss's record (what the record leaves
-    /// at zero, a marching boss cannot do without: it gets a walk, a rate and a blow).</summary>
-    public static GameObject Boss(int id)
-    {
-        var record = TuningData.Current.Bosses[id];
-        var infor = record with
-        {
-            moveSpeed = record.moveSpeed > 0f ? record.moveSpeed : BossMoveSpeed,
-            attackRate = record.attackRate > 0f ? record.attackRate : BossAttackRate,
-            damage = record.damage > 0f ? record.damage : BossDamage,
-        };
-        var go = Pickaxe(OrcPickaxeId, infor, BossScale, boss: true);
-        go.name = "Boss " + id;
-        go.AddComponent<StandInBoss>().id = id;
-        return go;
     }
 
     // ------------------------------------------------------------------ parts

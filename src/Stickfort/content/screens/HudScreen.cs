@@ -66,7 +66,7 @@ public sealed class HudScreen : Component
             boss.outlineColor = Palette.Gold;
             boss.outlineWidth = 4f;
             boss.raycastTarget = false;
-            boss.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(760f, 34f), new Vector2(0.5f, 0.5f));
+            boss.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(760f, 34f), new Vector2(0.5f, 0.5f));
             var bossBar = boss.gameObject.AddComponent<EnemyHealthbar>();
             bossBar.healthbar = bossFill;
             bossBar.isBoss = true;

@@ -42,12 +42,16 @@ public static class EnemyAmmoTemplates
         TankShell => new(Kind.Cannon, EnemyShots.Shell, 40f, 0.2f, Embers),
         9 or 12 => new(Kind.Cannon, EnemyShots.CannonBall, id == 9 ? 44f : 50f, 0.24f, Embers),
         MageStone => new(Kind.Cannon, EnemyShots.MageStone, 22f, 0.24f, Embers, flag: true, health: 1f),
-        11 or 30 => new(Kind.Rocket, EnemyShots.Rocket, 34f, 0.6f, Blast, blast: 2.2f),
+        11 => new(Kind.Rocket, EnemyShots.Rocket, 34f, 0.6f, Blast, blast: 2.2f),
         14 or RockThrower => new(Kind.Cannon, EnemyShots.Boulder, 38f, 0.32f, Dust, health: 1f),
         Bone => new(Kind.Cannon, EnemyShots.Bone, 18f, 0.24f, Dust, health: 1f),
         SoundWave or 34 => new(Kind.Wave, EnemyShots.SoundWave, 30f, 0.35f, blast: 2.5f),
         GriffinShot or 17 => new(Kind.Arrow, EnemyShots.Feather, 16f, 0.8f),
         27 => new(Kind.Cannon, EnemyShots.IceShard, 24f, 0.2f, Dust),
+        // The bosses': the charger's spear, the ice mage's bolt (straight, breakable) and its rain of ice arrows.
+        19 => new(Kind.Arrow, EnemyShots.Arrow, 30f, 1.6f),
+        21 => new(Kind.Cannon, EnemyShots.IceShard, 28f, 0.3f, Dust, flag: true, health: 1f),
+        22 => new(Kind.Arrow, EnemyShots.IceShard, 7f, 0.8f),
         _ => new(Kind.Cannon, EnemyShots.CannonBall, 30f, 0.24f, Embers),
     };
 

@@ -51,6 +51,8 @@ public struct DrawItem
     public int pointStart;
     public int pointCount;
     public string? text;
+    /// <summary>A polygon whose edge is hidden under the outline stroked over it next, so a back end need not smooth it.</summary>
+    public bool edgeHidden;
 }
 
 /// <summary>The frame's sorted list of things to draw. Back ends walk it; the headless host ignores it.
@@ -99,8 +101,8 @@ public sealed class DrawList
         return start;
     }
 
-    /// <summary>Adds a polygon whose local points are placed by a transform.</summary>
-    public void Polygon(ReadOnlySpan<Vector2> local, in Affine2 m, Color color)
+    /// <summary>Adds a polygon whose local points are placed by a transform; edgeHidden when an outline follows it.</summary>
+    public void Polygon(ReadOnlySpan<Vector2> local, in Affine2 m, Color color, bool edgeHidden = false)
     {
         if (local.Length < 3 || color.a == 0) return;
         var start = Reserve(local.Length);
@@ -108,6 +110,7 @@ public sealed class DrawList
         ref var it = ref Next(DrawKind.Polygon, color);
         it.pointStart = start;
         it.pointCount = local.Length;
+        it.edgeHidden = edgeHidden;
     }
 
     public void Polyline(ReadOnlySpan<Vector2> local, in Affine2 m, float width, Color color)

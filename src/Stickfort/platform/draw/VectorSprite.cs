@@ -11,10 +11,13 @@ public readonly struct SpriteShape
     public readonly Vector2[]? points;
     public readonly Vector2 a, b;
     public readonly float size, width, sweep;
+    /// <summary>A fill whose edge the next shape, its outline, covers.</summary>
+    public readonly bool outlined;
 
     public SpriteShape(DrawKind kind, Color color, Vector2[]? points = null, Vector2 a = default, Vector2 b = default,
-        float size = 0f, float width = 0f, float sweep = 0f, Color color2 = default)
+        float size = 0f, float width = 0f, float sweep = 0f, Color color2 = default, bool outlined = false)
     {
+        this.outlined = outlined;
         this.kind = kind;
         this.color = color;
         this.color2 = color2;
@@ -52,7 +55,7 @@ public sealed class VectorSprite
     /// <summary>A polygon filled with one colour and outlined with another (flat shapes with a darker edge).</summary>
     public VectorSprite Outlined(Color fill, Color outline, float outlineWidth, params Vector2[] pts)
     {
-        shapes.Add(new SpriteShape(DrawKind.Polygon, fill, pts));
+        shapes.Add(new SpriteShape(DrawKind.Polygon, fill, pts, outlined: outline.a == 255 && outlineWidth > 0f));
         var closed = new Vector2[pts.Length + 1];
         pts.CopyTo(closed, 0);
         closed[^1] = pts[0];
@@ -113,7 +116,7 @@ public sealed class VectorSprite
             switch (s.kind)
             {
                 case DrawKind.Polygon:
-                    list.Polygon(s.points, m, c);
+                    list.Polygon(s.points, m, c, s.outlined);
                     break;
                 case DrawKind.Polyline:
                     list.Polyline(s.points, m, s.size, c);

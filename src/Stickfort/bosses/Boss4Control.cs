@@ -1,0 +1,179 @@
+using System.Numerics;
+using Stickfort.Arsenal;
+using Stickfort.Combat;
+using Stickfort.Content;
+using Stickfort.Enemies;
+using Stickfort.Platform;
+
+namespace Stickfort.Bosses;
+
+/// <summary>The rock thrower: walks in lifted clear of the ground and drops where it stops, then hurls rocks, sends
+/// an earth wave of lightning along the ground and burns the tower with a ray for three seconds.</summary>
+public sealed class Boss4Control : BossControl
+{
+    public const int Walk = 1, RockOrder = 2, WaveOrder = 3, RayOrder = 4, Choose = 5;
+    public const int EarthWavePool = 30;
+    /// <summary>How far above the ground it walks in.</summary>
+    public const float Lift = 3f;
+
+    public float stopPosition;
+    /// <summary>[0] what touching the tower during the earth wave costs it, [1] the ray's damage over 3 s.</summary>
+    public float[] damage = [40f, 90f];
+    public Transform? earthWavePosition;
+    /// <summary>The dust of the throw, the rock in the hand, the ray.</summary>
+    public GameObject? fxSkill1, rockPicture, fxLaze;
+    /// <summary>The burst shown where the weapon breaks at its death.</summary>
+    public int fxID = 4;
+    public Transform? fxPosition;
+
+    protected override (int skill, int order)[] Choices => [(0, RockOrder), (1, WaveOrder), (2, RayOrder)];
+    protected override int[] FreshCoolDown => [0, 1, 1];
+    protected override int Portrait => 13;
+
+    protected override void Made() => fxSkill1?.SetActive(false);
+
+    protected override void Setup()
+    {
+        SetStep(Walk);
+        rb.constraints = RigidbodyConstraints2D.FreezePositionY | RigidbodyConstraints2D.FreezeRotation;
+        rb.position = transform.position + new Vector2(0f, Lift);
+        anim.SetAnimation(0, BossClips.Moving, true);
+        stopPosition = DrawStop();
+        rockPicture?.SetActive(false);
+        fxLaze?.SetActive(false);
+    }
+
+    protected override void Act()
+    {
+        switch (step)
+        {
+            case Walk:
+                if (transform.position.X > stopPosition)
+                {
+                    rb.velocity = UnitLife.WalkVelocity(infor.moveSpeed);
+                    break;
+                }
+                rb.velocity = Vector2.Zero;
+                Idle();
+                // Free to fall: the lifted boss drops to the ground.
+                rb.constraints = RigidbodyConstraints2D.None;
+                rb.constraints = RigidbodyConstraints2D.FreezeRotation;
+                SetStep(Busy);
+                StartCoroutine(Arrive());
+                break;
+            case RockOrder:
+                SetStep(Busy);
+                StartCoroutine(Skill0());
+                break;
+            case WaveOrder:
+                SetStep(Busy);
+                StartCoroutine(Skill1());
+                break;
+            case RayOrder:
+                SetStep(Busy);
+                StartCoroutine(Skill2());
+                break;
+            case Choose:
+                CheckSkill();
+                break;
+        }
+    }
+
+    IEnumerator<Wait> Arrive()
+    {
+        yield return Wait.Seconds(1f);
+        SetStep(RockOrder);
+    }
+
+    IEnumerator<Wait> Skill0()
+    {
+        coolDown[0] = 2;
+        anim.SetAnimation(0, BossClips.Rock, false);
+        Play(1);
+        yield return Wait.Seconds(0.2f);
+        Restart(fxSkill1);
+        rockPicture?.SetActive(true);
+        yield return Wait.Seconds(0.2f);
+        rockPicture?.SetActive(false);
+        AimedShot();
+        yield return Wait.Seconds(0.267f);
+        Idle();
+        yield return Wait.Seconds(1f);
+        coolDown[0] = 0;
+        CheckSkill();
+        yield return Wait.Seconds(3.3f);
+        coolDown[0] = 1;
+    }
+
+    IEnumerator<Wait> Skill1()
+    {
+        coolDown[1] = 2;
+        anim.SetAnimation(0, BossClips.EarthWave, false);
+        Play(1);
+        yield return Wait.Seconds(1f);
+        var wave = EnemyAmmoManagement.instance?.GetPool(EarthWavePool);
+        if (wave != null)
+        {
+            wave.transform.position = (earthWavePosition ?? transform).position;
+            wave.SetActive(true);
+            wave.GetComponent<ChimeraLightning>()?.ActiveSkill();
+        }
+        UnitLife.Shake();
+        yield return Wait.Seconds(1.167f);
+        Idle();
+        yield return Wait.Seconds(1f);
+        coolDown[1] = 0;
+        CheckSkill();
+        yield return Wait.Seconds(8f);
+        coolDown[1] = 1;
+    }
+
+    public override void OnTriggerEnter(Collider2D other)
+    {
+        if (other.tag != Tags.Tower || coolDown.Length < 2 || coolDown[1] != 2) return;
+        TowerControl.instance?.ChangeHealth(damage[0], 0);
+        coolDown[1] = 0;
+    }
+
+    IEnumerator<Wait> Skill2()
+    {
+        coolDown[2] = 2;
+        anim.SetAnimation(0, BossClips.Ray, false);
+        Play(3);
+        yield return Wait.Seconds(0.5f);
+        Play(2);
+        fxLaze?.SetActive(true);
+        TowerControl.instance?.SawDamage(damage[1], 3f);
+        yield return Wait.Seconds(3.367f);
+        fxLaze?.SetActive(false);
+        StopSound(2);
+        Idle();
+        yield return Wait.Seconds(1f);
+        coolDown[2] = 0;
+        CheckSkill();
+        yield return Wait.Seconds(11f);
+        coolDown[2] = 1;
+    }
+
+    static void Restart(GameObject? fx)
+    {
+        if (fx == null) return;
+        fx.SetActive(false);
+        fx.SetActive(true);
+    }
+
+    protected override void Died()
+    {
+        Play(0);
+        UnitLife.PlayFx(fxID, (fxPosition ?? transform).position);
+        StopSound(2);
+        fxLaze?.SetActive(false);
+        rockPicture?.SetActive(false);
+    }
+
+    protected internal override void OnDisable()
+    {
+        fxLaze?.SetActive(false);
+        StopSound(2);
+    }
+}
