@@ -20,7 +20,7 @@ public static class Program
         if (args.Length == 1 && args[0] == "--allocs")
         {
             AllocCensus.Run();
-            return;
+            return 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
