@@ -79,6 +79,8 @@ public sealed class CreateEnemy : Component
     public readonly FightField field = new();
 
     public const string BossFolder = "Boss/";
+    /// <summary>The music track a boss walks in to.</summary>
+    public const int BossMusic = 6;
     public const float FirstBatchDelay = 1.5f;
     public const float NextBatchDelay = 0.3f;
     public const float BonusSpamDelay = 0.5f;
@@ -274,6 +276,7 @@ public sealed class CreateEnemy : Component
         var boss = (uint)idBoss < (uint)bossObject.Length ? bossObject[idBoss] : null;
         if (boss == null) return; // warned at start; the next step finds the field clear and no boss to come
         CameraControl.instance?.Shake();
+        CreatePoolingAudio.instance?.PlayBackgroundMusic(BossMusic);
         createdEnemy.Clear();
         switch (idBoss)
         {
@@ -523,6 +526,8 @@ public sealed class CreateEnemy : Component
         TowerControl.instance?.ResetLevel();
         Victory.instance?.ResetAll();
         banner?.Hide();
+        // A retried boss level starts again on its group's music, not the boss's.
+        SelectLevel.instance?.UseBgIngame(levelNow);
         yield return Wait.Seconds(delayResetLevel);
         // An endless run restarts through its own spawner once that exists.
         VorlixBridge.LogEvent(PlayLevelEvent(levelNow));

@@ -72,6 +72,19 @@ public class BossLevelTests : IDisposable
     }
 
     [Fact]
+    public void A_boss_walks_in_to_its_own_music_and_a_retry_goes_back_to_the_groups()
+    {
+        world.Enter(2);
+        var audio = CreatePoolingAudio.instance!;
+        Assert.Equal(CreateEnemy.BossMusic, audio.bmId);
+        world.Host.Run(1.5f);
+        Assert.True(audio.bgMusic[CreateEnemy.BossMusic].isPlaying, "the boss track plays");
+
+        CreateEnemy.instance!.ResetLevel();
+        Assert.True(world.Host.RunUntil(() => audio.bmId == 2, 5f), $"music {audio.bmId} after the retry");
+    }
+
+    [Fact]
     public void A_level_without_a_boss_names_none()
     {
         world.game.Boot(new Options { level = 0 });

@@ -16,8 +16,8 @@ public sealed class SoundBank
     static readonly int[] loopIds = [0];
     static readonly int[] randomIds = [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23];
 
-    /// <summary>Fight music by level group 0..5, and 7 for the home and shop screens.</summary>
-    static readonly int[] musicIds = [0, 1, 2, 3, 4, 5, 7];
+    /// <summary>Fight music by level group 0..5, 6 for a boss fight, and 7 for the home and shop screens.</summary>
+    static readonly int[] musicIds = [0, 1, 2, 3, 4, 5, 6, 7];
 
     readonly AudioClip?[][] effects;
     readonly Lazy<AudioClip>?[] music;
