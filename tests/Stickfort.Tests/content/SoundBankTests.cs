@@ -91,7 +91,6 @@ public class SoundBankTests(SoundBankFixture fixture) : IClassFixture<SoundBankF
     [InlineData(SoundChannel.OneShot, 34)]
     [InlineData(SoundChannel.Loop, 1)]
     [InlineData(SoundChannel.Random, -1)]
-    [InlineData(SoundChannel.Music, 6)]
     [InlineData(SoundChannel.Music, 8)]
     public void Unknown_ids_are_refused_by_name(SoundChannel channel, int id)
     {

@@ -178,27 +178,26 @@ static class MusicRecipes
     /// bar and a choir-like pad, so the moment the boss walks in sounds like the end of the group.</summary>
     static AudioClip Boss()
     {
-        var bass = new Instrument { Wave = Wave.Saw, Drive = 2, Cutoff = 700, Envelope = Adsr(0.005f, 0.12f, 0.7f, 0.06f), Gain = 0.4f, Gate = 0.8f };
-        var brass = new Instrument { Wave = Wave.Saw, Detune = 10, Cutoff = 2000, Envelope = Adsr(0.03f, 0.15f, 0.75f, 0.12f), Gain = 0.26f };
+        var bass = new Instrument { Wave = Wave.Saw, Drive = 2, Cutoff = 1200, Envelope = Adsr(0.005f, 0.12f, 0.6f, 0.06f), Gain = 0.3f, Gate = 0.6f };
+        var brass = new Instrument { Wave = Wave.Saw, Detune = 10, Cutoff = 2000, Envelope = Adsr(0.03f, 0.15f, 0.75f, 0.12f), Gain = 0.3f };
         var pad = new Instrument { Wave = Wave.Triangle, Detune = 7, Cutoff = 1400, Envelope = Adsr(0.4f, 0.3f, 0.8f, 0.5f), Gain = 0.22f };
         const string ostinato = "{0} {0} {1} {0} {0} {1} {0} {2} {0} {0} {1} {0} {0} {1} {2} {1}";
         const string call = "{0} - - - {1} - {2} - {3} - - - - - . .";
         return new Sequencer(132, 8)
             .Notes(Bars(
-                string.Format(ostinato, "D2", "D3", "C3"), string.Format(ostinato, "D2", "D3", "C3"),
-                string.Format(ostinato, "Bb1", "Bb2", "A2"), string.Format(ostinato, "A1", "A2", "G2"),
-                string.Format(ostinato, "D2", "D3", "C3"), string.Format(ostinato, "D2", "D3", "C3"),
-                string.Format(ostinato, "G1", "G2", "F2"), string.Format(ostinato, "A1", "A2", "C#3")), bass)
+                string.Format(ostinato, "D3", "D4", "C4"), string.Format(ostinato, "D3", "D4", "C4"),
+                string.Format(ostinato, "Bb2", "Bb3", "A3"), string.Format(ostinato, "A2", "A3", "G3"),
+                string.Format(ostinato, "D3", "D4", "C4"), string.Format(ostinato, "D3", "D4", "C4"),
+                string.Format(ostinato, "G2", "G3", "F3"), string.Format(ostinato, "A2", "A3", "C#4")), bass)
             .Chords(Bars(Whole("Dm"), Whole("Dm"), Whole("Bb"), Whole("A"), Whole("Dm"), Whole("Dm"), Whole("Gm"), Whole("A7")), pad)
             .Notes(Bars(
                 Rest, string.Format(call, "D4", "F4", "A4", "D5"),
                 Rest, "C#5 - - - - - - - A4 - - - - - . .",
                 Rest, string.Format(call, "D4", "F4", "A4", "F5"),
                 Rest, "E5 - - - C#5 - - - A4 - - - - - . ."), brass)
-            .Drums(DrumKind.Kick, "x...x...x...x...", 0.85f)
+            .Drums(DrumKind.Kick, "x.......x.......", 0.6f)
             .Drums(DrumKind.Snare, "....X.......X..x", 0.7f)
             .Drums(DrumKind.LowTom, "..x...x...x.x.xx", 0.6f)
-            .Drums(DrumKind.Taiko, "X...............", 0.9f)
             .Drums(DrumKind.Cymbal, Once("X...............", 8), 0.5f)
             .Render("music 6 boss", 7006, Peak, BassDb);
     }
