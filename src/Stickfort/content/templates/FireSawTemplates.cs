@@ -24,10 +24,10 @@ public static class FireSawTemplates
         saw.distanceCreate = t.distanceCreate;
         var blade = AddSprite(go.transform, look);
         saw.sprite = blade.transform;
-        saw.colli = [SpecialShotTemplates.Round(go, look.size * look.scale)];
-        var wake = SpecialShotTemplates.Wake(go, Vector2.Zero, 0.42f, look.trail, 0.22f);
+        saw.colli = [TunedShotTemplates.Round(go, look.size * look.scale)];
+        var wake = TunedShotTemplates.Wake(go, Vector2.Zero, 0.42f, look.trail, 0.22f);
         var glow = Child(go.transform, "Glow", Vector2.Zero).AddComponent<ParticleEmitter>();
-        SpecialShotTemplates.Flicker(glow, 0.22f);
+        TunedShotTemplates.Flicker(glow, 0.22f);
         saw.offWhenDisactive = [blade, wake.gameObject, glow.gameObject];
         var blood = Child(go.transform, "Blood FX", new Vector2(0.2f, 0f)).AddComponent<ParticleEmitter>();
         blood.loop = true;

@@ -85,7 +85,7 @@ public static class ProjectileTemplates
         if (HomingTemplates.Builds(id)) return HomingTemplates.Build(id, look);
         // Crossbow-type launchers throw at up to 44 units a second, a body's width in one step: sweep those.
         var fast = WeaponLauncher.KindOf(WeaponOf(id)) == LauncherKind.CrossBow;
-        var special = SpecialShotTemplates.Build(id, look, fast);
+        var special = TunedShotTemplates.Build(id, look, fast);
         if (special != null) return special;
         return look.kind == Kind.Arrow ? BuildArrow(id, look, fast) : BuildSolid(id, look, fast);
     }

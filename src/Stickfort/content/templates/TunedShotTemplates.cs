@@ -9,7 +9,7 @@ namespace Stickfort.Content;
 /// <summary>The templates of the pools "shots.json" tunes: bombs, exploding arrows and rockets, the cluster shot,
 /// the radiating bullet, the two vortex bullets, fire arrows, fire balls, the fire saw and its trail, and the ice
 /// shots. Each keeps its pool's look (picture, size, trail colour) and gets its own behaviour and trail.</summary>
-public static class SpecialShotTemplates
+public static class TunedShotTemplates
 {
     /// <summary>The template of pool <paramref name="id"/>, or null when the pool holds a plain arrow or shot.</summary>
     public static GameObject? Build(int id, Look look, bool fast)
