@@ -10,40 +10,15 @@ namespace Stickfort.Projectiles;
 
 /// <summary>The drill bolt: sticks into the first thing it strikes like an arrow, grinds the weapon's damage into
 /// it over the drilling time and bores on while its drive runs down.</summary>
-public sealed class Countersink : Component
+public sealed class Countersink : GrindingShot
 {
     /// <summary>Seconds over which the own tower grinds a turned-back bolt in.</summary>
     public const float TowerGrindSeconds = 0.8f;
 
-    /// <summary>0 flying, 1 drilling, 2 spent.</summary>
-    public int step;
     /// <summary>Units per second the bolt bores on right after it strikes.</summary>
     public float drillSpeed = 1.2f;
     public float drillTime = 1f;
     public float temp1;
-    public bool hit, hitShield;
-    public int damage;
-    public GameObject[] colli = [];
-    public Rigidbody2D rb = null!;
-    public Transform direction = null!;
-    public TurnBackForce? turnBack;
-    public Trail? fxTrail;
-    public readonly KillCounter kills = new();
-    public Action killEv => kills.killEv;
-    public int countKill => kills.countKill;
-    public AudioSource? audioS;
-    /// <summary>Sparks while the bolt bores into a unit.</summary>
-    public GameObject? bloodFx;
-
-    StuckFlight? flight;
-
-    protected internal override void Awake()
-    {
-        turnBack = GetComponent<TurnBackForce>();
-        flight = new StuckFlight(Released);
-    }
-
-    protected internal override void Start() => UnitLife.RegisterAudio(audioS);
 
     protected internal override void OnEnable()
     {
@@ -60,7 +35,7 @@ public sealed class Countersink : Component
     }
 
     /// <summary>A flying bolt again: free, drive full, body back, colliders on the player's side.</summary>
-    public void Setup()
+    public override void Setup()
     {
         flight!.Next();
         if (transform.Parent != null) transform.SetParent(null);
@@ -79,12 +54,6 @@ public sealed class Countersink : Component
             colli[i].layer = TurnBackForce.PlayerSideLayer;
             colli[i].SetActive(true);
         }
-    }
-
-    void Released()
-    {
-        Setup();
-        bloodFx?.SetActive(false);
     }
 
     protected internal override void FixedUpdate()
@@ -132,89 +101,11 @@ public sealed class Countersink : Component
                 TurnBack();
             }
         }
-        else if (t != Tags.EnemyBullet && t != Tags.PlayerBullet) Bore(c, t, body);
+        else if (t != Tags.EnemyBullet && t != Tags.PlayerBullet) StickAndGrind(c, t, body, drillTime, TowerGrindSeconds);
         else if (t == Tags.EnemyBullet && body != null && body.gameObject.GetComponent<HealthbarControl>() is { } shot)
             shot.ChangeHealth(ProjectileKit.EquippedDamage(), 0, null);
         if (t == Tags.Ground) CollidersOff();
         if (t is Tags.EnemyWeapon or Tags.Shield or Tags.CounterShield) ProjectileKit.Sound(ProjectileKit.ShieldSound, transform.position.X);
         if (t == Tags.Enemy) ProjectileKit.Sound(ProjectileKit.BodySound, transform.position.X);
-    }
-
-    void Bore(Collider2D c, string t, Rigidbody2D? body)
-    {
-        step = 1;
-        var parent = c.transform.Parent ?? c.transform;
-        if (parent.gameObject.activeInHierarchy)
-        {
-            hit = true;
-            flight!.Next();
-            rb.simulated = false;
-            transform.SetParent(parent, true);
-            CollidersOff();
-        }
-        StartCoroutine(Return());
-        if (body == null) return;
-        var at = transform.position;
-        var bp = body.position;
-        body.velocity = new Vector2(1f, bp.Y - at.Y).Normalized() * (Vector2.Distance(bp, at) * Data.instance.playerEF);
-        if (body.gameObject.GetComponent<HealthbarControl>() is { } health)
-        {
-            damage = ProjectileKit.EquippedDamage();
-            health.SawDamage(damage, drillTime, killEv);
-            if (t == Tags.Enemy) bloodFx?.SetActive(true);
-            health.arrowObject.Add(transform);
-            health.arrowEv.Add(flight!.ReleaseCallback());
-        }
-        switch (t)
-        {
-            case Tags.PhysicEnemy:
-                c.transform.Parent?.Parent?.gameObject.GetComponent<PhysicBody>()?.arrowEv.Add(flight!.ReleaseCallback());
-                break;
-            case Tags.PhysicWeapon:
-                c.transform.Parent?.Parent?.gameObject.GetComponent<PhysicWeapon>()?.arrowEv.Add(flight!.ReleaseCallback());
-                break;
-            case Tags.Tower:
-                TowerControl.instance?.SawDamage(ProjectileKit.EquippedDamage() / 2, TowerGrindSeconds);
-                break;
-            case Tags.Player:
-                TowerControl.instance?.SawDamage(ProjectileKit.EquippedDamage() * 2, TowerGrindSeconds);
-                break;
-        }
-    }
-
-    void TurnBack()
-    {
-        var speed = turnBack != null ? turnBack.force : rb.velocity.Length();
-        rb.bodyType = RigidbodyType2D.Static;
-        for (var i = 0; i < colli.Length; i++)
-        {
-            colli[i].layer = TurnBackForce.EnemySideLayer;
-            colli[i].SetActive(true);
-        }
-        rb.rotation += 180f;
-        rb.bodyType = RigidbodyType2D.Dynamic;
-        rb.velocity = (transform.position - direction.position).Normalized() * speed;
-    }
-
-    void CollidersOff()
-    {
-        for (var i = 0; i < colli.Length; i++) colli[i].SetActive(false);
-    }
-
-    IEnumerator<Wait> Return()
-    {
-        yield return Wait.Seconds(Data.instance.disActiveTime);
-        ReturnToPool();
-    }
-
-    void ReturnToPool()
-    {
-        Setup();
-        flight!.Next();
-        transform.localRotation = 0f;
-        bloodFx?.SetActive(false);
-        audioS?.Stop();
-        StopAllCoroutines();
-        gameObject.SetActive(false);
     }
 }

@@ -10,15 +10,12 @@ namespace Stickfort.Projectiles;
 
 /// <summary>The saw: spins in flight, bites into the first thing it strikes, grinds the weapon's damage into it
 /// and drills on while its blade runs down. A shield-breaking saw smashes shields instead of glancing off.</summary>
-public sealed class SawBullet : Component
+public sealed class SawBullet : GrindingShot
 {
     /// <summary>Seconds over which a bite grinds in the weapon's damage.</summary>
     public const float GrindSeconds = 0.8f;
 
     public bool destroyShield;
-    public Rigidbody2D rb = null!;
-    /// <summary>0 flying, 1 drilling, 2 spent, −1 returned.</summary>
-    public int step;
     /// <summary>Degrees per second the blade turns in flight.</summary>
     public float rotateSpeed = 900f;
     /// <summary>Seconds the blade takes to run down once it has bitten.</summary>
@@ -28,29 +25,6 @@ public sealed class SawBullet : Component
     public Transform sprite = null!;
     /// <summary>Units per second the saw drills on right after the bite.</summary>
     public float drillSpeed = 1f;
-    public bool hit, hitShield;
-    public int damage;
-    public GameObject[] colli = [];
-    public Transform direction = null!;
-    public TurnBackForce? turnBack;
-    public Trail? fxTrail;
-    public readonly KillCounter kills = new();
-    public Action killEv => kills.killEv;
-    public int countKill => kills.countKill;
-    public AudioSource? audioS;
-    /// <summary>Sparks while the blade grinds a unit.</summary>
-    public GameObject? bloodFx;
-
-    StuckFlight? flight;
-
-    protected internal override void Awake()
-    {
-        turnBack = GetComponent<TurnBackForce>();
-        flight = new StuckFlight(Released);
-    }
-
-    protected internal override void Start() => UnitLife.RegisterAudio(audioS);
-
     protected internal override void OnEnable()
     {
         if (fxTrail != null)
@@ -66,7 +40,7 @@ public sealed class SawBullet : Component
     }
 
     /// <summary>A flying saw again: free of any holder, full blade and drill speed, body and colliders back.</summary>
-    public void Setup()
+    public override void Setup()
     {
         flight!.Next();
         if (transform.Parent != null) transform.SetParent(null);
@@ -81,12 +55,6 @@ public sealed class SawBullet : Component
             rb.angularVelocity = 0f;
         }
         for (var i = 0; i < colli.Length; i++) colli[i].SetActive(true);
-    }
-
-    void Released()
-    {
-        Setup();
-        bloodFx?.SetActive(false);
     }
 
     protected internal override void FixedUpdate()
@@ -148,95 +116,19 @@ public sealed class SawBullet : Component
             {
                 if (destroyShield) Smash(c);
             }
-            else Bite(c, t, body);
+            else StickAndGrind(c, t, body, GrindSeconds, GrindSeconds);
         }
         if (t == Tags.EnemyBullet && body != null && body.gameObject.GetComponent<HealthbarControl>() is { } shot)
             shot.ChangeHealth(ProjectileKit.EquippedDamage(), 0, null);
         if (t == Tags.Ground) CollidersOff();
     }
 
-    void Bite(Collider2D c, string t, Rigidbody2D? body)
-    {
-        step = 1;
-        var parent = c.transform.Parent ?? c.transform;
-        if (parent.gameObject.activeInHierarchy)
-        {
-            hit = true;
-            flight!.Next();
-            rb.simulated = false;
-            transform.SetParent(parent, true);
-            CollidersOff();
-        }
-        StartCoroutine(Return());
-        if (body == null) return;
-        var at = transform.position;
-        var bp = body.position;
-        body.velocity = new Vector2(1f, bp.Y - at.Y).Normalized() * (Vector2.Distance(bp, at) * Data.instance.playerEF);
-        if (body.gameObject.GetComponent<HealthbarControl>() is { } health)
-        {
-            damage = ProjectileKit.EquippedDamage();
-            health.SawDamage(damage, GrindSeconds, killEv);
-            if (t == Tags.Enemy) bloodFx?.SetActive(true);
-            health.arrowObject.Add(transform);
-            health.arrowEv.Add(flight!.ReleaseCallback());
-        }
-        switch (t)
-        {
-            case Tags.PhysicEnemy:
-                c.transform.Parent?.Parent?.gameObject.GetComponent<PhysicBody>()?.arrowEv.Add(flight!.ReleaseCallback());
-                break;
-            case Tags.PhysicWeapon:
-                c.transform.Parent?.Parent?.gameObject.GetComponent<PhysicWeapon>()?.arrowEv.Add(flight!.ReleaseCallback());
-                break;
-            case Tags.Tower:
-                TowerControl.instance?.SawDamage(ProjectileKit.EquippedDamage() / 2, GrindSeconds);
-                break;
-            case Tags.Player:
-                TowerControl.instance?.SawDamage(ProjectileKit.EquippedDamage() * 2, GrindSeconds);
-                break;
-        }
-    }
-
     /// <summary>The shield's carrier (its body's object, or the shield itself without one) goes.</summary>
     static void Smash(Collider2D c) => (c.attachedRigidbody?.gameObject ?? c.gameObject).SetActive(false);
 
-    void TurnBack()
-    {
-        var speed = turnBack != null ? turnBack.force : rb.velocity.Length();
-        rb.bodyType = RigidbodyType2D.Static;
-        for (var i = 0; i < colli.Length; i++)
-        {
-            colli[i].layer = TurnBackForce.EnemySideLayer;
-            colli[i].SetActive(true);
-        }
-        rb.rotation += 180f;
-        rb.bodyType = RigidbodyType2D.Dynamic;
-        rb.velocity = (transform.position - direction.position).Normalized() * speed;
-    }
-
-    void CollidersOff()
-    {
-        for (var i = 0; i < colli.Length; i++) colli[i].SetActive(false);
-    }
-
-    /// <summary>The return routine: the return time after the bite (the first of the two to end wins).</summary>
-    IEnumerator<Wait> Return()
-    {
-        yield return Wait.Seconds(Data.instance.disActiveTime);
-        ReturnToPool();
-    }
-
-    void ReturnToPool()
+    private protected override void BeforeReturn()
     {
         step = -1;
         for (var i = 0; i < colli.Length; i++) colli[i].layer = TurnBackForce.PlayerSideLayer;
-        Setup();
-        flight!.Next();
-        transform.localRotation = 0f;
-        bloodFx?.SetActive(false);
-        audioS?.Stop();
-        StopAllCoroutines();
-        gameObject.SetActive(false);
     }
-
 }
