@@ -96,6 +96,20 @@ public class BossLevelTests : IDisposable
     }
 
     [Fact]
+    public void The_leaper_comes_down_after_its_meteor_shower_though_it_fell_asleep_hanging_in_the_air()
+    {
+        var boss = world.Enter(4);
+        var leaper = boss.GetComponent<Boss5Control>()!;
+        var rb = boss.GetComponent<Rigidbody2D>()!;
+        var ground = boss.transform.position.Y;
+        Assert.True(world.Host.RunUntil(() => rb.gravityScale == 0f && boss.transform.position.Y > ground + 4f, 60f), "it leapt");
+        Assert.True(world.Host.RunUntil(() => rb.gravityScale == 1f, 10f), "the shower ended");
+        Assert.True(world.Host.RunUntil(() => boss.transform.position.Y < ground + 0.5f, 5f),
+            $"still at {boss.transform.position.Y} over ground {ground}");
+        Assert.True(world.Host.RunUntil(() => leaper.coolDown[2] != 2, 5f), "it landed and chose again");
+    }
+
+    [Fact]
     public void A_boss_walks_in_to_its_own_music_and_a_retry_goes_back_to_the_groups()
     {
         world.Enter(2);

@@ -582,7 +582,10 @@ public sealed class Rigidbody2D : Component
 
     void ApplyGravityFlag()
     {
-        if (body != null) body.IgnoreGravity = gravityScaleValue != 1f;
+        if (body == null) return;
+        body.IgnoreGravity = gravityScaleValue != 1f;
+        // A body that fell asleep while it floated must feel its weight again, or it hangs in the air.
+        if (gravityScaleValue != 0f && type == RigidbodyType2D.Dynamic) body.Awake = true;
     }
 
     /// <summary>Aether derives mass from densities whenever fixtures or the type change; the set mass is put back,
