@@ -31,7 +31,7 @@ public static class BlackSmithScreen
     public static GameObject? Build()
     {
         // The controllers wake when the scene is done loading, so the slot may not be filled yet.
-        var smith = BlackSmith.instance ?? FindSmith();
+        var smith = BlackSmith.instance ?? UiParts.InBuiltScene<BlackSmith>();
         if (smith == null) return null;
         Templates.Register(SlotTemplate, Slot);
         smith.slotTemplate = SlotTemplate;
@@ -96,15 +96,6 @@ public static class BlackSmithScreen
         return root.gameObject;
     }
 
-    static BlackSmith? FindSmith()
-    {
-        foreach (var go in SceneManager.CreationTarget.roots)
-        {
-            var s = go.GetComponent<BlackSmith>();
-            if (s != null) return s;
-        }
-        return null;
-    }
 
     /// <summary>A panel of the screen: rounded, gold-rimmed, at a place from the top left.</summary>
     internal static UiImage Column(Transform parent, string name, Vector2 at, Vector2 size)

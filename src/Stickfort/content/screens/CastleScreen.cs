@@ -22,7 +22,7 @@ public static class CastleScreen
     public static GameObject? Build()
     {
         // The controllers wake when the scene is done loading, so the slot may not be filled yet.
-        var castle = Castle.instance ?? FindCastle();
+        var castle = Castle.instance ?? UiParts.InBuiltScene<Castle>();
         if (castle == null) return null;
         var root = Ui.Create("Castle Screen");
         root.Stretch();
@@ -71,15 +71,6 @@ public static class CastleScreen
         return root.gameObject;
     }
 
-    static Castle? FindCastle()
-    {
-        foreach (var go in SceneManager.CreationTarget.roots)
-        {
-            var c = go.GetComponent<Castle>();
-            if (c != null) return c;
-        }
-        return null;
-    }
 
     static void Page(Castle castle, Transform parent, int k)
     {

@@ -18,4 +18,16 @@ public static class UiParts
         if (img.sprite == null) img.color = Color.Clear;
         return b;
     }
+
+    /// <summary>The controller of kind <typeparamref name="T"/> on a root object of the scene being built, or null
+    /// (a screen built into a scene without it, as in some tests).</summary>
+    public static T? InBuiltScene<T>() where T : Component
+    {
+        foreach (var go in SceneManager.CreationTarget.roots)
+        {
+            var c = go.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
 }
