@@ -409,11 +409,12 @@ public abstract class AimedLauncher : Component
         bulletSprite?.SetActive(true);
     }
 
-    /// <summary>Counts one shot for the HUD's statistics.</summary>
+    /// <summary>Counts one shot for the HUD's statistics and the shots achievement.</summary>
     internal static void CountShot()
     {
         var ammo = PlayerAmmoManagement.instance;
         if (ammo != null) ammo.shootCount++;
+        Economy.Achievement.instance?.UpdateQuest(Economy.Achievement.KindShot);
     }
 
     /// <summary>Plays every one-shot sound whose row lists the launcher id; an id may be in several rows.</summary>

@@ -29,8 +29,13 @@ public sealed class EnemyHealthbar : Component
     /// <summary>The kill has been reported.</summary>
     public bool die;
 
-    /// <summary>One kill for the victory screen's count (the missions and achievements will count it here too).</summary>
-    public static void ReportKill() => Victory.instance?.KillPlus();
+    /// <summary>One kill for the achievements, today's missions and the victory screen's count, in that order.</summary>
+    public static void ReportKill()
+    {
+        Achievement.instance?.UpdateQuest(Achievement.KindKill);
+        Mission.instance?.UpdateQuest(Mission.KindKill);
+        Victory.instance?.KillPlus();
+    }
 
     public void Setup()
     {

@@ -170,6 +170,8 @@ public sealed partial class Victory : Component
         levelPlaying = levelNow;
         if (levelText != null) levelText.text = CreateEnemy.LevelName(levelNow) + " cleared";
         anim?.Play("open");
+        Achievement.instance?.UpdateQuest(Achievement.KindVictory);
+        Mission.instance?.UpdateQuest(Mission.KindLevelWon);
         // The counters take the top bar; the fight's HUD would sit under them and beside the panel.
         CreateEnemy.instance?.ShowHud(false);
         // The prizes fly into the counters of the top bar, so the counters show on this screen.
