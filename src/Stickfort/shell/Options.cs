@@ -9,7 +9,7 @@ public sealed class Options
 {
     public const string Usage =
         "usage: Stickfort [--data-dir DIR] [--tuning-dir DIR] [--seed N] [--headless] [--level N] [--endless] [--autoplay] [--seconds S] " +
-        "[--screenshot FILE] [--offline] [--skip-splash] [--window WxH] [--fullscreen] [--demo] [--gallery N] [--stress-draw N] [--no-ads] [--coin-flight] [--force-defeat] [--boss-first] [--open SCREEN] [--frame-stats]";
+        "[--screenshot FILE] [--offline] [--skip-splash] [--window WxH] [--fullscreen] [--demo] [--gallery N] [--stress-draw N] [--no-ads] [--coin-flight] [--force-defeat] [--boss-first] [--enemies IDS] [--open SCREEN] [--frame-stats]";
 
     /// <summary>Folder for saves and service logs; null means the user's data folder (see <see cref="ResolveDataDir"/>).</summary>
     public string? dataDir;
@@ -48,6 +48,8 @@ public sealed class Options
     public bool forceDefeat;
     /// <summary>Debug: a --level boss fight skips its waves and begins with the boss (to look at the bosses).</summary>
     public bool bossFirst;
+    /// <summary>Debug: a --level fight brings these enemy kinds instead of its own waves (three of each); null for none.</summary>
+    public int[]? enemies;
     /// <summary>Debug: go straight to this screen (castles, locked-castle, blacksmith, blacksmith-merge, map, levels, settings, pause, victory, summary); null for none.</summary>
     public string? open;
     /// <summary>A window run ends with the result line too, carrying frame and step times after the warm-up.</summary>
@@ -140,6 +142,7 @@ public sealed class Options
                 "--tuning-dir" => Value(out var tuning) ?? NonEmpty(tuning, v => o.tuningDir = v),
                 "--screenshot" => Value(out var file) ?? NonEmpty(file, v => o.screenshot = v),
                 "--open" => Value(out var screen) ?? ParseScreen(screen, o),
+                "--enemies" => Value(out var kinds) ?? ParseKinds(kinds, o),
                 "--seed" => Value(out var s) ?? ParseInt(s, int.MinValue, int.MaxValue, "", v => o.seed = v),
                 "--level" => Value(out var l) ?? ParseInt(l, 0, TuningData.CampaignLevelCount - 1, "a campaign level", v => o.level = v),
                 "--stress-draw" => Value(out var n) ?? ParseInt(n, 1, MaxStressDraw, "a number of shapes", v => o.stressDraw = v),
@@ -273,6 +276,19 @@ public sealed class Options
 
     /// <summary>The screens --open reaches.</summary>
     public static readonly string[] OpenScreens = ["castles", "locked-castle", "blacksmith", "blacksmith-merge", "map", "levels", "settings", "pause", "victory", "summary"];
+
+    /// <summary>A comma-separated list of enemy ids, each within the enemy table.</summary>
+    static string? ParseKinds(string v, Options o)
+    {
+        var parts = v.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        var ids = new int[parts.Length];
+        for (var i = 0; i < parts.Length; i++)
+            if (!int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out ids[i]) || ids[i] >= TuningData.LeastEnemyCount)
+                return $"--enemies needs enemy ids from 0 to {TuningData.LeastEnemyCount - 1} separated by commas, not \"{v}\"";
+        if (ids.Length == 0) return "--enemies needs at least one enemy id";
+        o.enemies = ids;
+        return null;
+    }
 
     static string? ParseScreen(string v, Options o)
     {

@@ -391,7 +391,7 @@ public sealed partial class CreateEnemy : Component
         position2.AddRange(flyPosition);
     }
 
-    void RebuildBag()
+    internal void RebuildBag()
     {
         enemy.Clear();
         var info = levelInfor;

@@ -112,6 +112,7 @@ public static class GameBoot
         if (options.autoplay) new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
         if (options.forceDefeat) new GameObject("Forced Defeat").AddComponent<ForcedDefeat>();
         if (options.bossFirst) new GameObject("Boss First").AddComponent<BossFirst>();
+        if (options.enemies != null) new GameObject("Enemy Pick").AddComponent<EnemyPick>().kinds = options.enemies;
     }
 
     /// <summary>A headless --level run is over once the fight has been decided and a moment has passed.</summary>
