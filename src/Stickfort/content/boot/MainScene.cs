@@ -34,6 +34,7 @@ public static class MainScene
         WalletBar.Build();
         CastleScreen.Build();
         BlackSmithScreen.Build();
+        AchievementScreen.Build();
         LevelMapScreen.Build(home);
         HudScreen.Build();
         yield return 0.7f;
@@ -49,6 +50,10 @@ public static class MainScene
     static void BuildControllers()
     {
         new GameObject("Castle").AddComponent<Castle>();
+        new GameObject("Achievement").AddComponent<Achievement>();
+        var chests = new GameObject("Chests");
+        chests.AddComponent<CheckRealTimes>();
+        chests.AddComponent<OpenChest>();
         var weapons = new GameObject("Weapons");
         weapons.AddComponent<BlackSmith>();
         weapons.AddComponent<WeaponsDepot>();
