@@ -17,10 +17,13 @@ public sealed class OpenChest : Component
     /// <summary>Seconds from the opening to the coins' and diamonds' flight into the counters.</summary>
     public const float FlightDelay = 2.2f;
     public const string OpenClip = "Close to Open";
+    const float NameSize = 26f, NameFits = 340f;
     static readonly string[] PanelStates = ["common", "rare", "epic"];
 
     public UiImage?[] itemImage = new UiImage?[Slots];
     public UiImage?[] itemFrame = new UiImage?[Slots];
+    /// <summary>A weapon's name in its card's band.</summary>
+    public UiText?[] itemName = new UiText?[Slots];
     /// <summary>The second and third slots' amount label and currency icons (element k - 1 for slot k).</summary>
     public UiText?[] itemAmount = new UiText?[Slots - 1];
     public GameObject?[] coinImage = new GameObject?[Slots - 1];
@@ -84,6 +87,13 @@ public sealed class OpenChest : Component
                 image.spritePath = "UI/Chest/Weapon/" + WeaponCatalog.ResourceName(item.value);
             }
             if (frame != null) frame.spritePath = "UI/Chest/Frame/" + WeaponCatalog.TierName(WeaponCatalog.Tier(item.value));
+            if (itemName[k] is { } name)
+            {
+                name.gameObject.SetActive(true);
+                name.text = WeaponCatalog.Name(item.value);
+                // Long names get smaller type, so they stay inside the card's band.
+                name.fontSize = MathF.Min(NameSize, NameFits / Math.Max(1, name.text.Length));
+            }
             if (k > 0)
             {
                 itemAmount[k - 1]?.gameObject.SetActive(false);
@@ -94,6 +104,7 @@ public sealed class OpenChest : Component
         }
         var diamonds = item.kind == ChestItemKind.Diamonds;
         image?.gameObject.SetActive(false);
+        itemName[k]?.gameObject.SetActive(false);
         if (frame != null) frame.spritePath = "UI/Chest/Frame/Common";
         GameObject? icon = null;
         if (k > 0)
@@ -107,16 +118,20 @@ public sealed class OpenChest : Component
             diamondImage[k - 1]?.SetActive(diamonds);
             icon = diamonds ? diamondImage[k - 1] : coinImage[k - 1];
         }
-        var from = icon?.GetComponent<UiRect>()?.canvasCenter ?? new Vector2(960f, 540f);
-        // Credited now; only the flight into the counter waits for the lid.
-        var fx = MoneyFX.instance;
-        if (fx != null)
-        {
-            if (diamonds) fx.DiamondFX(from, null, item.value, 5, FlightDelay);
-            else fx.CoinFX(from, null, item.value, 5, FlightDelay);
-        }
-        else if (diamonds) SavedState.Diamond = (int)Math.Min((long)SavedState.Diamond + item.value, int.MaxValue);
+        // Credited now, so leaving the game at any moment keeps it; only the flight into the counter waits for the lid.
+        if (diamonds) SavedState.Diamond = (int)Math.Min((long)SavedState.Diamond + item.value, int.MaxValue);
         else SavedState.Coin = (int)Math.Min((long)SavedState.Coin + item.value, int.MaxValue);
+        if (icon != null) StartCoroutine(Flight(icon, diamonds));
+    }
+
+    static IEnumerator<Wait> Flight(GameObject icon, bool diamonds)
+    {
+        yield return Wait.Realtime(FlightDelay);
+        var fx = MoneyFX.instance;
+        var from = icon.GetComponent<UiRect>()?.canvasCenter ?? new Vector2(960f, 540f);
+        // Nothing more to add: the amount is in the wallet already.
+        if (diamonds) fx?.DiamondFX(from, null, 0, 5, 0f);
+        else fx?.CoinFX(from, null, 0, 5, 0f);
     }
 
     static IEnumerator<Wait> Sounds()

@@ -12,7 +12,7 @@ public static class ShopScreen
 {
     static readonly string[] Names = ["Common", "Rare", "Epic"];
     static readonly Color[] Faces = [new(120, 84, 52), new(44, 84, 160), new(96, 48, 140)];
-    static readonly string[] Contents = ["Coins 100-999 or diamonds 5-10", "Coins 200-1499 or diamonds 5-20", "Coins 2000-4999 or diamonds 5-50"];
+    static readonly string[] Contents = ["Coins 100-999, diamonds 5-10", "Coins 200-1499, diamonds 5-20", "Coins 2000-4999, diamonds 5-50"];
     const float CardTop = 170f;
     static readonly Vector2 CardSize = new(540f, 740f);
 
@@ -208,6 +208,11 @@ public static class ShopScreen
         picture.raycastTarget = false;
         picture.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(160f, 160f), new Vector2(0.5f, 0f));
         chest.itemImage[k] = picture;
+        var name = Ui.Label(c, "Name", "", 26f, UiTheme.Text);
+        name.outlineColor = UiTheme.PanelDark;
+        name.outlineWidth = 2.5f;
+        name.Rect().Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(206f, 56f), new Vector2(0.5f, 1f));
+        chest.itemName[k] = name;
         if (k == 0) return;
         var coin = Ui.Image(c, "Coin", Color.White);
         coin.spritePath = "UI/Icon/Coin";
