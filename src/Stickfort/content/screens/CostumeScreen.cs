@@ -98,7 +98,7 @@ public static class CostumeScreen
             costume.fxAnim.Add(Burst(holder.transform, k));
             var s = new GameObject("Stickman", holder.transform).AddComponent<StickPreview>();
             s.Rect().Stretch();
-            s.unitScale = 215f;
+            s.unitScale = 190f;
             s.Show(StickmanSkins.Rig(k), SetupGamePlay.Idle);
             costume.anim.Add(s.State);
             costume.image.Add(holder.gameObject);
