@@ -33,6 +33,7 @@ public static class MainScene
         SettingsPanel.Build(GameFolder.Current.Path);
         WalletBar.Build();
         CastleScreen.Build();
+        CostumeScreen.Build();
         BlackSmithScreen.Build();
         AchievementScreen.Build();
         LevelMapScreen.Build(home);
@@ -50,6 +51,7 @@ public static class MainScene
     static void BuildControllers()
     {
         new GameObject("Castle").AddComponent<Castle>();
+        new GameObject("Costume").AddComponent<Costume>();
         new GameObject("Achievement").AddComponent<Achievement>();
         var chests = new GameObject("Chests");
         chests.AddComponent<CheckRealTimes>();
