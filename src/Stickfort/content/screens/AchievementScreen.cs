@@ -123,10 +123,10 @@ public static class AchievementScreen
         var claimAmount = Ui.Label(claim.transform, "Amount", "", 40f, UiTheme.Text, TextAlign.Left);
         claimAmount.outlineColor = UiTheme.Ok.Darker(0.45f);
         claimAmount.outlineWidth = 2.5f;
-        claimAmount.Rect().Stretch(100f, 0f, 10f, 36f);
+        claimAmount.Rect().Stretch(116f, 0f, 10f, 36f);
         achievement.coinReward1[i] = claimAmount;
         var claimWord = Ui.Label(claim.transform, "Text", "CLAIM", 30f, UiTheme.Text, TextAlign.Left);
-        claimWord.Rect().Stretch(100f, 54f, 10f, 4f);
+        claimWord.Rect().Stretch(116f, 54f, 10f, 4f);
         achievement.claimButton[i] = claim.gameObject;
 
     }
