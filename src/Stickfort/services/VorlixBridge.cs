@@ -20,7 +20,7 @@ public sealed class VorlixBridge : Component
     AnalyticsManager? analytics;
     ConsentPlatform? consent;
 
-    /// <summary>The remote settings as last fetched and activated.</summary>
+    /// <summary>The analytics manager, holding the remote settings as last fetched and activated; null before the start.</summary>
     public AnalyticsManager? Analytics => analytics;
 
     /// <summary>The consent stand-in asked at start.</summary>
@@ -49,7 +49,14 @@ public sealed class VorlixBridge : Component
         StartConsent();
         Log.Info("Setting check ads " + SettingCheckSpam.ToString(CultureInfo.InvariantCulture));
         analytics = new AnalyticsManager(folder);
-        analytics.FetchData();
+        StartCoroutine(FetchRemote());
+    }
+
+    // A fetch goes over the network and ends later: never inside the frame that booted the game.
+    IEnumerator<Wait> FetchRemote()
+    {
+        yield return Wait.Frame;
+        analytics!.FetchData();
     }
 
     /// <summary>No advertisement may load before the player's consent is settled, whatever the answer.</summary>

@@ -36,24 +36,26 @@ public sealed class RemoteConfigTests : IDisposable
     ];
 
     /// <summary>Boots over the stored settings with this remote file (none for null) and runs the first frames.</summary>
-    List<string> BootWith(string? remoteConfig)
+    List<string> BootWith(string? remoteConfig, bool offline = false)
     {
         var prefs = new PrefStore(new DataFolder(game.Dir));
         foreach (var (key, value) in Stored) prefs.SetFloat(key, value);
         prefs.Save();
         if (remoteConfig != null) File.WriteAllText(game.File(RemoteSettings.FileName), remoteConfig);
         using var log = Log.Capture();
-        game.BootLevel(0);
+        game.Boot(new Options { level = 0, offline = offline });
         game.Host.Step(3);
         return log.Lines.Where(l => !l.Contains("Reminder", StringComparison.Ordinal)).ToList();
     }
 
     static List<string> FetchLines(List<string> lines) => lines.Where(l => l.Contains("Fetch", StringComparison.Ordinal)).ToList();
 
-    [Fact]
-    public void With_no_remote_file_the_fetch_fails_quietly_and_every_stored_setting_stays()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_no_remote_file_or_no_network_the_fetch_fails_quietly_and_every_stored_setting_stays(bool offline)
     {
-        var lines = BootWith(null);
+        var lines = BootWith(offline ? """{"game_time_show_ad": 90, "inter_ads_endgame": 1}""" : null, offline);
         Assert.Equal(StoredValues(), Settings());
         Assert.Equal(["info: Fetching data...", "info: Fetch encountered an error.", "info: Fetch failed for unknown reason"], FetchLines(lines));
         Assert.DoesNotContain(lines, l => l.StartsWith("warn", StringComparison.Ordinal));

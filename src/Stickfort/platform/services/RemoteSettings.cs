@@ -13,8 +13,8 @@ public enum FetchStatus { Success, Failure, Throttled, Pending }
 /// <see cref="error"/> only when a settings file was there but could not be used.</summary>
 public readonly record struct FetchResult(FetchOutcome outcome, FetchStatus status, DateTime throttledUntil, string? error = null);
 
-/// <summary>Stands in for a remote-settings service with no network: a fetch reads "remote-config.json" in the data
-/// folder, a JSON object of keys to texts, numbers or flags, and a missing or unreadable file is a failed fetch.
+/// <summary>Stands in for a remote-settings service: a fetch reads "remote-config.json" in the data folder, a JSON
+/// object of keys to texts, numbers or flags; a missing or unreadable file, or no network, is a failed fetch.
 /// Fetched values take effect only when activated, as with a real service. Values are read as text, number or whole
 /// number; a key that is absent or does not hold a number of that kind answers false, never an exception.</summary>
 public sealed class RemoteSettings
@@ -50,7 +50,8 @@ public sealed class RemoteSettings
     {
         if (pending) return new(FetchOutcome.Completed, FetchStatus.Pending, default);
         if (throttledUntil is { } until && LocalClock.Now < until) return new(FetchOutcome.Completed, FetchStatus.Throttled, until);
-        if (folder == null || !folder.TryResolve(FileName, out var path) || !File.Exists(path))
+        // The file stands for a server: with no network there is nothing to fetch.
+        if (folder == null || !Network.IsReachable || !folder.TryResolve(FileName, out var path) || !File.Exists(path))
             return new(FetchOutcome.Faulted, FetchStatus.Failure, default);
         try
         {
