@@ -30,6 +30,8 @@ public static class SiegeTemplates
     static readonly Vector2 ArmPivot = new(-0.2f, 0.95f);
 
     public const int DrawOrder = FootSoldierTemplates.DrawOrder;
+    /// <summary>How much bigger than their pictures the catapults and slingshots stand: a head over their crews.</summary>
+    public const float M = 1.25f;
 
     public static void Register()
     {
@@ -183,7 +185,8 @@ public static class SiegeTemplates
     static GameObject Catapult(int id, bool onGround, bool wide)
     {
         var u = Frame(id == CatapultId ? "Enemy Catapult" : wide ? "Enemy Catapult Double" : "Enemy Catapult Mounted", Enemy(id),
-            new Vector2(wide ? 2.6f : 2.4f, 1.9f), 3.2f, 6f);
+            new Vector2(wide ? 2.6f : 2.4f, 1.9f) * M, 3.2f * M, 6f);
+        u.machine.localScale = new Vector2(M, M);
         Picture(u, u.machine, "Frame", Vector2.Zero, SiegeArt.CatapultFrame(wide, !onGround), 2);
         if (onGround) Wheels(u, 0.36f, 4, -0.75f, 0.8f);
         var lever = Point(u.machine, "Lever", ArmPivot);
@@ -191,17 +194,17 @@ public static class SiegeTemplates
         var m = u.root.AddComponent<EnemyCatapult>();
         Arm(u, lever, 0f, 5, load, out var cup);
         m.bulletSprite = cup;
-        var crew = Crew(u, SiegeRigs.Of(SiegeRigs.Crew.Catapult), new Vector2(-1.75f, 0f), 1f, 8);
+        var crew = Crew(u, SiegeRigs.Of(SiegeRigs.Crew.Catapult), new Vector2(-1.75f * M, 0f), 1f, 8);
         Common(m, u, id, crew, id == CatapultId ? 4 : wide ? EnemyCatapult.DoubleShotPool : 5, CatapultCrew,
             id == CatapultId ? CatapultPieces : wide ? CatapultDoublePieces : CatapultMountedPieces, onGround);
         m.lever = lever;
-        (m.shootPos, m.shootDirection) = Muzzle(u, "Shoot Position", CupAtRest(0f), 45f);
+        (m.shootPos, m.shootDirection) = Muzzle(u, "Shoot Position", CupAtRest(0f) * M, 35f);
         if (wide)
         {
             // The second arm a little behind the first, on the same axle, throwing a touch flatter.
             Arm(u, lever, -0.45f, 1, load, out var cup2);
             cup2.transform.SetParent(cup.transform, true);
-            (m.shootPos2, m.shootDirection2) = Muzzle(u, "Shoot Position 2", CupAtRest(-0.45f), 38f);
+            (m.shootPos2, m.shootDirection2) = Muzzle(u, "Shoot Position 2", CupAtRest(-0.45f) * M, 30f);
         }
         if (onGround) m.audioS = Sound(u.root, SiegeSounds.Cart());
         return u.root;
@@ -256,7 +259,8 @@ public static class SiegeTemplates
 
     static GameObject Slingshot(int id, bool onGround)
     {
-        var u = Frame(onGround ? "Enemy Slingshot" : "Enemy Slingshot Mounted", Enemy(id), new Vector2(2.2f, 2.1f), 3.3f, 5f);
+        var u = Frame(onGround ? "Enemy Slingshot" : "Enemy Slingshot Mounted", Enemy(id), new Vector2(2.2f, 2.1f) * M, 3.3f * M, 5f);
+        u.machine.localScale = new Vector2(M, M);
         Picture(u, u.machine, "Frame", Vector2.Zero, SiegeArt.SlingFrame(!onGround), 2);
         if (onGround) Wheels(u, 0.36f, 4, -0.7f, 0.75f);
         var fork = new Vector2(0.3f, 2.1f);
@@ -270,10 +274,10 @@ public static class SiegeTemplates
         m.bulletSprite = load;
         m.position = pouch;
         m.bulletPosition = load.transform;
-        var crew = Crew(u, SiegeRigs.Of(SiegeRigs.Crew.Slingshot), new Vector2(-1.55f, 0f), 1f, 8);
+        var crew = Crew(u, SiegeRigs.Of(SiegeRigs.Crew.Slingshot), new Vector2(-1.55f * M, 0f), 1f, 8);
         Common(m, u, id, crew, id == SlingshotId ? 13 : 33, SlingshotCrew, SlingPieces, onGround);
         m.lever = lever;
-        (m.shootPos, m.shootDirection) = Muzzle(u, "Shoot Position", fork, bandTurn - 180f);
+        (m.shootPos, m.shootDirection) = Muzzle(u, "Shoot Position", fork * M, bandTurn - 180f);
         return u.root;
     }
 
@@ -281,11 +285,11 @@ public static class SiegeTemplates
     {
         var heavy = id == CannonHeavyId;
         var orc = id == CannonOrcId;
-        var k = heavy ? 1.2f : 1f;
+        var k = heavy ? 1.45f : 1.2f;
         var u = Frame(heavy ? "Enemy Cannon Heavy" : orc ? "Enemy Cannon Orc" : "Enemy Cannon", Enemy(id), new Vector2(2.2f * k, 1.3f * k), 2.6f * k, 8f);
         u.machine.localScale = new Vector2(k, k);
         Picture(u, u.machine, "Carriage", Vector2.Zero, SiegeArt.Carriage(orc ? Palette.Group(1).secondary : Palette.WoodDark), 2);
-        var metal = heavy ? Palette.Hex("#b07a3a") : orc ? Palette.Hex("#5a4a36") : Palette.IronDark;
+        var metal = heavy ? Palette.Hex("#b07a3a") : orc ? Palette.Hex("#6a5638") : Palette.Iron;
         var band = orc ? Palette.Group(1).primary : Palette.Group(3).primary;
         var barrel = Point(u.machine, "Barrel", new Vector2(0.1f, 0.85f));
         const float length = 1.4f;

@@ -15,9 +15,9 @@ public static class SiegeWrecks
     public static void Register()
     {
         Templates.Register(PhysicWeaponManagement.Folder + SiegeTemplates.SlingPieces, Sling);
-        Templates.Register(PhysicWeaponManagement.Folder + SiegeTemplates.CannonPieces, static () => Gun(Palette.IronDark, Palette.Group(3).primary));
+        Templates.Register(PhysicWeaponManagement.Folder + SiegeTemplates.CannonPieces, static () => Gun(Palette.Iron, Palette.Group(3).primary));
         Templates.Register(PhysicWeaponManagement.Folder + SiegeTemplates.HeavyPieces, static () => Gun(Palette.Hex("#b07a3a"), Palette.Group(3).primary));
-        Templates.Register(PhysicWeaponManagement.Folder + SiegeTemplates.OrcCannonPieces, static () => Gun(Palette.Hex("#5a4a36"), Palette.Group(1).primary));
+        Templates.Register(PhysicWeaponManagement.Folder + SiegeTemplates.OrcCannonPieces, static () => Gun(Palette.Hex("#6a5638"), Palette.Group(1).primary));
         Templates.Register(PhysicWeaponManagement.Folder + Enemies.EnemyTank.WreckPieces, Tank);
     }
 

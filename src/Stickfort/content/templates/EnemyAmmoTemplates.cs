@@ -19,8 +19,9 @@ public static class EnemyAmmoTemplates
     public const int ArcherArrow = 0, FireArrow = 1, Drill = 2, CatapultFirePot = 3, BombThrower = 6, IceBomb = 7, TankShell = 8,
         MageStone = 10, RockThrower = 15, Bone = 16, SoundWave = 28, GriffinShot = 29;
 
-    /// <summary>The gravity of the aimed machines' loads, the middle of their previews' range.</summary>
-    public const float MachineShotGravity = 1.35f;
+    /// <summary>The gravity of the aimed machines' loads: the low end of their previews' range, so an aimed load
+    /// falls on the tower or a little beyond the dot that touched it.</summary>
+    public const float MachineShotGravity = 1.15f;
 
     public enum Kind { Arrow, FireArrow, Drill, Cannon, FirePot, Bomb, Rocket, Wave }
 
