@@ -27,7 +27,7 @@ public static class SiegeTemplates
         CannonPieces = 8, HeavyPieces = 9, OrcCannonPieces = 11;
     /// <summary>The arm's length, and its direction at rest (degrees, in the machine's own facing).</summary>
     public const float ArmLength = 1.6f, ArmRest = 80f;
-    static readonly Vector2 ArmPivot = new(-0.2f, 0.95f);
+    public static readonly Vector2 ArmPivot = new(-0.2f, 0.95f);
 
     public const int DrawOrder = FootSoldierTemplates.DrawOrder;
     /// <summary>How much bigger than their pictures the catapults and slingshots stand: a head over their crews.</summary>
