@@ -70,6 +70,8 @@ public static class SiegeGallery
         var go = new GameObject("Part", parent);
         go.transform.localPosition = at;
         go.transform.localRotation = rotation;
+        // A bare pivot: the arm, band or barrel hangs from it.
+        if (sprite == null && path == null) return go.transform;
         var r = go.AddComponent<SpriteRenderer>();
         r.sprite = sprite;
         if (path != null) r.spritePath = path;
