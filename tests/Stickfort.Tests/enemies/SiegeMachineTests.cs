@@ -79,6 +79,55 @@ public sealed class SiegeMachineTests
     }
 
     [Fact]
+    public void Mounted_catapult_attacks_half_a_second_after_it_comes_and_a_cart_only_after_rolling_in_and_braking()
+    {
+        using var range = new EnemyShotRange();
+        var mounted = Machine(range, SiegeTemplates.CatapultMountedId, 6f).GetComponent<EnemyCatapult>()!;
+        var cart = Machine(range, SiegeTemplates.CatapultId, 18f).GetComponent<EnemyCatapult>()!;
+        var came = Clock.fixedTimeNow;
+        Assert.True(range.Host.RunUntil(() => mounted.step is AimedMachine.Sweep or AimedMachine.WindUp, 2f), "the mounted catapult attacks");
+        Assert.InRange(Clock.fixedTimeNow - came, 0.5f, 0.56f);
+        Assert.True(mounted.bulletSprite!.activeSelf, "the load sits in the cup");
+        Assert.True(mounted.anim.IsPlaying(MachineClips.CatapultWindUp));
+
+        Assert.True(cart.anim.IsPlaying(MachineClips.CatapultPush), "the crew pushes the cart");
+        Assert.True(cart.audioS!.isPlaying, "the cart rumbles as it rolls");
+        Assert.True(range.Host.RunUntil(() => cart.step != AimedMachine.Walk, 20f), "the cart reaches its stopping point");
+        var stopped = Clock.fixedTimeNow;
+        Assert.InRange(cart.transform.position.X, cart.stopPosition - 0.1f, cart.stopPosition);
+        Assert.False(cart.audioS.isPlaying);
+        Assert.True(range.Host.RunUntil(() => cart.step is AimedMachine.Sweep or AimedMachine.WindUp, 2f), "the cart's catapult attacks");
+        Assert.InRange(Clock.fixedTimeNow - stopped, AimedMachine.BrakeSeconds - 0.01f, AimedMachine.BrakeSeconds + 0.05f);
+        Assert.True(MathF.Abs(cart.GetComponent<Rigidbody2D>()!.velocity.X) < 0.05f, "it stands while it shoots");
+    }
+
+    [Fact]
+    public void Frozen_catapult_holds_its_arm_and_a_frozen_slingshots_load_stays_in_its_pouch()
+    {
+        using var range = new EnemyShotRange();
+        var c = Machine(range, SiegeTemplates.CatapultMountedId, 4f, miniBoss: true).GetComponent<EnemyCatapult>()!;
+        var s = Machine(range, SiegeTemplates.SlingshotMountedId, 6f, miniBoss: true).GetComponent<EnemySlingshot>()!;
+        Assert.True(range.Host.RunUntil(() => c.step == AimedMachine.Sweep && c.ArmAngle > 5f && s.step == AimedMachine.Sweep && s.Draw > 0.3f, 6f),
+            "both are drawing back");
+        c.healthbar.FreezingEffect(1f);
+        s.healthbar.FreezingEffect(1f);
+        range.Host.Step();
+        Assert.True(c.healthbar.freezing && s.healthbar.freezing);
+        var arm = c.ArmAngle;
+        var draw = s.Draw;
+        // A hand on the band while it is frozen: the load still rides in the pouch.
+        s.Draw = 0.9f;
+        range.Host.Run(0.5f);
+        Assert.Equal(arm, c.ArmAngle);
+        Assert.Equal(AimedMachine.Sweep, c.step);
+        Assert.Equal(0.9f, s.Draw);
+        Assert.True(Vector2.Distance(s.bulletPosition!.position, s.position!.position) < 1e-3f);
+        Assert.NotEqual(draw, s.Draw);
+        range.Host.Run(1f);
+        Assert.NotEqual(arm, c.ArmAngle);
+    }
+
+    [Fact]
     public void Twin_catapult_throws_two_pots_from_its_two_cups_in_the_same_step()
     {
         using var range = new EnemyShotRange();
