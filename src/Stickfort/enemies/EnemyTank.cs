@@ -38,6 +38,10 @@ public sealed class EnemyTank : Component
         UnitLife.RegisterAudio(audioS);
     }
 
+    // The health controller moves the crew up by the pool copy's draw offset; the tank itself goes with it, so two
+    // tanks side by side never draw into each other.
+    protected internal override void Start() => anim2.sortingOrder += healthbar.sortingOrder;
+
     protected internal override void OnEnable()
     {
         step = stepBefore = Walk;
