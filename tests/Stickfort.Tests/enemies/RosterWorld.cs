@@ -81,5 +81,8 @@ public sealed class RosterWorld : IDisposable
         return list;
     }
 
+    /// <summary>Every copy of an enemy-ammo pool.</summary>
+    public static GameObject[] Copies(int pool) => EnemyAmmoManagement.instance!.enemyAmmo[pool].enemyAmmo;
+
     public void Dispose() => game.Dispose();
 }
