@@ -33,6 +33,7 @@ public static class MainScene
         SettingsPanel.Build(GameFolder.Current.Path);
         WalletBar.Build();
         CastleScreen.Build();
+        CostumeScreen.Build();
         BlackSmithScreen.Build();
         LevelMapScreen.Build(home);
         HudScreen.Build();
@@ -49,6 +50,7 @@ public static class MainScene
     static void BuildControllers()
     {
         new GameObject("Castle").AddComponent<Castle>();
+        new GameObject("Costume").AddComponent<Costume>();
         var weapons = new GameObject("Weapons");
         weapons.AddComponent<BlackSmith>();
         weapons.AddComponent<WeaponsDepot>();
