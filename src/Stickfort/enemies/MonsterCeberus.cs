@@ -84,18 +84,19 @@ public sealed class MonsterCeberus : Component
     /// <summary>The bark loop, until the dog reaches the tower.</summary>
     IEnumerator<Wait> Skill_0()
     {
+        var due = Clock.fixedTimeNow;
         while (triggerCollider.activeSelf)
         {
             anim.SetAnimation(0, MoveClip, true);
             SetStep(Walk);
-            yield return Wait.Seconds(BarkWalk);
+            for (due += BarkWalk; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
             SetStep(Standing);
             rb.velocity = new Vector2(0f, rb.velocity.Y);
             anim.SetAnimation(0, BarkClip, false);
-            yield return Wait.Seconds(BarkShot);
+            for (due += BarkShot; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
             audioS?.Play();
             for (var k = 0; k < 3 && k < shootPosition.Length; k++) Shot(FirstShotPool + k, shootPosition[k]);
-            yield return Wait.Seconds(BarkAfter);
+            for (due += BarkAfter; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
         }
     }
 
@@ -126,20 +127,21 @@ public sealed class MonsterCeberus : Component
     /// <summary>The bite loop at the tower.</summary>
     IEnumerator<Wait> Skill_1()
     {
+        var due = Clock.fixedTimeNow;
         while (true)
         {
             anim.SetAnimation(0, BiteClip, false);
-            yield return Wait.Seconds(BiteFx);
+            for (due += BiteFx; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
             if (fxSkill != null)
             {
                 fxSkill.SetActive(false);
                 fxSkill.SetActive(true);
             }
-            yield return Wait.Seconds(BiteDamage);
+            for (due += BiteDamage; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
             TowerControl.instance?.ChangeHealth(damage, 0);
-            yield return Wait.Seconds(BiteIdle);
+            for (due += BiteIdle; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
             anim.SetAnimation(0, Idle, true);
-            yield return Wait.Seconds(BiteAfter);
+            for (due += BiteAfter; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
         }
     }
 

@@ -110,7 +110,8 @@ public abstract class MonsterCharger : Component
 
     IEnumerator<Wait> DelayStop()
     {
-        yield return Wait.Seconds(StopHold);
+        var due = Clock.fixedTimeNow;
+        for (due += StopHold; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
         SetStep(StartCharge);
     }
 
@@ -119,14 +120,15 @@ public abstract class MonsterCharger : Component
 
     IEnumerator<Wait> Skill_0()
     {
+        var due = Clock.fixedTimeNow;
         coolDown[0] = MonsterSkills.Running;
         anim.SetAnimation(0, ChargeWindUp, false);
         audioS?.Play();
-        yield return Wait.Seconds(WindUp);
+        for (due += WindUp; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
         anim.SetAnimation(0, ChargeRun, true);
         SetStep(Run);
         triggerCollider.SetActive(true);
-        yield return Wait.Seconds(RunSeconds);
+        for (due += RunSeconds; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
         coolDown[0] = MonsterSkills.Ready;
     }
 
@@ -143,16 +145,17 @@ public abstract class MonsterCharger : Component
     /// thrown back to the right before it chooses again.</summary>
     IEnumerator<Wait> Skill_02()
     {
+        var due = Clock.fixedTimeNow;
         anim.SetAnimation(0, ChargeImpact, false);
-        yield return Wait.Seconds(ImpactFx);
+        for (due += ImpactFx; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
         UnitLife.PlayFx(fxID, fxPosition.position);
-        yield return Wait.Seconds(ImpactDamage);
+        for (due += ImpactDamage; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
         TowerControl.instance?.ChangeHealth(damage[0], 0);
         rb.velocity = new Vector2(ThrowBack(), 0f);
-        yield return Wait.Seconds(ThrownBack);
+        for (due += ThrownBack; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
         coolDown[0] = MonsterSkills.Cooling;
         anim.SetAnimation(0, Idle, true);
-        yield return Wait.Seconds(Breath);
+        for (due += Breath; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
         CheckSkill();
     }
 

@@ -96,7 +96,8 @@ public sealed class MonsterChimera : Component
 
     IEnumerator<Wait> DelayStop()
     {
-        yield return Wait.Seconds(StopHold);
+        var due = Clock.fixedTimeNow;
+        for (due += StopHold; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
         SetStep(StartTornado);
     }
 
@@ -105,36 +106,38 @@ public sealed class MonsterChimera : Component
 
     IEnumerator<Wait> Skill_0()
     {
+        var due = Clock.fixedTimeNow;
         coolDown[0] = MonsterSkills.Running;
         anim.SetAnimation(0, TornadoLeap, false);
-        yield return Wait.Seconds(TornadoAt);
+        for (due += TornadoAt; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
         anim.SetAnimation(0, TornadoCast, false);
         // Taken from its pool only now that it goes on: one taken at the leap could be handed to another caster
         // in between.
         Cast(TornadoPool, tornadoPosition);
         audioS?.Play();
-        yield return Wait.Seconds(TornadoIdle);
+        for (due += TornadoIdle; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
         anim.SetAnimation(0, Idle, true);
-        yield return Wait.Seconds(TornadoChoose);
+        for (due += TornadoChoose; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
         coolDown[0] = MonsterSkills.Cooling;
         CheckSkill();
-        yield return Wait.Seconds(TornadoReady);
+        for (due += TornadoReady; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
         coolDown[0] = MonsterSkills.Ready;
     }
 
     IEnumerator<Wait> Skill_1()
     {
+        var due = Clock.fixedTimeNow;
         coolDown[1] = MonsterSkills.Running;
         anim.SetAnimation(0, LightningClip, false);
         audioS?.Play();
-        yield return Wait.Seconds(LightningAt);
+        for (due += LightningAt; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
         Cast(LightningPool, lightningPosition)?.GetComponent<ChimeraLightning>()?.ActiveSkill();
-        yield return Wait.Seconds(LightningIdle);
+        for (due += LightningIdle; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
         anim.SetAnimation(0, Idle, true);
-        yield return Wait.Seconds(LightningChoose);
+        for (due += LightningChoose; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
         coolDown[1] = MonsterSkills.Cooling;
         CheckSkill();
-        yield return Wait.Seconds(LightningReady);
+        for (due += LightningReady; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
         coolDown[1] = MonsterSkills.Ready;
     }
 

@@ -30,21 +30,22 @@ public sealed class MonsterGoat : MonsterCharger
 
     protected override IEnumerator<Wait> Skill_1()
     {
+        var due = Clock.fixedTimeNow;
         coolDown[1] = MonsterSkills.Running;
         anim.SetAnimation(0, SkillClip, false);
-        yield return Wait.Seconds(SlashHit);
+        for (due += SlashHit; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
         TowerControl.instance?.ChangeHealth(damage[1], 0);
         if (fxSlash != null)
         {
             fxSlash.SetActive(false);
             fxSlash.SetActive(true);
         }
-        yield return Wait.Seconds(SlashEnd);
+        for (due += SlashEnd; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
         coolDown[1] = MonsterSkills.Cooling;
         anim.SetAnimation(0, Idle, true);
-        yield return Wait.Seconds(Breath);
+        for (due += Breath; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
         CheckSkill();
-        yield return Wait.Seconds(SlashReady);
+        for (due += SlashReady; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
         coolDown[1] = MonsterSkills.Ready;
     }
 

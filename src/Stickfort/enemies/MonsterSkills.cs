@@ -1,7 +1,8 @@
 namespace Stickfort.Enemies;
 
 /// <summary>The monsters' skill chooser: every skill has a cool-down slot that reads ready, running or cooling, and
-/// a monster with nothing to do looks at its slots each fixed step until one of them is ready again.</summary>
+/// a monster with nothing to do looks at its slots each fixed step until one of them is ready again. A skill counts
+/// its beats from its own start in fixed steps, so a 3-s rhythm stays 3 s instead of gaining a step at every wait.</summary>
 public static class MonsterSkills
 {
     public const int Cooling = 0, Ready = 1, Running = 2;

@@ -26,9 +26,10 @@ public sealed class MonsterTaurus : MonsterCharger
 
     protected override IEnumerator<Wait> Skill_1()
     {
+        var due = Clock.fixedTimeNow;
         coolDown[1] = MonsterSkills.Running;
         anim.SetAnimation(0, SkillClip, false);
-        yield return Wait.Seconds(StrikeAt);
+        for (due += StrikeAt; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
         skill = EnemyAmmoManagement.instance?.GetPool(bulletID);
         if (skill != null)
         {
@@ -37,12 +38,12 @@ public sealed class MonsterTaurus : MonsterCharger
             skill.GetComponent<ChimeraLightning>()?.ActiveSkill();
         }
         UnitLife.Shake();
-        yield return Wait.Seconds(StrikeEnd);
+        for (due += StrikeEnd; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
         coolDown[1] = MonsterSkills.Cooling;
         anim.SetAnimation(0, Idle, true);
-        yield return Wait.Seconds(Breath);
+        for (due += Breath; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
         CheckSkill();
-        yield return Wait.Seconds(StrikeReady);
+        for (due += StrikeReady; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
         coolDown[1] = MonsterSkills.Ready;
     }
 }

@@ -15,9 +15,9 @@ public sealed class MonsterTests : IDisposable
 
     public void Dispose() => w.Dispose();
 
-    /// <summary>Skill routines wait in seconds of game time and wake on the step at or after each wait's end, so a
-    /// chain of <paramref name="waits"/> waits may run up to one fixed step late per wait, plus the step that sees it.</summary>
-    static float Slack(int waits) => (waits + 1) * Clock.fixedDeltaTime + 1e-3f;
+    /// <summary>A skill's beats land on the fixed step of their time, counted from the skill's start; a skill chosen
+    /// while waiting starts two steps after its slot is ready (the step that chooses, the step that starts it).</summary>
+    const float Beat = 0.041f;
 
     /// <summary>Runs until the goat's charge trigger meets the tower; the contact's fixed-step time.</summary>
     float Contact(MonsterCharger m)
@@ -40,13 +40,13 @@ public sealed class MonsterTests : IDisposable
 
         Assert.True(w.blows.Count >= 3);
         Assert.Equal(goat.damage[0], w.blows[0].damage, 0.05f);
-        Assert.Equal(contact + 0.2f, w.blows[0].time, Slack(2));
+        Assert.Equal(contact + 0.2f, w.blows[0].time, Beat);
         Assert.Equal(goat.damage[1], w.blows[1].damage, 0.05f);
-        Assert.Equal(contact + 2.9f, w.blows[1].time, Slack(6));
+        Assert.Equal(contact + 2.9f, w.blows[1].time, Beat);
         for (var i = 2; i < w.blows.Count; i++)
         {
             Assert.Equal(goat.damage[1], w.blows[i].damage, 0.05f);
-            Assert.Equal(3f, w.blows[i].time - w.blows[i - 1].time, Slack(6));
+            Assert.Equal(3f, w.blows[i].time - w.blows[i - 1].time, Beat);
         }
     }
 
@@ -126,8 +126,8 @@ public sealed class MonsterTests : IDisposable
         Assert.Equal([MonsterChimera.TornadoPool, MonsterChimera.LightningPool, MonsterChimera.TornadoPool], casts.Select(x => x.pool));
         // The lightning is cast 2.2 s after the tornado's own start plus its 0.7 s wind-up; the tornado is ready
         // again 3 s after its own check.
-        Assert.Equal(2.2f, casts[1].t - casts[0].t, Slack(4));
-        Assert.Equal(5.2f, casts[2].t - casts[0].t, Slack(6));
+        Assert.Equal(2.2f, casts[1].t - casts[0].t, Beat);
+        Assert.Equal(5.2f, casts[2].t - casts[0].t, Beat);
     }
 
     [Fact]
@@ -173,8 +173,8 @@ public sealed class MonsterTests : IDisposable
         }, 10f);
         Assert.Equal(2, volleys.Count);
         Assert.Equal([32, 33, 34], volleys[0].pools);
-        Assert.Equal(start + 3.6f, volleys[0].t, Slack(2));
-        Assert.Equal(4.1f, volleys[1].t - volleys[0].t, Slack(3));
+        Assert.Equal(start + 3.6f, volleys[0].t, Beat);
+        Assert.Equal(4.1f, volleys[1].t - volleys[0].t, Beat);
         Assert.True(dog.transform.position.X < RosterWorld.Entry.X - 2f, "it walked between the volleys");
     }
 
@@ -223,7 +223,7 @@ public sealed class MonsterTests : IDisposable
         w.Run(4.2f);
         var bites = w.blows.Where(b => b.time >= at && MathF.Abs(b.damage - dog.damage) < 0.05f).ToList();
         Assert.Equal(2, bites.Count);
-        Assert.Equal(at + 1.1f, bites[0].time, Slack(2));
-        Assert.Equal(2.3f, bites[1].time - bites[0].time, Slack(4));
+        Assert.Equal(at + 1.1f, bites[0].time, Beat);
+        Assert.Equal(2.3f, bites[1].time - bites[0].time, Beat);
     }
 }
