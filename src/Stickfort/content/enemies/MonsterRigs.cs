@@ -28,37 +28,34 @@ public static class MonsterRigs
     static SkeletonRig BuildGoat()
     {
         var g = Palette.Group(4);
-        var p = new Plan { trunk = 1.05f, thick = 0.56f, leg = 0.62f, legWidth = 0.15f, neck = 0.3f, neckAngle = 55f, head = 0.38f, headWidth = 0.27f,
+        var p = new Plan { trunk = 1.05f, thick = 0.56f, leg = 0.62f, legWidth = 0.15f, neck = 0.3f, neckAngle = 55f, head = 0.44f, headWidth = 0.3f, tail = 0.4f,
             hide = Palette.Hex("#8c8480"), belly = Palette.Hex("#b4aca4"), line = g.dark, hoof = Palette.Hex("#2a2020") };
         var r = Build("monster goat", p);
-        RamHorn(r, Head, new Vector2(0.05f, 0.08f), 1f, g.dark, 1);
+        RamHorn(r, Head, new Vector2(0.06f, 0.04f), 1.25f, g.dark, 1);
         r.Polygon(Jaw, [new(0.12f, -0.04f), new(0.22f, -0.04f), new(0.16f, -0.24f)], Palette.Hex("#d8d0c4"), g.dark, 0.015f, 1);
         r.Circle(Head, new Vector2(0.2f, 0.02f), 0.04f, Palette.Hex("#ffc43a"), g.dark, 0.012f, 1);
         r.Stroke(Head, new Vector2(0.19f, 0.02f), new Vector2(0.23f, 0.02f), 0.018f, g.dark, layer: 1);
         r.Polygon(Head, [new(0.02f, 0.1f), new(-0.12f, 0.02f), new(0.02f, 0.02f)], p.hide.Darker(0.8f), g.dark, 0.015f, 1);
-        r.Polygon(Tail1, [new(0.1f, -0.08f), new(0.3f, 0.1f), new(0.16f, 0.1f)], p.belly, g.dark, 0.015f, 1);
+        r.Polygon(Tail2, [new(0f, -0.06f), new(0.16f, 0.06f), new(0.02f, 0.08f)], p.belly, g.dark, 0.015f, 1);
         Clips(r, rearHeight: 1f);
         return r;
     }
 
-    /// <summary>A ram's horn: a thick curl sweeping back and round below the ear.</summary>
+    /// <summary>A ram's horn: a thick crescent rising from the top of the skull, curling back and down round the
+    /// ear and forward again at its tip, with ridges across it.</summary>
     static void RamHorn(SkeletonRig r, string bone, Vector2 at, float k, Color line, int layer)
     {
-        var pts = new Vector2[14];
-        for (var i = 0; i < 7; i++)
+        Vector2[] outer = [new(0.12f, 0.1f), new(0.06f, 0.26f), new(-0.1f, 0.32f), new(-0.24f, 0.22f), new(-0.27f, 0.04f), new(-0.18f, -0.1f), new(-0.03f, -0.1f)];
+        Vector2[] inner = [new(-0.06f, -0.02f), new(-0.14f, 0.02f), new(-0.15f, 0.13f), new(-0.07f, 0.2f), new(0.02f, 0.18f), new(0.04f, 0.08f)];
+        var pts = new Vector2[outer.Length + inner.Length];
+        for (var i = 0; i < outer.Length; i++) pts[i] = at + outer[i] * k;
+        for (var i = 0; i < inner.Length; i++) pts[outer.Length + i] = at + inner[i] * k;
+        r.Polygon(bone, pts, Bone, line, 0.02f, layer);
+        for (var i = 1; i < outer.Length - 1; i++)
         {
-            var a = MathF.PI * 0.2f + i * 0.27f;
-            var outer = 0.2f * k * (1f - i * 0.06f);
-            var inner = outer - 0.07f * k * (1f - i * 0.08f);
-            pts[i] = at + new Vector2(-MathF.Cos(a) * outer, MathF.Sin(a) * outer * 1.1f) + new Vector2(-0.05f * k, 0f);
-            pts[13 - i] = at + new Vector2(-MathF.Cos(a) * inner, MathF.Sin(a) * inner * 1.1f) + new Vector2(-0.05f * k, 0f);
-        }
-        r.Polygon(bone, pts, Bone, line, 0.018f, layer);
-        for (var i = 1; i < 5; i++)
-        {
-            var a = MathF.PI * 0.2f + i * 0.38f;
-            r.Stroke(bone, at + new Vector2(-MathF.Cos(a) * 0.19f * k - 0.05f * k, MathF.Sin(a) * 0.2f * k),
-                at + new Vector2(-MathF.Cos(a) * 0.13f * k - 0.05f * k, MathF.Sin(a) * 0.14f * k), 0.012f, BoneDark, layer: layer);
+            var o = outer[i];
+            var n = inner[inner.Length - 1 - Math.Min(i, inner.Length - 1)];
+            r.Stroke(bone, at + Vector2.Lerp(o, n, 0.15f) * k, at + Vector2.Lerp(o, n, 0.7f) * k, 0.014f, BoneDark, layer: layer);
         }
     }
 
@@ -72,8 +69,8 @@ public static class MonsterRigs
         r.Polygon(Body, [new(p.trunk * 0.55f, 0.3f), new(p.trunk * 0.8f, 0.5f), new(p.trunk * 1.02f, 0.3f), new(p.trunk * 0.9f, 0.15f)],
             p.hide, g.dark, 0.03f, 1);
         foreach (var (y, c, layer) in new[] { (0.12f, Bone, 1), (0.1f, BoneDark, 0) })
-            r.Polygon(Head, [new(0.04f, y), new(-0.02f, y + 0.22f), new(0.12f, y + 0.42f), new(0.26f, y + 0.46f), new(0.16f, y + 0.36f),
-                new(0.1f, y + 0.2f), new(0.14f, y)], c, g.dark, 0.018f, layer);
+            r.Polygon(Head, [new(0.02f, y), new(-0.08f, y + 0.34f), new(0.12f, y + 0.66f), new(0.4f, y + 0.72f), new(0.22f, y + 0.56f),
+                new(0.12f, y + 0.3f), new(0.16f, y)], c, g.dark, 0.02f, layer);
         r.Circle(Head, new Vector2(0.44f, -0.1f), 0.06f, Color.Clear, Palette.Hex("#e0b040"), 0.025f, 1);
         r.Circle(Head, new Vector2(0.2f, 0.04f), 0.035f, Palette.Hex("#ff4030"), g.dark, 0.01f, 1);
         r.Polygon(Tail2, [new(0.12f, -0.07f), new(0.34f, 0f), new(0.12f, 0.07f)], g.dark, layer: 1);
@@ -173,11 +170,11 @@ public static class MonsterRigs
         DogHead(r, Head, Jaw, p, Palette.FireCore, 1);
         // Two more heads on their own necks: one above and behind (ice), one lower and in front (sound).
         var at = new Vector2(p.trunk - 0.12f, p.thick * 0.2f);
-        r.AddBone(Neck2, Body, p.neck * 1.1f, 70f, at + new Vector2(-0.12f, 0.05f));
-        r.AddBoneAtTip(Head2, Neck2, p.head, -100f);
+        r.AddBone(Neck2, Body, p.neck * 1.5f, 88f, at + new Vector2(-0.2f, 0.1f));
+        r.AddBoneAtTip(Head2, Neck2, p.head, -110f);
         r.AddBone(Jaw2, Head2, p.head * 0.75f, -12f, new Vector2(0.05f, -p.headWidth * 0.35f));
-        r.AddBone(Neck3, Body, p.neck * 0.9f, 15f, at + new Vector2(0.02f, -0.08f));
-        r.AddBoneAtTip(Head3, Neck3, p.head, -40f);
+        r.AddBone(Neck3, Body, p.neck * 1.1f, -8f, at + new Vector2(0.06f, -0.12f));
+        r.AddBoneAtTip(Head3, Neck3, p.head, -12f);
         r.AddBone(Jaw3, Head3, p.head * 0.75f, -12f, new Vector2(0.05f, -p.headWidth * 0.35f));
         r.Limb(Neck2, p.thick * 0.5f, p.hide.Darker(0.85f), p.line, 0.025f, 0);
         DogHead(r, Head2, Jaw2, p, Palette.IceLight, 0, p.hide.Darker(0.85f));
@@ -218,6 +215,8 @@ public static class MonsterRigs
         r.Polygon(head, [new(0f, 0.1f), new(-0.1f, 0.3f), new(0.1f, 0.12f)], c, p.line, 0.02f, layer);
         r.Circle(head, new Vector2(0.17f, 0.04f), 0.04f, eye, p.line, 0.01f, layer);
         r.Circle(head, new Vector2(0.42f, 0f), 0.035f, p.line, layer: layer);
+        // Each mouth glows with what it breathes.
+        r.Circle(jaw, new Vector2(p.head * 0.55f, 0.04f), 0.07f, eye.WithAlpha(0.55f), layer: layer);
         for (var i = 0; i < 2; i++)
             r.Polygon(jaw, [new(0.14f + i * 0.12f, 0.03f), new(0.17f + i * 0.12f, 0.11f), new(0.2f + i * 0.12f, 0.03f)], Bone, p.line, 0.01f, layer);
     }

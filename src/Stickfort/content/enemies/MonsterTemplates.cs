@@ -151,8 +151,8 @@ public static class MonsterTemplates
         unit.triggerCollider = b.sensor;
         unit.damage = 35f;
         // The mouths: the fire head in the middle, the ice head above, the sound head below and ahead.
-        unit.shootPosition = [Marker(b, "Mouth Fire", new Vector2(-1.0f, 1.2f)), Marker(b, "Mouth Ice", new Vector2(-0.8f, 1.5f)),
-            Marker(b, "Mouth Sound", new Vector2(-1.05f, 0.95f))];
+        unit.shootPosition = [Marker(b, "Mouth Fire", new Vector2(-1.05f, 1.25f)), Marker(b, "Mouth Ice", new Vector2(-0.75f, 1.7f)),
+            Marker(b, "Mouth Sound", new Vector2(-1.2f, 0.85f))];
         var g = Palette.Group(4);
         unit.fxSkill = Burst(b, "FX Bite", new Vector2(-1.1f, 1.1f), Color.White, g.primary, 28);
         unit.audioS = Audio(b, RosterSounds.Bark());

@@ -19,6 +19,8 @@ public static class QuadrupedRig
     {
         public float trunk = 1.2f, thick = 0.5f, leg = 0.9f, legWidth = 0.15f, neck = 0.35f, neckAngle = 50f, head = 0.4f, headWidth = 0.26f;
         public Color hide, belly, line, hoof;
+        /// <summary>The tail's length against the trunk's thickness (a goat's is a stub).</summary>
+        public float tail = 1f;
         public bool paws;
     }
 
@@ -33,8 +35,8 @@ public static class QuadrupedRig
         r.AddBone(Neck, Body, p.neck, p.neckAngle, new Vector2(p.trunk - 0.05f, p.thick * 0.15f));
         r.AddBoneAtTip(Head, Neck, p.head, -p.neckAngle - 35f);
         r.AddBone(Jaw, Head, p.head * 0.75f, -12f, new Vector2(0.05f, -p.headWidth * 0.35f));
-        r.AddBone(Tail1, Hips, p.thick * 0.7f, 150f, new Vector2(0f, p.thick * 0.2f));
-        r.AddBoneAtTip(Tail2, Tail1, p.thick * 0.6f, 30f);
+        r.AddBone(Tail1, Hips, p.thick * 0.7f * p.tail, 150f, new Vector2(0f, p.thick * 0.2f));
+        r.AddBoneAtTip(Tail2, Tail1, p.thick * 0.6f * p.tail, 30f);
         var front = new Vector2(p.trunk - p.thick * 0.35f, -p.thick * 0.2f);
         var back = new Vector2(p.thick * 0.3f, -p.thick * 0.2f);
         r.AddBone(FrontUpperL, Body, half, -90f, front + new Vector2(0.05f, 0f));
