@@ -147,6 +147,20 @@ public sealed class MonsterTests : IDisposable
         Assert.True(Vector2.Distance(other.transform.position, c.tornadoPosition.position) > 2f, "the other caster's tornado was not taken over");
     }
 
+    [Fact]
+    public void Chimera_s_tornado_grinds_the_tower_in_ten_slices_that_add_up_to_its_damage()
+    {
+        var c = w.SpawnAtStop(MonsterTemplates.ChimeraId).GetComponent<MonsterChimera>()!;
+        w.Until(() => c.skill != null && c.skill.GetComponent<Stickfort.Bosses.ChimeraTornado>() != null, 3f, "the tornado is cast");
+        var tornado = c.skill!.GetComponent<Stickfort.Bosses.ChimeraTornado>()!;
+        w.Until(() => tornado.stop, 15f, "the tornado reaches the tower");
+        w.Run(1.5f);
+        var slice = tornado.damage / 10f;
+        var slices = w.blows.Where(b => MathF.Abs(b.damage - slice) < 0.02f).ToList();
+        Assert.Equal(10, slices.Count);
+        Assert.Equal(tornado.damage, slices.Sum(b => b.damage), 0.1f);
+    }
+
     MonsterCeberus Dog() => w.Spawn(MonsterTemplates.CeberusId).GetComponent<MonsterCeberus>()!;
 
     [Fact]
