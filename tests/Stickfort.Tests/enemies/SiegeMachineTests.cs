@@ -217,16 +217,16 @@ public sealed class SiegeMachineTests
     }
 
     [Theory]
-    [InlineData(SiegeTemplates.CatapultId)]
-    [InlineData(SiegeTemplates.CatapultMountedId)]
-    [InlineData(SiegeTemplates.CatapultDoubleId)]
-    [InlineData(SiegeTemplates.SlingshotId)]
-    [InlineData(SiegeTemplates.SlingshotMountedId)]
-    [InlineData(SiegeTemplates.CannonId)]
-    [InlineData(SiegeTemplates.CannonHeavyId)]
-    [InlineData(SiegeTemplates.CannonOrcId)]
-    [InlineData(SiegeTemplates.TankId)]
-    public void Every_machine_dies_into_its_crew_a_loose_piece_and_the_debris(int id)
+    [InlineData(SiegeTemplates.CatapultId, "Engineer")]
+    [InlineData(SiegeTemplates.CatapultMountedId, "Engineer")]
+    [InlineData(SiegeTemplates.CatapultDoubleId, "Engineer")]
+    [InlineData(SiegeTemplates.SlingshotId, "Loader")]
+    [InlineData(SiegeTemplates.SlingshotMountedId, "Loader")]
+    [InlineData(SiegeTemplates.CannonId, "Gunner")]
+    [InlineData(SiegeTemplates.CannonHeavyId, "Gunner")]
+    [InlineData(SiegeTemplates.CannonOrcId, "Orc Gunner")]
+    [InlineData(SiegeTemplates.TankId, "Driver")]
+    public void Every_machine_dies_into_its_crew_a_loose_piece_and_the_debris(int id, string crewName)
     {
         using var range = new EnemyShotRange();
         var go = Machine(range, id, 14f);
@@ -241,6 +241,7 @@ public sealed class SiegeMachineTests
             : Tank(go.GetComponent<EnemyTank>()!);
         Assert.NotNull(body);
         Assert.True(body!.gameObject.activeSelf, "the crew falls as a ragdoll");
+        Assert.StartsWith(crewName + " Ragdoll", body.gameObject.name);
         Assert.NotNull(weapon);
         Assert.True(weapon!.gameObject.activeSelf && weapon.rb.Length > 0, "a piece of the machine comes loose");
         Assert.True(weapon.rb[0].velocity.Length() > 1f, "thrown out of the wreck");

@@ -21,7 +21,7 @@ public static class SiegeTemplates
     public static readonly int[] EnemyIds = [CatapultId, CatapultMountedId, SlingshotId, SlingshotMountedId, CannonId, TankId, CannonHeavyId, CannonOrcId, CatapultDoubleId];
 
     /// <summary>Ragdoll looks of the crews (the tank's is fixed by its class), and the machines' death effect.</summary>
-    public const int CatapultCrew = 2, SlingshotCrew = 6, GunnerCrew = 8, OrcGunnerCrew = 9, DeathFx = 13;
+    public const int CatapultCrew = 2, SlingshotCrew = 6, GunnerCrew = 3, OrcGunnerCrew = 9, DeathFx = 13;
     /// <summary>Loose-weapon pools: the catapults', the slingshot's, the cannons'.</summary>
     public const int CatapultPieces = 0, CatapultMountedPieces = 2, CatapultDoublePieces = 3, SlingPieces = 10,
         CannonPieces = 8, HeavyPieces = 9, OrcCannonPieces = 11;
