@@ -198,6 +198,8 @@ public static class SiegeTemplates
         Common(m, u, id, crew, id == CatapultId ? 4 : wide ? EnemyCatapult.DoubleShotPool : 5, CatapultCrew,
             id == CatapultId ? CatapultPieces : wide ? CatapultDoublePieces : CatapultMountedPieces, onGround);
         m.lever = lever;
+        // The muzzle stays where the cup lets go rather than riding the arm, so the preview drawn while the arm is
+        // back and the shot thrown as it snaps forward leave from one point along one line.
         (m.shootPos, m.shootDirection) = Muzzle(u, "Shoot Position", CupAtRest(0f) * M, 35f);
         if (wide)
         {
