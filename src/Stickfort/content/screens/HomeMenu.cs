@@ -110,7 +110,7 @@ public sealed class HomeMenu : Component
         menu.endlessLock = lockIcon.gameObject;
 
         string[] side = { "Shop", "Blacksmith", "Castles", "Skins", "Missions", "Achievements", "Daily Reward", "Gift" };
-        string[] icons = { "UI/Icon/Chest", "UI/Icon/Hammer", "UI/Icon/Castle", "UI/Icon/Skin", "UI/Icon/Mission", "UI/Icon/Trophy", "UI/Icon/Gift", "UI/Icon/Gift" };
+        string[] icons = { "UI/Icon/Chest", "UI/Icon/Hammer", "UI/Icon/Castle", "UI/Icon/Skin", "UI/Icon/Mission", "UI/Icon/Trophy", DailyIcons.Calendar, "UI/Icon/Gift" };
         for (var i = 0; i < side.Length; i++)
         {
             var b = UiParts.IconButton(t, side[i], icons[i], UiTheme.Panel, 18f, 18f, 18f, 18f);

@@ -67,7 +67,7 @@ public static class MissionPanel
         iconBack.Rect().Anchor(new Vector2(0f, 0.5f), new Vector2(64f, 0f), new Vector2(88f, 88f), new Vector2(0.5f, 0.5f));
         var icon = Ui.Image(iconBack.transform, "Icon", Color.White);
         icon.raycastTarget = false;
-        icon.spritePath = MissionIcons.Path(k);
+        icon.spritePath = DailyIcons.Path(k);
         icon.Rect().Stretch(10f, 10f, 10f, 10f);
         mission.questIcon[k] = icon;
 
