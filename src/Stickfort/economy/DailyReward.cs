@@ -180,14 +180,8 @@ public sealed class DailyReward : Component
 
     static void GrantSkin(int skin)
     {
-        var costume = Costume.instance;
-        if (costume == null || (uint)skin >= (uint)costume.listSkin.Count)
-        {
-            Log.Warn("DailyReward: no costume store to grant skin " + skin + " in");
-            return;
-        }
-        costume.listSkin[skin].purchased = true;
-        costume.SetupStore();
+        if (Costume.instance is { } costume) costume.GrantSkin(skin);
+        else Log.Warn("DailyReward: no costume store to grant skin " + skin + " in");
     }
 
     /// <summary>Plays "close", then hides the calendar.</summary>

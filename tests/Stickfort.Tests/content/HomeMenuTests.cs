@@ -27,8 +27,8 @@ public class HomeMenuTests : IDisposable
     {
         game.BootHome();
 
-        Tap("Skins");
-        Assert.Equal("Skins: coming soon", MoneyFX.instance!.NoticeShown);
+        Tap("Achievements");
+        Assert.Equal("Achievements: coming soon", MoneyFX.instance!.NoticeShown);
 
         Tap("Shop");
         var shop = SelectLevel.instance!.shopPanel!;

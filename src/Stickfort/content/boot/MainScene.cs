@@ -34,6 +34,7 @@ public static class MainScene
         SettingsPanel.Build(GameFolder.Current.Path);
         WalletBar.Build();
         CastleScreen.Build();
+        CostumeScreen.Build();
         BlackSmithScreen.Build();
         LevelMapScreen.Build(home);
         HudScreen.Build();
@@ -50,6 +51,7 @@ public static class MainScene
     static void BuildControllers()
     {
         new GameObject("Castle").AddComponent<Castle>();
+        new GameObject("Costume").AddComponent<Costume>();
         var weapons = new GameObject("Weapons");
         weapons.AddComponent<BlackSmith>();
         weapons.AddComponent<WeaponsDepot>();

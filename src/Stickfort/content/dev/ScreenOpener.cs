@@ -6,9 +6,9 @@ namespace Stickfort.Content;
 
 /// <summary>--open NAME: goes straight to one screen, as a player's taps would, so each can be looked at and
 /// screenshotted from the command line. "castles", "locked-castle" (the castle screen on the first castle not
-/// owned), "blacksmith", "blacksmith-merge" (its merge tab with three copies of the lowest tier picked), "map",
-/// "levels" (the level list of the world in play),
-/// "missions", "daily" (the calendar), "gift" (the online gift, made ready) and "settings" open from the home menu; "pause", "victory" (the fight is won at once: every enemy falls as it comes)
+/// owned), "costumes", "blacksmith", "blacksmith-merge" (its merge tab with three copies of the lowest tier picked), "map",
+/// "levels" (the level list of the world in play), "missions", "daily" (the calendar), "gift" (the online gift, made
+/// ready) and "settings" open from the home menu; "pause", "victory" (the fight is won at once: every enemy falls as it comes)
 /// and "summary" (the victory summary, once the spin is done) need a --level fight.</summary>
 public sealed class ScreenOpener : Component
 {
@@ -24,6 +24,10 @@ public sealed class ScreenOpener : Component
             case "castles" or "locked-castle" when where == "home":
                 Castle.instance?.OpenCastle();
                 if (screen == "locked-castle") StartCoroutine(ToLockedCastle());
+                done = true;
+                break;
+            case "costumes" when where == "home":
+                Costume.instance?.OpenCostume();
                 done = true;
                 break;
             case "map" or "levels" when where == "home":

@@ -122,6 +122,7 @@ public sealed class HomeMenu : Component
             var screen = side[i];
             if (screen == "Castles") b.onClick.Add(static () => Economy.Castle.instance?.OpenCastle());
             else if (screen == "Blacksmith") b.onClick.Add(static () => UiControl.instance?.OpenBlackSmith());
+            else if (screen == "Skins") b.onClick.Add(static () => Economy.Costume.instance?.OpenCostume());
             else if (screen == "Shop") b.onClick.Add(static () => SelectLevel.instance?.OpenShop());
             else if (screen == "Missions" || screen == "Daily Reward" || screen == "Gift") DailyButton(menu, b, screen);
             // Screens still to come say so rather than ignore the tap.
