@@ -96,14 +96,30 @@ public sealed class DailyReward : Component
         x2Failed = () => adPending = false;
     }
 
+    protected internal override void Update()
+    {
+        if (openWhenHome && !InFight() && UiLoading.instance?.startLoading != true && CanClaim) SetupReward();
+    }
+
+    bool openWhenHome;
+
+    static bool InFight() => SetupGamePlay.instance?.stickParent is { } stick && stick.activeSelf;
+
     protected internal override void OnDestroy()
     {
         if (instance == this) instance = null;
     }
 
-    /// <summary>Opens the calendar on today's slot.</summary>
+    /// <summary>Opens the calendar on today's slot. Asked for during a fight (a return to the game mid-fight), it
+    /// waits for the home menu rather than cover the battlefield.</summary>
     public void SetupReward()
     {
+        if (InFight())
+        {
+            openWhenHome = true;
+            return;
+        }
+        openWhenHome = false;
         loginCount = Math.Max(1, SavedState.LoginCount);
         var d = Slot(loginCount);
         var first = FirstWeek(loginCount);

@@ -167,4 +167,18 @@ public class DailyRewardTests : IDisposable
         Assert.False(gift.Ready);
         Assert.InRange(SavedState.GiftCoin, 500, 1999);
     }
+
+    [Fact]
+    public void A_calendar_asked_for_during_a_fight_waits_for_the_home_menu()
+    {
+        game.BootLevel(0);
+        host.Run(1f);
+        var daily = DailyReward.instance!;
+        daily.SetupReward();
+        host.Run(0.5f);
+        Assert.False(daily.IsOpen);
+
+        SelectLevel.instance!.GoHome();
+        Assert.True(host.RunUntil(() => Stickfort.Content.GameBoot.CurrentScreen() == "home" && daily.IsOpen, 10f));
+    }
 }
