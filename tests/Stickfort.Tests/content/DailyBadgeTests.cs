@@ -49,6 +49,33 @@ public class DailyBadgeTests : IDisposable
         Assert.False(Badge("Gift"));
     }
 
+    [Fact]
+    public void The_shop_and_achievements_buttons_wear_a_badge_for_a_free_chest_and_a_milestone_not_paid()
+    {
+        game.BootHome();
+        var clock = CheckRealTimes.instance!;
+        var achievement = Achievement.instance!;
+        host.Step(2);
+        Assert.Equal(clock.CanOpenFree, Badge("Shop"));
+        Assert.False(Badge("Achievements"));
+
+        clock.chestCooldownSeconds[0] = clock.chestCooldownSeconds[1] = clock.chestCooldownSeconds[2] = 600;
+        clock.CooldownAll(0);
+        clock.CheckRemind();
+        var shots = achievement.listAchievement[Achievement.KindShot].amount[0];
+        for (var i = 0; i < shots; i++) achievement.UpdateQuest(Achievement.KindShot);
+        host.Step(2);
+        Assert.False(Badge("Shop"));
+        Assert.True(Badge("Achievements"));
+
+        clock.CooldownAll(600);
+        clock.CheckRemind();
+        achievement.ClaimReward(Achievement.KindShot);
+        host.Step(2);
+        Assert.True(Badge("Shop"));
+        Assert.False(Badge("Achievements"));
+    }
+
     [Theory]
     [InlineData("Missions", "missions")]
     [InlineData("Daily Reward", "daily-reward")]

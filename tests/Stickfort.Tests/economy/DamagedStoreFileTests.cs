@@ -122,4 +122,48 @@ public class DamagedStoreFileTests
         world.Host.Run(0.2f);
         Assert.Empty(Engine.Errors);
     }
+
+    const string A = SaveKeys.AchievementFile;
+
+    public static TheoryData<string, string, string> AchievementCases => new()
+    {
+        // the file's text, then the counts kept and the shots' targets (the panel's first row)
+        { """{"Items":[{"id":0,"amount":[100,500""", "0,0,0,0,0", "0/100" },
+        { """{"Items":{"id":0}}""", "0,0,0,0,0", "0/100" },
+        { """{"Items":[{"id":0,"amount":[100,500,2000,6000,15000],"count":"42","coin":[500,1500,4000,8000,15000],"claim":[false,false,false,false,false]}]}""", "42,0,0,0,0", "42/100" },
+        { """{"Items":[{"id":0,"amount":[1,2],"count":9,"coin":[5],"claim":[]},{"id":7,"count":3}]}""", "9,3,0,0,0", "9/100" },
+        { """{"Items":[{"id":0,"amount":[0,0,0,0,0],"count":0,"coin":[1,1,1,1,1],"claim":[false,false,false,false,false]}]}""", "0,0,0,0,0", "0/0" },
+        { Unwritable, "0,0,0,0,0", "0/100" },
+    };
+
+    [Theory]
+    [MemberData(nameof(AchievementCases))]
+    public void Damaged_achievement_files_load_five_achievements_of_five_tiers(string text, string counts, string firstRow)
+    {
+        using var world = new EconomyWorld(writable: text != Unwritable);
+        if (text != Unwritable) world.Write(A, text);
+        using var log = Log.Capture();
+
+        var achievement = new GameObject("Achievement").AddComponent<Achievement>();
+        var label = new GameObject("Row 0").AddComponent<UiText>();
+        var bar = new GameObject("Bar 0").AddComponent<UiImage>();
+        achievement.milestones[0] = label;
+        achievement.grayBar[0] = bar;
+        achievement.SetupQuests(0);
+        world.Host.Run(0.2f);
+
+        Assert.Empty(Engine.Errors);
+        Assert.Equal(Achievement.Kinds, achievement.listAchievement.Count);
+        Assert.All(achievement.listAchievement, a => Assert.Equal(Achievement.Tiers, a.amount.Length));
+        Assert.Equal(counts, string.Join(",", achievement.listAchievement.Select(a => a.count)));
+        Assert.Equal(firstRow, label.text);
+        Assert.InRange(bar.fillAmount, 0f, 1f);
+        Assert.NotEmpty(log.Lines);
+        achievement.UpdateQuest(Achievement.KindKill);
+        if (text == Unwritable) return;
+        Assert.True(achievement.Save());
+        var kept = JsonHelper.Load<AchievementInfor>(world.Folder, A)!;
+        Assert.Equal(Achievement.Kinds, kept.Length);
+        Assert.Equal(achievement.listAchievement[1].count, kept[1].count);
+    }
 }

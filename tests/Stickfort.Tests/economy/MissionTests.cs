@@ -156,7 +156,9 @@ public class MissionTests : IDisposable
     {
         game.BootHome();
         var m = Mission.instance!;
-        Assert.Empty(m.listMisstion);
+        // As on a first launch before the clock's first catch-up has made a set.
+        m.listMisstion.Clear();
+        m.Save();
 
         OpenPanel();
         m.UpdateQuest(Mission.KindKill);

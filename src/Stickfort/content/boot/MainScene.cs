@@ -36,6 +36,7 @@ public static class MainScene
         CastleScreen.Build();
         CostumeScreen.Build();
         BlackSmithScreen.Build();
+        AchievementScreen.Build();
         LevelMapScreen.Build(home);
         HudScreen.Build();
         yield return 0.7f;
@@ -52,6 +53,10 @@ public static class MainScene
     {
         new GameObject("Castle").AddComponent<Castle>();
         new GameObject("Costume").AddComponent<Costume>();
+        new GameObject("Achievement").AddComponent<Achievement>();
+        var chests = new GameObject("Chests");
+        chests.AddComponent<CheckRealTimes>();
+        chests.AddComponent<OpenChest>();
         var weapons = new GameObject("Weapons");
         weapons.AddComponent<BlackSmith>();
         weapons.AddComponent<WeaponsDepot>();

@@ -4,8 +4,8 @@ using Stickfort.Shell;
 
 namespace Stickfort.Content;
 
-/// <summary>The home menu: title, balances and the way into every screen. Buttons whose screens are not
-/// built yet do nothing.</summary>
+/// <summary>The home menu: title, balances and the way into every screen, with a badge on each button whose
+/// screen holds something to claim.</summary>
 public sealed class HomeMenu : Component
 {
     public static HomeMenu? instance;
@@ -125,8 +125,10 @@ public sealed class HomeMenu : Component
             else if (screen == "Skins") b.onClick.Add(static () => Economy.Costume.instance?.OpenCostume());
             else if (screen == "Shop") b.onClick.Add(static () => SelectLevel.instance?.OpenShop());
             else if (screen == "Missions" || screen == "Daily Reward" || screen == "Gift") DailyButton(menu, b, screen);
-            // Screens still to come say so rather than ignore the tap.
-            else b.onClick.Add(() => Economy.MoneyFX.instance?.ShowNotice(screen + ": coming soon", NoticeTop));
+            else if (screen == "Achievements") b.onClick.Add(static () => Economy.Achievement.instance?.Open());
+            // A free chest in the shop and an achievement milestone reached but not paid get their badges too.
+            if (screen == "Shop") MenuBadge.On(b, static () => Economy.CheckRealTimes.instance?.CanOpenFree == true);
+            else if (screen == "Achievements") MenuBadge.On(b, static () => Economy.Achievement.instance?.CanClaim == true);
         }
         return menu;
     }
