@@ -20,7 +20,7 @@ public static class FlyerTemplates
     public static readonly int[] EnemyIds =
         [PlaneId, BombBatId, EyeBatId, DragonId, GriffinId, ScreecherId, BomberId, GunshipId, RaiderId, PetBombBatId, PetEyeBatId, PetDragonId];
 
-    public const float GriffinScale = 1f, ScreecherScale = 0.95f, BombBatScale = 1f, EyeBatScale = 1f, DragonScale = 1f;
+    public const float PlaneScale = 1.25f, GriffinScale = 1.1f, ScreecherScale = 0.95f, BombBatScale = 1f, EyeBatScale = 1f, DragonScale = 1f;
 
     /// <summary>Flight speeds, world units a fixed step (a hover drifts at a third).</summary>
     public const float GriffinSpeed = 0.1f, ScreecherSpeed = 0.11f, PlaneSpeed = 0.14f, BatSpeed = 0.12f, DragonSpeed = 0.12f;
@@ -162,7 +162,8 @@ public static class FlyerTemplates
         var big = kind == PlaneRigs.Kind.Bomber;
         var len = big ? 3.2f : kind == PlaneRigs.Kind.Raider ? 2.6f : 2.4f;
         var h = big ? 0.42f : 0.3f;
-        var u = Frame(Enemy(id).name, id, PlaneRigs.Plane(kind), 1f, h + 0.9f, Vector2.Zero, new Vector2(len + 0.4f, 2f * h + 0.8f), h);
+        const float k = PlaneScale;
+        var u = Frame(Enemy(id).name, id, PlaneRigs.Plane(kind), k, (h + 0.9f) * k, Vector2.Zero, new Vector2(len + 0.4f, 2f * h + 0.8f) * k, h * k);
         Box(u, "Hull", Vector2.Zero, new Vector2(len, 2f * h));
         Box(u, "Wing", new Vector2(0.1f, kind == PlaneRigs.Kind.Gunship ? 0.1f : -0.05f), new Vector2(1.4f, kind == PlaneRigs.Kind.Gunship ? 0.9f : 0.3f));
         Box(u, "Tail", new Vector2(-len / 2f + 0.2f, 0.35f), new Vector2(0.5f, 0.5f));
@@ -179,8 +180,8 @@ public static class FlyerTemplates
         unit.rb = u.rb;
         unit.bulletID = bullet;
         unit.fxID = FlyerEffects.PlaneBurstFx;
-        (unit.shootPos, unit.shootDirection) = Muzzle(u, muzzleAt, Vector2.Normalize(dir));
-        unit.physicStickPosition.localPosition = new Vector2(-len * 0.1f, 0.3f + h);
+        (unit.shootPos, unit.shootDirection) = Muzzle(u, muzzleAt * k, Vector2.Normalize(dir));
+        unit.physicStickPosition.localPosition = new Vector2(-len * 0.1f, 0.3f + h) * k;
         unit.physicWeaponPosition = Marker(u, "Physic Weapon Position", new Vector2(0f, -0.8f));
         unit.fxPosition = Marker(u, "FX Position", Vector2.Zero);
         unit.audioS = Sound(u.root, FlyerSounds.Engine(), true);
