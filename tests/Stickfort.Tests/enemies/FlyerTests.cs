@@ -59,6 +59,7 @@ public sealed class FlyerTests
     [InlineData(FlyerTemplates.EyeBatId, 2f, 2f, 2f)]
     [InlineData(FlyerTemplates.DragonId, 2f, 2f, 2f)]
     [InlineData(FlyerTemplates.BombBatId, 3f, 3f, 3f)]
+    [InlineData(FlyerTemplates.MageId, 5f, 0f, 5f)]
     public void Flyer_settles_at_its_anchor_then_drifts_inside_its_box_without_pushing_its_body(int id, float side, float below, float above)
     {
         using var sky = new Sky();
@@ -84,7 +85,32 @@ public sealed class FlyerTests
         }
         Assert.True(HoverFlyer.Hover == unit.step, $"step {unit.step} alive {go.activeSelf} {go.GetComponent<HealthbarControl>()!.die}");
         Assert.True(seen.Count > 20, "it drifts about its anchor");
-        Assert.True(sky.range.TowerLoss > 0f, "it attacks the castle while it hovers");
+        if (id != FlyerTemplates.MageId) Assert.True(sky.range.TowerLoss > 0f, "it attacks the castle while it hovers");
+    }
+
+    [Fact]
+    public void Flying_mage_comes_without_a_shield_and_raises_it_0_7_s_into_each_attack_for_its_shield_time()
+    {
+        using var sky = new Sky();
+        var go = sky.Release(FlyerTemplates.MageId, FlyPoint(4));
+        var mage = go.GetComponent<MageShield2>()!;
+        Assert.False(mage.shield.activeSelf);
+        Assert.True(sky.Host.RunUntil(() => mage.anim.IsPlaying(MageShield2.AttackClip), 20f), "the mage attacks as it settles");
+        Assert.Equal(HoverFlyer.Hover, mage.step);
+        var attack = Clock.fixedTimeNow;
+        Assert.False(mage.shield.activeSelf);
+        Assert.True(sky.Host.RunUntil(() => mage.shield.activeSelf, 1f), "the shield rises");
+        Assert.InRange(Clock.fixedTimeNow - attack, 0.68f, 0.74f);
+        var up = Clock.fixedTimeNow;
+        Assert.True(sky.Host.RunUntil(() => !mage.shield.activeSelf, 4f), "the shield goes down");
+        Assert.InRange(Clock.fixedTimeNow - up, mage.shieldTime - 0.02f, mage.shieldTime + 0.04f);
+        // Its clock has no jitter: the next raise begins exactly one attack rate after the first.
+        Assert.True(sky.Host.RunUntil(() => mage.anim.IsPlaying(MageShield2.AttackClip), 6f), "the next attack");
+        Assert.InRange(Clock.fixedTimeNow - attack, mage.infor.attackRate, mage.infor.attackRate + 0.04f);
+        Sky.Kill(go);
+        sky.Host.Step();
+        Assert.True(sky.Host.RunUntil(() => !mage.anim.gameObject.activeSelf, 1f), "the mage falls");
+        Assert.False(mage.shield.activeSelf);
     }
 
     [Fact]

@@ -20,6 +20,7 @@ public static class FlyerGallery
         (FlyerTemplates.BombBatId, "bomb bat", SummonFlyerRigs.BombBat, SummonBombBat.Move, 0.1f, FlyerTemplates.BombBatScale),
         (FlyerTemplates.EyeBatId, "eye bat", SummonFlyerRigs.EyeBat, SummonEyeBat.Charge, 0.1f, FlyerTemplates.EyeBatScale),
         (FlyerTemplates.DragonId, "dragon", SummonFlyerRigs.Dragon, SummonDragon.Atk, 1.2f, FlyerTemplates.DragonScale),
+        (FlyerTemplates.MageId, "flying shield mage", ShieldRigs.Mage, MageShield2.AttackClip, 0.5f, 1f),
     ];
 
     public static void Build(Camera cam, Action<VectorSprite?, string, Vector2, float, int> place, Action<string, Vector2, float> label)
@@ -31,7 +32,7 @@ public static class FlyerGallery
             var col = i % 5;
             var row = i / 5;
             var centre = new Vector2(-14f + col * 7f, 4.2f - row * 7.4f);
-            var group = id is FlyerTemplates.GriffinId or FlyerTemplates.ScreecherId ? 4 : id >= 21 && id <= 23 ? 5 : 3;
+            var group = id is FlyerTemplates.GriffinId or FlyerTemplates.ScreecherId ? 4 : id is >= 21 and <= 23 ? 5 : id == FlyerTemplates.MageId ? 2 : 3;
             var sky = Palette.Group(group);
             place(new VectorSprite().Gradient(new(-3.3f, -2.6f), new(3.3f, 2.8f), sky.skyMid, sky.skyLow), "sky", centre, 1f, -5);
             var go = new GameObject(name);
@@ -44,6 +45,13 @@ public static class FlyerGallery
             anim.SetAnimation(0, clip, false);
             anim.AnimationState.Update(at);
             anim.timeScale = 0f;
+            if (id == FlyerTemplates.MageId)
+            {
+                // Its disc under its feet and its ward raised, as it hovers.
+                anim.transform.localPosition = new Vector2(0f, -1f);
+                place(FlyerEffects.Disc(), "disc", centre + new Vector2(0f, -1.05f), 1f, 4);
+                place(ShieldArt.Ward(), "ward", centre + new Vector2(-0.95f, 0.15f), 1f, 6);
+            }
             label($"Enemy/{id}  {name}", centre + new Vector2(0f, -2.4f), 0.3f);
             label($"\"{clip}\" at {at:0.##} s", centre + new Vector2(0f, 2.3f), 0.22f);
         }
@@ -51,7 +59,7 @@ public static class FlyerGallery
         var crews = new (SkeletonRig rig, string name)[] { (PlaneRigs.Crew(false), "gunner (Physic Enemy/21)"), (PlaneRigs.Crew(true), "bombardier (Physic Enemy/22)") };
         for (var i = 0; i < crews.Length; i++)
         {
-            var feet = new Vector2(14f + i * 2.6f, -5.4f);
+            var feet = new Vector2(-15f + i * 4f, -8.2f);
             var go = new GameObject(crews[i].name);
             go.transform.localPosition = feet;
             var figure = new GameObject("Skeleton", go.transform);

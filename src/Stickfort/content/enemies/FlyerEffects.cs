@@ -201,4 +201,41 @@ public static class FlyerEffects
     static VectorSprite Blade(float r) =>
         new VectorSprite().Outlined(Palette.WoodDark, Line, 0.02f, new(0f, -r), new(0.07f, -r * 0.8f), new(0.05f, r * 0.8f), new(0f, r), new(-0.05f, 0f))
             .Circle(Vector2.Zero, 0.07f, Palette.Group(3).secondary);
+
+    static VectorSprite? disc;
+
+    /// <summary>The flying mage's disc: a flat violet stone seen edge-on, its rim glowing with blue runes.</summary>
+    public static VectorSprite Disc()
+    {
+        if (disc != null) return disc;
+        var g = Palette.Group(2);
+        disc = new VectorSprite(new Vector2(1.6f, 0.5f))
+            .Outlined(g.primary.Darker(0.6f), g.dark, 0.03f, new(-0.75f, 0f), new(-0.55f, 0.1f), new(0.55f, 0.1f), new(0.75f, 0f), new(0.5f, -0.16f),
+                new(0f, -0.28f), new(-0.5f, -0.16f))
+            .Poly(g.primary, new(-0.7f, 0.02f), new(-0.5f, 0.09f), new(0.5f, 0.09f), new(0.7f, 0.02f), new(0.5f, -0.03f), new(-0.5f, -0.03f));
+        for (var i = 0; i < 5; i++) disc.Circle(new(-0.5f + i * 0.25f, -0.1f), 0.04f, Palette.Electric);
+        return disc;
+    }
+
+    /// <summary>Blue sparks falling from under the disc while it flies.</summary>
+    public static GameObject DiscSparks(GameObject disc, int order)
+    {
+        var go = new GameObject("Sparks", disc.transform);
+        go.transform.localPosition = new Vector2(0f, -0.15f);
+        var e = go.AddComponent<ParticleEmitter>();
+        e.rate = 14f;
+        e.lifetimeMin = 0.3f;
+        e.lifetimeMax = 0.6f;
+        e.startSpeedMin = 0.5f;
+        e.startSpeedMax = 1.5f;
+        e.angle = 270f;
+        e.spread = 40f;
+        e.emitRadius = 0.4f;
+        e.startSize = 0.07f;
+        e.endSize = 0.02f;
+        e.startColor = Palette.Electric;
+        e.endColor = Palette.Group(2).primary.WithAlpha(0f);
+        e.sortingOrder = order;
+        return go;
+    }
 }

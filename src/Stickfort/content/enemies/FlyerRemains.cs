@@ -20,6 +20,7 @@ public static class FlyerRemains
     {
         Add(GunnerLook, static () => RigRagdoll.Build("Gunner", PlaneRigs.Crew(false), 0.9f, DrawOrder));
         Add(BomberLook, static () => RigRagdoll.Build("Bombardier", PlaneRigs.Crew(true), 0.9f, DrawOrder));
+        Add(MageLook, static () => RigRagdoll.Build("Flying Mage", ShieldRigs.Mage(), 1f, DrawOrder));
         Add(GriffinLook, static () => Carcass("Griffin", MonsterFlyerRigs.Griffin(), FlyerTemplates.GriffinScale,
             [MonsterFlyerRigs.Body, MonsterFlyerRigs.WingArm, MonsterFlyerRigs.FarArm, MonsterFlyerRigs.Neck, MonsterFlyerRigs.Tail]));
         Add(ScreecherLook, static () => Carcass("Screecher", MonsterFlyerRigs.Screecher(), FlyerTemplates.ScreecherScale,

@@ -5,10 +5,10 @@ using static Stickfort.Content.SoundRecipes;
 namespace Stickfort.Content;
 
 /// <summary>The flyers' own sounds, short recipes made once: a plane's engine drone (looped while it flies), the
-/// bat's screech as its wave leaves, the dragon's roaring breath, the eye bat's ray and the flying mage's shield hum.</summary>
+/// bat's screech as its wave leaves, the dragon's roaring breath, and the eye bat's ray.</summary>
 public static class FlyerSounds
 {
-    static AudioClip? engine, screech, breath, ray, hum;
+    static AudioClip? engine, screech, breath, ray;
 
     /// <summary>A propeller engine: a buzzing low saw with the beat of its cylinders, under a wash of air.</summary>
     public static AudioClip Engine()
@@ -57,15 +57,5 @@ public static class FlyerSounds
             .Shape(Hit(0.3f, 0.002f)).Mix(0.45f);
         b.Layer(0.2f, 0.05f).Noise().HighPass(3000).Shape(Hit(0.03f, 0.001f)).Mix(0.5f);
         return ray = b.Build("eye ray", 0.7f);
-    }
-
-    /// <summary>The shield's hum: a soft shimmering chord, looped while the shield is up.</summary>
-    public static AudioClip Hum()
-    {
-        if (hum != null) return hum;
-        var b = new SoundBuilder(1f, 8501, loop: true);
-        b.Layer().Chord(Wave.Sine, 220, 0.4f, 0, 7, 12).Tremolo(6, 0.35f).Mix(0.4f);
-        b.Layer().Noise().BandPass(2400, 6).Tremolo(9, 0.5f).Mix(0.08f);
-        return hum = b.Build("shield hum", 0.4f);
     }
 }

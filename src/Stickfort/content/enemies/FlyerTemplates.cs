@@ -15,15 +15,16 @@ namespace Stickfort.Content;
 public static class FlyerTemplates
 {
     public const int PlaneId = 10, BombBatId = 21, EyeBatId = 22, DragonId = 23, GriffinId = 29, ScreecherId = 30,
-        BomberId = 31, GunshipId = 33, RaiderId = 35, PetBombBatId = 36, PetEyeBatId = 38, PetDragonId = 40;
+        BomberId = 31, GunshipId = 33, RaiderId = 35, PetBombBatId = 36, PetEyeBatId = 38, PetDragonId = 40, MageId = 24, PetMageId = 42;
 
     public static readonly int[] EnemyIds =
-        [PlaneId, BombBatId, EyeBatId, DragonId, GriffinId, ScreecherId, BomberId, GunshipId, RaiderId, PetBombBatId, PetEyeBatId, PetDragonId];
+        [PlaneId, BombBatId, EyeBatId, DragonId, GriffinId, ScreecherId, BomberId, GunshipId, RaiderId, PetBombBatId, PetEyeBatId, PetDragonId,
+        MageId, PetMageId];
 
     public const float PlaneScale = 1.25f, GriffinScale = 1.1f, ScreecherScale = 0.95f, BombBatScale = 1f, EyeBatScale = 1f, DragonScale = 1f;
 
     /// <summary>Flight speeds, world units a fixed step (a hover drifts at a third).</summary>
-    public const float GriffinSpeed = 0.1f, ScreecherSpeed = 0.11f, PlaneSpeed = 0.14f, BatSpeed = 0.12f, DragonSpeed = 0.12f;
+    public const float MageSpeed = 0.1f, GriffinSpeed = 0.1f, ScreecherSpeed = 0.11f, PlaneSpeed = 0.14f, BatSpeed = 0.12f, DragonSpeed = 0.12f;
 
     /// <summary>How far the bomb bat flies before it stops: its x plus a draw from this band.</summary>
     public const float BombBatStopFrom = -17f, BombBatStopTo = -11f;
@@ -38,6 +39,8 @@ public static class FlyerTemplates
         Templates.Register(EnemyManagement.Folder + BomberId, static () => Plane(BomberId, PlaneRigs.Kind.Bomber));
         Templates.Register(EnemyManagement.Folder + GunshipId, static () => Plane(GunshipId, PlaneRigs.Kind.Gunship));
         Templates.Register(EnemyManagement.Folder + RaiderId, static () => Plane(RaiderId, PlaneRigs.Kind.Raider));
+        Templates.Register(EnemyManagement.Folder + MageId, static () => Mage(MageId));
+        Templates.Register(EnemyManagement.Folder + PetMageId, static () => Mage(PetMageId));
         foreach (var (id, pet) in new[] { (BombBatId, PetBombBatId), (EyeBatId, PetEyeBatId), (DragonId, PetDragonId) })
         {
             var a = id;
@@ -225,6 +228,34 @@ public static class FlyerTemplates
         var unit = Unit<SummonDragon>(u, id, DragonSpeed, SummonDragon.RagdollLook);
         unit.audioAttack = Sound(u.root, FlyerSounds.Breath(), false);
         unit.fx = FlyerEffects.Breath(u.root, new Vector2(-1.55f * k, 0.85f * k + 0.4f), DrawOrder + 6);
+        return u.root;
+    }
+
+    /// <summary>The flying shield mage: the shield mage's figure on a floating rune disc, its ward a kinematic body
+    /// tagged "Shield" in front of it, as the walking mage's. The origin is at its feet.</summary>
+    static GameObject Mage(int id)
+    {
+        var u = Frame("Mage Shield Flying", id, ShieldRigs.Mage(), 1f, 2.15f, new Vector2(0f, 0.95f), new Vector2(1.3f, 2.2f), 0f);
+        FootSoldierTemplates.Biped(u, 0.2f, 0.36f);
+        var disc = new GameObject("Disc", u.root.transform);
+        disc.transform.localPosition = new Vector2(0f, -0.05f);
+        var d = disc.AddComponent<SpriteRenderer>();
+        d.sprite = FlyerEffects.Disc();
+        d.sortingOrder = DrawOrder + 4;
+        FlyerEffects.DiscSparks(disc, DrawOrder + 3);
+        u.health.sprite = [.. u.health.sprite, d];
+        var shield = new GameObject("Shield", u.root.transform) { tag = Tags.Shield, layer = PhysicsLayers.Enemy };
+        shield.transform.localPosition = new Vector2(-0.95f, 1.15f);
+        shield.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        shield.AddComponent<BoxCollider2D>().size = new Vector2(0.35f, 2.5f);
+        var r = shield.AddComponent<SpriteRenderer>();
+        r.sprite = ShieldArt.Ward();
+        r.sortingOrder = DrawOrder + 6;
+        u.health.sprite = [.. u.health.sprite, r];
+        var unit = Unit<MageShield2>(u, id, MageSpeed, FlyerRemains.MageLook);
+        unit.shield = shield;
+        unit.shieldTime = 3f;
+        unit.audioLoop = Sound(u.root, RosterSounds.Hum(), true);
         return u.root;
     }
 }
