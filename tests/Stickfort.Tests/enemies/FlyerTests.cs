@@ -263,4 +263,23 @@ public sealed class FlyerTests
         Assert.NotSame(bats[0].skill, bats[1].skill);
         Assert.True(bats[0].skill!.activeSelf && bats[1].skill!.activeSelf, "both waves fly");
     }
+
+    // Every clip a flyer plays is in its figure, spelled as the unit asks for it.
+    [Theory]
+    [InlineData(FlyerTemplates.GriffinId, new[] { MonsterGriffin.Move, MonsterGriffin.Idle, MonsterGriffin.Atk })]
+    [InlineData(FlyerTemplates.ScreecherId, new[] { MonsterSoundWave.Move, MonsterSoundWave.Atk })]
+    [InlineData(FlyerTemplates.PlaneId, new[] { EnemyPlane.Move, EnemyPlane.Idle, EnemyPlane.Atk })]
+    [InlineData(FlyerTemplates.BomberId, new[] { EnemyPlane.Move, EnemyPlane.Idle, EnemyPlane.Atk })]
+    [InlineData(FlyerTemplates.GunshipId, new[] { EnemyPlane.Move, EnemyPlane.Idle, EnemyPlane.Atk })]
+    [InlineData(FlyerTemplates.RaiderId, new[] { EnemyPlane.Move, EnemyPlane.Idle, EnemyPlane.Atk })]
+    [InlineData(FlyerTemplates.BombBatId, new[] { SummonBombBat.MoveEmpty, SummonBombBat.Move, SummonBombBat.Atk })]
+    [InlineData(FlyerTemplates.EyeBatId, new[] { SummonEyeBat.Move, SummonEyeBat.Atk, SummonEyeBat.Charge })]
+    [InlineData(FlyerTemplates.DragonId, new[] { SummonDragon.Move, SummonDragon.Atk })]
+    [InlineData(FlyerTemplates.MageId, new[] { MageShield2.Idle, MageShield2.MoveClip, MageShield2.AttackClip })]
+    public void Every_clip_a_flyer_plays_is_in_its_figure(int id, string[] clips)
+    {
+        using var sky = new Sky();
+        var rig = sky.Release(id, FlyPoint(0)).GetComponent<HoverFlyer>()!.anim.rig!;
+        foreach (var clip in clips) Assert.True(rig.HasClip(clip), $"{rig.name} has no clip \"{clip}\"");
+    }
 }
