@@ -28,7 +28,19 @@ public static class SavedState
     public static int CreateLoading { get => P.GetInt(SaveKeys.CreateLoading); set => P.SetInt(SaveKeys.CreateLoading, value); }
     public static int PlayLevel { get => P.GetInt(SaveKeys.PlayLevel); set => P.SetInt(SaveKeys.PlayLevel, value); }
     public static int BestScoreEndless { get => P.GetInt(SaveKeys.BestScoreEndless); set => P.SetInt(SaveKeys.BestScoreEndless, value); }
-    public static int Coin { get => P.GetInt(SaveKeys.Coin); set => P.SetInt(SaveKeys.Coin, value); }
+    public static int Coin
+    {
+        get => P.GetInt(SaveKeys.Coin);
+        set
+        {
+            var old = P.GetInt(SaveKeys.Coin);
+            if (value > old) CoinsEarned += value - old;
+            P.SetInt(SaveKeys.Coin, value);
+        }
+    }
+
+    /// <summary>Coins credited since the process started, whatever was spent since: what the fight log reports.</summary>
+    public static long CoinsEarned { get; private set; }
     public static int Diamond { get => P.GetInt(SaveKeys.Diamond); set => P.SetInt(SaveKeys.Diamond, value); }
     public static int CommonCooldown { get => P.GetInt(SaveKeys.CommonCooldown); set => P.SetInt(SaveKeys.CommonCooldown, value); }
     public static int RareCooldown { get => P.GetInt(SaveKeys.RareCooldown); set => P.SetInt(SaveKeys.RareCooldown, value); }

@@ -21,8 +21,12 @@ public static class FightOutcome
     /// <summary>"victory", "defeat" or "running" (also before any fight).</summary>
     public static string Result => victory ? "victory" : defeat ? "defeat" : "running";
 
+    /// <summary>Fights begun since the process started: a retry of the same level is a new one.</summary>
+    public static int fights { get; private set; }
+
     public static void Begin(int levelId)
     {
+        if (levelId >= 0) fights++;
         level = levelId;
         victory = defeat = false;
         kills = revives = 0;

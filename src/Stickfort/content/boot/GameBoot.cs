@@ -98,6 +98,7 @@ public static class GameBoot
         var bot = new GameObject("AutoPlayer");
         bot.AddComponent<AutoPlayer>();
         bot.AddComponent<MenuPilot>();
+        bot.AddComponent<FightLog>();
         GameObject.DontDestroyOnLoad(bot);
     }
 
@@ -117,6 +118,9 @@ public static class GameBoot
 
     /// <summary>A headless --level run is over once the fight has been decided and a moment has passed.</summary>
     public static bool FightOver => options.level != null && FightOutcome.level >= 0 && FightOutcome.Result != "running";
+
+    /// <summary>A headless bot run of the campaign is over once it has won the last level.</summary>
+    public static bool CampaignOver => options.level == null && FightLog.instance?.campaignWon == true;
 
     static string FightFields(int level)
     {
@@ -140,6 +144,7 @@ public static class GameBoot
     public static bool Shutdown()
     {
         CheckRealTimes.instance?.Leave();
+        FightLog.instance?.Flush();
         Achievement.instance?.SaveIfDirty();
         PrefStore.Current.Save();
         return Saved;
@@ -190,6 +195,8 @@ public static class GameBoot
             host.Step();
             // A decided fight ends the run a second later, so the last blows and the banner settle.
             if (overAt < 0f && FightOver) overAt = Clock.time + 1f;
+            // The last victory's payout has time to arrive and be logged.
+            if (overAt < 0f && CampaignOver) overAt = Clock.time + 8f;
             if (overAt >= 0f && Clock.time >= overAt) break;
         }
         var saved = Shutdown();
