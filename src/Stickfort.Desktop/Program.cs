@@ -22,6 +22,7 @@ public static class Program
             return exit;
         }
         var o = parsed!;
+        if (o.balanceReport != null) return BalanceReport.Run(o);
         // Drawing the art is mostly the first compilation of its code: start it now so it overlaps opening the window.
         ArtCatalog.Prepare();
         // A failing hook in a player's game is logged and the game goes on; tests keep the strict default.

@@ -9,7 +9,7 @@ public sealed class Options
 {
     public const string Usage =
         "usage: Stickfort [--data-dir DIR] [--tuning-dir DIR] [--seed N] [--headless] [--level N] [--endless] [--autoplay] [--seconds S] " +
-        "[--screenshot FILE] [--offline] [--skip-splash] [--window WxH] [--fullscreen] [--demo] [--gallery N] [--stress-draw N] [--no-ads] [--coin-flight] [--force-defeat] [--boss-first] [--enemies IDS] [--open SCREEN] [--frame-stats]";
+        "[--screenshot FILE] [--offline] [--skip-splash] [--window WxH] [--fullscreen] [--demo] [--gallery N] [--stress-draw N] [--no-ads] [--coin-flight] [--force-defeat] [--boss-first] [--enemies IDS] [--open SCREEN] [--frame-stats] [--accept-ads] [--balance-report DIR] [--seeds N]";
 
     /// <summary>Folder for saves and service logs; null means the user's data folder (see <see cref="ResolveDataDir"/>).</summary>
     public string? dataDir;
@@ -54,6 +54,12 @@ public sealed class Options
     public string? open;
     /// <summary>A window run ends with the result line too, carrying frame and step times after the warm-up.</summary>
     public bool frameStats;
+    /// <summary>The autoplay bot accepts the advertisement offers it meets instead of declining them.</summary>
+    public bool acceptAds;
+    /// <summary>Play the campaign with the bot for <see cref="seeds"/> seeds and write the balance report to this folder; null for none.</summary>
+    public string? balanceReport;
+    /// <summary>Seeds of a balance report.</summary>
+    public int seeds = 8;
     /// <summary>--help was given: print <see cref="Usage"/> and leave.</summary>
     public bool help;
 
@@ -99,6 +105,9 @@ public sealed class Options
     /// <summary>Game seconds a run may ask for: a day.</summary>
     public const float MaxSeconds = 24 * 60 * 60;
 
+    /// <summary>Seeds a balance report may ask for.</summary>
+    public const int MaxSeeds = 64;
+
     /// <summary>Shapes --stress-draw may ask for: far past where frame times say anything new.</summary>
     public const int MaxStressDraw = 100_000;
 
@@ -137,6 +146,9 @@ public sealed class Options
                 "--force-defeat" => Flag(ref o.forceDefeat),
                 "--boss-first" => Flag(ref o.bossFirst),
                 "--frame-stats" => Flag(ref o.frameStats),
+                "--accept-ads" => Flag(ref o.acceptAds),
+                "--balance-report" => Value(out var report) ?? NonEmpty(report, v => o.balanceReport = v),
+                "--seeds" => Value(out var count) ?? ParseInt(count, 1, MaxSeeds, "a number of seeds", v => o.seeds = v),
                 "--help" or "-h" => Flag(ref o.help),
                 "--data-dir" => Value(out var dir) ?? NonEmpty(dir, v => o.dataDir = v),
                 "--tuning-dir" => Value(out var tuning) ?? NonEmpty(tuning, v => o.tuningDir = v),
@@ -201,7 +213,7 @@ public sealed class Options
                 return null;
             }
         }
-        var place = CheckDataDir(o.dataDir) ?? CheckScreenshot(o.screenshot);
+        var place = CheckDataDir(o.dataDir) ?? CheckScreenshot(o.screenshot) ?? CheckReportDir(o.balanceReport);
         if (place != null)
         {
             error = $"Stickfort: {place}\n{Usage}";
@@ -222,6 +234,25 @@ public sealed class Options
             full = Path.GetFullPath(dir);
             if (File.Exists(full) || (!Directory.Exists(full) && new FileInfo(full).LinkTarget != null))
                 return $"{accepts}; \"{dir}\" is a file";
+            Directory.CreateDirectory(full);
+        }
+        catch (Exception e) when (SafeFile.IsDiskError(e))
+        {
+            return $"{accepts}; \"{dir}\" cannot be made: {e.Message}";
+        }
+        return Writable(full) is { } why ? $"{accepts}; \"{dir}\" cannot be written: {why}" : null;
+    }
+
+    /// <summary>Null when the report's folder exists or can be made, and can be written.</summary>
+    static string? CheckReportDir(string? dir)
+    {
+        if (dir == null) return null;
+        const string accepts = "--balance-report needs a folder that exists or can be made, and can be written";
+        string full;
+        try
+        {
+            full = Path.GetFullPath(dir);
+            if (File.Exists(full)) return $"{accepts}; \"{dir}\" is a file";
             Directory.CreateDirectory(full);
         }
         catch (Exception e) when (SafeFile.IsDiskError(e))

@@ -1,0 +1,128 @@
+using System.Globalization;
+using System.Text;
+using Stickfort.Shell;
+using Fight = Stickfort.Desktop.BalanceReport.Fight;
+using Seed = Stickfort.Desktop.BalanceReport.Seed;
+
+namespace Stickfort.Desktop;
+
+/// <summary>The balance report's figures per level, across the seeds, and its markdown.</summary>
+public static class BalanceTables
+{
+    public sealed class Row
+    {
+        public int level;
+        /// <summary>Per seed that won the level: the attempt of its first win.</summary>
+        public readonly List<double> attempts = new();
+        public int seedsPlayed, firstTryWins;
+        public readonly List<double> fightSeconds = new(), healthLeft = new(), shots = new(), kills = new(), coins = new();
+        public readonly List<double> weaponNext = new(), castleNext = new(), weaponLevel = new(), castleLevel = new();
+        public readonly Dictionary<string, int> gear = new();
+
+        public double FirstTryRate => seedsPlayed == 0 ? double.NaN : (double)firstTryWins / seedsPlayed;
+        public int SeedsWon => attempts.Count;
+    }
+
+    public static Row[] Rows(List<Seed> seeds)
+    {
+        var rows = new Row[TuningData.CampaignLevelCount];
+        for (var i = 0; i < rows.Length; i++) rows[i] = new Row { level = i };
+        foreach (var s in seeds)
+        {
+            var coins = new double[rows.Length];
+            var played = new bool[rows.Length];
+            var won = new bool[rows.Length];
+            foreach (var f in s.fights)
+            {
+                if ((uint)f.level >= (uint)rows.Length) continue;
+                var r = rows[f.level];
+                // Replays after the first win are not the campaign's difficulty, and a fight cut short by the end of the run says nothing.
+                if (won[f.level] || f.outcome == "unfinished") continue;
+                coins[f.level] += f.coinsEarned;
+                if (f.outcome != "unfinished") r.fightSeconds.Add(f.fightSeconds);
+                if (!played[f.level])
+                {
+                    played[f.level] = true;
+                    r.seedsPlayed++;
+                    if (f.outcome == "victory") r.firstTryWins++;
+                    r.weaponNext.Add(f.weaponNextCost);
+                    r.castleNext.Add(f.castleNextCost);
+                }
+                if (f.outcome != "victory") continue;
+                won[f.level] = true;
+                r.attempts.Add(f.attempt);
+                r.healthLeft.Add(f.towerMax > 0 ? 100.0 * f.towerHealth / f.towerMax : 0);
+                r.shots.Add(f.shots);
+                r.kills.Add(f.kills);
+                r.weaponLevel.Add(f.weaponLevel);
+                r.castleLevel.Add(f.castleLevel);
+                var gear = $"weapon {f.weapon} Lv {f.weaponLevel}, castle {f.castle} Lv {f.castleLevel}";
+                r.gear[gear] = r.gear.GetValueOrDefault(gear) + 1;
+            }
+            for (var i = 0; i < rows.Length; i++)
+                if (played[i]) rows[i].coins.Add(coins[i]);
+        }
+        return rows;
+    }
+
+    public static double Median(List<double> values)
+    {
+        if (values.Count == 0) return double.NaN;
+        var sorted = new List<double>(values);
+        sorted.Sort();
+        var m = sorted.Count / 2;
+        return sorted.Count % 2 == 1 ? sorted[m] : (sorted[m - 1] + sorted[m]) / 2;
+    }
+
+    static string Num(double v, string format = "0") => double.IsNaN(v) ? "–" : v.ToString(format, CultureInfo.InvariantCulture);
+
+    public static string Duration(double seconds)
+    {
+        var t = TimeSpan.FromSeconds(Math.Max(0, seconds));
+        return t.TotalHours >= 1 ? $"{(int)t.TotalHours} h {t.Minutes:00} min" : t.TotalMinutes >= 1 ? $"{t.Minutes} min {t.Seconds:00} s" : $"{t.TotalSeconds:0.#} s";
+    }
+
+    public static string Markdown(List<Seed> seeds, TimeSpan total, bool acceptAds)
+    {
+        var rows = Rows(seeds);
+        var sb = new StringBuilder();
+        sb.AppendLine("# Balance report").AppendLine();
+        sb.AppendLine($"The bot played the campaign from a fresh data folder with {seeds.Count} seed(s) ({(acceptAds ? "accepting" : "declining")} advertisements); the command took {Duration(total.TotalSeconds)}.").AppendLine();
+        sb.AppendLine("| seed | levels won | game time to the last win | fights | wall time | exit |");
+        sb.AppendLine("|---|---|---|---|---|---|");
+        foreach (var s in seeds)
+        {
+            var won = 0;
+            var lastWin = double.NaN;
+            foreach (var f in s.fights)
+                if (f.outcome == "victory" && f.level >= won)
+                {
+                    won = f.level + 1;
+                    lastWin = f.startedAt + f.fightSeconds;
+                }
+            sb.AppendLine($"| {s.seed} | {won} | {(double.IsNaN(lastWin) ? "–" : Duration(lastWin))} | {s.fights.Count} | {Duration(s.wallSeconds)} | {s.exitCode} |");
+        }
+        sb.AppendLine();
+        sb.AppendLine("Per level, over the seeds that reached it (medians unless said; attempts, health, shots, kills and gear at the first win; coins earned over every attempt until then):").AppendLine();
+        sb.AppendLine("| level | seeds won | attempts to first win (median / max) | first-try win rate | fight time (s) | tower health left | shots | kills | coins earned | next upgrades (weapon + castle) | gear at the first win |");
+        sb.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|");
+        foreach (var r in rows)
+        {
+            if (r.seedsPlayed == 0) continue;
+            var max = r.attempts.Count == 0 ? double.NaN : r.attempts.Max();
+            var gear = "–";
+            var best = 0;
+            foreach (var (g, n) in r.gear)
+                if (n > best)
+                {
+                    best = n;
+                    gear = g;
+                }
+            sb.AppendLine($"| {r.level / 10 + 1}-{r.level % 10 + 1} | {r.SeedsWon}/{r.seedsPlayed} | {Num(Median(r.attempts), "0.#")} / {Num(max)} | {Num(r.FirstTryRate * 100)} % | {Num(Median(r.fightSeconds))} | {Num(Median(r.healthLeft))} % | {Num(Median(r.shots))} | {Num(Median(r.kills))} | {Num(Median(r.coins))} | {Num(Median(r.weaponNext))} + {Num(Median(r.castleNext))} | {gear} |");
+        }
+        sb.AppendLine();
+        sb.AppendLine("Endless mode: not in this build, so no best wave.").AppendLine();
+        sb.AppendLine("Charts: [difficulty](difficulty.png), [economy](economy.png), [fight time](fight-time.png); every fight of every seed is in `fights/seed-N.jsonl`.");
+        return sb.ToString();
+    }
+}
