@@ -59,7 +59,7 @@ public static class GameBoot
         else
         {
             SceneManager.LoadScene(SplashIndex);
-            if (o.autoplay) StartPilot();
+            if (o.autoplay) StartPilot(o);
         }
         if (o.open != null)
         {
@@ -93,11 +93,13 @@ public static class GameBoot
     /// <summary>--level: straight into the main scene with no splash and no loading wait, the home menu hidden and
     /// the battlefield of that level shown with the saved castle, weapon and stickman.</summary>
     /// <summary>--autoplay from the start: the bot's aim in the fights and its hands on the menus, for the whole run.</summary>
-    static void StartPilot()
+    static void StartPilot(Options o)
     {
         var bot = new GameObject("AutoPlayer");
         bot.AddComponent<AutoPlayer>();
-        bot.AddComponent<MenuPilot>();
+        var pilot = bot.AddComponent<MenuPilot>();
+        pilot.acceptAds = o.acceptAds;
+        pilot.SeedChoices(GameRandom.Seed);
         bot.AddComponent<FightLog>();
         GameObject.DontDestroyOnLoad(bot);
     }

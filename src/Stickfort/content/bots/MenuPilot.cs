@@ -6,15 +6,21 @@ namespace Stickfort.Content;
 
 /// <summary>--autoplay outside a single level: the bot's hands on the menus. It plays the campaign as a person
 /// would, through the same taps: into the next open level, through the end screens (declining every
-/// advertisement offer), on to the next level, and after a defeat it tries again. A calendar opened over the home
-/// menu by a new day is claimed (without the advertisement) before it plays on.</summary>
-public sealed class MenuPilot : Component
+/// advertisement offer unless --accept-ads), home after each fight for a round of the shops and claims (see
+/// MenuPilotErrands.cs), then on to the next level, or the same one again after a defeat.</summary>
+public sealed partial class MenuPilot : Component
 {
     /// <summary>Buttons worth pressing, most wanted first. Offers that cost an advertisement are not in it.</summary>
     public static readonly string[] Wanted =
     [
         "No Thanks", "Retry", "Continue", "Next", "Later", "Daily Claim", "Campaign", "Play Offline",
     ];
+
+    /// <summary>Offers paid with an advertisement, taken first when the pilot accepts them.</summary>
+    public static readonly string[] AdOffers = ["Revive", "X2 Gold", "Claim Again"];
+
+    /// <summary>The pilot takes the advertisement offers instead of declining them (--accept-ads).</summary>
+    public bool acceptAds;
 
     /// <summary>A person takes a moment to read a screen before tapping; real seconds.</summary>
     public float thinkSeconds = 0.6f;
@@ -40,6 +46,23 @@ public sealed class MenuPilot : Component
 
     UiButton? Choose()
     {
+        var screen = GameBoot.CurrentScreen();
+        if (screen == "battle")
+        {
+            // After a fight, home first for a round of the shops; a fight still under way needs no menu.
+            errandsDue = true;
+            if (Named("Home") is { } home && !Showing("Revive")) return home;
+            if (acceptAds)
+                foreach (var offer in AdOffers)
+                    if (Named(offer) is { } ad) return ad;
+        }
+        else if (screen == "home" && errandsDue)
+        {
+            if (trip.Count == 0 && !opened) PlanTrip();
+            var step = ErrandStep(out var over);
+            if (!over) return step;
+            errandsDue = false;
+        }
         var slot = OnTheMap();
         if (slot != null) return slot;
         buttons.Clear();
