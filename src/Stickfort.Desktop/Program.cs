@@ -76,6 +76,10 @@ public static class Program
 
     static int RunHeadless(Options o)
     {
+        // The calendar, the gift and the cooldowns follow the game's own clock from this morning, not the wall: a
+        // headless run goes many times faster than real time, and a seed then plays the same day each time.
+        var morning = DateTime.Today.AddHours(8);
+        LocalClock.now = () => morning.AddSeconds(Clock.unscaledTime);
         var host = new HeadlessHost(o.windowWidth, o.windowHeight, Seed(o));
         if (!Boot(o)) return 1;
         var seconds = o.seconds ?? (o.level != null ? DefaultLevelSeconds : DefaultHeadlessSeconds);

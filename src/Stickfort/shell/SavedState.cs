@@ -39,8 +39,11 @@ public static class SavedState
         }
     }
 
-    /// <summary>Coins credited since the process started, whatever was spent since: what the fight log reports.</summary>
+    /// <summary>Coins credited since the game booted, whatever was spent since: what the fight log reports.</summary>
     public static long CoinsEarned { get; private set; }
+
+    /// <summary>Starts <see cref="CoinsEarned"/> again from nothing (a new boot).</summary>
+    public static void ResetCoinsEarned() => CoinsEarned = 0;
     public static int Diamond { get => P.GetInt(SaveKeys.Diamond); set => P.SetInt(SaveKeys.Diamond, value); }
     public static int CommonCooldown { get => P.GetInt(SaveKeys.CommonCooldown); set => P.SetInt(SaveKeys.CommonCooldown, value); }
     public static int RareCooldown { get => P.GetInt(SaveKeys.RareCooldown); set => P.SetInt(SaveKeys.RareCooldown, value); }

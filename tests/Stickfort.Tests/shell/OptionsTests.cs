@@ -63,6 +63,9 @@ public sealed class OptionsTests : IDisposable
         { "--seconds 86400", o => o.seconds, 86400f },
         { "--headless --level 12 --autoplay --seed 3 --seconds 30", o => (o.headless, o.level, o.autoplay, o.seed, o.seconds), (true, (int?)12, true, (int?)3, (float?)30f) },
         { "--seed 1 --seed 2", o => o.seed, 2 }, // the last word wins
+        { "--accept-ads", o => o.acceptAds, true },
+        { "--balance-report /tmp --seeds 4", o => (o.balanceReport, o.seeds), ("/tmp", 4) },
+        { "--balance-report /tmp", o => o.seeds, 8 },
     };
 
     [Theory]
@@ -87,6 +90,8 @@ public sealed class OptionsTests : IDisposable
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--screenshot=", "--screenshot needs a value")]
     [InlineData("--open shops", "--open needs one of castles")]
+    [InlineData("--seeds 0", "--seeds needs a number of seeds, a whole number from 1 to 64")]
+    [InlineData("--balance-report /dev/null", "--balance-report needs a folder that exists or can be made, and can be written; \"/dev/null\" is a file")]
     public void Bad_command_lines_give_one_line_naming_the_fault_and_the_usage(string line, string fault)
     {
         Assert.False(Options.TryParse(Split(line), out var o, out var error));
@@ -202,9 +207,9 @@ public class ReadmeOptionTests
     /// <summary>The option with a value it takes, so the parser accepts it alone.</summary>
     static string[] OptionLine(string option) => option switch
     {
-        "--data-dir" or "--tuning-dir" => [option, Path.GetTempPath()],
+        "--data-dir" or "--tuning-dir" or "--balance-report" => [option, Path.GetTempPath()],
         "--screenshot" => [option, Path.Combine(Path.GetTempPath(), "shot.png")],
-        "--seed" or "--level" or "--stress-draw" or "--gallery" or "--seconds" or "--enemies" => [option, "1"],
+        "--seed" or "--level" or "--stress-draw" or "--gallery" or "--seconds" or "--enemies" or "--seeds" => [option, "1"],
         "--window" => [option, "800x600"],
         "--open" => [option, "map"],
         _ => [option],

@@ -34,6 +34,7 @@ public static class GameBoot
         GameFolder.Current = folder;
         PrefStore.Current = new PrefStore(folder);
         SavedState.RepairRanges();
+        SavedState.ResetCoinsEarned();
         AnalyticsLog.Reset();
         AnalyticsLog.folder = folder;
         Engine.EndOfFrame += FlushPrefs;
