@@ -156,6 +156,21 @@ public class FightStepBench
     [IterationSetup]
     public void Refill() => Place();
 
+    /// <summary>Drops every copy of every ragdoll look once, far from the crowd, so no later step is a copy's
+    /// first use (the first use builds its bodies, fixtures and joints; later uses keep them).</summary>
+    public void WarmRagdolls()
+    {
+        var bodies = PhysicEnemyManagement.instance ?? throw new InvalidOperationException("no ragdoll pools");
+        for (var look = 0; look < bodies.physic.Length; look++)
+        {
+            var copies = bodies.physic[look].physic;
+            for (var i = 0; i < copies.Length; i++) UnitLife.Ragdoll(look, new Vector2(-40f - 3f * i, 0f));
+            Engine.Frame(Dt);
+        }
+        bodies.DisactiveAll();
+        Engine.Frame(Dt);
+    }
+
     [GlobalCleanup]
     public void Cleanup()
     {
