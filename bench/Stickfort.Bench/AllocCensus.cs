@@ -36,7 +36,14 @@ public static class AllocCensus
 
     public static void Run()
     {
-        var bench = new FightStepBench { continuous = false };
+        Console.WriteLine("walkers and ranged soldiers:");
+        Run(new FightStepBench { continuous = false });
+        Console.WriteLine("flyers, siege machines, shield bearers and monsters:");
+        Run(new FightStepBench { continuous = false, kinds = FightStepBench.NewerKinds });
+    }
+
+    static void Run(FightStepBench bench)
+    {
         bench.Setup();
         bench.WarmRagdolls();
         for (var i = 0; i < 2000; i++) Engine.Frame(Clock.fixedDeltaTime);
