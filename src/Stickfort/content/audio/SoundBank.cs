@@ -111,6 +111,10 @@ public sealed class SoundBank
         Task.Run(PrepareMusic);
     }
 
+    /// <summary>Starts <see cref="PrepareMusic"/> on a worker while whoever plays a track first still waits for it
+    /// to be complete, so a run without a window plays every track at the same step as before, only sooner.</summary>
+    public void PrepareMusicAhead() => Task.Run(PrepareMusic);
+
     /// <summary>Whether the track is still being built in the background.</summary>
     public bool MusicPending(int track) =>
         preparing && (uint)track < (uint)music.Length && music[track] is { IsValueCreated: false };
