@@ -2,6 +2,7 @@ using System.Globalization;
 using Stickfort.Arsenal;
 using Stickfort.Combat;
 using Stickfort.Economy;
+using Stickfort.Enemies;
 using Stickfort.Platform;
 using Stickfort.Services;
 using Stickfort.Waves;
@@ -373,9 +374,9 @@ public sealed class SelectLevel : Component
         menuAnim?.Play("open");
         foreach (var o in openEndless) o.SetActive(false);
 
-        if (enemyTower != null) enemyTower.SetActive(false);
+        enemyTower?.GetComponent<EnemyTowerControl>()?.DisActiveAll();
         var spawner = CreateEnemy.instance;
-        if (spawner?.enemyTower != null) spawner.enemyTower.SetActive(false);
+        spawner?.enemyTower?.GetComponent<EnemyTowerControl>()?.DisActiveAll();
 
         spawner?.StopAllCoroutines();
         YouDied.instance?.Close();

@@ -3,6 +3,7 @@ using System.Numerics;
 using Stickfort.Arsenal;
 using Stickfort.Combat;
 using Stickfort.Economy;
+using Stickfort.Enemies;
 using Stickfort.Platform;
 using Stickfort.Services;
 using Stickfort.Shell;
@@ -159,17 +160,22 @@ public sealed partial class CreateEnemy : Component
 
         createdEnemy.Clear();
         enemyAmount.Clear();
-        for (var i = 0; i < levelInfor.enemyAmount.Count; i++) enemyAmount.Add(levelInfor.enemyAmount[i]);
+        // A block-tower level is fought against its tower instead of its waves, with three plain shots.
+        BonusTowers.instance?.AllOff();
+        var tower = BonusTowers.instance?.Find(levelId);
+        if (tower != null) spamBullet = false;
+        for (var i = 0; i < levelInfor.enemyAmount.Count; i++) enemyAmount.Add(tower != null ? 0 : levelInfor.enemyAmount[i]);
         RebuildBag();
-        totalEnemy = enemy.Count;
+        totalEnemy = tower != null ? tower.allStick.Length : enemy.Count;
 
         StopCoroutine(batchTimer);
         step = 0;
-        batchTimer = StartCoroutine(StepLater(FirstBatchDelay, 1));
+        if (tower != null) tower.ActiveAll();
+        else batchTimer = StartCoroutine(StepLater(FirstBatchDelay, 1));
 
         // A sign still on its way from a bonus level just left must not show over this one.
         StopCoroutine(bonusTimer);
-        if (spamBullet) bonusTimer = StartCoroutine(ShowBonusSpam());
+        if (spamBullet || tower != null) bonusTimer = StartCoroutine(ShowBonusSpam());
         else
         {
             bonusSpam?.SetActive(false);
@@ -270,21 +276,25 @@ public sealed partial class CreateEnemy : Component
         FightOutcome.ReportBoss(boss.GetComponent<HealthbarControl>()?.infor?.name ?? boss.name);
     }
 
-    void Win()
+    void Win() => DeclareVictory(VictoryScreenDelay);
+
+    /// <summary>The level is won: shooting stops, everything halts and the victory screen opens after
+    /// <paramref name="delay"/> seconds.</summary>
+    public void DeclareVictory(float delay)
     {
         var ammo = PlayerAmmoManagement.instance;
         if (ammo != null) ammo.stopShoot = true;
         FightOutcome.ReportVictory();
-        StartCoroutine(VictoryRoutine());
+        StartCoroutine(VictoryRoutine(delay));
         UiControl.instance?.VictoryAnim();
         endGame = true;
         step = 0;
     }
 
-    IEnumerator<Wait> VictoryRoutine()
+    IEnumerator<Wait> VictoryRoutine(float delay)
     {
         TowerControl.instance?.StopAllAction();
-        yield return Wait.Seconds(VictoryScreenDelay);
+        yield return Wait.Seconds(delay);
         // A scene built without the victory screen (the fight alone) shows the plain banner.
         if (Victory.instance != null) Victory.instance.Setup();
         else banner?.ShowVictory();
@@ -447,6 +457,7 @@ public sealed partial class CreateEnemy : Component
         UiControl.instance?.bossHealthbar?.gameObject.SetActive(false);
         foreach (var boss in bossObject) boss?.SetActive(false);
         createdEnemy.Clear();
+        BonusTowers.instance?.AllOff();
         StopCoroutine(batchTimer);
         step = 0;
         bonusSpam?.SetActive(false);
@@ -468,7 +479,7 @@ public sealed partial class CreateEnemy : Component
         // The field is about to be cleared: the watch must not see it empty and start the old level's next batch
         // behind the curtain, or that unit walks into the new fight uncounted.
         step = 0;
-        enemyTower?.SetActive(false);
+        enemyTower?.GetComponent<EnemyTowerControl>()?.DisActiveAll();
 
         ResumeShooting();
         HudSetup();

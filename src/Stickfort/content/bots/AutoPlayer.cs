@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stickfort.Arsenal;
 using Stickfort.Combat;
+using Stickfort.Enemies;
 using Stickfort.Platform;
 using Stickfort.Shell;
 using Stickfort.Waves;
@@ -24,6 +25,8 @@ public sealed class AutoPlayer : Component
     /// <summary>Pixels of extra pull per frame: fine enough to stop close to the right force.</summary>
     const float PullStep = 4f;
     const float MaxPull = 420f;
+    /// <summary>Units either way a tower shot may land off the stickman aimed at.</summary>
+    const float TowerAimError = 2.5f;
 
     // After every update, so the launcher has drawn this frame's dots whichever object happened to update first.
     protected internal override void LateUpdate()
@@ -40,6 +43,8 @@ public sealed class AutoPlayer : Component
         if (state == State.Waiting)
         {
             if (Clock.time < readyAt || !Ready(launcher) || !FindTarget(out target, out targetSpeed)) return;
+            // Against a block tower a person misjudges a shot now and then; the seed decides by how much.
+            if (CreateEnemy.instance?.enemyTower != null) target.X += GameRandom.Range(-TowerAimError, TowerAimError);
             // Press in an empty part of the sky, clear of the HUD along the edges.
             press = new Vector2(Screen.width * 0.55f, Screen.height * 0.45f);
             pull = 0f;
@@ -107,6 +112,18 @@ public sealed class AutoPlayer : Component
         speedX = 0f;
         var best = float.MaxValue;
         GameObject? chosen = null;
+        // A block tower: the stickman nearest the castle, struck in the body.
+        var tower = CreateEnemy.instance?.enemyTower?.GetComponent<EnemyTowerControl>();
+        if (tower != null)
+        {
+            foreach (var stick in tower.allStick)
+            {
+                if (!stick.activeSelf || stick.transform.position.X >= best) continue;
+                best = stick.transform.position.X;
+                feet = stick.transform.position;
+            }
+            return best < float.MaxValue;
+        }
         var pools = EnemyManagement.instance;
         if (pools != null)
             foreach (var kind in pools.enemy)

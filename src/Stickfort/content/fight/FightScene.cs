@@ -53,6 +53,7 @@ public static class FightScene
             built.hud = FightHud.Build();
             FightHud.Attach(built.hud, built.tower, built.spawner);
             if (UiControl.instance != null) SkillButtonParts.Attach(built.hud.buttons, UiControl.instance);
+            BlockTowerBuilder.Build(built.hud.root.transform);
         }
         return built;
     }
