@@ -188,7 +188,7 @@ public sealed class EnemyTowerControl : Component
     }
 
     /// <summary>The one-shot sound of a countdown tick.</summary>
-    public const int TickSound = 3;
+    public const int TickSound = 2;
 
     static void Defeat()
     {

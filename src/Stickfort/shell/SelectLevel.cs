@@ -332,6 +332,7 @@ public sealed class SelectLevel : Component
         foreach (var o in openEndless) o.SetActive(endless);
         Victory.instance?.ResetAll();
         if (Victory.instance != null) Victory.instance.levelPlaying = levelId;
+        EnemyReward.instance?.Setup();
     }
 
     static bool IsEndless => CreateEnemy.IsEndless;
@@ -397,7 +398,7 @@ public sealed class SelectLevel : Component
         PoolCopies.AllPoolsOff();
         UiControl.instance?.BuyMoneyButton(true);
         spawner?.StopCheckVictory(false);
-        // The kill-reward bag is hidden here once it exists.
+        EnemyReward.instance?.DisactiveThis();
         setup?.TowerStatus(0);
         CreateEnemy.endGame = false;
         TowerControl.instance?.TowerDisactive();
@@ -415,6 +416,7 @@ public sealed class SelectLevel : Component
         foreach (var o in openEndless) o.SetActive(false);
 
         UiControl.instance?.BuyMoneyButton(true);
+        EnemyReward.instance?.DisactiveThis();
         // As at home: the victory screen's delay or a revive under way must not follow the player into the shop.
         CreateEnemy.instance?.StopAllCoroutines();
         YouDied.instance?.Close();

@@ -515,6 +515,7 @@ public sealed partial class CreateEnemy : Component
         yield return Wait.Seconds(delayResetLevel);
         // An endless run restarts through its own spawner once that exists.
         VorlixBridge.LogEvent(PlayLevelEvent(levelNow));
+        EnemyReward.instance?.Setup();
         CheckSpecialLevel(levelNow);
     }
 
@@ -532,6 +533,7 @@ public sealed partial class CreateEnemy : Component
     {
         yield return Wait.Seconds(NextLevelDelay);
         endGame = false;
+        EnemyReward.instance?.Setup();
         CheckSpecialLevel(next);
         TowerControl.instance?.ResetLevel();
         SelectLevel.instance?.UseBgIngame(levelNow);

@@ -80,6 +80,7 @@ public static class BlockTowerBuilder
         var r = go.AddComponent<SpriteRenderer>();
         r.sprite = b.stone ? BlockArt.Stone(b.size, index + band * 50) : BlockArt.Wood(b.size, index + band * 50);
         r.sortingOrder = DrawOrder + (b.stone ? 1 : 0);
+        go.AddComponent<TowerBlock>().stone = b.stone;
         return go;
     }
 

@@ -54,6 +54,7 @@ public static class FightScene
             FightHud.Attach(built.hud, built.tower, built.spawner);
             if (UiControl.instance != null) SkillButtonParts.Attach(built.hud.buttons, UiControl.instance);
             BlockTowerBuilder.Build(built.hud.root.transform);
+            RewardTargetBuilder.Build();
         }
         return built;
     }
