@@ -35,15 +35,27 @@ public sealed class EnemyReward : Component
     /// <summary>Coins paid by the last kill, for the HUD's sake and tests.</summary>
     public int lastReward;
 
-    protected internal override void Awake() => instance = this;
+    /// <summary>The target's own draws, from the run's seed: a fight with it draws its enemies as it would without it.</summary>
+    public RandomStream draws = new(1);
+
+    protected internal override void Awake()
+    {
+        instance = this;
+        draws = GameRandom.Branch(RandomSalt);
+    }
+
+    const int RandomSalt = 4404;
 
     protected internal override void OnDestroy()
     {
         if (instance == this) instance = null;
     }
 
+    Rigidbody2D? rb;
+
     protected internal override void Start()
     {
+        rb = body?.GetComponent<Rigidbody2D>();
         ev = OnBroken;
         if (healthbar != null) healthbar.shieldEv = ev;
         step = stepBefore = -1;
@@ -68,14 +80,14 @@ public sealed class EnemyReward : Component
         healthbar?.Setup(false);
         step = stepBefore = 0;
         timeline = Clock.time;
-        startPosition = new Vector2(StartX, GameRandom.Range(MinY, MaxY - 1f));
+        startPosition = new Vector2(StartX, draws.Range(MinY, MaxY - 1f));
         if (body != null) body.transform.position = startPosition;
-        stopPosition = startPosition + new Vector2(GameRandom.Range(-8f, -4f), 0f);
+        stopPosition = startPosition + new Vector2(draws.Range(-8f, -4f), 0f);
         stopPosition.Y = HopY();
     }
 
     // Around the height it set out at, always inside the visible band.
-    float HopY() => Math.Clamp(startPosition.Y + GameRandom.Range(-3f, 2f), MinY, MaxY);
+    float HopY() => Math.Clamp(startPosition.Y + draws.Range(-3f, 2f), MinY, MaxY);
 
     /// <summary>Hidden and stopped until the next <see cref="Setup"/>: the player has left the fight.</summary>
     public void DisactiveThis()
@@ -99,7 +111,7 @@ public sealed class EnemyReward : Component
         {
             // A block tower is a three-shot puzzle: nothing to shoot at but the tower.
             var quiet = CreateEnemy.instance?.enemyTower != null;
-            if (!quiet && GameRandom.Range(1, 3) == 2)
+            if (!quiet && draws.Range(1, 3) == 2)
             {
                 step = stepBefore = 1;
                 broken = false;
@@ -111,6 +123,8 @@ public sealed class EnemyReward : Component
         }
 
         if (step != 1) return;
+        // It flies its own course: a blast's push does not carry it off.
+        if (rb != null) rb.velocity = Vector2.Zero;
         var p = body.transform.position;
         if (Vector2.Distance(p, stopPosition) > 0.01f)
         {
@@ -126,7 +140,7 @@ public sealed class EnemyReward : Component
             Setup();
             return;
         }
-        stopPosition.X += GameRandom.Range(-8f, -4f);
+        stopPosition.X += draws.Range(-8f, -4f);
         stopPosition.Y = HopY();
         CreatePoolingAudio.instance?.PlayAudioPool(WingSound, p.X);
     }
@@ -147,7 +161,7 @@ public sealed class EnemyReward : Component
             fx.transform.position = at;
             fx.SetActive(true);
         }
-        lastReward = GameRandom.Range(RewardFrom, RewardTo + 1);
+        lastReward = draws.Range(RewardFrom, RewardTo + 1);
         var cam = Camera.main;
         var screen = cam != null ? cam.WorldToScreenPoint(at) : Vector2.Zero;
         var wallet = MoneyFX.instance;

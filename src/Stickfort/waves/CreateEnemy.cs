@@ -170,6 +170,7 @@ public sealed partial class CreateEnemy : Component
 
         StopCoroutine(batchTimer);
         step = 0;
+        TurretMount.instance?.Mount(levelId);
         if (tower != null) tower.ActiveAll();
         else batchTimer = StartCoroutine(StepLater(FirstBatchDelay, 1));
 
@@ -458,6 +459,7 @@ public sealed partial class CreateEnemy : Component
         foreach (var boss in bossObject) boss?.SetActive(false);
         createdEnemy.Clear();
         BonusTowers.instance?.AllOff();
+        TurretMount.instance?.Dismount();
         StopCoroutine(batchTimer);
         step = 0;
         bonusSpam?.SetActive(false);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stickfort.Combat;
 using Stickfort.Platform;
 using Stickfort.Shell;
@@ -106,5 +107,23 @@ public sealed class EnemyRewardTests : IDisposable
         host.Run(0.5f);
         Assert.Equal(1, reward.step);
         Assert.NotEqual(at, reward.body.transform.position);
+    }
+
+    [Fact]
+    public void A_homing_shot_passing_the_target_is_not_drawn_off_to_it()
+    {
+        var reward = Launched();
+        host.Run(1f);
+        var ammo = PlayerAmmoManagement.instance!;
+        ammo.CreatePool(9);
+        var shot = ammo.GetPool(9)!;
+        var at = reward.body!.transform.position;
+        shot.transform.position = at + new Vector2(-3f, -1f);
+        shot.SetActive(true);
+        shot.GetComponent<Rigidbody2D>()!.velocity = new Vector2(0f, 0.5f);
+        var ball = shot.GetComponent<Stickfort.Projectiles.HomingProjectile>()!;
+        host.Run(0.3f);
+        Assert.Equal(Stickfort.Projectiles.HomingProjectile.Seeking, ball.step);
+        Assert.Null(ball.targetRb);
     }
 }

@@ -55,6 +55,7 @@ public static class FightScene
             if (UiControl.instance != null) SkillButtonParts.Attach(built.hud.buttons, UiControl.instance);
             BlockTowerBuilder.Build(built.hud.root.transform);
             RewardTargetBuilder.Build();
+            TurretBuilder.Build();
         }
         return built;
     }

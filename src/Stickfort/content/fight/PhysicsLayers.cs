@@ -34,8 +34,10 @@ public static class PhysicsLayers
     /// <summary>The bonus level's tower blocks and the stickmen on them: they stack on each other and the ground, and
     /// the player's shots and fallen bodies knock into them.</summary>
     public const int BonusTower = 19;
+    /// <summary>The turrets' trigger areas: they notice enemies coming and nothing else.</summary>
+    public const int TurretSensor = 20;
 
-    public static readonly int[] All = [Ground, PlayerBullet, Enemy, EnemyBullet, Ragdoll, Tower, Player, Border, EnemySensor, Deflector, RagdollBody, BonusTower];
+    public static readonly int[] All = [Ground, PlayerBullet, Enemy, EnemyBullet, Ragdoll, Tower, Player, Border, EnemySensor, Deflector, RagdollBody, BonusTower, TurretSensor];
 
     /// <summary>The pairs that touch; every other pair of fight layers passes through each other. The player's own
     /// shots never touch the tower or stickman they leave from, and enemies walk through each other; shots of one
@@ -52,6 +54,7 @@ public static class PhysicsLayers
         // Walkers stop against the tower, and their trigger must meet it to start the attack.
         (Enemy, Tower), (EnemySensor, Tower),
         (BonusTower, BonusTower), (BonusTower, Ground), (BonusTower, PlayerBullet), (BonusTower, RagdollBody),
+        (TurretSensor, Enemy),
     ];
 
     public static bool Touch(int a, int b)
