@@ -109,7 +109,7 @@ public static class BlockTowerBuilder
         var icons = new GameObject?[EnemyTowerControl.Shots];
         if (hud == null) return (icons, null);
         var group = Ui.Create("Bonus Shots", hud);
-        group.Anchor(new Vector2(1f, 0f), new Vector2(-40f, 170f), new Vector2(330f, 110f), new Vector2(1f, 0f));
+        group.Anchor(new Vector2(1f, 0f), new Vector2(-40f, 215f), new Vector2(330f, 110f), new Vector2(1f, 0f));
         for (var i = 0; i < icons.Length; i++)
         {
             var icon = Ui.Image(group.transform, "Shot " + i, Color.White);
