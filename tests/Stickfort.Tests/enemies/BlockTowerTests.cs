@@ -174,3 +174,22 @@ public sealed class BlockTowerTests : IDisposable
         Assert.All(tower.allStick, s => Assert.False(s.activeSelf));
     }
 }
+
+/// <summary>The bot on the tower of 5-9, headless as --autoplay plays it: the seed decides how far it misjudges each
+/// shot, so one seed brings every stickman down in three shots and another leaves two standing.</summary>
+[Collection(CurrentPrefsCollection.Name)]
+public sealed class BlockTowerBotTests
+{
+    [Theory]
+    [InlineData(1, "victory")]
+    [InlineData(5, "defeat")]
+    public void The_bot_wins_or_loses_the_tower_of_5_9_in_three_shots_as_its_seed_decides(int seed, string outcome)
+    {
+        using var game = new BootedGame(seed);
+        game.Boot(new Options { level = 48, autoplay = true });
+        var (line, code) = Stickfort.Content.GameBoot.RunHeadless(game.Host, 120f);
+        Assert.Equal(0, code);
+        Assert.Contains($"\"outcome\":\"{outcome}\"", line);
+        Assert.Contains("\"shots\":3,", line);
+    }
+}
