@@ -86,7 +86,7 @@ public sealed class OptionsTests : IDisposable
     [InlineData("--window 1280x-720", "--window needs WIDTHxHEIGHT")]
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--screenshot=", "--screenshot needs a value")]
-    [InlineData("--open shop", "--open needs one of castles")]
+    [InlineData("--open shops", "--open needs one of castles")]
     public void Bad_command_lines_give_one_line_naming_the_fault_and_the_usage(string line, string fault)
     {
         Assert.False(Options.TryParse(Split(line), out var o, out var error));

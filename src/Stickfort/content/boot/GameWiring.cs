@@ -9,9 +9,12 @@ public static class GameWiring
         ProjectileTemplates.Register();
         HealthbarTemplates.Register();
         TargetDummy.Register();
+        FlyerTemplates.Register();
         FootSoldierTemplates.Register();
         EnemyAmmoTemplates.Register();
         BossTemplates.Register();
+        ShieldBearerTemplates.Register();
+        MonsterTemplates.Register();
         LauncherObjects.RegisterDotTemplate();
     }
 }

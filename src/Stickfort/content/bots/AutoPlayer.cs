@@ -21,6 +21,9 @@ public sealed class AutoPlayer : Component
     float readyAt;
     Vector2 target;
     float targetSpeed;
+    // Every other shot goes to a boss on the field: aimed only at the nearest enemy, it would spend every shot on a
+    // summoner's pets, hovering nearer the castle, and never on the summoner.
+    bool bossTurn;
 
     /// <summary>Pixels of extra pull per frame: fine enough to stop close to the right force.</summary>
     const float PullStep = 4f;
@@ -42,7 +45,7 @@ public sealed class AutoPlayer : Component
 
         if (state == State.Waiting)
         {
-            if (Clock.time < readyAt || !Ready(launcher) || !FindTarget(out target, out targetSpeed)) return;
+            if (Clock.time < readyAt || !Ready(launcher) || !FindTarget(bossTurn, out target, out targetSpeed)) return;
             // Against a block tower a person misjudges a shot now and then; the seed decides by how much.
             if (CreateEnemy.instance?.enemyTower != null) target.X += GameRandom.Range(-TowerAimError, TowerAimError);
             // Press in an empty part of the sky, clear of the HUD along the edges.
@@ -70,6 +73,7 @@ public sealed class AutoPlayer : Component
     {
         Input.QueuePointerUp(Input.mousePosition);
         state = State.Waiting;
+        bossTurn = !bossTurn;
         // A person takes a moment between shots, and the launcher needs its reload anyway.
         readyAt = Clock.time + 0.25f;
     }
@@ -105,8 +109,8 @@ public sealed class AutoPlayer : Component
         return false;
     }
 
-    /// <summary>The living enemy nearest the castle (smallest x), by its feet.</summary>
-    static bool FindTarget(out Vector2 feet, out float speedX)
+    /// <summary>The living enemy nearest the castle (smallest x), by its feet; on a boss turn the boss when it is in reach.</summary>
+    static bool FindTarget(bool bossTurn, out Vector2 feet, out float speedX)
     {
         feet = default;
         speedX = 0f;
@@ -134,7 +138,10 @@ public sealed class AutoPlayer : Component
             }
         var waves = CreateEnemy.instance;
         if (waves != null)
+        {
+            if (bossTurn) best = float.MaxValue;
             foreach (var boss in waves.bossObject) Consider(boss, ref best, ref feet, ref chosen);
+        }
         if (chosen == null) return false;
         var body = chosen.GetComponent<Rigidbody2D>();
         speedX = body != null && body.bodyType == RigidbodyType2D.Dynamic ? body.velocity.X : 0f;

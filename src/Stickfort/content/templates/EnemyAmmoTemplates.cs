@@ -10,7 +10,8 @@ namespace Stickfort.Content;
 /// <summary>The enemies' projectile templates "Enemy Ammo/0".."Enemy Ammo/34", one per pool id, and the effects
 /// only they show ("FX/10" the turn-back spark, "FX/23" the sound wave's burst, "FX/24" the impact on the tower).
 /// Every shot has its body and colliders on the enemy-shot layer, tagged "Enemy Bullet" ("Enemy Bomb" for what
-/// explodes), a "Direction" marker behind it for a turn-back, and its picture pointing along its flight.</summary>
+/// explodes), a "Direction" marker behind it for a turn-back, and its picture pointing along its flight. Pools 26 and
+/// 27 hold the chimera's tornado and lightning, which <see cref="MonsterTemplates"/> registers over these.</summary>
 public static class EnemyAmmoTemplates
 {
     public const int PoolCount = 35;
@@ -18,6 +19,10 @@ public static class EnemyAmmoTemplates
     /// <summary>Pool ids the shooters use.</summary>
     public const int ArcherArrow = 0, FireArrow = 1, Drill = 2, CatapultFirePot = 3, BombThrower = 6, IceBomb = 7, TankShell = 8,
         MageStone = 10, RockThrower = 15, Bone = 16, SoundWave = 28, GriffinShot = 29;
+
+    /// <summary>The gravity of the aimed machines' loads: the low end of their previews' range, so an aimed load
+    /// falls on the tower or a little beyond the dot that touched it.</summary>
+    public const float MachineShotGravity = 1.15f;
 
     public enum Kind { Arrow, FireArrow, Drill, Cannon, FirePot, Bomb, Rocket, Wave }
 
@@ -34,7 +39,7 @@ public static class EnemyAmmoTemplates
         ArcherArrow => new(Kind.Arrow, EnemyShots.Arrow, 12f, 0.8f),
         FireArrow => new(Kind.FireArrow, EnemyShots.FireArrow, 8f, 0.8f, Embers, burn: 12f, burnTimes: 3),
         Drill => new(Kind.Drill, EnemyShots.Drill, 24, 0.8f),
-        CatapultFirePot or 26 or 32 => new(Kind.FirePot, id == CatapultFirePot ? EnemyShots.FirePot : EnemyShots.FireBall, 26f, 0.22f, Embers,
+        CatapultFirePot or 32 => new(Kind.FirePot, id == CatapultFirePot ? EnemyShots.FirePot : EnemyShots.FireBall, 26f, 0.22f, Embers,
             burn: 12f, burnTimes: 3),
         4 or 5 => new(Kind.Cannon, EnemyShots.CartStone, id == 4 ? 34f : 26f, 0.28f, Dust),
         BombThrower or 13 => new(Kind.Bomb, EnemyShots.Bomb, id == 13 ? 40f : 28f, 0.22f, Blast, blast: 2f),
@@ -47,7 +52,6 @@ public static class EnemyAmmoTemplates
         Bone => new(Kind.Cannon, EnemyShots.Bone, 18f, 0.24f, Dust, health: 1f),
         SoundWave or 34 => new(Kind.Wave, EnemyShots.SoundWave, 30f, 0.35f, blast: 2.5f),
         GriffinShot or 17 => new(Kind.Arrow, EnemyShots.Feather, 16f, 0.8f),
-        27 => new(Kind.Cannon, EnemyShots.IceShard, 24f, 0.2f, Dust),
         // The bosses': the charger's spear, the ice mage's bolt (straight, breakable) and its rain of ice arrows.
         19 => new(Kind.Arrow, EnemyShots.Arrow, 30f, 1.6f),
         21 => new(Kind.Cannon, EnemyShots.IceShard, 28f, 0.3f, Dust, flag: true, health: 1f),
@@ -106,6 +110,8 @@ public static class EnemyAmmoTemplates
             circle.bounciness = 0.3f;
             circle.friction = 0.5f;
         }
+        // The catapults' and slingshots' loads fall a little harder, as their aiming previews expect.
+        if (id is CatapultFirePot or 4 or 5 or 13 or 33) rb.gravityScale = MachineShotGravity;
         GameObject[] colli = [col];
         // Behind the shot is its +x.
         var direction = Child(go.transform, "Direction", new Vector2(0.4f, 0f)).transform;
