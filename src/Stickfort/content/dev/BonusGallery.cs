@@ -63,10 +63,10 @@ public static class BonusGallery
         Turret(place, "catapult", TurretArt.CatapultBase(), TurretArt.CatapultArm(), TurretArt.CatapultPivot, 55f, new Vector2(-14f, -6f));
         Turret(place, "crossbow", TurretArt.CrossbowBase(), TurretArt.Crossbow(), TurretArt.CrossbowPivot, 20f, new Vector2(-8.5f, -6f));
         Turret(place, "slingshot", TurretArt.SlingshotBase(), TurretArt.Band(), TurretArt.SlingPivot, 0f, new Vector2(-3f, -6f));
-        place(TurretArt.Pouch(), "pouch", new Vector2(-3f, -6f) + TurretArt.SlingPivot + new Vector2(-TurretArt.BandLength, 0f), 1f, 4);
-        Operator(new Vector2(-15.3f, -6f), TurretDots.Wind, 0.3f);
-        Operator(new Vector2(-9.7f, -6f), TurretDots.Throw, 0.08f);
-        Operator(new Vector2(-4.5f, -6f), TurretDots.Idle, 0.5f);
+        place(TurretArt.Pouch(), "pouch", new Vector2(-3f, -6f) + (TurretArt.SlingPivot + new Vector2(-TurretArt.BandLength, 0f)) * TurretBuilder.LookScale, TurretBuilder.LookScale, 4);
+        Operator(new Vector2(-15.4f, -6f), TurretDots.Wind, 0.3f);
+        Operator(new Vector2(-9.8f, -6f), TurretDots.Throw, 0.08f);
+        Operator(new Vector2(-4.7f, -6f), TurretDots.Idle, 0.5f);
         label("turrets from castle level 3, with their operators", new Vector2(-8.5f, -8.6f), 0.32f);
     }
 
@@ -82,10 +82,12 @@ public static class BonusGallery
 
     static void Turret(Action<VectorSprite?, string, Vector2, float, int> place, string name, VectorSprite body, VectorSprite arm, Vector2 pivot, float angle, Vector2 at)
     {
-        place(body, name, at, 1f, 2);
+        const float k = TurretBuilder.LookScale;
+        place(body, name, at, k, 2);
         var go = new GameObject(name + " arm");
-        go.transform.position = at + pivot;
+        go.transform.position = at + pivot * k;
         go.transform.rotation = angle;
+        go.transform.localScale = new Vector2(k, k);
         var r = go.AddComponent<SpriteRenderer>();
         r.sprite = arm;
         r.sortingOrder = 3;
@@ -95,7 +97,7 @@ public static class BonusGallery
     {
         var go = new GameObject("Operator");
         go.transform.position = feet;
-        go.transform.localScale = new Vector2(0.85f, 0.85f);
+        go.transform.localScale = new Vector2(0.85f, 0.85f) * TurretBuilder.LookScale;
         var anim = go.AddComponent<SkeletonAnimation>();
         anim.rig = TurretArt.Operator();
         anim.SetAnimation(0, clip, false);
