@@ -21,6 +21,7 @@ public sealed class Options
     public bool headless;
     /// <summary>Start this fight directly (level index, 0-based); null for the normal start.</summary>
     public int? level;
+    /// <summary>Straight into an endless run (once the mode is open; otherwise the home menu says how it opens).</summary>
     public bool endless;
     /// <summary>A bot aims and fires at the enemies.</summary>
     public bool autoplay;
@@ -201,7 +202,8 @@ public sealed class Options
                 return null;
             }
         }
-        var place = CheckDataDir(o.dataDir) ?? CheckScreenshot(o.screenshot);
+        var place = o.endless && o.level != null ? "--endless and --level each start a fight; give one of them" : null;
+        place ??= CheckDataDir(o.dataDir) ?? CheckScreenshot(o.screenshot);
         if (place != null)
         {
             error = $"Stickfort: {place}\n{Usage}";

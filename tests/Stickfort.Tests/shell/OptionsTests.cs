@@ -207,6 +207,7 @@ public class ReadmeOptionTests
         "--seed" or "--level" or "--stress-draw" or "--gallery" or "--seconds" => [option, "1"],
         "--window" => [option, "800x600"],
         "--open" => [option, "map"],
+        "--enemies" => [option, "0"],
         _ => [option],
     };
 }
