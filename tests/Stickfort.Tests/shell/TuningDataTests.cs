@@ -125,6 +125,19 @@ public sealed class TuningDataTests
             r[3]!["enemyType"]!.AsArray().Add(3);
             r[3]!["enemyAmount"]!.AsArray().Add(1);
         }),
+        ["endless wave with an empty bag"] = t => t.Edit(TuningData.EndlessFile, r =>
+        {
+            r[5]!["enemyType"] = new JsonArray();
+            r[5]!["enemyAmount"] = new JsonArray();
+        }),
+        ["endless wave with more sky units than sky points"] = t => t.Edit(TuningData.EndlessFile, r =>
+        {
+            r[7]!["enemyType"] = new JsonArray(0, 8);
+            r[7]!["enemyAmount"] = new JsonArray(1, TuningData.SkyPoints + 1);
+        }),
+        ["endless rates for six wave groups"] = t => t.Edit(TuningData.EndlessRatesFile, r => r["createNewRate"]!.AsArray().RemoveAt(6)),
+        ["endless single spawns a step apart"] = t => t.Edit(TuningData.EndlessRatesFile, r => r["createNewRate"]![2] = 0.02),
+        ["a mini boss every second"] = t => t.Edit(TuningData.EndlessRatesFile, r => r["miniBossCreateRate"] = 1),
         ["boss renamed"] = t => t.Edit(TuningData.BossesFile, r => r[0]!["name"] = "Boss Zero"),
         ["two kinds with one name"] = t => t.Edit(TuningData.EnemiesFile, r => r[1]!["name"] = "Stick Pickaxe"),
         ["spin odds above a hundred percent"] = t => t.Edit(TuningData.VictoryFile, r => r["percentSpin"]![3] = 80),
@@ -159,6 +172,11 @@ public sealed class TuningDataTests
         { "crossbow elevation reversed", TuningData.LaunchersFile, "2", "minCorner" },
         { "endless wave without a mini-boss candidate", TuningData.EndlessFile, "0", "enemyType" },
         { "endless mini boss that would appear off the field", TuningData.EndlessFile, "3", "enemyType" },
+        { "endless wave with an empty bag", TuningData.EndlessFile, "5", "enemyType" },
+        { "endless wave with more sky units than sky points", TuningData.EndlessFile, "7", "enemyAmount" },
+        { "endless rates for six wave groups", TuningData.EndlessRatesFile, "rates", "createNewRate" },
+        { "endless single spawns a step apart", TuningData.EndlessRatesFile, "rates", "createNewRate[2]" },
+        { "a mini boss every second", TuningData.EndlessRatesFile, "rates", "miniBossCreateRate" },
         { "boss renamed", TuningData.BossesFile, "0", "name" },
         { "two kinds with one name", TuningData.EnemiesFile, "1", "name" },
         { "spin odds above a hundred percent", TuningData.VictoryFile, "victory", "percentSpin" },

@@ -191,7 +191,7 @@ public static class LevelMapScreen
         select.bestScore = Ui.Label(modes.transform, "Best Score", "best score: 0", 30f, UiTheme.Gold, TextAlign.Left);
         select.bestScore.Rect().Anchor(new Vector2(0f, 1f), new Vector2(50f, -50f), new Vector2(500f, 50f), new Vector2(0f, 0.5f));
         // The endless mode's entry beside the worlds, padlocked until it opens.
-        var endless = Ui.Button(modes.transform, "Endless", "ENDLESS", UiTheme.Sky, HomeMenu.TapEndless, 38f);
+        var endless = Ui.Button(modes.transform, "Map Endless", "ENDLESS", UiTheme.Sky, HomeMenu.TapEndless, 38f);
         endless.Rect().Anchor(new Vector2(1f, 1f), new Vector2(-60f, -50f), new Vector2(320f, 84f), new Vector2(1f, 0.5f));
         select.endlessEntryLock = LockCover(endless.transform, 190, 24f, 0f, 0f, 56f).gameObject;
 
