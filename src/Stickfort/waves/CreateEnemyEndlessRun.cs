@@ -105,7 +105,7 @@ public sealed partial class CreateEnemyEndless
 
     /// <summary>The gift of wave group g (levelNow / 10): coins and diamonds, both bounds included; past group 5 the
     /// last gift stays.</summary>
-    void OfferGift()
+    internal void OfferGift()
     {
         countTimeGift = 0f;
         giftOpen = true;

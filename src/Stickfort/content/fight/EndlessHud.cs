@@ -131,7 +131,7 @@ public static class EndlessHud
         var box = Ui.Panel(dim.transform, "Box", UiTheme.Panel, 36f);
         box.outlineColor = UiTheme.Gold;
         box.outlineWidth = 6f;
-        box.Rect().Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 620f));
+        box.Rect().Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 660f));
         var bt = box.transform;
 
         var title = Ui.Label(bt, "Title", "A GIFT FOR YOU!", 64f, UiTheme.Gold);
@@ -146,12 +146,13 @@ public static class EndlessHud
 
         parts.giftCoins = Amount(bt, "Coins", "UI/Icon/Coin", UiTheme.Coin, -190f);
         parts.giftDiamonds = Amount(bt, "Diamonds", "UI/Icon/Diamond", UiTheme.Diamond, 190f);
+        // Under the amounts, clear of them: the offer on the left, the claim on the right.
 
         var x2 = Ui.Button(bt, "x2 Gift", "x2  Watch Ad", UiTheme.Sky, static () => CreateEnemyEndless.instance?.X2Gift(), 40f);
-        x2.Rect().Anchor(new Vector2(0.5f, 1f), new Vector2(-200f, -110f), new Vector2(360f, 110f));
+        x2.Rect().Anchor(new Vector2(0.5f, 1f), new Vector2(-200f, -45f), new Vector2(360f, 110f));
         parts.x2Button = x2.gameObject;
         var claim = Ui.Button(bt, "Claim", "Claim", UiTheme.Ok, static () => CreateEnemyEndless.instance?.ClaimGift(), 50f);
-        claim.Rect().Anchor(new Vector2(0.5f, 1f), new Vector2(200f, -110f), new Vector2(360f, 110f));
+        claim.Rect().Anchor(new Vector2(0.5f, 1f), new Vector2(200f, -45f), new Vector2(360f, 110f));
 
         var anim = dim.gameObject.AddComponent<StateAnimator>();
         anim.useUnscaledTime = true;
@@ -166,7 +167,7 @@ public static class EndlessHud
     {
         var pill = Ui.Panel(box, name, UiTheme.PanelDark, 24f);
         pill.raycastTarget = false;
-        pill.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(x, 300f), new Vector2(340f, 100f), new Vector2(0.5f, 0f));
+        pill.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(x, 290f), new Vector2(340f, 100f), new Vector2(0.5f, 0f));
         var img = Ui.Image(pill.transform, "Icon", Color.White);
         img.spritePath = icon;
         img.raycastTarget = false;
