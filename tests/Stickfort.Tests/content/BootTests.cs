@@ -273,8 +273,8 @@ public class BootTests : IDisposable
                 File.WriteAllText(path, root.ToJsonString());
                 break;
             case "kind without a template":
-                File.WriteAllText(path, File.ReadAllText(path).Replace("\"enemyType\": [0]", "\"enemyType\": [5]"));
-                names = "\"Enemy/5\"";
+                File.WriteAllText(path, File.ReadAllText(path).Replace("\"enemyType\": [0]", "\"enemyType\": [9]"));
+                names = "\"Enemy/9\"";
                 break;
             case "empty pool":
                 var pools = JsonNode.Parse(File.ReadAllText(path))!;

@@ -169,6 +169,8 @@ public static class GameBoot
     /// of the run reached the disk.</summary>
     public static bool Shutdown()
     {
+        CheckRealTimes.instance?.Leave();
+        Achievement.instance?.SaveIfDirty();
         PrefStore.Current.Save();
         return Saved;
     }

@@ -33,7 +33,9 @@ public static class MainScene
         SettingsPanel.Build(GameFolder.Current.Path);
         WalletBar.Build();
         CastleScreen.Build();
+        CostumeScreen.Build();
         BlackSmithScreen.Build();
+        AchievementScreen.Build();
         LevelMapScreen.Build(home);
         HudScreen.Build();
         yield return 0.7f;
@@ -49,6 +51,11 @@ public static class MainScene
     static void BuildControllers()
     {
         new GameObject("Castle").AddComponent<Castle>();
+        new GameObject("Costume").AddComponent<Costume>();
+        new GameObject("Achievement").AddComponent<Achievement>();
+        var chests = new GameObject("Chests");
+        chests.AddComponent<CheckRealTimes>();
+        chests.AddComponent<OpenChest>();
         var weapons = new GameObject("Weapons");
         weapons.AddComponent<BlackSmith>();
         weapons.AddComponent<WeaponsDepot>();

@@ -6,7 +6,8 @@ namespace Stickfort.Content;
 
 /// <summary>--open NAME: goes straight to one screen, as a player's taps would, so each can be looked at and
 /// screenshotted from the command line. "castles", "locked-castle" (the castle screen on the first castle not
-/// owned), "blacksmith", "blacksmith-merge" (its merge tab with three copies of the lowest tier picked), "map",
+/// owned), "costumes", "blacksmith", "blacksmith-merge" (its merge tab with three copies of the lowest tier picked), "shop"
+/// (its chest page), "chest" (an epic chest opening on it, unpaid), "achievements", "map",
 /// "levels" (the level list of the world in play) and
 /// "settings" open from the home menu; "pause", "victory" (the fight is won at once: every enemy falls as it comes)
 /// and "summary" (the victory summary, once the spin is done) need a --level fight; "gift" (the gift panel at the end of the run) and "endless-summary" (a few kills, then the tower falls and the
@@ -27,6 +28,10 @@ public sealed class ScreenOpener : Component
                 if (screen == "locked-castle") StartCoroutine(ToLockedCastle());
                 done = true;
                 break;
+            case "costumes" when where == "home":
+                Costume.instance?.OpenCostume();
+                done = true;
+                break;
             case "map" or "levels" when where == "home":
                 SelectLevel.instance?.SelectCampaign();
                 if (screen == "levels") StartCoroutine(PickWorld());
@@ -35,6 +40,15 @@ public sealed class ScreenOpener : Component
             case "blacksmith" or "blacksmith-merge" when where == "home":
                 Shell.UiControl.instance?.OpenBlackSmith();
                 if (screen == "blacksmith-merge") StartCoroutine(PickForMerge());
+                done = true;
+                break;
+            case "shop" or "chest" when where == "home":
+                SelectLevel.instance?.OpenShop();
+                if (screen == "chest") StartCoroutine(OpenAChest());
+                done = true;
+                break;
+            case "achievements" when where == "home":
+                Achievement.instance?.Open();
                 done = true;
                 break;
             case "settings" when where == "home":
@@ -137,6 +151,13 @@ public sealed class ScreenOpener : Component
             smith.ClickItem(k);
             picked++;
         }
+    }
+
+    /// <summary>An epic chest opening, as if bought (nothing is paid: a look at the panel only).</summary>
+    static IEnumerator<Wait> OpenAChest()
+    {
+        yield return Wait.Realtime(0.3f);
+        OpenChest.instance?.OpenEpicChest();
     }
 
     static IEnumerator<Wait> PickWorld()

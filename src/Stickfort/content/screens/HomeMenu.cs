@@ -121,7 +121,9 @@ public sealed class HomeMenu : Component
             var screen = side[i];
             if (screen == "Castles") b.onClick.Add(static () => Economy.Castle.instance?.OpenCastle());
             else if (screen == "Blacksmith") b.onClick.Add(static () => UiControl.instance?.OpenBlackSmith());
+            else if (screen == "Skins") b.onClick.Add(static () => Economy.Costume.instance?.OpenCostume());
             else if (screen == "Shop") b.onClick.Add(static () => SelectLevel.instance?.OpenShop());
+            else if (screen == "Achievements") b.onClick.Add(static () => Economy.Achievement.instance?.Open());
             // Screens still to come say so rather than ignore the tap.
             else b.onClick.Add(() => Economy.MoneyFX.instance?.ShowNotice(screen + ": coming soon", NoticeTop));
         }
