@@ -176,7 +176,11 @@ public class EndlessTests : IDisposable
         var starts = Count(CreateEnemyEndless.StartEvent);
         CreateEnemy.instance!.ResetLevel();
         Assert.True(world.Host.RunUntil(() => Count(CreateEnemyEndless.StartEvent) > starts, 10f), "the run starts again");
-        Assert.True(world.Host.RunUntil(() => Run.endless && EndlessWorld.Released() > 0, 10f), "its first enemy comes");
+        // Past the restart's wait, the curtain, the start routine and the first spawn.
+        world.Host.Run(CreateEnemy.instance.delayResetLevel + CreateEnemyEndless.StartDelay + CreateEnemyEndless.FirstSpawnDelay + 1f);
+        Assert.True(Run.endless);
+        Assert.Equal(0, Run.countEndless);
+        Assert.Equal(1, EndlessWorld.Released());
         // One event for one restart (it used to be logged by the restart and by the run's start both).
         Assert.Equal(starts + 1, Count(CreateEnemyEndless.StartEvent));
         Assert.Equal(0, Victory.instance.enemyKill);
