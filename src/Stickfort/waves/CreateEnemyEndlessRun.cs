@@ -69,6 +69,13 @@ public sealed partial class CreateEnemyEndless
         map?.UseBgIngame(0);
         CreateEnemy.instance?.ShowHud(true);
         FightOutcome.Begin(0);
+        // A run entered straight from the command line can find the day's calendar just opened at home: it waits
+        // for the home menu, as it does when asked for in a fight.
+        if (DailyReward.instance is { IsOpen: true } daily)
+        {
+            daily.Close();
+            daily.SetupReward();
+        }
     }
 
     /// <summary>On to the next wave: its background and music, every sky point free again, the first enemy 1.5 s later.</summary>

@@ -119,6 +119,7 @@ public class BootTests : IDisposable
 
         TapButton(offer);
         Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "home", 5f));
+        game.PutAwayCalendar();
         // The loss was logged once and the connection never came back, so neither is logged again.
         Assert.Equal(1, Count("no_internet_when_open_game"));
         Assert.Equal(0, Count("no_internet_when_open_game_then_turn_again"));

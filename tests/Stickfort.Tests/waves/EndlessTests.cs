@@ -135,7 +135,7 @@ public class EndlessTests : IDisposable
         var coins = SavedState.Coin;
         var diamonds = SavedState.Diamond;
         var gift = Run.giftCoins;
-        world.game.Tap("Claim");
+        world.game.Tap("Gift Claim");
         world.Host.Step(3);
         Assert.False(Run.GiftShowing);
         // The claim asks for an interstitial, which holds the game while it shows; then time runs again.

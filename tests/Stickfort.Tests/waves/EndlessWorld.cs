@@ -22,6 +22,8 @@ public sealed class EndlessWorld : IDisposable
         startedAt = Clock.time;
         // The curtain goes down a moment later; the first enemy is still on its way.
         Assert.True(Host.RunUntil(() => Stickfort.Content.GameBoot.CurrentScreen() == "battle", 2f), "the curtain goes");
+        // The day's calendar, opened at home as the game started, steps aside for the fight.
+        Assert.True(Host.RunUntil(() => Stickfort.Economy.DailyReward.instance?.IsOpen != true, 2f), "the calendar waits for home");
     }
 
     public void Prefs(int playLevel, int bestScore) => File.WriteAllText(game.File("prefs.json"),

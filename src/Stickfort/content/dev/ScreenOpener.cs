@@ -7,10 +7,10 @@ namespace Stickfort.Content;
 /// <summary>--open NAME: goes straight to one screen, as a player's taps would, so each can be looked at and
 /// screenshotted from the command line. "castles", "locked-castle" (the castle screen on the first castle not
 /// owned), "costumes", "blacksmith", "blacksmith-merge" (its merge tab with three copies of the lowest tier picked), "shop"
-/// (its chest page), "chest" (an epic chest opening on it, unpaid), "achievements", "map",
-/// "levels" (the level list of the world in play) and
+/// (its chest page), "chest" (an epic chest opening on it, unpaid), "achievements", "map", "levels" (the level list of
+/// the world in play), "missions", "daily" (the calendar), "gift" (the online gift, made ready) and
 /// "settings" open from the home menu; "pause", "victory" (the fight is won at once: every enemy falls as it comes)
-/// and "summary" (the victory summary, once the spin is done) need a --level fight; "gift" (the gift panel at the end of the run) and "endless-summary" (a few kills, then the tower falls and the
+/// and "summary" (the victory summary, once the spin is done) need a --level fight; "endless-gift" (the gift panel at the end of the run) and "endless-summary" (a few kills, then the tower falls and the
 /// revive is declined) need an --endless run.</summary>
 public sealed class ScreenOpener : Component
 {
@@ -42,6 +42,10 @@ public sealed class ScreenOpener : Component
                 if (screen == "blacksmith-merge") StartCoroutine(PickForMerge());
                 done = true;
                 break;
+            case "missions" or "daily" or "gift" when where == "home":
+                OpenDaily();
+                done = true;
+                break;
             case "shop" or "chest" when where == "home":
                 SelectLevel.instance?.OpenShop();
                 if (screen == "chest") StartCoroutine(OpenAChest());
@@ -62,7 +66,7 @@ public sealed class ScreenOpener : Component
                 break;
             // The gift holds the game clock, which --seconds counts: it opens half a second before the end, and once
             // it has swung in the clock is let go (the panel stays), so the run still ends on its own.
-            case "gift" when where == "battle" && Waves.CreateEnemyEndless.instance is { endless: true } run
+            case "endless-gift" when where == "battle" && Waves.CreateEnemyEndless.instance is { endless: true } run
                 && Clock.time >= (GameBoot.options.seconds ?? 3f) - 0.5f:
                 run.OfferGift();
                 StartCoroutine(LetTimeRun());
@@ -85,6 +89,34 @@ public sealed class ScreenOpener : Component
                     Victory.instance.GoToVictory();
                     done = true;
                 }
+                break;
+        }
+    }
+
+    /// <summary>A daily panel as its home button opens it. With nothing there yet (no clock has made a set, no gift is
+    /// ready) the opener makes what a new day would, so the panel shows its contents.</summary>
+    void OpenDaily()
+    {
+        switch (screen)
+        {
+            case "missions":
+                var mission = Mission.instance;
+                if (mission == null) return;
+                if (mission.listMisstion.Count == 0) mission.CreateNewQuests();
+                mission.OpenMission();
+                break;
+            case "daily":
+                DailyReward.instance?.SetupReward();
+                break;
+            default:
+                var gift = OnlineGift.instance;
+                if (gift == null) return;
+                if (!gift.Ready)
+                {
+                    gift.cooldown = 1;
+                    gift.UpdateCooldown();
+                }
+                gift.OpenGift();
                 break;
         }
     }

@@ -151,7 +151,7 @@ public static class EndlessHud
         var x2 = Ui.Button(bt, "x2 Gift", "x2  Watch Ad", UiTheme.Sky, static () => CreateEnemyEndless.instance?.X2Gift(), 40f);
         x2.Rect().Anchor(new Vector2(0.5f, 1f), new Vector2(-200f, -45f), new Vector2(360f, 110f));
         parts.x2Button = x2.gameObject;
-        var claim = Ui.Button(bt, "Claim", "Claim", UiTheme.Ok, static () => CreateEnemyEndless.instance?.ClaimGift(), 50f);
+        var claim = Ui.Button(bt, "Gift Claim", "Claim", UiTheme.Ok, static () => CreateEnemyEndless.instance?.ClaimGift(), 50f);
         claim.Rect().Anchor(new Vector2(0.5f, 1f), new Vector2(200f, -45f), new Vector2(360f, 110f));
 
         var anim = dim.gameObject.AddComponent<StateAnimator>();
