@@ -1,6 +1,7 @@
 using Stickfort.Combat;
 using Stickfort.Economy;
 using Stickfort.Platform;
+using Stickfort.Services;
 using Stickfort.Waves;
 using static Stickfort.Shell.DataReader;
 
@@ -23,10 +24,11 @@ public sealed class TuningData
     public const string CastlesFile = CastleCatalog.FileName;
     public const string WeaponsFile = WeaponCatalog.FileName;
     public const string ShotsFile = ShotCatalog.FileName;
+    public const string ServicesFile = ServiceSettings.FileName;
 
     /// <summary>Every file of the data folder; each one is read by <see cref="Load"/>.</summary>
     public static readonly string[] Files =
-        [GlobalFile, EnemiesFile, BossesFile, LaunchersFile, LevelsFile, EndlessFile, EndlessRatesFile, VictoryFile, PoolsFile, CastlesFile, WeaponsFile, ShotsFile];
+        [GlobalFile, EnemiesFile, BossesFile, LaunchersFile, LevelsFile, EndlessFile, EndlessRatesFile, VictoryFile, PoolsFile, CastlesFile, WeaponsFile, ShotsFile, ServicesFile];
 
     public const int CampaignLevelCount = 60;
     public const int EndlessWaveCount = 61;
@@ -81,6 +83,9 @@ public sealed class TuningData
         set => current = value;
     }
 
+    /// <summary>The set loaded at boot, or null before any (a bare test).</summary>
+    public static TuningData? Loaded => current;
+
     /// <summary>The data folder copied beside the executable.</summary>
     public static string ShippedDataDir => Path.Combine(AppContext.BaseDirectory, "data");
 
@@ -119,6 +124,9 @@ public sealed class TuningData
 
     /// <summary>The special projectiles' own numbers by player projectile pool id 0..33; null for a plain arrow or shot.</summary>
     public IReadOnlyList<ShotTuning?> Shots { get; }
+
+    /// <summary>The operator's store link and consent test devices.</summary>
+    public ServiceSettings Services { get; private init; } = ServiceSettings.None;
 
     /// <summary>Loads and checks the data folder, makes it <see cref="Current"/> and wakes <see cref="Data.instance"/>
     /// for the given screen ratio.</summary>
@@ -160,7 +168,9 @@ public sealed class TuningData
         var weapons = WeaponCatalog.Read(ReadRoot(dataDir, WeaponsFile));
         var shots = ShotCatalog.Read(ReadRoot(dataDir, ShotsFile));
 
-        return new TuningData(global, enemies, bosses, launchers, levels, endless, endlessRates, victory, pools, castles, weapons, shots);
+        var services = ServiceSettings.Read(ReadRoot(dataDir, ServicesFile));
+
+        return new TuningData(global, enemies, bosses, launchers, levels, endless, endlessRates, victory, pools, castles, weapons, shots) { Services = services };
     }
 
     /// <summary>Every kind a campaign level or an endless wave sends, and every boss a level closes with, must
