@@ -9,10 +9,11 @@ namespace Stickfort.Content;
 
 /// <summary>--autoplay: a bot that plays like a person. It picks the enemy nearest the castle, presses on the
 /// field, pulls back a little more each frame while it watches the launcher's own trajectory prediction, and
-/// lets go once the predicted flight meets the target. Everything goes through the ordinary pointer events.</summary>
+/// lets go once the predicted flight meets the target. Between shots it taps the stickman's skill button as soon as
+/// the skill is ready and an enemy is in sight. Everything goes through the ordinary pointer events.</summary>
 public sealed class AutoPlayer : Component
 {
-    enum State { Waiting, Pulling }
+    enum State { Waiting, Pulling, Tapping }
 
     State state;
     Vector2 press;
@@ -20,6 +21,7 @@ public sealed class AutoPlayer : Component
     float readyAt;
     Vector2 target;
     float targetSpeed;
+    UiButton? skillFace;
 
     /// <summary>Pixels of extra pull per frame: fine enough to stop close to the right force.</summary>
     const float PullStep = 4f;
@@ -37,9 +39,26 @@ public sealed class AutoPlayer : Component
             return;
         }
 
+        if (state == State.Tapping)
+        {
+            // The press went down last frame; lifting it on the button is the click.
+            Input.QueuePointerUp(press);
+            state = State.Waiting;
+            readyAt = Clock.time + 0.25f;
+            return;
+        }
+
         if (state == State.Waiting)
         {
-            if (Clock.time < readyAt || !Ready(launcher) || !FindTarget(out target, out targetSpeed)) return;
+            if (Clock.time < readyAt) return;
+            if (SkillReady() && FindTarget(out _, out _) && SkillButton(out var button))
+            {
+                press = button;
+                Input.QueuePointerDown(press);
+                state = State.Tapping;
+                return;
+            }
+            if (!Ready(launcher) || !FindTarget(out target, out targetSpeed)) return;
             // Press in an empty part of the sky, clear of the HUD along the edges.
             press = new Vector2(Screen.width * 0.55f, Screen.height * 0.45f);
             pull = 0f;
@@ -67,6 +86,22 @@ public sealed class AutoPlayer : Component
         state = State.Waiting;
         // A person takes a moment between shots, and the launcher needs its reload anyway.
         readyAt = Clock.time + 0.25f;
+    }
+
+    static bool SkillReady() => UiControl.instance is { canUseStickSkill: true };
+
+    /// <summary>The skill button's centre on the screen, where a person would tap it.</summary>
+    bool SkillButton(out Vector2 at)
+    {
+        at = default;
+        // Looked up once: the button lives as long as the scene.
+        skillFace ??= SceneManager.FindFirst<SkillButtonParts.Holder>()?.parts?.skillButton;
+        var face = skillFace;
+        if (face == null || !face.gameObject.activeInHierarchy) return false;
+        var rect = face.GetComponent<UiRect>();
+        if (rect == null) return false;
+        at = Canvas.ToScreen(rect.canvasCenter);
+        return true;
     }
 
     static GameObject? Launcher()
