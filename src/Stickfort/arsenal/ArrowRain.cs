@@ -33,8 +33,6 @@ public sealed class ArrowRain : Component
     /// <summary>Arrows launched since the scene began (tests and the gallery read it).</summary>
     public int launched;
 
-    Routine? routine;
-
     protected internal override void Awake()
     {
         instance = this;
@@ -121,23 +119,27 @@ public sealed class ArrowRain : Component
         if (arrow.Count == 0) CreateArrow();
         arrowCount = 0;
         kills.Reset();
-        if (routine != null) StopCoroutine(routine);
-        routine = StartCoroutine(Rain());
+        // The list may be shorter than the amount (made before a resize): never index past it.
+        left = Math.Min(Math.Max(arrowAmount, 1), arrow.Count);
+        steps = 0;
     }
 
-    IEnumerator<Wait> Rain()
+    // Arrows still to come in this rain, and fixed steps since it began: the rain keeps the physics clock, so its
+    // arrows leave on time however the frames fall.
+    int left, steps;
+
+    /// <summary>Arrows still to leave in the rain under way.</summary>
+    public int ArrowsLeft => left;
+
+    protected internal override void FixedUpdate()
     {
-        // The list may be shorter than the amount (made before a resize): never index past it.
-        var last = Math.Min(arrowAmount, arrow.Count) - 1;
-        if (last < 0) yield break;
-        while (true)
-        {
-            yield return Wait.Seconds(shootRate);
-            Launch(arrow[arrowCount]);
-            if (arrowCount >= last) break;
-            arrowCount++;
-        }
-        routine = null;
+        if (left <= 0) return;
+        steps++;
+        // Arrow k leaves (k + 1) × shootRate after the press; a rate of at least one step sends at most one a step.
+        if (steps * Clock.fixedDeltaTime + 1e-4f < (arrowCount + 1) * shootRate) return;
+        Launch(arrow[arrowCount]);
+        left--;
+        if (left > 0) arrowCount++;
     }
 
     void Launch(GameObject go)

@@ -85,6 +85,7 @@ public sealed class Meteors : Component
     {
         if (exploded) return;
         exploded = true;
+        if (skill != null) skill.bursts++;
         var at = transform.position;
         CreatePoolingAudio.instance?.PlayAudioPool(BurstSound, at.X);
         ProjectileKit.PlayFx(fxID, at);

@@ -34,10 +34,8 @@ public sealed class MeteorsSkill : Component
     public List<GameObject> craters = new();
 
     public readonly KillCounter kills = new();
-    /// <summary>Meteors sent since the scene began.</summary>
-    public int launched;
-
-    Routine? routine;
+    /// <summary>Meteors sent, and meteors burst, since the scene began.</summary>
+    public int launched, bursts;
 
     protected internal override void Awake()
     {
@@ -128,22 +126,21 @@ public sealed class MeteorsSkill : Component
         kills.Reset();
         meteorsCount = 1;
         Send(meteors[0], bigFrom, bigRotate, GameRandom.Range(2f, 3f));
-        if (routine != null) StopCoroutine(routine);
-        routine = StartCoroutine(Shower());
+        steps = 0;
     }
 
-    IEnumerator<Wait> Shower()
+    // Fixed steps since the shower began: the small ones leave on the physics clock, one every shootRate.
+    int steps;
+
+    protected internal override void FixedUpdate()
     {
-        var last = meteors.Count - 1;
-        while (meteorsCount <= last)
-        {
-            yield return Wait.Seconds(shootRate);
-            var x = GameRandom.Range(postitionFrom, postitionTo);
-            Send(meteors[meteorsCount], new Vector2(x, transform.position.Y), rotate, GameRandom.Range(0.4f, 0.8f));
-            CreatePoolingAudio.instance?.PlayAudioPool(FallSound, x);
-            meteorsCount++;
-        }
-        routine = null;
+        if (meteorsCount <= 0 || meteorsCount >= meteors.Count) return;
+        steps++;
+        if (steps * Clock.fixedDeltaTime + 1e-4f < meteorsCount * shootRate) return;
+        var x = GameRandom.Range(postitionFrom, postitionTo);
+        Send(meteors[meteorsCount], new Vector2(x, transform.position.Y), rotate, GameRandom.Range(0.4f, 0.8f));
+        CreatePoolingAudio.instance?.PlayAudioPool(FallSound, x);
+        meteorsCount++;
     }
 
     void Send(GameObject go, Vector2 at, float angle, float scale)

@@ -130,6 +130,14 @@ public sealed class TuningDataTests
         ["spin odds above a hundred percent"] = t => t.Edit(TuningData.VictoryFile, r => r["percentSpin"]![3] = 80),
         ["empty first-win gold range"] = t => t.Edit(TuningData.VictoryFile, r => r["goldTo"]![17] = r["goldFrom"]![17]!.GetValue<int>()),
         ["gold for too few levels"] = t => t.Edit(TuningData.VictoryFile, r => r["goldFrom"]!.AsArray().RemoveAt(0)),
+        ["arrow rain too short for one arrow"] = t => t.Edit(TuningData.SkillsFile, r =>
+        {
+            r["stickSkillFunction"]![3] = 0.5;
+            r["arrowRain"]!["shootRate"] = 2;
+        }),
+        ["meteor shower without a small meteor"] = t => t.Edit(TuningData.SkillsFile, r => r["meteors"]!["meteorsAmount"] = 1),
+        ["skill cycle for too few stickmen"] = t => t.Edit(TuningData.SkillsFile, r => r["coolDownStickSkill"]!.AsArray().RemoveAt(6)),
+        ["ninja strike landing after the skill"] = t => t.Edit(TuningData.SkillsFile, r => r["ninja"]!["delayHitDamage"] = 4),
     };
 
     public static TheoryData<string, string, string?, string?> BrokenFiles => new()
@@ -164,6 +172,10 @@ public sealed class TuningDataTests
         { "spin odds above a hundred percent", TuningData.VictoryFile, "victory", "percentSpin" },
         { "empty first-win gold range", TuningData.VictoryFile, "victory", "goldTo" },
         { "gold for too few levels", TuningData.VictoryFile, "victory", "goldFrom" },
+        { "arrow rain too short for one arrow", TuningData.SkillsFile, "arrowRain", "shootRate" },
+        { "meteor shower without a small meteor", TuningData.SkillsFile, "meteors", "meteorsAmount" },
+        { "skill cycle for too few stickmen", TuningData.SkillsFile, "skills", "coolDownStickSkill" },
+        { "ninja strike landing after the skill", TuningData.SkillsFile, "ninja", "delayHitDamage" },
     };
 
     [Theory]
