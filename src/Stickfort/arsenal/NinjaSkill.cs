@@ -14,6 +14,8 @@ public sealed class NinjaSkill : Component
     public const int StrikeFx = 14;
     /// <summary>The mark hangs this far above the unit's origin (its feet).</summary>
     public static readonly Vector2 MarkOffset = new(0f, 2.5f);
+    /// <summary>Where the blow's splash shows: the unit's chest.</summary>
+    public static readonly Vector2 HitOffset = new(0f, 1.2f);
 
     public static NinjaSkill? instance;
 
@@ -64,7 +66,10 @@ public sealed class NinjaSkill : Component
         for (var i = 0; i < healthbar.Count; i++)
         {
             var h = healthbar[i];
-            if (Present(h)) h.ChangeHealth(damage, 0, kills.killEv);
+            if (!Present(h)) continue;
+            // The blow lands where the mark hung: a splash on the body says when.
+            ProjectileKit.PlayFx(ProjectileKit.HitSplashFx, h.transform.position + HitOffset);
+            h.ChangeHealth(damage, 0, kills.killEv);
         }
         healthbar.Clear();
         routine = null;

@@ -144,7 +144,7 @@ public static class SkillEffects
         // Fire streaming behind, a long smoky tail, and sparks shed along the way.
         var trail = ProjectileTemplates.Child(go.transform, "Trail", new Vector2(-0.1f, 0f)).AddComponent<Trail>();
         trail.time = big ? 0.55f : 0.4f;
-        trail.startWidth = 0.85f;
+        trail.startWidth = big ? 0.85f : 0.5f;
         trail.endWidth = 0.05f;
         trail.startColor = Palette.FireMid.WithAlpha(0.85f);
         trail.endColor = Palette.Smoke.WithAlpha(0f);
@@ -282,29 +282,36 @@ public static class SkillEffects
         return go.transform;
     }
 
-    /// <summary>The cold breath over the whole field as the wave sets off: mist rising along the ground.</summary>
+    /// <summary>The cold breath over the whole field as the wave sets off: low mist rising along the ground line,
+    /// in puffs a few units apart from one edge of the field to the other.</summary>
     public static GameObject BuildWaveMist(Transform parent, float halfWidth)
     {
         var go = new GameObject("Ice Wave Mist", parent);
-        go.transform.position = new Vector2(0f, Backdrops.GroundY + 0.5f);
-        var mist = go.AddComponent<ParticleEmitter>();
-        mist.loop = false;
-        mist.duration = 1.2f;
-        mist.rate = 70f;
-        mist.lifetimeMin = 0.8f;
-        mist.lifetimeMax = 1.6f;
-        mist.startSpeedMin = 0.3f;
-        mist.startSpeedMax = 1.2f;
-        mist.angle = 90f;
-        mist.spread = 40f;
-        mist.emitRadius = halfWidth;
-        mist.startSize = 0.6f;
-        mist.endSize = 1.6f;
-        mist.startColor = Palette.IceLight.WithAlpha(0.35f);
-        mist.endColor = Palette.Ice.WithAlpha(0f);
-        mist.maxParticles = 160;
-        mist.seed = 63;
-        mist.sortingOrder = FxOrder - 3;
+        go.transform.position = new Vector2(0f, Backdrops.GroundY + 0.3f);
+        var n = Math.Max(2, (int)MathF.Ceiling(2f * halfWidth / 3f));
+        for (var i = 0; i < n; i++)
+        {
+            var puff = new GameObject("Mist " + i, go.transform);
+            puff.transform.localPosition = new Vector2(-halfWidth + 2f * halfWidth * i / (n - 1), 0f);
+            var mist = puff.AddComponent<ParticleEmitter>();
+            mist.loop = false;
+            mist.duration = 1.4f;
+            mist.rate = 9f;
+            mist.lifetimeMin = 0.8f;
+            mist.lifetimeMax = 1.5f;
+            mist.startSpeedMin = 0.2f;
+            mist.startSpeedMax = 0.9f;
+            mist.angle = 90f;
+            mist.spread = 70f;
+            mist.emitRadius = 1.4f;
+            mist.startSize = 0.35f;
+            mist.endSize = 0.9f;
+            mist.startColor = Palette.IceLight.WithAlpha(0.28f);
+            mist.endColor = Palette.Ice.WithAlpha(0f);
+            mist.maxParticles = 24;
+            mist.seed = 63 + i;
+            mist.sortingOrder = FxOrder - 3;
+        }
         go.SetActive(false);
         return go;
     }
