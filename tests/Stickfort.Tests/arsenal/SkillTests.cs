@@ -159,6 +159,29 @@ public sealed class SkillTests : IDisposable
     }
 
     [Theory]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void One_use_that_kills_several_counts_each_kill_after_the_first_as_a_multi_kill(int stick)
+    {
+        Boot(stick);
+        var units = Walkers();
+        if (NinjaSkill.instance is { } n) n.damage = 1e4f;
+        if (IceWave.instance is { } w) w.damage = 1e4f;
+        var victory = Victory.instance!;
+        var before = victory.multiKill;
+        var killsBefore = FightOutcome.kills;
+
+        TapSkill();
+        // Just after the blow: a little later the level's next batch may bring the same pooled soldiers back.
+        host.Run((stick == 4 ? NinjaSkill.instance!.delayHitDamage : IceWave.instance!.freezingDelay) + 0.1f);
+        foreach (var h in units) Assert.True(h.die);
+        // The level's own first soldiers may be in the strike too.
+        var killed = FightOutcome.kills - killsBefore;
+        Assert.True(killed >= units.Count);
+        Assert.Equal(before + killed - 1, victory.multiKill);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Ninja_strike_hits_the_boss_only_while_its_bar_shows(bool barShown)
@@ -294,6 +317,24 @@ public sealed class SkillTests : IDisposable
         shower.ActiveSkill();
         host.Run(1f);
         Assert.Equal(2, shower.launched);
+    }
+
+    /// <summary>What --headless --level 5 --autoplay --seed 1 does with each field skill worn: the bot taps the button
+    /// when the skill is ready, and the result line counts the uses.</summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Autoplay_presses_the_worn_skill_and_the_result_line_counts_it(int stick)
+    {
+        WearSkin(stick);
+        game.BootLevel(5, autoplay: true);
+        var (line, code) = GameBoot.RunHeadless(host, 40f);
+        Assert.Equal(0, code);
+        var uses = FightOutcome.skillUses;
+        Assert.True(uses >= 1, line);
+        Assert.Contains($"\"skillUses\":{uses},", line);
     }
 
     // ---- the cycle through the HUD --------------------------------------------------------------------------
