@@ -251,9 +251,9 @@ public static class SkillEffects
         frost.spread = 60f;
         frost.emitRadius = 1.2f;
         frost.transform.localPosition = new Vector2(0.4f, 3f);
-        frost.startSize = 0.3f;
-        frost.endSize = 0.7f;
-        frost.startColor = Palette.IceLight.WithAlpha(0.7f);
+        frost.startSize = 0.2f;
+        frost.endSize = 0.45f;
+        frost.startColor = Palette.IceLight.WithAlpha(0.5f);
         frost.endColor = Palette.Ice.WithAlpha(0f);
         frost.maxParticles = 96;
         frost.seed = 61;
