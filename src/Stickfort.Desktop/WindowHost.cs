@@ -192,6 +192,7 @@ public sealed class WindowHost(Options o) : IWindow
             showStats = !showStats;
         }
         input.Poll();
+        Screen.minimized = IsWindowMinimized();
         Engine.Frame(MathF.Min(GetFrameTime(), MaxFrame));
     }
 

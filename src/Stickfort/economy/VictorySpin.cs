@@ -18,6 +18,7 @@ public sealed partial class Victory
         rewardAmount[WeaponSlot] = weapon + 1;
         if (weaponImage != null) weaponImage.spritePath = WeaponPictures[weapon];
 
+        // From the skin store at every set-up: a skin bought, unlocked or won since the last victory is never offered.
         idSkinNotOwn.Clear();
         Costume.instance?.SkinsNotOwned(idSkinNotOwn);
         countSkinNotOwn = idSkinNotOwn.Count;
@@ -183,13 +184,8 @@ public sealed partial class Victory
                 WeaponsDepot.instance?.AddWeapon(amount - 1, false);
                 break;
             case SkinSlot:
-                var costume = Costume.instance;
-                if (skin && costume != null && (uint)amount < (uint)costume.listSkin.Count)
-                {
-                    costume.listSkin[amount].purchased = true;
-                    costume.SetupStore();
-                }
-                else if (!skin) Coins(MoneyPoint(5), null, amount);
+                if (skin) Costume.instance?.GrantSkin(amount);
+                else Coins(MoneyPoint(5), null, amount);
                 break;
         }
     }
@@ -207,6 +203,7 @@ public sealed partial class Victory
         // The player may have moved on while the advertisement played.
         if (stage != Stage.Claimed || usedWatchAdSpinAgain) return;
         usedWatchAdSpinAgain = true;
+        Mission.instance?.UpdateQuest(Mission.KindAdWatched);
         var prev = chooseReward;
         rewardSpin[prev]?.SetActive(false);
         StartRandomReward2(prev);

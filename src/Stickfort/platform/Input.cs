@@ -12,6 +12,10 @@ public static class Screen
     public static int height { get; private set; } = 720;
     public static float dpi = 96f;
 
+    /// <summary>The window is minimised (set by the back end): the player is away, as with a closed game. Losing the
+    /// focus alone does not count.</summary>
+    public static bool minimized;
+
     /// <summary>The desktop window, when there is one.</summary>
     public static IWindow? window;
 

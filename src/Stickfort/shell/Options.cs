@@ -50,7 +50,7 @@ public sealed class Options
     public bool bossFirst;
     /// <summary>Debug: a --level fight brings these enemy kinds instead of its own waves (three of each); null for none.</summary>
     public int[]? enemies;
-    /// <summary>Debug: go straight to this screen (castles, locked-castle, blacksmith, blacksmith-merge, map, levels, settings, pause, victory, summary); null for none.</summary>
+    /// <summary>Debug: go straight to this screen (castles, locked-castle, costumes, blacksmith, blacksmith-merge, map, levels, settings, pause, victory, summary); null for none.</summary>
     public string? open;
     /// <summary>A window run ends with the result line too, carrying frame and step times after the warm-up.</summary>
     public bool frameStats;
@@ -275,7 +275,7 @@ public sealed class Options
     }
 
     /// <summary>The screens --open reaches.</summary>
-    public static readonly string[] OpenScreens = ["castles", "locked-castle", "blacksmith", "blacksmith-merge", "map", "levels", "settings", "pause", "victory", "summary"];
+    public static readonly string[] OpenScreens = ["castles", "locked-castle", "costumes", "blacksmith", "blacksmith-merge", "map", "levels", "missions", "daily", "gift", "settings", "shop", "chest", "achievements", "pause", "victory", "summary"];
 
     /// <summary>A comma-separated list of enemy ids, each within the enemy table.</summary>
     static string? ParseKinds(string v, Options o)

@@ -119,6 +119,7 @@ public class BootTests : IDisposable
 
         TapButton(offer);
         Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "home", 5f));
+        game.PutAwayCalendar();
         // The loss was logged once and the connection never came back, so neither is logged again.
         Assert.Equal(1, Count("no_internet_when_open_game"));
         Assert.Equal(0, Count("no_internet_when_open_game_then_turn_again"));
@@ -273,8 +274,8 @@ public class BootTests : IDisposable
                 File.WriteAllText(path, root.ToJsonString());
                 break;
             case "kind without a template":
-                File.WriteAllText(path, File.ReadAllText(path).Replace("\"enemyType\": [0]", "\"enemyType\": [5]"));
-                names = "\"Enemy/5\"";
+                File.WriteAllText(path, File.ReadAllText(path).Replace("\"enemyType\": [0]", "\"enemyType\": [9]"));
+                names = "\"Enemy/9\"";
                 break;
             case "empty pool":
                 var pools = JsonNode.Parse(File.ReadAllText(path))!;

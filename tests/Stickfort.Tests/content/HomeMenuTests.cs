@@ -23,12 +23,20 @@ public class HomeMenuTests : IDisposable
     }
 
     [Fact]
-    public void A_screen_still_to_come_says_so_and_the_shop_opens_and_closes_over_the_menu()
+    public void The_missions_the_achievements_and_the_shop_open_and_close_over_the_menu_and_nothing_says_coming_soon()
     {
         game.BootHome();
 
-        Tap("Skins");
-        Assert.Equal("Skins: coming soon", MoneyFX.instance!.NoticeShown);
+        Tap("Missions");
+        Assert.True(Mission.instance!.IsOpen);
+        Tap("Mission Close");
+        Assert.False(Mission.instance.IsOpen);
+        Assert.Equal("", MoneyFX.instance!.NoticeShown);
+
+        Tap("Achievements");
+        Assert.True(Achievement.instance!.screen!.activeInHierarchy);
+        Tap("Achievements Back");
+        Assert.False(Achievement.instance.screen.activeInHierarchy);
 
         Tap("Shop");
         var shop = SelectLevel.instance!.shopPanel!;

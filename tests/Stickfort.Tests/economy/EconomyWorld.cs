@@ -50,6 +50,12 @@ public sealed class EconomyWorld : IDisposable
 
     public Castle StartCastle() => new GameObject("Castle").AddComponent<Castle>();
 
+    public Costume StartCostume() => new GameObject("Costume").AddComponent<Costume>();
+
+    /// <summary>"0*,3": the skins owned, "*" on the one worn.</summary>
+    public static string Summary(IEnumerable<Skin> list) =>
+        string.Join(",", list.Select((s, k) => (s, k)).Where(p => p.s.purchased).Select(p => p.k + (p.s.equip ? "*" : "")));
+
     /// <summary>"2,1,0*": ids in list order, "L" and the level when above 1, "*" on equipped copies.</summary>
     public static string Summary(List<Weapon> list) =>
         string.Join(",", list.Select(w => w.id + (w.level != 1 ? "L" + w.level : "") + (w.equip ? "*" : "")));

@@ -77,6 +77,30 @@ public class VictoryTests : IDisposable
     }
 
     [Fact]
+    public void Each_victory_offers_only_skins_still_not_owned_however_they_were_got_since()
+    {
+        var v = Boot(2, 0);
+        var costume = Costume.instance!;
+        foreach (var k in new[] { 1, 2, 4, 6 }) Assert.True(costume.GrantSkin(k));
+        Assert.False(costume.GrantSkin(4));
+        v.Setup();
+        Assert.Contains(v.rewardAmount[Victory.SkinSlot], new[] { 3, 5 });
+
+        // Skin 3 comes from its advertisements between two fights: the next spin can only offer skin 5.
+        costume.listSkin[3].watchAd = Costume.AdsForSkin3;
+        costume.GrantSkin(3);
+        for (var i = 0; i < 5; i++)
+        {
+            v.Setup();
+            Assert.Equal(5, v.rewardAmount[Victory.SkinSlot]);
+        }
+        costume.GrantSkin(5);
+        v.Setup();
+        Assert.False(v.skinImage!.gameObject.activeSelf);
+        Assert.InRange(v.rewardAmount[Victory.SkinSlot], 5000, 9999);
+    }
+
+    [Fact]
     public void A_skin_won_on_the_spin_is_owned_saved_and_not_worn()
     {
         var v = Boot(2, 0);
@@ -102,6 +126,7 @@ public class VictoryTests : IDisposable
         SavedState.WatchAdSpinAgain = 0;
         SavedState.Coin = 0;
         var weapons = WeaponsDepot.instance!.listWeapon.Count;
+        Mission.instance!.CreateNewQuests();
         v.Setup();
         SpinTo(v, 0);
         var first = v.rewardAmount[0];
@@ -121,6 +146,9 @@ public class VictoryTests : IDisposable
         Assert.Equal(first, SavedState.Coin);
         Assert.Equal(weapons + 1, WeaponsDepot.instance.listWeapon.Count);
         Assert.Contains(WeaponsDepot.instance.listWeapon, w => w.id == v.rewardAmount[Victory.WeaponSlot] - 1 && !w.equip);
+        // The win and the advertisement watched to its end both count towards today's missions.
+        Assert.Equal(1, Mission.instance.listMisstion.Find(q => q.id == Mission.KindAdWatched)!.count);
+        Assert.Equal(1, Mission.instance.listMisstion.Find(q => q.id == Mission.KindLevelWon)!.count);
     }
 
     [Theory]

@@ -86,7 +86,7 @@ public sealed class OptionsTests : IDisposable
     [InlineData("--window 1280x-720", "--window needs WIDTHxHEIGHT")]
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--screenshot=", "--screenshot needs a value")]
-    [InlineData("--open shop", "--open needs one of castles")]
+    [InlineData("--open shops", "--open needs one of castles")]
     public void Bad_command_lines_give_one_line_naming_the_fault_and_the_usage(string line, string fault)
     {
         Assert.False(Options.TryParse(Split(line), out var o, out var error));
@@ -204,7 +204,7 @@ public class ReadmeOptionTests
     {
         "--data-dir" or "--tuning-dir" => [option, Path.GetTempPath()],
         "--screenshot" => [option, Path.Combine(Path.GetTempPath(), "shot.png")],
-        "--seed" or "--level" or "--stress-draw" or "--gallery" or "--seconds" => [option, "1"],
+        "--seed" or "--level" or "--stress-draw" or "--gallery" or "--seconds" or "--enemies" => [option, "1"],
         "--window" => [option, "800x600"],
         "--open" => [option, "map"],
         _ => [option],

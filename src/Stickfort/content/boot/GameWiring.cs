@@ -12,6 +12,8 @@ public static class GameWiring
         FootSoldierTemplates.Register();
         EnemyAmmoTemplates.Register();
         BossTemplates.Register();
+        ShieldBearerTemplates.Register();
+        MonsterTemplates.Register();
         LauncherObjects.RegisterDotTemplate();
     }
 }

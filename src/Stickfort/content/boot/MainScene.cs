@@ -30,11 +30,14 @@ public static class MainScene
         yield return 0.4f;
 
         var home = HomeMenu.Build();
+        DailyPanels(home);
         VictoryScreen.Build();
         SettingsPanel.Build(GameFolder.Current.Path);
         WalletBar.Build();
         CastleScreen.Build();
+        CostumeScreen.Build();
         BlackSmithScreen.Build();
+        AchievementScreen.Build();
         LevelMapScreen.Build(home);
         HudScreen.Build();
         yield return 0.7f;
@@ -50,6 +53,11 @@ public static class MainScene
     static void BuildControllers()
     {
         new GameObject("Castle").AddComponent<Castle>();
+        new GameObject("Costume").AddComponent<Costume>();
+        new GameObject("Achievement").AddComponent<Achievement>();
+        var chests = new GameObject("Chests");
+        chests.AddComponent<CheckRealTimes>();
+        chests.AddComponent<OpenChest>();
         var weapons = new GameObject("Weapons");
         weapons.AddComponent<BlackSmith>();
         weapons.AddComponent<WeaponsDepot>();
@@ -61,6 +69,17 @@ public static class MainScene
         new GameObject("Enemy Ammo").AddComponent<EnemyAmmoManagement>();
         new GameObject("Pool Builder").AddComponent<PoolBuilder>();
         HudScreen.BuildHud();
+    }
+
+    /// <summary>Missions, the calendar and the gift, with the home menu's gift button handed to the gift.</summary>
+    static void DailyPanels(HomeMenu home)
+    {
+        MissionPanel.Build();
+        DailyRewardPanel.Build();
+        var gift = OnlineGiftPanel.Build();
+        gift.openGift = home.giftButton;
+        gift.cooldownText = home.giftCooldown;
+        gift.ShowState();
     }
 
     /// <summary>The castle's collider, which enemy blows and blasts find the tower's controller on.</summary>

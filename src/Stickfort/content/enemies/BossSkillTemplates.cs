@@ -215,7 +215,7 @@ public static class BossSkillTemplates
         return go;
     }
 
-    static GameObject Tornado()
+    internal static GameObject Tornado()
     {
         var go = Root("Tornado");
         var col = new GameObject("Collider", go.transform) { tag = Tags.EnemyBullet, layer = PhysicsLayers.EnemyBullet };

@@ -209,7 +209,7 @@ public static class FootSoldierTemplates
         return s;
     }
 
-    static void Part(Built u, string name, Vector2 at, Vector2 size, float friction)
+    internal static void Part(Built u, string name, Vector2 at, Vector2 size, float friction)
     {
         var go = new GameObject(name, u.anim.transform) { tag = Tags.Enemy, layer = PhysicsLayers.Enemy };
         go.transform.localPosition = at;
@@ -220,12 +220,13 @@ public static class FootSoldierTemplates
 
     /// <summary>The trigger that meets the tower: level with the body, its front edge at <paramref name="front"/>
     /// (figure units, towards the tower), a hair ahead of the solid parts so it touches before they do.</summary>
-    static void Sensor(Built u, Vector2 center, Vector2 size, float front)
+    internal static GameObject Sensor(Built u, Vector2 center, Vector2 size, float front)
     {
         var go = new GameObject("Tower Sensor", u.anim.transform) { tag = Tags.Enemy, layer = PhysicsLayers.EnemySensor };
         go.transform.localPosition = new Vector2(front - size.X / 2f, center.Y);
         var b = go.AddComponent<BoxCollider2D>();
         b.size = size;
         b.isTrigger = true;
+        return go;
     }
 }

@@ -75,7 +75,7 @@ public static class LevelMapScreen
         if (home != null) select.menuAnim = MenuStates(home.gameObject);
         select.bgAnim = BackdropStates.Build();
         select.ingameAnim = HudStates();
-        select.shopPanel = ShopPlaceholder.Build(select);
+        select.shopPanel = ShopScreen.Build(select);
         map.gameObject.SetActive(false);
         return select;
     }

@@ -24,6 +24,9 @@ public sealed class StickPreview : UiGraphic
         state = new AnimationState(rig, skel);
     }
 
+    /// <summary>What plays on the rig worn now (replaced by <see cref="Show"/>): a screen may set and queue clips on it.</summary>
+    public AnimationState State => state;
+
     /// <summary>Wears a rig and plays a looping clip on it (nothing when the rig has no such clip).</summary>
     public void Show(SkeletonRig rig, string clip)
     {

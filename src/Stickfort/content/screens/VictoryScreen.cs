@@ -21,11 +21,11 @@ public static class VictoryScreen
 
     public static readonly Color X2GoldText = new(60, 34, 6);
 
-    /// <summary>Builds the screens and their controllers: <see cref="Victory"/>, <see cref="YouDied"/> and, until the
-    /// costume screen exists, the skin store <see cref="Costume"/>.</summary>
+    /// <summary>Builds the screens and their controllers: <see cref="Victory"/>, <see cref="YouDied"/> and, in a scene
+    /// built without it, the skin store <see cref="Costume"/> the spin grants skins from.</summary>
     public static Victory Build()
     {
-        if (Costume.instance == null) new GameObject("Costume").AddComponent<Costume>();
+        if (Costume.instance == null && UiParts.InBuiltScene<Costume>() == null) new GameObject("Costume").AddComponent<Costume>();
         SkinPortraits.RegisterMissing();
 
         var root = Ui.Create("Victory");

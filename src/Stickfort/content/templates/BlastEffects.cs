@@ -30,7 +30,7 @@ public static class BlastEffects
     }
 
     /// <summary>A flash, a ball of fire, smoke rolling up and sparks thrown wide; <paramref name="k"/> scales it.</summary>
-    static GameObject Fireball(string name, float k, int seed)
+    internal static GameObject Fireball(string name, float k, int seed)
     {
         var go = new GameObject(name);
         var flash = Burst(go, 5, 0.12f, 0.2f, 0f, 0.5f * k, seed);

@@ -10,7 +10,8 @@ namespace Stickfort.Content;
 /// <summary>The enemies' projectile templates "Enemy Ammo/0".."Enemy Ammo/34", one per pool id, and the effects
 /// only they show ("FX/10" the turn-back spark, "FX/23" the sound wave's burst, "FX/24" the impact on the tower).
 /// Every shot has its body and colliders on the enemy-shot layer, tagged "Enemy Bullet" ("Enemy Bomb" for what
-/// explodes), a "Direction" marker behind it for a turn-back, and its picture pointing along its flight.</summary>
+/// explodes), a "Direction" marker behind it for a turn-back, and its picture pointing along its flight. Pools 26 and
+/// 27 hold the chimera's tornado and lightning, which <see cref="MonsterTemplates"/> registers over these.</summary>
 public static class EnemyAmmoTemplates
 {
     public const int PoolCount = 35;
@@ -34,7 +35,7 @@ public static class EnemyAmmoTemplates
         ArcherArrow => new(Kind.Arrow, EnemyShots.Arrow, 12f, 0.8f),
         FireArrow => new(Kind.FireArrow, EnemyShots.FireArrow, 8f, 0.8f, Embers, burn: 12f, burnTimes: 3),
         Drill => new(Kind.Drill, EnemyShots.Drill, 24, 0.8f),
-        CatapultFirePot or 26 or 32 => new(Kind.FirePot, id == CatapultFirePot ? EnemyShots.FirePot : EnemyShots.FireBall, 26f, 0.22f, Embers,
+        CatapultFirePot or 32 => new(Kind.FirePot, id == CatapultFirePot ? EnemyShots.FirePot : EnemyShots.FireBall, 26f, 0.22f, Embers,
             burn: 12f, burnTimes: 3),
         4 or 5 => new(Kind.Cannon, EnemyShots.CartStone, id == 4 ? 34f : 26f, 0.28f, Dust),
         BombThrower or 13 => new(Kind.Bomb, EnemyShots.Bomb, id == 13 ? 40f : 28f, 0.22f, Blast, blast: 2f),
@@ -47,7 +48,6 @@ public static class EnemyAmmoTemplates
         Bone => new(Kind.Cannon, EnemyShots.Bone, 18f, 0.24f, Dust, health: 1f),
         SoundWave or 34 => new(Kind.Wave, EnemyShots.SoundWave, 30f, 0.35f, blast: 2.5f),
         GriffinShot or 17 => new(Kind.Arrow, EnemyShots.Feather, 16f, 0.8f),
-        27 => new(Kind.Cannon, EnemyShots.IceShard, 24f, 0.2f, Dust),
         // The bosses': the charger's spear, the ice mage's bolt (straight, breakable) and its rain of ice arrows.
         19 => new(Kind.Arrow, EnemyShots.Arrow, 30f, 1.6f),
         21 => new(Kind.Cannon, EnemyShots.IceShard, 28f, 0.3f, Dust, flag: true, health: 1f),

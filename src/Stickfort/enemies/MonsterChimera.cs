@@ -1,0 +1,162 @@
+using System.Numerics;
+using Stickfort.Bosses;
+using Stickfort.Combat;
+using Stickfort.Platform;
+using Stickfort.Shell;
+
+namespace Stickfort.Enemies;
+
+/// <summary>The chimera: it walks to the stop band and from there casts two skills in turn as their cool-downs
+/// allow, a tornado that drifts to the tower (always first) and a lightning that runs along the ground to it.</summary>
+public sealed class MonsterChimera : Component
+{
+    public const int Busy = 0, Walk = 1, StartTornado = 2, StartLightning = 3, Waiting = 5;
+    public const int TornadoPool = 26, LightningPool = 27;
+    public const string Idle = "0. Idle", MoveClip = "1. Move", TornadoLeap = "2. Atk 2 a (nhaylen)",
+        TornadoCast = "2. Atk 2 b (taoloc)", LightningClip = "2. Atk 1 (gam)";
+    public const float StopHold = 0.5f;
+    /// <summary>Each skill: from its start to the cast, to the idle, to its next choice, to ready again.</summary>
+    public const float TornadoAt = 0.7f, TornadoIdle = 0.5f, TornadoChoose = 1f, TornadoReady = 3f;
+    public const float LightningAt = 0.7f, LightningIdle = 1f, LightningChoose = 1f, LightningReady = 6f;
+
+    public int step;
+    public int idStick;
+    public EnemyInfor infor = null!;
+    public HealthbarControl healthbar = null!;
+    public Rigidbody2D rb = null!;
+    public SkeletonAnimation anim = null!;
+    /// <summary>Where the ragdoll is placed.</summary>
+    public Transform physicPosition = null!;
+    public PhysicBody? body;
+    public float stopPosition;
+    /// <summary>[0] the tornado, [1] the lightning.</summary>
+    public int[] coolDown = [MonsterSkills.Cooling, MonsterSkills.Ready];
+    /// <summary>The skill object cast last.</summary>
+    public GameObject? skill;
+    public int stepBefore;
+    public Transform tornadoPosition = null!, lightningPosition = null!;
+    /// <summary>The roar.</summary>
+    public AudioSource? audioS;
+
+    protected internal override void Awake()
+    {
+        rb = GetComponent<Rigidbody2D>()!;
+        healthbar = UnitLife.Bind(this, Die);
+        UnitLife.RegisterAudio(audioS);
+        MonsterSkills.Restore(coolDown, MonsterSkills.Cooling, MonsterSkills.Ready);
+    }
+
+    protected internal override void OnEnable()
+    {
+        MonsterSkills.Restore(coolDown, MonsterSkills.Cooling, MonsterSkills.Ready);
+        anim.gameObject.SetActive(true);
+        Setup();
+    }
+
+    public void Setup()
+    {
+        transform.rotation = 0f;
+        rb.bodyType = RigidbodyType2D.Dynamic;
+        anim.SetAnimation(0, MoveClip, true);
+        stopPosition = GameRandom.Range(Data.instance.stopFrom, Data.instance.stopTo);
+        SetStep(Walk);
+        anim.timeScale = 1f;
+    }
+
+    void SetStep(int s) => step = stepBefore = s;
+
+    protected internal override void FixedUpdate()
+    {
+        if (healthbar.freezing) return;
+        if (!UnitLife.Resume(ref step, ref stepBefore)) return;
+        switch (step)
+        {
+            case Walk:
+                if (transform.position.X > stopPosition) rb.velocity = UnitLife.WalkVelocity(infor.moveSpeed);
+                else
+                {
+                    rb.velocity = new Vector2(0f, rb.velocity.Y);
+                    SetStep(Busy);
+                    StartCoroutine(DelayStop());
+                }
+                break;
+            case StartTornado:
+                StartCoroutine(Skill_0());
+                SetStep(Busy);
+                break;
+            case StartLightning:
+                StartCoroutine(Skill_1());
+                SetStep(Busy);
+                break;
+            case Waiting:
+                CheckSkill();
+                break;
+        }
+    }
+
+    IEnumerator<Wait> DelayStop()
+    {
+        var due = Clock.fixedTimeNow;
+        for (due += StopHold; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
+        SetStep(StartTornado);
+    }
+
+    public void CheckSkill() => SetStep(coolDown[0] == MonsterSkills.Ready ? StartTornado
+        : coolDown[1] == MonsterSkills.Ready ? StartLightning : Waiting);
+
+    IEnumerator<Wait> Skill_0()
+    {
+        var due = Clock.fixedTimeNow;
+        coolDown[0] = MonsterSkills.Running;
+        anim.SetAnimation(0, TornadoLeap, false);
+        for (due += TornadoAt; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
+        anim.SetAnimation(0, TornadoCast, false);
+        // Taken from its pool only now that it goes on: one taken at the leap could be handed to another caster
+        // in between.
+        Cast(TornadoPool, tornadoPosition);
+        audioS?.Play();
+        for (due += TornadoIdle; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
+        anim.SetAnimation(0, Idle, true);
+        for (due += TornadoChoose; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
+        coolDown[0] = MonsterSkills.Cooling;
+        CheckSkill();
+        for (due += TornadoReady; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
+        coolDown[0] = MonsterSkills.Ready;
+    }
+
+    IEnumerator<Wait> Skill_1()
+    {
+        var due = Clock.fixedTimeNow;
+        coolDown[1] = MonsterSkills.Running;
+        anim.SetAnimation(0, LightningClip, false);
+        audioS?.Play();
+        for (due += LightningAt; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
+        Cast(LightningPool, lightningPosition)?.GetComponent<ChimeraLightning>()?.ActiveSkill();
+        for (due += LightningIdle; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
+        anim.SetAnimation(0, Idle, true);
+        for (due += LightningChoose; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
+        coolDown[1] = MonsterSkills.Cooling;
+        CheckSkill();
+        for (due += LightningReady; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
+        coolDown[1] = MonsterSkills.Ready;
+    }
+
+    GameObject? Cast(int pool, Transform at)
+    {
+        skill = EnemyAmmoManagement.instance?.GetPool(pool);
+        if (skill == null) return null;
+        skill.transform.position = at.position;
+        skill.SetActive(true);
+        return skill;
+    }
+
+    /// <summary>The remains, after the health controller stopped the skills.</summary>
+    public void Die()
+    {
+        UnitLife.Cry(UnitLife.CryMonsterFrom, UnitLife.CryMonsterTo, transform.position.X);
+        rb.bodyType = RigidbodyType2D.Static;
+        anim.gameObject.SetActive(false);
+        SetStep(UnitLife.Parked);
+        body = UnitLife.Ragdoll(idStick, physicPosition.position);
+    }
+}
