@@ -142,6 +142,7 @@ public sealed class TuningData
         var enemies = ReadList(ReadRoot(dataDir, EnemiesFile), EnemiesFile, ctx.EnemyInfor, LeastEnemyCount, exact: false);
         var bosses = ReadList(ReadRoot(dataDir, BossesFile), BossesFile, ctx.EnemyInfor, BossCount, exact: true);
         CheckEnemies(enemies, bosses);
+        CheckMachines(enemies);
 
         var launchers = ReadList(ReadRoot(dataDir, LaunchersFile), LaunchersFile, ctx.PlayerWeaponInfor, WeaponLauncher.WeaponCount, exact: true);
         CheckLaunchers(launchers);
@@ -261,6 +262,32 @@ public sealed class TuningData
                     $"must be \"{expected}\" (the boss of \"Boss/{i}\"), is \"{bosses[i].name}\"");
             CheckEnemy(bosses[i], BossesFile, i, bosses.Length, names);
             CheckBoss(bosses[i], i);
+        }
+    }
+
+    /// <summary>The enemy kinds that turn an arm or a barrel between minCorner and maxCorner: the catapults (2, 3 and
+    /// 41, whose arm also sets the shot's speed from maxForce) and the cannons (8, 37 and 39).</summary>
+    public static readonly int[] ArmedMachineIds = [2, 3, 41, 8, 37, 39];
+
+    static void CheckMachines(EnemyInfor[] enemies)
+    {
+        const string f = EnemiesFile;
+        foreach (var id in ArmedMachineIds)
+        {
+            if (id >= enemies.Length) continue;
+            var r = enemies[id];
+            var e = id.ToString();
+            // The arm's turn is read back from 0 up to 360 degrees, so an angle outside that is never reached.
+            if (r.minCorner is < 0f or >= 360f)
+                throw new TuningDataException(f, e, nameof(r.minCorner), $"an arm's turn is read from 0 up to 360 degrees, so it must lie in [0, 360), is {r.minCorner}");
+            if (r.maxCorner is < 0f or >= 360f)
+                throw new TuningDataException(f, e, nameof(r.maxCorner), $"an arm's turn is read from 0 up to 360 degrees, so it must lie in [0, 360), is {r.maxCorner}");
+            if (r.minCorner >= r.maxCorner)
+                throw new TuningDataException(f, e, nameof(r.minCorner), $"the arm sweeps from minCorner up to maxCorner, so it must be below maxCorner ({r.maxCorner}), is {r.minCorner}");
+            if (r.maxCorner - r.minCorner > 180f)
+                throw new TuningDataException(f, e, nameof(r.maxCorner), $"the arm turns the short way round, so it may sweep at most 180 degrees past minCorner ({r.minCorner}), is {r.maxCorner}");
+            if (id is 2 or 3 or 41 && r.maxForce < 1f)
+                throw new TuningDataException(f, e, nameof(r.maxForce), $"the catapult's arm turn is its shot's speed over maxForce, so it must be at least 1, is {r.maxForce}");
         }
     }
 
