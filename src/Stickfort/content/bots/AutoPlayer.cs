@@ -9,8 +9,9 @@ namespace Stickfort.Content;
 
 /// <summary>--autoplay: a bot that plays like a person. It picks the enemy nearest the castle, presses on the
 /// field, pulls back a little more each frame while it watches the launcher's own trajectory prediction, and
-/// lets go once the predicted flight meets the target. Between shots it taps the stickman's skill button as soon as
-/// the skill is ready and an enemy is in sight. Everything goes through the ordinary pointer events.</summary>
+/// lets go once the predicted flight meets the target. While the launcher reloads it taps the stickman's skill button
+/// once the skill is ready and worth it (a field skill with an enemy in sight, a shield while the castle takes blows,
+/// a heal once a quarter of the castle is gone). Everything goes through the ordinary pointer events.</summary>
 public sealed class AutoPlayer : Component
 {
     enum State { Waiting, Pulling, Tapping }
@@ -22,6 +23,9 @@ public sealed class AutoPlayer : Component
     Vector2 target;
     float targetSpeed;
     UiButton? skillFace;
+    // Every other shot goes to a boss on the field: aimed only at the nearest enemy, it would spend every shot on a
+    // summoner's pets, hovering nearer the castle, and never on the summoner.
+    bool bossTurn;
 
     /// <summary>Pixels of extra pull per frame: fine enough to stop close to the right force.</summary>
     const float PullStep = 4f;
@@ -33,6 +37,7 @@ public sealed class AutoPlayer : Component
         var cam = Camera.main;
         var launcher = Launcher();
         if (cam == null || launcher == null) return;
+        WatchTower();
         if (PlayerAmmoManagement.instance == null || PlayerAmmoManagement.instance.stopShoot || CreateEnemy.endGame)
         {
             if (state == State.Pulling) Release();
@@ -44,21 +49,21 @@ public sealed class AutoPlayer : Component
             // The press went down last frame; lifting it on the button is the click.
             Input.QueuePointerUp(press);
             state = State.Waiting;
-            readyAt = Clock.time + 0.25f;
             return;
         }
 
         if (state == State.Waiting)
         {
             if (Clock.time < readyAt) return;
-            if (SkillReady() && FindTarget(out _, out _) && SkillButton(out var button))
+            // While the launcher reloads, so the tap never holds a shot back.
+            if (SkillReady() && !Ready(launcher) && WorthUsing() && SkillButton(out var button))
             {
                 press = button;
                 Input.QueuePointerDown(press);
                 state = State.Tapping;
                 return;
             }
-            if (!Ready(launcher) || !FindTarget(out target, out targetSpeed)) return;
+            if (!Ready(launcher) || !FindTarget(bossTurn, out target, out targetSpeed)) return;
             // Press in an empty part of the sky, clear of the HUD along the edges.
             press = new Vector2(Screen.width * 0.55f, Screen.height * 0.45f);
             pull = 0f;
@@ -84,11 +89,41 @@ public sealed class AutoPlayer : Component
     {
         Input.QueuePointerUp(Input.mousePosition);
         state = State.Waiting;
+        bossTurn = !bossTurn;
         // A person takes a moment between shots, and the launcher needs its reload anyway.
         readyAt = Clock.time + 0.25f;
     }
 
     static bool SkillReady() => UiControl.instance is { canUseStickSkill: true };
+
+    float lastHealth = float.MaxValue, hurtAt = float.MinValue;
+
+    /// <summary>As a person would: a shield when the castle is taking blows, a heal once a quarter of it is gone, a
+    /// field skill when an enemy is in sight.</summary>
+    bool WorthUsing()
+    {
+        var tower = TowerControl.instance;
+        switch (SetupGamePlay.useStick)
+        {
+            case 0:
+            case 2:
+                return Clock.time - hurtAt < 0.5f;
+            case 1:
+                return tower != null && tower.Health <= tower.healthMax * 0.75f;
+            default:
+                return FindTarget(false, out _, out _);
+        }
+    }
+
+    /// <summary>Notes when the castle last lost health.</summary>
+    void WatchTower()
+    {
+        var tower = TowerControl.instance;
+        if (tower == null) return;
+        var h = tower.Health;
+        if (h < lastHealth) hurtAt = Clock.time;
+        lastHealth = h;
+    }
 
     /// <summary>The skill button's centre on the screen, where a person would tap it.</summary>
     bool SkillButton(out Vector2 at)
@@ -135,8 +170,8 @@ public sealed class AutoPlayer : Component
         return false;
     }
 
-    /// <summary>The living enemy nearest the castle (smallest x), by its feet.</summary>
-    static bool FindTarget(out Vector2 feet, out float speedX)
+    /// <summary>The living enemy nearest the castle (smallest x), by its feet; on a boss turn the boss when it is in reach.</summary>
+    static bool FindTarget(bool bossTurn, out Vector2 feet, out float speedX)
     {
         feet = default;
         speedX = 0f;
@@ -152,7 +187,10 @@ public sealed class AutoPlayer : Component
             }
         var waves = CreateEnemy.instance;
         if (waves != null)
+        {
+            if (bossTurn) best = float.MaxValue;
             foreach (var boss in waves.bossObject) Consider(boss, ref best, ref feet, ref chosen);
+        }
         if (chosen == null) return false;
         var body = chosen.GetComponent<Rigidbody2D>();
         speedX = body != null && body.bodyType == RigidbodyType2D.Dynamic ? body.velocity.X : 0f;
