@@ -36,7 +36,7 @@ public sealed class ArrowRain : Component
     protected internal override void Awake()
     {
         instance = this;
-        if (TuningData.Loaded)
+        if (TuningData.Loaded != null)
         {
             var t = SkillTuning.Current.arrowRain;
             shootForce = t.shootForce;

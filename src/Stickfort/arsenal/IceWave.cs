@@ -36,7 +36,7 @@ public sealed class IceWave : Component
     protected internal override void Awake()
     {
         instance = this;
-        if (TuningData.Loaded)
+        if (TuningData.Loaded != null)
         {
             var t = SkillTuning.Current.iceWave;
             freezingTime = t.freezingTime;

@@ -40,7 +40,7 @@ public sealed class MeteorsSkill : Component
     protected internal override void Awake()
     {
         instance = this;
-        if (!TuningData.Loaded) return;
+        if (TuningData.Loaded == null) return;
         var t = SkillTuning.Current.meteors;
         meteorsAmount = t.meteorsAmount;
         shootForce = t.shootForce;

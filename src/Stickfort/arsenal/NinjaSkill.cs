@@ -32,7 +32,7 @@ public sealed class NinjaSkill : Component
     protected internal override void Awake()
     {
         instance = this;
-        if (!TuningData.Loaded) return;
+        if (TuningData.Loaded == null) return;
         var t = SkillTuning.Current.ninja;
         delayHitDamage = t.delayHitDamage;
         damage = t.damage;

@@ -1,6 +1,7 @@
 using Stickfort.Combat;
 using Stickfort.Economy;
 using Stickfort.Platform;
+using Stickfort.Services;
 using Stickfort.Waves;
 using static Stickfort.Shell.DataReader;
 
@@ -23,10 +24,11 @@ public sealed class TuningData
     public const string WeaponsFile = WeaponCatalog.FileName;
     public const string ShotsFile = ShotCatalog.FileName;
     public const string SkillsFile = SkillTuning.FileName;
+    public const string ServicesFile = ServiceSettings.FileName;
 
     /// <summary>Every file of the data folder; each one is read by <see cref="Load"/>.</summary>
     public static readonly string[] Files =
-        [GlobalFile, EnemiesFile, BossesFile, LaunchersFile, LevelsFile, EndlessFile, VictoryFile, PoolsFile, CastlesFile, WeaponsFile, ShotsFile, SkillsFile];
+        [GlobalFile, EnemiesFile, BossesFile, LaunchersFile, LevelsFile, EndlessFile, VictoryFile, PoolsFile, CastlesFile, WeaponsFile, ShotsFile, SkillsFile, ServicesFile];
 
     public const int CampaignLevelCount = 60;
     public const int EndlessWaveCount = 61;
@@ -72,15 +74,15 @@ public sealed class TuningData
         Endless = Array.AsReadOnly(endless);
     }
 
-    /// <summary>Whether a set has been loaded (scenes built by tools and tests may run without one).</summary>
-    public static bool Loaded => current != null;
-
     /// <summary>The set loaded at boot.</summary>
     public static TuningData Current
     {
         get => current ?? throw new InvalidOperationException("Tuning data has not been loaded: call TuningData.Boot at start-up.");
         set => current = value;
     }
+
+    /// <summary>The set loaded at boot, or null before any (a bare test).</summary>
+    public static TuningData? Loaded => current;
 
     /// <summary>The data folder copied beside the executable.</summary>
     public static string ShippedDataDir => Path.Combine(AppContext.BaseDirectory, "data");
@@ -120,6 +122,9 @@ public sealed class TuningData
 
     /// <summary>The stickmen's skill cycles and the numbers of the field skills.</summary>
     public SkillTuning Skills { get; }
+
+    /// <summary>The operator's store link and consent test devices.</summary>
+    public ServiceSettings Services { get; private init; } = ServiceSettings.None;
 
     /// <summary>Loads and checks the data folder, makes it <see cref="Current"/> and wakes <see cref="Data.instance"/>
     /// for the given screen ratio.</summary>
@@ -161,7 +166,9 @@ public sealed class TuningData
         var shots = ShotCatalog.Read(ReadRoot(dataDir, ShotsFile));
         var skills = SkillTuning.Read(ReadRoot(dataDir, SkillsFile));
 
-        return new TuningData(global, enemies, bosses, launchers, levels, endless, victory, pools, castles, weapons, shots, skills);
+        var services = ServiceSettings.Read(ReadRoot(dataDir, ServicesFile));
+
+        return new TuningData(global, enemies, bosses, launchers, levels, endless, victory, pools, castles, weapons, shots, skills) { Services = services };
     }
 
     /// <summary>Every kind a campaign level or an endless wave sends, and every boss a level closes with, must

@@ -77,7 +77,7 @@ public sealed class UiControl : Component
     protected internal override void Awake()
     {
         instance = this;
-        if (!TuningData.Loaded) return;
+        if (TuningData.Loaded == null) return;
         var t = SkillTuning.Current;
         coolDownStickSkill = [.. t.coolDownStickSkill];
         stickSkillFunction = [.. t.stickSkillFunction];

@@ -18,7 +18,7 @@ public static class SkillGallery
     {
         cam.orthographicSize = 10f;
         SkillEffects.Register();
-        var tuning = TuningData.Loaded ? TuningData.Current.Skills : null;
+        var tuning = TuningData.Loaded?.Skills;
         for (var k = 0; k < 4; k++)
         {
             var x = -13.5f + k * 9f;
