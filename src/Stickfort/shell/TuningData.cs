@@ -18,6 +18,7 @@ public sealed class TuningData
     public const string LaunchersFile = "launchers.json";
     public const string LevelsFile = "levels.json";
     public const string EndlessFile = "endless.json";
+    public const string EndlessRatesFile = "endless-rates.json";
     public const string VictoryFile = "victory.json";
     public const string PoolsFile = PoolSizes.FileName;
     public const string CastlesFile = CastleCatalog.FileName;
@@ -28,11 +29,13 @@ public sealed class TuningData
 
     /// <summary>Every file of the data folder; each one is read by <see cref="Load"/>.</summary>
     public static readonly string[] Files =
-        [GlobalFile, EnemiesFile, BossesFile, LaunchersFile, LevelsFile, EndlessFile, VictoryFile, PoolsFile, CastlesFile, WeaponsFile, ShotsFile, SkillsFile, ServicesFile];
+        [GlobalFile, EnemiesFile, BossesFile, LaunchersFile, LevelsFile, EndlessFile, EndlessRatesFile, VictoryFile, PoolsFile, CastlesFile, WeaponsFile, ShotsFile, SkillsFile, ServicesFile];
 
     public const int CampaignLevelCount = 60;
     public const int EndlessWaveCount = 61;
     public const int BossCount = 6;
+    /// <summary>Endless wave groups of ten (the last, wave 60, alone): one single-spawn rate each.</summary>
+    public const int EndlessGroupCount = 7;
 
     /// <summary>Enemy ids the game logic calls by number reach up to 42 (the summoner boss's pets), so the table
     /// must hold at least ids 0..42.</summary>
@@ -57,7 +60,7 @@ public sealed class TuningData
     static TuningData? current;
 
     TuningData(Data global, EnemyInfor[] enemies, EnemyInfor[] bosses, PlayerWeaponInfor[] launchers,
-        LevelInformation[] levels, LevelInformation[] endless, VictoryTuning victory,
+        LevelInformation[] levels, LevelInformation[] endless, EndlessRates endlessRates, VictoryTuning victory,
         PoolSizes pools, TowerImage[] castles, WeaponCatalogEntry[] weapons, ShotTuning?[] shots, SkillTuning skills)
     {
         Skills = skills;
@@ -72,6 +75,7 @@ public sealed class TuningData
         Launchers = Array.AsReadOnly(launchers);
         Levels = Array.AsReadOnly(levels);
         Endless = Array.AsReadOnly(endless);
+        EndlessRates = endlessRates;
     }
 
     /// <summary>The set loaded at boot.</summary>
@@ -104,6 +108,9 @@ public sealed class TuningData
 
     /// <summary>Endless waves by wave index 0..60.</summary>
     public IReadOnlyList<LevelInformation> Endless { get; }
+
+    /// <summary>The endless spawner's single-spawn rates by wave group and its mini-boss rate.</summary>
+    public EndlessRates EndlessRates { get; }
 
     /// <summary>The victory screen's spin, zoom and per-level gold.</summary>
     public VictoryTuning Victory { get; }
@@ -157,6 +164,7 @@ public sealed class TuningData
 
         var endless = ReadList(ReadRoot(dataDir, EndlessFile), EndlessFile, ctx.LevelInformation, EndlessWaveCount, exact: true);
         for (var i = 0; i < endless.Length; i++) endless[i] = CheckLevel(endless[i], EndlessFile, i, enemies, endless: true);
+        var endlessRates = CheckEndlessRates(ReadRecord(ReadRoot(dataDir, EndlessRatesFile), EndlessRatesFile, "rates", ctx.EndlessRates));
 
         var victory = CheckVictory(ReadRecord(ReadRoot(dataDir, VictoryFile), VictoryFile, "victory", ctx.VictoryTuning));
 
@@ -168,7 +176,7 @@ public sealed class TuningData
 
         var services = ServiceSettings.Read(ReadRoot(dataDir, ServicesFile));
 
-        return new TuningData(global, enemies, bosses, launchers, levels, endless, victory, pools, castles, weapons, shots, skills) { Services = services };
+        return new TuningData(global, enemies, bosses, launchers, levels, endless, endlessRates, victory, pools, castles, weapons, shots, skills) { Services = services };
     }
 
     /// <summary>Every kind a campaign level or an endless wave sends, and every boss a level closes with, must
@@ -437,6 +445,19 @@ public sealed class TuningData
             enemyType = Array.AsReadOnly(r.enemyType.ToArray()),
             enemyAmount = Array.AsReadOnly(r.enemyAmount.ToArray()),
         };
+    }
+
+    static EndlessRates CheckEndlessRates(EndlessRates r)
+    {
+        const string f = EndlessRatesFile, e = "rates";
+        if (r.createNewRate.Count != EndlessGroupCount)
+            throw new TuningDataException(f, e, nameof(r.createNewRate),
+                $"must hold one rate per wave group ({EndlessGroupCount}), holds {r.createNewRate.Count}");
+        // Faster than a few steps apart the trickle is a flood; slower than half a minute a wave stands still.
+        for (var i = 0; i < r.createNewRate.Count; i++)
+            Number(r.createNewRate[i], 0.5f, 30f, f, e, $"{nameof(r.createNewRate)}[{i}]");
+        Number(r.miniBossCreateRate, 5f, 600f, f, e, nameof(r.miniBossCreateRate));
+        return r with { createNewRate = Array.AsReadOnly(r.createNewRate.ToArray()) };
     }
 
     static VictoryTuning CheckVictory(VictoryTuning v)

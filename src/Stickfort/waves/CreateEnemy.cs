@@ -21,8 +21,8 @@ public sealed partial class CreateEnemy : Component
     /// Set by victory, defeat and pause; cleared by start, restart, next level and revive.</summary>
     public static bool endGame;
 
-    /// <summary>True while an endless run is on; there is none until the endless spawner is built.</summary>
-    public static bool IsEndless => false;
+    /// <summary>True while an endless run is on.</summary>
+    public static bool IsEndless => CreateEnemyEndless.instance is { endless: true };
 
     // ---- authored data -----------------------------------------------------------------------------------------
 
@@ -373,7 +373,7 @@ public sealed partial class CreateEnemy : Component
     // Full health and a bar, as an ordinary unit (a boss's own controller picks the boss bar).
     static void SetupHealth(GameObject unit) => unit.GetComponent<HealthbarControl>()?.Setup(false);
 
-    static Transform? TakePoint(List<Transform> points)
+    internal static Transform? TakePoint(List<Transform> points)
     {
         if (points.Count == 0) return null;
         var r = GameRandom.Range(0, points.Count);
@@ -469,6 +469,8 @@ public sealed partial class CreateEnemy : Component
         // behind the curtain, or that unit walks into the new fight uncounted.
         step = 0;
         enemyTower?.SetActive(false);
+        // Nor may the endless run's timers bring a unit in while the curtain is up; its start lifts this.
+        if (IsEndless) CreateEnemyEndless.instance?.PauseAllEnemy();
 
         ResumeShooting();
         HudSetup();
@@ -495,6 +497,7 @@ public sealed partial class CreateEnemy : Component
     IEnumerator<Wait> Restart()
     {
         AllEnemyOFF();
+        CreateEnemyEndless.instance?.AllEnemyOFF();
         UiControl.instance?.AllHealbarOFF();
         TowerControl.instance?.ResetLevel();
         Victory.instance?.ResetAll();
@@ -502,7 +505,12 @@ public sealed partial class CreateEnemy : Component
         // A retried boss level starts again on its group's music, not the boss's.
         SelectLevel.instance?.UseBgIngame(levelNow);
         yield return Wait.Seconds(delayResetLevel);
-        // An endless run restarts through its own spawner once that exists.
+        // The endless start logs its own event; logging it here too counted every restart twice.
+        if (IsEndless && CreateEnemyEndless.instance is { } run)
+        {
+            run.StartEndLess();
+            yield break;
+        }
         VorlixBridge.LogEvent(PlayLevelEvent(levelNow));
         CheckSpecialLevel(levelNow);
     }

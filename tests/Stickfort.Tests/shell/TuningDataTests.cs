@@ -125,6 +125,19 @@ public sealed class TuningDataTests
             r[3]!["enemyType"]!.AsArray().Add(3);
             r[3]!["enemyAmount"]!.AsArray().Add(1);
         }),
+        ["endless wave with an empty bag"] = t => t.Edit(TuningData.EndlessFile, r =>
+        {
+            r[5]!["enemyType"] = new JsonArray();
+            r[5]!["enemyAmount"] = new JsonArray();
+        }),
+        ["endless wave with more sky units than sky points"] = t => t.Edit(TuningData.EndlessFile, r =>
+        {
+            r[7]!["enemyType"] = new JsonArray(0, 8);
+            r[7]!["enemyAmount"] = new JsonArray(1, TuningData.SkyPoints + 1);
+        }),
+        ["endless rates for six wave groups"] = t => t.Edit(TuningData.EndlessRatesFile, r => r["createNewRate"]!.AsArray().RemoveAt(6)),
+        ["endless single spawns a step apart"] = t => t.Edit(TuningData.EndlessRatesFile, r => r["createNewRate"]![2] = 0.02),
+        ["a mini boss every second"] = t => t.Edit(TuningData.EndlessRatesFile, r => r["miniBossCreateRate"] = 1),
         ["machine arm turned below zero"] = t => t.Edit(TuningData.EnemiesFile, r => r[8]!["minCorner"] = -10),
         ["machine arm past a full turn"] = t => t.Edit(TuningData.EnemiesFile, r => r[41]!["maxCorner"] = 360),
         ["machine arm with no sweep"] = t => t.Edit(TuningData.EnemiesFile, r => r[3]!["minCorner"] = 70),
@@ -171,6 +184,11 @@ public sealed class TuningDataTests
         { "crossbow elevation reversed", TuningData.LaunchersFile, "2", "minCorner" },
         { "endless wave without a mini-boss candidate", TuningData.EndlessFile, "0", "enemyType" },
         { "endless mini boss that would appear off the field", TuningData.EndlessFile, "3", "enemyType" },
+        { "endless wave with an empty bag", TuningData.EndlessFile, "5", "enemyType" },
+        { "endless wave with more sky units than sky points", TuningData.EndlessFile, "7", "enemyAmount" },
+        { "endless rates for six wave groups", TuningData.EndlessRatesFile, "rates", "createNewRate" },
+        { "endless single spawns a step apart", TuningData.EndlessRatesFile, "rates", "createNewRate[2]" },
+        { "a mini boss every second", TuningData.EndlessRatesFile, "rates", "miniBossCreateRate" },
         { "machine arm turned below zero", TuningData.EnemiesFile, "8", "minCorner" },
         { "machine arm past a full turn", TuningData.EnemiesFile, "41", "maxCorner" },
         { "machine arm with no sweep", TuningData.EnemiesFile, "3", "minCorner" },
