@@ -22,10 +22,11 @@ public sealed class TuningData
     public const string CastlesFile = CastleCatalog.FileName;
     public const string WeaponsFile = WeaponCatalog.FileName;
     public const string ShotsFile = ShotCatalog.FileName;
+    public const string ShopFile = ShopRates.FileName;
 
     /// <summary>Every file of the data folder; each one is read by <see cref="Load"/>.</summary>
     public static readonly string[] Files =
-        [GlobalFile, EnemiesFile, BossesFile, LaunchersFile, LevelsFile, EndlessFile, VictoryFile, PoolsFile, CastlesFile, WeaponsFile, ShotsFile];
+        [GlobalFile, EnemiesFile, BossesFile, LaunchersFile, LevelsFile, EndlessFile, VictoryFile, PoolsFile, CastlesFile, WeaponsFile, ShotsFile, ShopFile];
 
     public const int CampaignLevelCount = 60;
     public const int EndlessWaveCount = 61;
@@ -55,8 +56,9 @@ public sealed class TuningData
 
     TuningData(Data global, EnemyInfor[] enemies, EnemyInfor[] bosses, PlayerWeaponInfor[] launchers,
         LevelInformation[] levels, LevelInformation[] endless, VictoryTuning victory,
-        PoolSizes pools, TowerImage[] castles, WeaponCatalogEntry[] weapons, ShotTuning?[] shots)
+        PoolSizes pools, TowerImage[] castles, WeaponCatalogEntry[] weapons, ShotTuning?[] shots, ShopExchange[] exchanges)
     {
+        Exchanges = Array.AsReadOnly(exchanges);
         Shots = Array.AsReadOnly(shots);
         Victory = victory;
         Pools = pools;
@@ -113,6 +115,9 @@ public sealed class TuningData
     /// <summary>The special projectiles' own numbers by player projectile pool id 0..33; null for a plain arrow or shot.</summary>
     public IReadOnlyList<ShotTuning?> Shots { get; }
 
+    /// <summary>The shop's diamond-to-coin exchanges, smallest first.</summary>
+    public IReadOnlyList<ShopExchange> Exchanges { get; }
+
     /// <summary>Loads and checks the data folder, makes it <see cref="Current"/> and wakes <see cref="Data.instance"/>
     /// for the given screen ratio.</summary>
     public static TuningData Boot(string? dataDir = null, float screenRatio = 1f)
@@ -150,8 +155,9 @@ public sealed class TuningData
         var castles = CastleCatalog.Read(ReadRoot(dataDir, CastlesFile));
         var weapons = WeaponCatalog.Read(ReadRoot(dataDir, WeaponsFile));
         var shots = ShotCatalog.Read(ReadRoot(dataDir, ShotsFile));
+        var exchanges = ShopRates.Read(ReadRoot(dataDir, ShopFile));
 
-        return new TuningData(global, enemies, bosses, launchers, levels, endless, victory, pools, castles, weapons, shots);
+        return new TuningData(global, enemies, bosses, launchers, levels, endless, victory, pools, castles, weapons, shots, exchanges);
     }
 
     /// <summary>Every kind a campaign level or an endless wave sends, and every boss a level closes with, must

@@ -130,6 +130,10 @@ public sealed class TuningDataTests
         ["spin odds above a hundred percent"] = t => t.Edit(TuningData.VictoryFile, r => r["percentSpin"]![3] = 80),
         ["empty first-win gold range"] = t => t.Edit(TuningData.VictoryFile, r => r["goldTo"]![17] = r["goldFrom"]![17]!.GetValue<int>()),
         ["gold for too few levels"] = t => t.Edit(TuningData.VictoryFile, r => r["goldFrom"]!.AsArray().RemoveAt(0)),
+        ["exchange paying nothing"] = t => t.Edit(TuningData.ShopFile, r => r[2]!["coinAmount"] = 0),
+        ["exchange no dearer than the one before"] = t => t.Edit(TuningData.ShopFile, r => r[4]!["diamondNeed"] = 100),
+        ["larger exchange at a worse rate"] = t => t.Edit(TuningData.ShopFile, r => r[6]!["coinAmount"] = 100000),
+        ["seven exchanges"] = t => t.Edit(TuningData.ShopFile, r => r.AsArray().RemoveAt(7)),
     };
 
     public static TheoryData<string, string, string?, string?> BrokenFiles => new()
@@ -164,6 +168,10 @@ public sealed class TuningDataTests
         { "spin odds above a hundred percent", TuningData.VictoryFile, "victory", "percentSpin" },
         { "empty first-win gold range", TuningData.VictoryFile, "victory", "goldTo" },
         { "gold for too few levels", TuningData.VictoryFile, "victory", "goldFrom" },
+        { "exchange paying nothing", TuningData.ShopFile, "2", "coinAmount" },
+        { "exchange no dearer than the one before", TuningData.ShopFile, "4", "diamondNeed" },
+        { "larger exchange at a worse rate", TuningData.ShopFile, "6", "coinAmount" },
+        { "seven exchanges", TuningData.ShopFile, null, null },
     };
 
     [Theory]
