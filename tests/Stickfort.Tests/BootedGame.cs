@@ -57,11 +57,21 @@ public sealed class BootedGame : IDisposable
         return error;
     }
 
-    /// <summary>Boots through a short splash and runs until the home menu shows.</summary>
-    public void BootHome(bool autoplay = false, float maxSeconds = 10f)
+    /// <summary>Boots through a short splash and runs until the home menu shows. A fresh data folder starts on a new
+    /// day, which opens the daily calendar over the menu: it is put away unless <paramref name="keepCalendar"/>, so
+    /// the menu's buttons can be tapped.</summary>
+    public void BootHome(bool autoplay = false, float maxSeconds = 10f, bool keepCalendar = false)
     {
         Boot(new Options { skipSplash = true, autoplay = autoplay });
         Assert.True(Host.RunUntil(static () => GameBoot.CurrentScreen() == "home", maxSeconds));
+        if (!keepCalendar) PutAwayCalendar();
+    }
+
+    /// <summary>Hides the daily calendar that a new day opened over the home menu, as a player closing it would.</summary>
+    public void PutAwayCalendar()
+    {
+        Host.Step(2);
+        DailyReward.instance?.panel?.SetActive(false);
     }
 
     /// <summary>Boots straight onto the battlefield of a level, as --level does.</summary>
@@ -99,6 +109,8 @@ public sealed class BootedGame : IDisposable
         FightOutcome.Reset();
         AdrovaBridge.available = true;
         AdrovaBridge.autoCloseInterstitials = false;
+        RemoteSettings.ResetSwitches();
+        ConsentPlatform.ResetSwitches();
         StartGameLoading.playOffline = false;
         Tutorial.firstFightTutorial = false;
         CreateEnemy.ResetShared();

@@ -1,6 +1,7 @@
 using Stickfort.Combat;
 using Stickfort.Economy;
 using Stickfort.Platform;
+using Stickfort.Services;
 using Stickfort.Waves;
 using static Stickfort.Shell.DataReader;
 
@@ -22,11 +23,12 @@ public sealed class TuningData
     public const string CastlesFile = CastleCatalog.FileName;
     public const string WeaponsFile = WeaponCatalog.FileName;
     public const string ShotsFile = ShotCatalog.FileName;
+    public const string ServicesFile = ServiceSettings.FileName;
     public const string ShopFile = ShopRates.FileName;
 
     /// <summary>Every file of the data folder; each one is read by <see cref="Load"/>.</summary>
     public static readonly string[] Files =
-        [GlobalFile, EnemiesFile, BossesFile, LaunchersFile, LevelsFile, EndlessFile, VictoryFile, PoolsFile, CastlesFile, WeaponsFile, ShotsFile, ShopFile];
+        [GlobalFile, EnemiesFile, BossesFile, LaunchersFile, LevelsFile, EndlessFile, VictoryFile, PoolsFile, CastlesFile, WeaponsFile, ShotsFile, ServicesFile, ShopFile];
 
     public const int CampaignLevelCount = 60;
     public const int EndlessWaveCount = 61;
@@ -79,6 +81,9 @@ public sealed class TuningData
         set => current = value;
     }
 
+    /// <summary>The set loaded at boot, or null before any (a bare test).</summary>
+    public static TuningData? Loaded => current;
+
     /// <summary>The data folder copied beside the executable.</summary>
     public static string ShippedDataDir => Path.Combine(AppContext.BaseDirectory, "data");
 
@@ -115,6 +120,9 @@ public sealed class TuningData
     /// <summary>The special projectiles' own numbers by player projectile pool id 0..33; null for a plain arrow or shot.</summary>
     public IReadOnlyList<ShotTuning?> Shots { get; }
 
+    /// <summary>The operator's store link and consent test devices.</summary>
+    public ServiceSettings Services { get; private init; } = ServiceSettings.None;
+
     /// <summary>The shop's diamond-to-coin exchanges, smallest first.</summary>
     public IReadOnlyList<ShopExchange> Exchanges { get; }
 
@@ -139,6 +147,7 @@ public sealed class TuningData
         var enemies = ReadList(ReadRoot(dataDir, EnemiesFile), EnemiesFile, ctx.EnemyInfor, LeastEnemyCount, exact: false);
         var bosses = ReadList(ReadRoot(dataDir, BossesFile), BossesFile, ctx.EnemyInfor, BossCount, exact: true);
         CheckEnemies(enemies, bosses);
+        CheckMachines(enemies);
 
         var launchers = ReadList(ReadRoot(dataDir, LaunchersFile), LaunchersFile, ctx.PlayerWeaponInfor, WeaponLauncher.WeaponCount, exact: true);
         CheckLaunchers(launchers);
@@ -157,7 +166,9 @@ public sealed class TuningData
         var shots = ShotCatalog.Read(ReadRoot(dataDir, ShotsFile));
         var exchanges = ShopRates.Read(ReadRoot(dataDir, ShopFile));
 
-        return new TuningData(global, enemies, bosses, launchers, levels, endless, victory, pools, castles, weapons, shots, exchanges);
+        var services = ServiceSettings.Read(ReadRoot(dataDir, ServicesFile));
+
+        return new TuningData(global, enemies, bosses, launchers, levels, endless, victory, pools, castles, weapons, shots, exchanges) { Services = services };
     }
 
     /// <summary>Every kind a campaign level or an endless wave sends, and every boss a level closes with, must
@@ -258,6 +269,32 @@ public sealed class TuningData
                     $"must be \"{expected}\" (the boss of \"Boss/{i}\"), is \"{bosses[i].name}\"");
             CheckEnemy(bosses[i], BossesFile, i, bosses.Length, names);
             CheckBoss(bosses[i], i);
+        }
+    }
+
+    /// <summary>The enemy kinds that turn an arm or a barrel between minCorner and maxCorner: the catapults (2, 3 and
+    /// 41, whose arm also sets the shot's speed from maxForce) and the cannons (8, 37 and 39).</summary>
+    public static readonly int[] ArmedMachineIds = [2, 3, 41, 8, 37, 39];
+
+    static void CheckMachines(EnemyInfor[] enemies)
+    {
+        const string f = EnemiesFile;
+        foreach (var id in ArmedMachineIds)
+        {
+            if (id >= enemies.Length) continue;
+            var r = enemies[id];
+            var e = id.ToString();
+            // The arm's turn is read back from 0 up to 360 degrees, so an angle outside that is never reached.
+            if (r.minCorner is < 0f or >= 360f)
+                throw new TuningDataException(f, e, nameof(r.minCorner), $"an arm's turn is read from 0 up to 360 degrees, so it must lie in [0, 360), is {r.minCorner}");
+            if (r.maxCorner is < 0f or >= 360f)
+                throw new TuningDataException(f, e, nameof(r.maxCorner), $"an arm's turn is read from 0 up to 360 degrees, so it must lie in [0, 360), is {r.maxCorner}");
+            if (r.minCorner >= r.maxCorner)
+                throw new TuningDataException(f, e, nameof(r.minCorner), $"the arm sweeps from minCorner up to maxCorner, so it must be below maxCorner ({r.maxCorner}), is {r.minCorner}");
+            if (r.maxCorner - r.minCorner > 180f)
+                throw new TuningDataException(f, e, nameof(r.maxCorner), $"the arm turns the short way round, so it may sweep at most 180 degrees past minCorner ({r.minCorner}), is {r.maxCorner}");
+            if (id is 2 or 3 or 41 && r.maxForce < 1f)
+                throw new TuningDataException(f, e, nameof(r.maxForce), $"the catapult's arm turn is its shot's speed over maxForce, so it must be at least 1, is {r.maxForce}");
         }
     }
 

@@ -71,4 +71,18 @@ public class AutoplayTests
         Assert.Equal("battle", GameBoot.CurrentScreen());
         Assert.Contains("\"playLevel\":1,", GameBoot.ResultLine(0));
     }
+
+    [Fact]
+    public void The_bot_takes_a_calendar_open_over_the_home_menu_and_plays_on()
+    {
+        using var game = new BootedGame(seed: 1);
+        game.BootHome(autoplay: true, maxSeconds: 30f);
+        SavedState.LoginCount = 1;
+        Stickfort.Economy.DailyReward.instance!.SetupReward();
+
+        Assert.True(game.Host.RunUntil(() => GameBoot.CurrentScreen() == "battle", 30f));
+        Assert.Equal(1, SavedState.ClaimDailyReward);
+        Assert.Equal(1000, SavedState.Coin);
+        Assert.Equal(0, SavedState.Diamond);
+    }
 }

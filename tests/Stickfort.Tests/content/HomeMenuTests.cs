@@ -23,12 +23,15 @@ public class HomeMenuTests : IDisposable
     }
 
     [Fact]
-    public void A_screen_still_to_come_says_so_and_the_achievements_and_the_shop_open_and_close_over_the_menu()
+    public void The_missions_the_achievements_and_the_shop_open_and_close_over_the_menu_and_nothing_says_coming_soon()
     {
         game.BootHome();
 
         Tap("Missions");
-        Assert.Equal("Missions: coming soon", MoneyFX.instance!.NoticeShown);
+        Assert.True(Mission.instance!.IsOpen);
+        Tap("Mission Close");
+        Assert.False(Mission.instance.IsOpen);
+        Assert.Equal("", MoneyFX.instance!.NoticeShown);
 
         Tap("Achievements");
         Assert.True(Achievement.instance!.screen!.activeInHierarchy);

@@ -80,6 +80,49 @@ public class DamagedStoreFileTests
         Assert.Equal(skins, EconomyWorld.Summary(JsonHelper.Load<Skin>(world.Folder, S)!));
     }
 
+    static string M(object id, object amount, object count, object claim) =>
+        $"{{\"id\":{id},\"amount\":{amount},\"count\":{count},\"claim\":{claim}}}";
+
+    public static TheoryData<string, string> MissionCases => new()
+    {
+        // the text of "/Mission.json", then the set played with: kind:count/amount, "*" when claimed
+        { """{"Items":[{"id":2,"amount":30,"cou""", "" },
+        { """[{"id":2,"amount":30,"count":1,"claim":false}]""", "" },
+        { Castles(M("\"2\"", 30, "\"5\"", "\"true\""), M(0, 5, 1.0, "false")), "2:5/30*,0:1/5" },
+        { Castles(M(2, 30, 99, "false"), M(1, 2, -4, "false"), M(3, -1, 0, "false")), "2:30/30,1:0/2,3:0/0" },
+        { Castles(M(7, 3, 0, "false"), "null", "5", M(-1, 3, 0, "false"), M(4, 1, 1, "true")), "4:1/1*" },
+        { Castles(M(0, 5, 0, "false"), M(1, 1, 0, "false"), M(2, 30, 0, "false"), M(3, 1, 0, "false"), M(4, 1, 0, "false"), M(2, 60, 0, "false")),
+            "0:0/5,1:0/1,2:0/30,3:0/1,4:0/1" },
+        { Unwritable, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MissionCases))]
+    public void A_damaged_mission_file_loads_into_a_set_that_can_be_played_and_shown(string text, string missions)
+    {
+        using var world = new EconomyWorld(writable: text != Unwritable);
+        if (text != Unwritable) world.Write(SaveKeys.MissionFile, text);
+        using var log = Log.Capture();
+
+        var mission = new GameObject("Mission").AddComponent<Mission>();
+        static string Summary(IEnumerable<MissionInfor> list) => string.Join(",", list.Select(m => $"{m.id}:{m.count}/{m.amount}{(m.claim ? "*" : "")}"));
+        Assert.Equal(missions, Summary(mission.listMisstion));
+        if (text != Unwritable)
+        {
+            Assert.NotEmpty(log.Lines); // every repair says what it did
+            // What the game plays with is what the folder now holds.
+            Assert.Equal(missions, Summary(JsonHelper.Load<MissionInfor>(world.Folder, SaveKeys.MissionFile)!));
+        }
+
+        // The repaired set plays: progress, claims and the panel's refresh go through without a fault.
+        mission.UpdateQuest(Mission.KindKill);
+        for (var k = 0; k < Mission.Slots; k++) mission.ClaimReward(k);
+        mission.ClaimLastReward();
+        mission.SetupQuests();
+        world.Host.Run(0.2f);
+        Assert.Empty(Engine.Errors);
+    }
+
     const string A = SaveKeys.AchievementFile;
 
     public static TheoryData<string, string, string> AchievementCases => new()

@@ -31,6 +31,7 @@ public class ShopTests : IDisposable
         Assert.True(p.Save());
         game.Boot(new Options { skipSplash = true, noAds = noAds });
         Assert.True(host.RunUntil(static () => GameBoot.CurrentScreen() == "home", 10f));
+        game.PutAwayCalendar();
     }
 
     void Tap(string name)
@@ -54,6 +55,14 @@ public class ShopTests : IDisposable
     }
 
     static ShopControl Shop => ShopControl.instance!;
+
+    /// <summary>Today's "watch an ad" mission: its progress and its target.</summary>
+    static (int count, int amount) AdMission()
+    {
+        foreach (var m in Mission.instance!.listMisstion)
+            if (m.id == Mission.KindAdWatched) return (m.count, m.amount);
+        throw new InvalidOperationException("no advertisement mission today");
+    }
 
     static bool Shown(int page) => Shop.IsOpen && Shop.contentObj[page]!.activeInHierarchy && Shop.buttonObj[page]!.activeInHierarchy;
 
@@ -142,6 +151,7 @@ public class ShopTests : IDisposable
         BootWith(0, 0);
         OpenPage(tab);
         int Balance() => coins ? SavedState.Coin : SavedState.Diamond;
+        var target = AdMission().amount;
 
         Tap(button);
         Assert.True(AdrovaBridge.instance!.IsShowing);
@@ -157,6 +167,7 @@ public class ShopTests : IDisposable
         Assert.Equal(amount, Balance());
         Assert.Equal(0, coins ? SavedState.Diamond : SavedState.Coin);
         Assert.Single(AnalyticsLog.Recent, line => line == eventName);
+        Assert.Equal((1, target), AdMission());
 
         // Closed early: nothing.
         Tap(button);
@@ -168,6 +179,7 @@ public class ShopTests : IDisposable
         Tap(button);
         Assert.True(host.RunUntil(() => !AdrovaBridge.instance.IsShowing, 8f));
         Assert.Equal(2 * amount, Balance());
+        Assert.Equal(Math.Min(2, target), AdMission().count);
         Assert.Equal(3, AnalyticsLog.Recent.Count(line => line == eventName));
     }
 

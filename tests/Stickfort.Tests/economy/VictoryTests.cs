@@ -126,6 +126,7 @@ public class VictoryTests : IDisposable
         SavedState.WatchAdSpinAgain = 0;
         SavedState.Coin = 0;
         var weapons = WeaponsDepot.instance!.listWeapon.Count;
+        Mission.instance!.CreateNewQuests();
         v.Setup();
         SpinTo(v, 0);
         var first = v.rewardAmount[0];
@@ -145,6 +146,9 @@ public class VictoryTests : IDisposable
         Assert.Equal(first, SavedState.Coin);
         Assert.Equal(weapons + 1, WeaponsDepot.instance.listWeapon.Count);
         Assert.Contains(WeaponsDepot.instance.listWeapon, w => w.id == v.rewardAmount[Victory.WeaponSlot] - 1 && !w.equip);
+        // The win and the advertisement watched to its end both count towards today's missions.
+        Assert.Equal(1, Mission.instance.listMisstion.Find(q => q.id == Mission.KindAdWatched)!.count);
+        Assert.Equal(1, Mission.instance.listMisstion.Find(q => q.id == Mission.KindLevelWon)!.count);
     }
 
     [Theory]

@@ -125,6 +125,10 @@ public sealed class TuningDataTests
             r[3]!["enemyType"]!.AsArray().Add(3);
             r[3]!["enemyAmount"]!.AsArray().Add(1);
         }),
+        ["machine arm turned below zero"] = t => t.Edit(TuningData.EnemiesFile, r => r[8]!["minCorner"] = -10),
+        ["machine arm past a full turn"] = t => t.Edit(TuningData.EnemiesFile, r => r[41]!["maxCorner"] = 360),
+        ["machine arm with no sweep"] = t => t.Edit(TuningData.EnemiesFile, r => r[3]!["minCorner"] = 70),
+        ["machine arm sweeping the long way round"] = t => t.Edit(TuningData.EnemiesFile, r => r[2]!["maxCorner"] = 200),
         ["boss renamed"] = t => t.Edit(TuningData.BossesFile, r => r[0]!["name"] = "Boss Zero"),
         ["two kinds with one name"] = t => t.Edit(TuningData.EnemiesFile, r => r[1]!["name"] = "Stick Pickaxe"),
         ["spin odds above a hundred percent"] = t => t.Edit(TuningData.VictoryFile, r => r["percentSpin"]![3] = 80),
@@ -163,6 +167,10 @@ public sealed class TuningDataTests
         { "crossbow elevation reversed", TuningData.LaunchersFile, "2", "minCorner" },
         { "endless wave without a mini-boss candidate", TuningData.EndlessFile, "0", "enemyType" },
         { "endless mini boss that would appear off the field", TuningData.EndlessFile, "3", "enemyType" },
+        { "machine arm turned below zero", TuningData.EnemiesFile, "8", "minCorner" },
+        { "machine arm past a full turn", TuningData.EnemiesFile, "41", "maxCorner" },
+        { "machine arm with no sweep", TuningData.EnemiesFile, "3", "minCorner" },
+        { "machine arm sweeping the long way round", TuningData.EnemiesFile, "2", "maxCorner" },
         { "boss renamed", TuningData.BossesFile, "0", "name" },
         { "two kinds with one name", TuningData.EnemiesFile, "1", "name" },
         { "spin odds above a hundred percent", TuningData.VictoryFile, "victory", "percentSpin" },

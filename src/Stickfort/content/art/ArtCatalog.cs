@@ -104,6 +104,8 @@ public static class ArtCatalog
         paths.AddRange(EnemyShots.All);
         foreach (var name in Icons.Names) paths.Add($"UI/Icon/{name}");
         foreach (var name in PortraitIcons.Names) paths.Add($"UI/Icon/{name}");
+        for (var k = 0; k < DailyIcons.Count; k++) paths.Add(DailyIcons.Path(k));
+        paths.Add(DailyIcons.Calendar);
         paths.AddRange(ForgeArt.All);
         return paths;
     }

@@ -26,6 +26,7 @@ public static class Icons
         foreach (var name in Names)
             set.Add($"UI/Icon/{name}", Frames.Build(Size, p => Draw(p, name)));
         PortraitIcons.AddTo(set);
+        DailyIcons.AddTo(set);
         return set;
     }
 

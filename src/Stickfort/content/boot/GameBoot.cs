@@ -166,6 +166,18 @@ public static class GameBoot
         return scene;
     }
 
+    /// <summary><see cref="CurrentScreen"/>, naming a daily panel open over the home menu ("daily-reward", "gift",
+    /// "missions") in its place: what the result line reports.</summary>
+    public static string ScreenShown()
+    {
+        var screen = CurrentScreen();
+        if (screen != "home") return screen;
+        if (Economy.DailyReward.instance?.IsOpen == true) return "daily-reward";
+        if (Economy.OnlineGift.instance?.IsOpen == true) return "gift";
+        if (Economy.Mission.instance?.IsOpen == true) return "missions";
+        return screen;
+    }
+
     /// <summary>Plays a booted game without a window for up to <paramref name="seconds"/> of game time (a decided
     /// --level fight ends it a second after), saves, and answers the result line and the exit code: 1 when an error
     /// was logged, whatever the outcome, else 0.</summary>
@@ -191,7 +203,7 @@ public static class GameBoot
     {
         var level = options.level is { } l ? FightFields(l) : "";
         return string.Create(CultureInfo.InvariantCulture,
-            $"{{{level}\"screen\":\"{CurrentScreen()}\",\"playLevel\":{SavedState.PlayLevel},\"coins\":{SavedState.Coin},\"diamonds\":{SavedState.Diamond},\"saved\":{(Saved ? "true" : "false")},\"errors\":{Log.ErrorCount},\"droppedSteps\":{Clock.droppedSteps},\"gameSeconds\":{Clock.time:0.###},\"wallSeconds\":{wallSeconds:0.###}") +
+            $"{{{level}\"screen\":\"{ScreenShown()}\",\"playLevel\":{SavedState.PlayLevel},\"coins\":{SavedState.Coin},\"diamonds\":{SavedState.Diamond},\"saved\":{(Saved ? "true" : "false")},\"errors\":{Log.ErrorCount},\"droppedSteps\":{Clock.droppedSteps},\"gameSeconds\":{Clock.time:0.###},\"wallSeconds\":{wallSeconds:0.###}") +
             (frames ? FrameStats.AllFields() : FrameStats.StepFields()) + "}";
     }
 }

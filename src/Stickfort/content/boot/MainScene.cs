@@ -29,6 +29,7 @@ public static class MainScene
         yield return 0.4f;
 
         var home = HomeMenu.Build();
+        DailyPanels(home);
         VictoryScreen.Build();
         SettingsPanel.Build(GameFolder.Current.Path);
         WalletBar.Build();
@@ -67,6 +68,17 @@ public static class MainScene
         new GameObject("Enemy Ammo").AddComponent<EnemyAmmoManagement>();
         new GameObject("Pool Builder").AddComponent<PoolBuilder>();
         HudScreen.BuildHud();
+    }
+
+    /// <summary>Missions, the calendar and the gift, with the home menu's gift button handed to the gift.</summary>
+    static void DailyPanels(HomeMenu home)
+    {
+        MissionPanel.Build();
+        DailyRewardPanel.Build();
+        var gift = OnlineGiftPanel.Build();
+        gift.openGift = home.giftButton;
+        gift.cooldownText = home.giftCooldown;
+        gift.ShowState();
     }
 
     /// <summary>The castle's collider, which enemy blows and blasts find the tower's controller on.</summary>

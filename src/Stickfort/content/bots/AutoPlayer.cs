@@ -20,6 +20,9 @@ public sealed class AutoPlayer : Component
     float readyAt;
     Vector2 target;
     float targetSpeed;
+    // Every other shot goes to a boss on the field: aimed only at the nearest enemy, it would spend every shot on a
+    // summoner's pets, hovering nearer the castle, and never on the summoner.
+    bool bossTurn;
 
     /// <summary>Pixels of extra pull per frame: fine enough to stop close to the right force.</summary>
     const float PullStep = 4f;
@@ -39,7 +42,7 @@ public sealed class AutoPlayer : Component
 
         if (state == State.Waiting)
         {
-            if (Clock.time < readyAt || !Ready(launcher) || !FindTarget(out target, out targetSpeed)) return;
+            if (Clock.time < readyAt || !Ready(launcher) || !FindTarget(bossTurn, out target, out targetSpeed)) return;
             // Press in an empty part of the sky, clear of the HUD along the edges.
             press = new Vector2(Screen.width * 0.55f, Screen.height * 0.45f);
             pull = 0f;
@@ -65,6 +68,7 @@ public sealed class AutoPlayer : Component
     {
         Input.QueuePointerUp(Input.mousePosition);
         state = State.Waiting;
+        bossTurn = !bossTurn;
         // A person takes a moment between shots, and the launcher needs its reload anyway.
         readyAt = Clock.time + 0.25f;
     }
@@ -100,8 +104,8 @@ public sealed class AutoPlayer : Component
         return false;
     }
 
-    /// <summary>The living enemy nearest the castle (smallest x), by its feet.</summary>
-    static bool FindTarget(out Vector2 feet, out float speedX)
+    /// <summary>The living enemy nearest the castle (smallest x), by its feet; on a boss turn the boss when it is in reach.</summary>
+    static bool FindTarget(bool bossTurn, out Vector2 feet, out float speedX)
     {
         feet = default;
         speedX = 0f;
@@ -117,7 +121,10 @@ public sealed class AutoPlayer : Component
             }
         var waves = CreateEnemy.instance;
         if (waves != null)
+        {
+            if (bossTurn) best = float.MaxValue;
             foreach (var boss in waves.bossObject) Consider(boss, ref best, ref feet, ref chosen);
+        }
         if (chosen == null) return false;
         var body = chosen.GetComponent<Rigidbody2D>();
         speedX = body != null && body.bodyType == RigidbodyType2D.Dynamic ? body.velocity.X : 0f;

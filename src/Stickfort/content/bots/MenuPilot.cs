@@ -6,13 +6,14 @@ namespace Stickfort.Content;
 
 /// <summary>--autoplay outside a single level: the bot's hands on the menus. It plays the campaign as a person
 /// would, through the same taps: into the next open level, through the end screens (declining every
-/// advertisement offer), on to the next level, and after a defeat it tries again.</summary>
+/// advertisement offer), on to the next level, and after a defeat it tries again. A calendar opened over the home
+/// menu by a new day is claimed (without the advertisement) before it plays on.</summary>
 public sealed class MenuPilot : Component
 {
     /// <summary>Buttons worth pressing, most wanted first. Offers that cost an advertisement are not in it.</summary>
     public static readonly string[] Wanted =
     [
-        "No Thanks", "Retry", "Continue", "Next", "Later", "Campaign", "Play Offline",
+        "No Thanks", "Retry", "Continue", "Next", "Later", "Daily Claim", "Campaign", "Play Offline",
     ];
 
     /// <summary>A person takes a moment to read a screen before tapping; real seconds.</summary>

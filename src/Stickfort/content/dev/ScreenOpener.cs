@@ -7,8 +7,8 @@ namespace Stickfort.Content;
 /// <summary>--open NAME: goes straight to one screen, as a player's taps would, so each can be looked at and
 /// screenshotted from the command line. "castles", "locked-castle" (the castle screen on the first castle not
 /// owned), "costumes", "blacksmith", "blacksmith-merge" (its merge tab with three copies of the lowest tier picked), "shop"
-/// (its chest page), "shop-diamonds", "shop-coins" (its other two pages), "chest" (an epic chest opening on it, unpaid), "achievements", "map",
-/// "levels" (the level list of the world in play) and
+/// (its chest page), "shop-diamonds", "shop-coins" (its other two pages), "chest" (an epic chest opening on it, unpaid), "achievements", "map", "levels" (the level list of
+/// the world in play), "missions", "daily" (the calendar), "gift" (the online gift, made ready) and
 /// "settings" open from the home menu; "pause", "victory" (the fight is won at once: every enemy falls as it comes)
 /// and "summary" (the victory summary, once the spin is done) need a --level fight.</summary>
 public sealed class ScreenOpener : Component
@@ -41,6 +41,10 @@ public sealed class ScreenOpener : Component
                 if (screen == "blacksmith-merge") StartCoroutine(PickForMerge());
                 done = true;
                 break;
+            case "missions" or "daily" or "gift" when where == "home":
+                OpenDaily();
+                done = true;
+                break;
             case "shop" or "chest" or "shop-diamonds" or "shop-coins" when where == "home":
                 SelectLevel.instance?.OpenShop(screen switch { "shop-diamonds" => ShopControl.DiamondPage, "shop-coins" => ShopControl.CoinPage, _ => ShopControl.ChestPage });
                 if (screen == "chest") StartCoroutine(OpenAChest());
@@ -66,6 +70,34 @@ public sealed class ScreenOpener : Component
                     Victory.instance.GoToVictory();
                     done = true;
                 }
+                break;
+        }
+    }
+
+    /// <summary>A daily panel as its home button opens it. With nothing there yet (no clock has made a set, no gift is
+    /// ready) the opener makes what a new day would, so the panel shows its contents.</summary>
+    void OpenDaily()
+    {
+        switch (screen)
+        {
+            case "missions":
+                var mission = Mission.instance;
+                if (mission == null) return;
+                if (mission.listMisstion.Count == 0) mission.CreateNewQuests();
+                mission.OpenMission();
+                break;
+            case "daily":
+                DailyReward.instance?.SetupReward();
+                break;
+            default:
+                var gift = OnlineGift.instance;
+                if (gift == null) return;
+                if (!gift.Ready)
+                {
+                    gift.cooldown = 1;
+                    gift.UpdateCooldown();
+                }
+                gift.OpenGift();
                 break;
         }
     }

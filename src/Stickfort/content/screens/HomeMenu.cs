@@ -4,8 +4,8 @@ using Stickfort.Shell;
 
 namespace Stickfort.Content;
 
-/// <summary>The home menu: title, balances and the way into every screen. Buttons whose screens are not
-/// built yet do nothing.</summary>
+/// <summary>The home menu: title, balances and the way into every screen, with a badge on each button whose
+/// screen holds something to claim.</summary>
 public sealed class HomeMenu : Component
 {
     public static HomeMenu? instance;
@@ -15,6 +15,10 @@ public sealed class HomeMenu : Component
     public UiButton endlessButton = null!;
     /// <summary>Under ENDLESS while it is locked: what opens it.</summary>
     public UiText endlessHint = null!;
+
+    /// <summary>The gift button and its countdown, handed to the online gift when the scene is built.</summary>
+    public UiButton? giftButton;
+    public UiText? giftCooldown;
 
     const int EndlessOpensAfter = SelectLevel.EndlessOpensAfter;
     /// <summary>The home menu's notices sit under its buttons, clear of the title.</summary>
@@ -105,8 +109,8 @@ public sealed class HomeMenu : Component
         }
         menu.endlessLock = lockIcon.gameObject;
 
-        string[] side = { "Shop", "Blacksmith", "Castles", "Skins", "Missions", "Achievements", "Daily Reward" };
-        string[] icons = { "UI/Icon/Chest", "UI/Icon/Hammer", "UI/Icon/Castle", "UI/Icon/Skin", "UI/Icon/Mission", "UI/Icon/Trophy", "UI/Icon/Gift" };
+        string[] side = { "Shop", "Blacksmith", "Castles", "Skins", "Missions", "Achievements", "Daily Reward", "Gift" };
+        string[] icons = { "UI/Icon/Chest", "UI/Icon/Hammer", "UI/Icon/Castle", "UI/Icon/Skin", "UI/Icon/Mission", "UI/Icon/Trophy", DailyIcons.Calendar, "UI/Icon/Gift" };
         for (var i = 0; i < side.Length; i++)
         {
             var b = UiParts.IconButton(t, side[i], icons[i], UiTheme.Panel, 18f, 18f, 18f, 18f);
@@ -120,11 +124,40 @@ public sealed class HomeMenu : Component
             else if (screen == "Blacksmith") b.onClick.Add(static () => UiControl.instance?.OpenBlackSmith());
             else if (screen == "Skins") b.onClick.Add(static () => Economy.Costume.instance?.OpenCostume());
             else if (screen == "Shop") b.onClick.Add(static () => SelectLevel.instance?.OpenShop());
+            else if (screen == "Missions" || screen == "Daily Reward" || screen == "Gift") DailyButton(menu, b, screen);
             else if (screen == "Achievements") b.onClick.Add(static () => Economy.Achievement.instance?.Open());
-            // Screens still to come say so rather than ignore the tap.
-            else b.onClick.Add(() => Economy.MoneyFX.instance?.ShowNotice(screen + ": coming soon", NoticeTop));
+            // A free chest in the shop and an achievement milestone reached but not paid get their badges too.
+            if (screen == "Shop") MenuBadge.On(b, static () => Economy.CheckRealTimes.instance?.CanOpenFree == true);
+            else if (screen == "Achievements") MenuBadge.On(b, static () => Economy.Achievement.instance?.CanClaim == true);
         }
         return menu;
+    }
+
+    /// <summary>The daily rewards' buttons: each opens its panel and wears a badge while something waits there.</summary>
+    static void DailyButton(HomeMenu menu, UiButton b, string screen)
+    {
+        switch (screen)
+        {
+            case "Missions":
+                b.onClick.Add(static () => Economy.Mission.instance?.OpenMission());
+                MenuBadge.On(b, static () => Economy.Mission.instance?.remind == true);
+                break;
+            case "Daily Reward":
+                b.onClick.Add(static () => Economy.DailyReward.instance?.SetupReward());
+                MenuBadge.On(b, static () => Economy.DailyReward.instance != null && Economy.DailyReward.CanClaim);
+                break;
+            default:
+                b.onClick.Add(static () => Economy.OnlineGift.instance?.OpenGift());
+                MenuBadge.On(b, static () => Economy.OnlineGift.instance?.Ready == true);
+                menu.giftButton = b;
+                // The time still to play, over the lower part of the button while the gift is not ready.
+                var wait = Ui.Label(b.transform, "Gift Cooldown", "05:00", 30f, UiTheme.Text);
+                wait.outlineColor = UiTheme.PanelDark;
+                wait.outlineWidth = 3f;
+                wait.Rect().Stretch(0f, 84f, 0f, 6f);
+                menu.giftCooldown = wait;
+                break;
+        }
     }
 
     /// <summary>The game's title lettering, the splash's own picture, <paramref name="width"/> canvas units wide
