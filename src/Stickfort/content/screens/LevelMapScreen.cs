@@ -59,7 +59,7 @@ public static class LevelMapScreen
 
         // Right of the title, clear of the wallet's counters: the shop over the map, which back returns to.
         var shop = Ui.Button(map.transform, "Map Shop", "", UiTheme.Gold.Darker(0.85f), static () => Economy.ShopControl.instance?.Open(Economy.ShopControl.ChestPage));
-        shop.Rect().Anchor(Vector2.Zero, new Vector2(900f, 30f), new Vector2(250f, 92f));
+        shop.Rect().Anchor(Vector2.Zero, new Vector2(680f, 30f), new Vector2(250f, 92f));
         var shopIcon = Ui.Image(shop.transform, "Icon", Color.White);
         shopIcon.spritePath = "UI/Icon/Chest";
         shopIcon.raycastTarget = false;

@@ -22,9 +22,75 @@ public static class ShopPages
         var card = FreeCard(page.transform, "Free Diamonds", DiamondFace, UiTheme.Diamond, new Vector2(0f, Top), new Vector2(820f, Height),
             "UI/Icon/Diamond", ShopControl.FreeDiamonds, shop.WatchVideoGetDiamond, shop, 0.5f, out var pile);
         shop.diamondPosition = pile;
-        var uses = Ui.Label(card, "Uses", "Rare and epic chests, castles, skins and coins", 28f, UiTheme.TextDim);
+        var uses = Ui.Label(card, "Uses", "Watch to the end, then take it again", 28f, UiTheme.TextDim);
         uses.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 560f), new Vector2(760f, 40f), new Vector2(0.5f, 0f));
         Gems(pile.transform, 7);
+        Uses(page.transform);
+        ToCoins(page.transform, shop);
+    }
+
+    /// <summary>Beside the free diamonds, what they buy.</summary>
+    static void Uses(Transform parent)
+    {
+        var side = SideCard(parent, "Diamond Uses", "DIAMONDS BUY", -1f);
+        (string icon, string text, string price)[] rows =
+        [
+            ("UI/Icon/Chest", "Rare chest", MoneyFX.Format(CheckRealTimes.RarePrice)),
+            ("UI/Icon/Chest", "Epic chest", MoneyFX.Format(CheckRealTimes.EpicPrice)),
+            ("UI/Icon/Castle", "Castles", ""),
+            ("UI/Icon/Skin", "Skins", ""),
+            ("UI/Icon/Coin", "Coins", ""),
+        ];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var y = 130f + i * 118f;
+            var row = Ui.Panel(side, "Use " + i, UiTheme.PanelDark.WithAlpha(0.8f), 20f);
+            row.raycastTarget = false;
+            row.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(420f, 100f), new Vector2(0.5f, 0f));
+            var icon = Ui.Image(row.transform, "Icon", Color.White);
+            icon.spritePath = rows[i].icon;
+            icon.raycastTarget = false;
+            icon.Rect().Anchor(new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(72f, 72f), new Vector2(0f, 0.5f));
+            var text = Ui.Label(row.transform, "Text", rows[i].text, 36f, UiTheme.Text, TextAlign.Left);
+            text.Rect().Stretch(108f, 0f, 120f, 0f);
+            if (rows[i].price.Length == 0) continue;
+            var price = Ui.Label(row.transform, "Price", rows[i].price, 36f, UiTheme.Diamond, TextAlign.Right);
+            price.outlineColor = UiTheme.PanelDark;
+            price.outlineWidth = 2.5f;
+            price.Rect().Stretch(260f, 0f, 24f, 0f);
+        }
+    }
+
+    /// <summary>Beside the free diamonds, the way to the coin page.</summary>
+    static void ToCoins(Transform parent, ShopControl shop)
+    {
+        var side = SideCard(parent, "Need Coins", "NEED COINS?", 1f);
+        var pile = Ui.Create("Coins", side);
+        pile.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(220f, 200f), new Vector2(0.5f, 0.5f));
+        Coins(pile.transform, 6, 80f);
+        string[] lines = ["Diamonds become coins", "at eight rates:", "the more, the better"];
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var text = Ui.Label(side, "Line " + i, lines[i], 32f, UiTheme.TextDim);
+            text.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 420f + i * 46f), new Vector2(440f, 44f), new Vector2(0.5f, 0f));
+        }
+        var go = Ui.Button(side, "To Coins", "EXCHANGE", UiTheme.Sky, () => shop.ShowPage(ShopControl.CoinPage), 44f);
+        go.Rect().Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(380f, 100f), new Vector2(0.5f, 1f));
+    }
+
+    /// <summary>A narrower card at the left (<paramref name="side"/> −1) or right (+1) of the diamond page.</summary>
+    static Transform SideCard(Transform parent, string name, string title, float side)
+    {
+        var card = Ui.Panel(parent, name, UiTheme.Panel, 30f);
+        card.raycastTarget = false;
+        card.outlineColor = UiTheme.PanelDark.Lighter(0.25f);
+        card.outlineWidth = 5f;
+        card.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(side * 690f, Top + 40f), new Vector2(480f, Height - 80f), new Vector2(0.5f, 0f));
+        var label = Ui.Label(card.transform, "Title", title, 44f, UiTheme.Gold);
+        label.outlineColor = UiTheme.GoldDark;
+        label.outlineWidth = 3.5f;
+        label.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(440f, 70f), new Vector2(0.5f, 0f));
+        return card.transform;
     }
 
     /// <summary>Page 2: the free coins on the left, the eight exchanges in two rows of four beside them.</summary>

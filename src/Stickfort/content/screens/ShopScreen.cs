@@ -22,7 +22,7 @@ public static class ShopScreen
 
     public static GameObject Build(SelectLevel select)
     {
-        var root = Ui.Image(null, "Shop Screen", UiTheme.Night.WithAlpha(0.97f));
+        var root = Ui.Image(null, "Shop Screen", UiTheme.Night);
         root.Rect().Stretch();
         root.Rect().overrideSorting = true;
         root.Rect().sortingLayer = SortingLayer;
