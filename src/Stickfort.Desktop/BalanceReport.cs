@@ -12,14 +12,18 @@ namespace Stickfort.Desktop;
 /// charts.</summary>
 public static class BalanceReport
 {
-    /// <summary>Game seconds one seed may play before it is stopped, won or not: well past the campaign's target.</summary>
-    public const float SecondsPerSeed = 4 * 3600f;
+    /// <summary>Game seconds one seed may play before it is stopped, won or not: the campaign is meant to be won within them.</summary>
+    public const float SecondsPerSeed = 3 * 3600f;
 
     public sealed record Fight(int level, int attempt, string outcome, double startedAt, double fightSeconds,
         int towerHealth, int towerMax, int shots, int kills, long coinsEarned, int wallet, int weapon, int weaponLevel,
         int weaponNextCost, int castle, int castleLevel, int castleNextCost, int skin, int weapons);
 
-    public sealed record Seed(int seed, List<Fight> fights, double wallSeconds, int exitCode, string resultLine);
+    /// <summary>One seed's campaign, and the wave its endless run reached afterwards with the gear it had (0: none).</summary>
+    public sealed record Seed(int seed, List<Fight> fights, double wallSeconds, int exitCode, string resultLine, int endlessWave);
+
+    /// <summary>Game seconds of the endless run each seed plays after its campaign.</summary>
+    public const float EndlessSeconds = 600f;
 
     public static int Run(Options o)
     {
@@ -91,20 +95,44 @@ public static class BalanceReport
             start.ArgumentList.Add(Path.GetFullPath(o.tuningDir));
         }
         var wall = Stopwatch.StartNew();
+        var (exitCode, output) = RunChild(start);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        // Then the endless mode, in the same folder, with what the campaign left the player.
+        var endless = new ProcessStartInfo(start.FileName) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in start.ArgumentList) endless.ArgumentList.Add(a);
+        var at = endless.ArgumentList.IndexOf("--seconds");
+        endless.ArgumentList[at + 1] = EndlessSeconds.ToString(CultureInfo.InvariantCulture);
+        endless.ArgumentList.Add("--endless");
+        var diary = Path.Combine(data, FightLog.FileName);
+        var fights = File.Exists(diary) ? Read(File.ReadAllLines(diary)) : new List<Fight>();
+        var keep = Path.Combine(dir, "fights");
+        Directory.CreateDirectory(keep);
+        if (File.Exists(diary)) File.Copy(diary, Path.Combine(keep, $"seed-{seed}.jsonl"), true);
+        var (endlessExit, endlessOutput) = RunChild(endless);
+        var wave = 0;
+        foreach (var line in endlessOutput.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            if (!line.StartsWith('{')) continue;
+            try
+            {
+                using var doc = JsonDocument.Parse(line);
+                if (doc.RootElement.TryGetProperty("bestWave", out var best) || doc.RootElement.TryGetProperty("wave", out best)) wave = best.GetInt32();
+            }
+            catch (JsonException) { }
+        }
+        Directory.Delete(data, true);
+        return new Seed(seed, fights, wall.Elapsed.TotalSeconds, exitCode != 0 ? exitCode : endlessExit, lines.Length > 0 ? lines[^1] : "", wave);
+    }
+
+    static (int exitCode, string output) RunChild(ProcessStartInfo start)
+    {
         using var child = Process.Start(start)!;
         // Both pipes are drained as they fill, or a chatty child would stop on a full one.
         var err = child.StandardError.ReadToEndAsync();
         var output = child.StandardOutput.ReadToEnd();
         err.Wait();
         child.WaitForExit();
-        var diary = Path.Combine(data, FightLog.FileName);
-        var fights = File.Exists(diary) ? Read(File.ReadAllLines(diary)) : new List<Fight>();
-        var keep = Path.Combine(dir, "fights");
-        Directory.CreateDirectory(keep);
-        if (File.Exists(diary)) File.Copy(diary, Path.Combine(keep, $"seed-{seed}.jsonl"), true);
-        Directory.Delete(data, true);
-        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        return new Seed(seed, fights, wall.Elapsed.TotalSeconds, child.ExitCode, lines.Length > 0 ? lines[^1] : "");
+        return (child.ExitCode, output);
     }
 
     static readonly JsonSerializerOptions json = new() { IncludeFields = true };

@@ -88,8 +88,8 @@ public static class BalanceTables
         var sb = new StringBuilder();
         sb.AppendLine("# Balance report").AppendLine();
         sb.AppendLine($"The bot played the campaign from a fresh data folder with {seeds.Count} seed(s) ({(acceptAds ? "accepting" : "declining")} advertisements); the command took {Duration(total.TotalSeconds)}.").AppendLine();
-        sb.AppendLine("| seed | levels won | game time to the last win | fights | wall time | exit |");
-        sb.AppendLine("|---|---|---|---|---|---|");
+        sb.AppendLine("| seed | levels won | game time to the last win | fights | endless wave | wall time | exit |");
+        sb.AppendLine("|---|---|---|---|---|---|---|");
         foreach (var s in seeds)
         {
             var won = 0;
@@ -100,7 +100,7 @@ public static class BalanceTables
                     won = f.level + 1;
                     lastWin = f.startedAt + f.fightSeconds;
                 }
-            sb.AppendLine($"| {s.seed} | {won} | {(double.IsNaN(lastWin) ? "–" : Duration(lastWin))} | {s.fights.Count} | {Duration(s.wallSeconds)} | {s.exitCode} |");
+            sb.AppendLine($"| {s.seed} | {won} | {(double.IsNaN(lastWin) ? "–" : Duration(lastWin))} | {s.fights.Count} | {s.endlessWave} | {Duration(s.wallSeconds)} | {s.exitCode} |");
         }
         sb.AppendLine();
         sb.AppendLine("Per level, over the seeds that reached it (medians unless said; attempts, health, shots, kills and gear at the first win; coins earned over every attempt until then):").AppendLine();
@@ -121,7 +121,11 @@ public static class BalanceTables
             sb.AppendLine($"| {r.level / 10 + 1}-{r.level % 10 + 1} | {r.SeedsWon}/{r.seedsPlayed} | {Num(Median(r.attempts), "0.#")} / {Num(max)} | {Num(r.FirstTryRate * 100)} % | {Num(Median(r.fightSeconds))} | {Num(Median(r.healthLeft))} % | {Num(Median(r.shots))} | {Num(Median(r.kills))} | {Num(Median(r.coins))} | {Num(Median(r.weaponNext))} + {Num(Median(r.castleNext))} | {gear} |");
         }
         sb.AppendLine();
-        sb.AppendLine("Endless mode: not in this build, so no best wave.").AppendLine();
+        var waves = new List<double>();
+        foreach (var s in seeds) if (s.endlessWave > 0) waves.Add(s.endlessWave);
+        sb.AppendLine(waves.Count == 0
+            ? "Endless mode: no seed reached it (it opens once ten levels are won)."
+            : $"Endless mode, one run of {BalanceReport.EndlessSeconds / 60:0} min of game time per seed after its campaign, with the gear it ended with: best wave {Num(waves.Max())}, median {Num(Median(waves), "0.#")} (per seed: {string.Join(", ", seeds.ConvertAll(s => s.endlessWave.ToString(CultureInfo.InvariantCulture)))}).").AppendLine();
         sb.AppendLine("Charts: [difficulty](difficulty.png), [economy](economy.png), [fight time](fight-time.png); every fight of every seed is in `fights/seed-N.jsonl`.");
         return sb.ToString();
     }

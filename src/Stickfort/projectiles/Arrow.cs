@@ -2,6 +2,7 @@ using System.Numerics;
 using Stickfort.Arsenal;
 using Stickfort.Combat;
 using Stickfort.Content;
+using Stickfort.Enemies;
 using Stickfort.Platform;
 using Stickfort.Shell;
 
@@ -28,6 +29,8 @@ public sealed class Arrow : Component
     /// <summary>Damage of the last hit.</summary>
     public int damage;
     public TurnBackForce? turnBack;
+    /// <summary>Told of the kills its hits make: a skill counting the multi-kills of its volley; none for an aimed arrow.</summary>
+    public Action? killEv;
 
     // Raised at every stick and every release. A release callback left with an owner carries the value of its
     // stick, so an owner that dies after the arrow has moved on (stuck elsewhere, recycled) frees nothing.
@@ -114,7 +117,7 @@ public sealed class Arrow : Component
         if (t == Tags.ExitScreen)
         {
             CollidersOff();
-            StartCoroutine(DisActive());
+            RunAfter(Data.instance.disActiveTime, returnToPool ??= ReturnToPool);
             return;
         }
         if (hit) return;
@@ -134,7 +137,7 @@ public sealed class Arrow : Component
                 // The arrow goes into the object that carries the collider (a collider at the top of the scene
                 // carries itself).
                 Hit(c.transform.Parent ?? c.transform);
-                StartCoroutine(DisActive());
+                RunAfter(Data.instance.disActiveTime, returnToPool ??= ReturnToPool);
                 if (body == null) return;
                 Push(body);
                 var owner = body.gameObject;
@@ -144,7 +147,7 @@ public sealed class Arrow : Component
                     health.arrowObject.Add(transform);
                     health.arrowEv.Add(ReleaseCallback());
                     damage = ProjectileKit.EquippedDamage();
-                    health.ChangeHealth(damage, 0, null);
+                    health.ChangeHealth(damage, 0, killEv);
                     if (t == Tags.Enemy) ProjectileKit.PlayFx(ProjectileKit.HitSplashFx, bloodPosition.position);
                 }
                 switch (t)
@@ -155,7 +158,17 @@ public sealed class Arrow : Component
                     case Tags.PhysicWeapon:
                         Grandparent(c)?.GetComponent<PhysicWeapon>()?.arrowEv.Add(ReleaseCallback());
                         break;
-                    // The bonus map's stickmen and tower blocks will keep their release callbacks when they exist.
+                    case Tags.EnemyInBonusMap:
+                        var stick = owner.GetComponent<StickBonusMap>();
+                        if (stick != null)
+                        {
+                            stick.arrowEv.Add(ReleaseCallback());
+                            stick.Die();
+                        }
+                        break;
+                    case Tags.EnemyTower:
+                        Grandparent(c)?.GetComponent<EnemyTowerControl>()?.arrowEv.Add(ReleaseCallback());
+                        break;
                     case Tags.Tower:
                         damage = ProjectileKit.EquippedDamage();
                         TowerControl.instance?.ChangeHealth(damage / 2, 0);
@@ -217,12 +230,8 @@ public sealed class Arrow : Component
         for (var i = 0; i < colli.Length; i++) colli[i].SetActive(false);
     }
 
-    /// <summary>The return routine: the arrow lingers stuck for the tuning time, then goes back to its pool.</summary>
-    IEnumerator<Wait> DisActive()
-    {
-        yield return Wait.Seconds(Data.instance.disActiveTime);
-        ReturnToPool();
-    }
+    // The return timer's action: the arrow lingers stuck for the tuning time, then goes back to its pool.
+    Action? returnToPool;
 
     void ReturnToPool()
     {

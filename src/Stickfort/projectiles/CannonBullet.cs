@@ -2,6 +2,7 @@ using System.Numerics;
 using Stickfort.Arsenal;
 using Stickfort.Combat;
 using Stickfort.Content;
+using Stickfort.Enemies;
 using Stickfort.Platform;
 using Stickfort.Shell;
 
@@ -56,7 +57,7 @@ public sealed class CannonBullet : Component
         if (hit == 0)
         {
             ProjectileKit.PlayFx(fxID, transform.position);
-            StartCoroutine(DisActive(Data.instance.disActiveTime));
+            RunAfter(Data.instance.disActiveTime, resetAndOff ??= ResetAndOff);
             var health = b != null ? b.gameObject.GetComponent<HealthbarControl>() : null;
             if (health != null)
             {
@@ -64,13 +65,14 @@ public sealed class CannonBullet : Component
                 health.ChangeHealth(damage, 0, null);
                 if (t == Tags.Enemy) ProjectileKit.PlayFx(ProjectileKit.HitSplashFx, bloodPosition.position);
             }
+            if (t == Tags.EnemyInBonusMap) b?.GetComponent<StickBonusMap>()?.Die();
             if (t == Tags.Tower) TowerControl.instance?.ChangeHealth(ProjectileKit.EquippedDamage() / 2, 0);
             else if (t == Tags.Player) TowerControl.instance?.ChangeHealth(ProjectileKit.EquippedDamage() * 2, 0);
             if (t == Tags.PlayerBullet && fxID != 0)
             {
                 // Two charged shots meeting burst at once.
                 ProjectileKit.PlayFx(fxID, transform.position);
-                StartCoroutine(DisActive(0.02f));
+                RunAfter(0.02f, resetAndOff ??= ResetAndOff);
             }
             if (t == Tags.EnemyBullet && health != null)
             {
@@ -115,12 +117,8 @@ public sealed class CannonBullet : Component
         for (var i = 0; i < colli.Length; i++) colli[i].layer = layer;
     }
 
-    /// <summary>The return routine: the shot rolls about for the given time, then goes back to its pool.</summary>
-    IEnumerator<Wait> DisActive(float time)
-    {
-        yield return Wait.Seconds(time);
-        ResetAndOff();
-    }
+    // The return timer's action: the shot rolls about for the given time, then goes back to its pool.
+    Action? resetAndOff;
 
     void ResetAndOff()
     {

@@ -13,7 +13,13 @@ public sealed partial class MenuPilot : Component
     /// <summary>Buttons worth pressing, most wanted first. Offers that cost an advertisement are not in it.</summary>
     public static readonly string[] Wanted =
     [
-        "No Thanks", "Retry", "Continue", "Next", "Later", "Daily Claim", "Campaign", "Play Offline",
+        "Gift Claim", "No Thanks", "Play Again", "Retry", "Continue", "Next", "Later", "Daily Claim", "Campaign", "Play Offline",
+    ];
+
+    /// <summary>With --endless, once the mode is open, the home menu's way in is the endless button.</summary>
+    static readonly string[] WantedEndless =
+    [
+        "Gift Claim", "No Thanks", "Play Again", "Retry", "Continue", "Next", "Later", "Daily Claim", "Endless", "Play Offline",
     ];
 
     /// <summary>Offers paid with an advertisement, taken first when the pilot accepts them.</summary>
@@ -47,7 +53,8 @@ public sealed partial class MenuPilot : Component
     UiButton? Choose()
     {
         var screen = GameBoot.CurrentScreen();
-        if (screen == "battle")
+        // An endless run has its own way on (play again); the round of the shops is the campaign's.
+        if (screen == "battle" && !GameBoot.options.endless)
         {
             // After a fight, home first for a round of the shops; a fight still under way needs no menu.
             errandsDue = true;
@@ -63,15 +70,16 @@ public sealed partial class MenuPilot : Component
             if (!over) return step;
             errandsDue = false;
         }
-        var slot = OnTheMap();
+        var slot = GameBoot.options.endless && SavedState.PlayLevel > SelectLevel.EndlessOpensAfter ? null : OnTheMap();
         if (slot != null) return slot;
         buttons.Clear();
         SceneManager.FindAll(buttons);
         UiButton? best = null;
         var bestRank = int.MaxValue;
+        var wanted = GameBoot.options.endless && SavedState.PlayLevel > SelectLevel.EndlessOpensAfter ? WantedEndless : Wanted;
         foreach (var b in buttons)
         {
-            var rank = Array.IndexOf(Wanted, b.gameObject.name);
+            var rank = Array.IndexOf(wanted, b.gameObject.name);
             if (rank < 0 || rank >= bestRank || !Tappable(b)) continue;
             best = b;
             bestRank = rank;
