@@ -31,6 +31,14 @@ public sealed class VorlixBridge : Component
     {
         if (instance != this) return;
         Log.Info("Setting check ads " + SettingCheckSpam.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        StartCoroutine(StartAds());
+    }
+
+    // No consent to ask here: the advertisements start one frame later, once the ad facade is awake.
+    IEnumerator<Wait> StartAds()
+    {
+        yield return Wait.Frame;
+        AdrovaBridge.instance?.InitAds();
     }
 
     protected internal override void OnDestroy()
