@@ -18,6 +18,10 @@ public sealed class AdNetwork
     /// <summary>--ads-fail-loads N: the first N loads of each kind fail with a network error, then they fill.</summary>
     public static int failLoads;
 
+    /// <summary>How long after the screen goes the network reports its hiding (and the reward): none by default;
+    /// a real network's answers come when they come, so tests widen the gap.</summary>
+    public static float hideDelay;
+
     /// <summary>What one impression earns, in US dollars, as the network would report it.</summary>
     public const double ImpressionRevenue = 0.0125;
 
@@ -109,8 +113,8 @@ public sealed class AdNetwork
     {
         if (!shown[(int)f]) return;
         shown[(int)f] = false;
-        if (watchedToTheEnd && f == AdFormat.Rewarded) Post(f, AdNotice.RewardReceived, Now);
-        Post(f, AdNotice.Hidden, Now);
+        if (watchedToTheEnd && f == AdFormat.Rewarded) Post(f, AdNotice.RewardReceived, Now + hideDelay);
+        Post(f, AdNotice.Hidden, Now + hideDelay);
     }
 
     /// <summary>Queues an answer; tests use it to send what a misbehaving network might (a repeated notification).</summary>
@@ -140,5 +144,6 @@ public sealed class AdNetwork
     {
         noFill = false;
         failLoads = 0;
+        hideDelay = 0f;
     }
 }

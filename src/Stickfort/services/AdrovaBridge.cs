@@ -31,10 +31,15 @@ public sealed class AdrovaBridge : Component
 
     AdsAdrovaManager manager = null!;
     AdScreen screen = null!;
-    Action? rewardDone;
-    readonly Action rewardCompleted;
+    Action? rewardDone, rewardLost;
+    bool rewardInFlight;
+    readonly Action rewardCompleted, rewardFailed;
 
-    public AdrovaBridge() => rewardCompleted = RewardCompleted;
+    public AdrovaBridge()
+    {
+        rewardCompleted = RewardCompleted;
+        rewardFailed = RewardFailed;
+    }
 
     public AdsAdrovaManager Manager => manager;
     public AdNetwork Network => manager.network;
@@ -43,6 +48,8 @@ public sealed class AdrovaBridge : Component
     public bool IsShowing => screen.IsShowing;
     public bool IsRewarded => screen.IsRewarded;
     public float Remaining => screen.Remaining;
+    /// <summary>An interstitial shown while a panel waits for the player's choice: it comes once the panel has gone.</summary>
+    public bool CardWaiting => screen.CardWaiting;
 
     protected internal override void Awake()
     {
@@ -84,21 +91,40 @@ public sealed class AdrovaBridge : Component
     /// shown: the player is told there is no video, unless one is on screen already.</summary>
     public bool ShowRewarAdsAdrova(Action? onCompleted, Action? onFailed)
     {
-        if (manager.network.IsShown(AdFormat.Rewarded)) return false;
+        // One at a time, from the request until its outcome has run: a second press while the video ends (it has
+        // gone from the screen, its outcome not yet in) must not start another or pay twice.
+        if (rewardInFlight) return false;
         rewardDone = onCompleted;
-        if (available && manager.ShowRewarded(rewardCompleted, onFailed)) return true;
-        rewardDone = null;
+        rewardLost = onFailed;
+        if (available && manager.ShowRewarded(rewardCompleted, rewardFailed))
+        {
+            rewardInFlight = true;
+            return true;
+        }
+        rewardDone = rewardLost = null;
         MoneyFX.instance?.ShowNotice(NoVideoNotice);
         return false;
     }
+
+    /// <summary>A rewarded advertisement is on screen or its outcome is still to come.</summary>
+    public bool RewardInFlight => rewardInFlight;
 
     /// <summary>Every advertisement watched to its end counts for the missions, whatever it paid.</summary>
     void RewardCompleted()
     {
         var done = rewardDone;
-        rewardDone = null;
+        rewardDone = rewardLost = null;
+        rewardInFlight = false;
         Mission.instance?.UpdateQuest(Mission.KindAdWatched);
         done?.Invoke();
+    }
+
+    void RewardFailed()
+    {
+        var lost = rewardLost;
+        rewardDone = rewardLost = null;
+        rewardInFlight = false;
+        lost?.Invoke();
     }
 
     /// <summary>Shows an interstitial when the spacing allows; <paramref name="onClose"/> runs when it closes.

@@ -174,6 +174,12 @@ public sealed class AdsAdrovaManager : Component
                 else if (f == AdFormat.Rewarded) retryRewardAt = Clock.unscaledTime + RetryDelay(++retryAttemptReward);
                 break;
             case AdNotice.DisplayFailed:
+                // A rewarded one that never showed has failed: its offer is free to be asked again.
+                if (f == AdFormat.Rewarded)
+                {
+                    rewardClosedFlag = true;
+                    SettleReward();
+                }
                 network.Load(f);
                 break;
             case AdNotice.Paid:

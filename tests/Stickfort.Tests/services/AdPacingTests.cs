@@ -191,4 +191,45 @@ public sealed class AdPacingTests : IDisposable
         Away(11);
         Assert.True(ads.IsShowing);
     }
+
+    [Fact]
+    public void An_interstitial_asked_for_by_the_revive_offer_waits_behind_it_and_the_defeat_panel_and_follows_them()
+    {
+        game.BootLevel(0);
+        SavedState.AdrovaTimeShowAds = 1f;
+        host.Run(2f);
+        var ads = AdrovaBridge.instance!;
+        var tower = Stickfort.Arsenal.TowerControl.instance!;
+        tower.blockDamage = false;
+        tower.ChangeHealth(tower.healthMax * 2f, 0);
+        host.Step(2);
+        var died = Stickfort.Economy.YouDied.instance!;
+        Assert.Equal(Stickfort.Economy.YouDied.Counting, died.step);
+        // Shown as far as the pacing goes, but the revive offer keeps the screen and its countdown runs on.
+        Assert.True(ads.lastTimeShowAd > 0f);
+        Assert.True(ads.CardWaiting);
+        Assert.False(ads.IsShowing);
+        Assert.Equal(1f, Clock.timeScale);
+
+        Tap("No Thanks");
+        Assert.Equal("open", died.defeatAnim!.currentState);
+        Assert.True(ads.CardWaiting);
+        Assert.False(ads.IsShowing);
+
+        // Once the curtain of the new fight has gone.
+        Tap("Retry");
+        Assert.True(host.RunUntil(() => ads.IsShowing, 5f));
+        Assert.False(UiLoading.instance!.IsShowing);
+        Assert.True(ads.card!.activeSelf);
+        Assert.Equal(0f, Clock.timeScale);
+        game.Tap("Close Card");
+        Assert.False(ads.IsShowing);
+        Assert.Equal(1f, Clock.timeScale);
+    }
+
+    void Tap(string name)
+    {
+        game.Tap(name);
+        host.Step(2);
+    }
 }
