@@ -119,6 +119,8 @@ public sealed class BootedGame : IDisposable
         AdrovaBridge.available = true;
         AdrovaBridge.autoCloseInterstitials = false;
         AdNetwork.ResetSwitches();
+        RemoteSettings.ResetSwitches();
+        ConsentPlatform.ResetSwitches();
         StartGameLoading.playOffline = false;
         Tutorial.firstFightTutorial = false;
         CreateEnemy.ResetShared();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stickfort.Arsenal;
 using Stickfort.Combat;
 using Stickfort.Content;
+using Stickfort.Enemies;
 using Stickfort.Platform;
 using Stickfort.Shell;
 
@@ -155,7 +156,17 @@ public sealed class Arrow : Component
                     case Tags.PhysicWeapon:
                         Grandparent(c)?.GetComponent<PhysicWeapon>()?.arrowEv.Add(ReleaseCallback());
                         break;
-                    // The bonus map's stickmen and tower blocks will keep their release callbacks when they exist.
+                    case Tags.EnemyInBonusMap:
+                        var stick = owner.GetComponent<StickBonusMap>();
+                        if (stick != null)
+                        {
+                            stick.arrowEv.Add(ReleaseCallback());
+                            stick.Die();
+                        }
+                        break;
+                    case Tags.EnemyTower:
+                        Grandparent(c)?.GetComponent<EnemyTowerControl>()?.arrowEv.Add(ReleaseCallback());
+                        break;
                     case Tags.Tower:
                         damage = ProjectileKit.EquippedDamage();
                         TowerControl.instance?.ChangeHealth(damage / 2, 0);

@@ -70,9 +70,13 @@ public sealed class AdrovaBridge : Component
         if (instance == this) instance = null;
     }
 
-    /// <summary>Starts the network; called once the consent step has ended.</summary>
+    /// <summary>Set by <see cref="InitAds"/>: the consent step has ended and advertisements may load.</summary>
+    public bool adsStarted;
+
+    /// <summary>Starts the network; the services bridge calls it once the consent step has ended.</summary>
     public void InitAds()
     {
+        adsStarted = true;
         if (available) manager.InitAds();
     }
 

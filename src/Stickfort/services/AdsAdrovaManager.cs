@@ -206,13 +206,5 @@ public sealed class AdsAdrovaManager : Component
     }
 
     static void LogImpression(AdFormat f) =>
-        AnalyticsLog.Write("ad_impression", new Dictionary<string, object>
-        {
-            ["ad_platform"] = "Adrova",
-            ["ad_source"] = AdNetwork.NetworkName,
-            ["ad_unit_name"] = AdNetwork.UnitId(f),
-            ["ad_format"] = AdNetwork.FormatName(f),
-            ["value"] = AdNetwork.ImpressionRevenue,
-            ["currency"] = "USD",
-        });
+        VorlixBridge.LogAdImpression(AdNetwork.NetworkName, AdNetwork.UnitId(f), AdNetwork.FormatName(f), AdNetwork.ImpressionRevenue);
 }

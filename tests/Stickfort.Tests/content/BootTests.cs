@@ -278,9 +278,23 @@ public class BootTests : IDisposable
                 File.WriteAllText(path, root.ToJsonString());
                 break;
             case "kind without a template":
-                File.WriteAllText(path, File.ReadAllText(path).Replace("\"enemyType\": [0]", "\"enemyType\": [9]"));
-                names = "\"Enemy/9\"";
+            {
+                // A kind added to the enemy table that nothing builds yet, sent by the first level.
+                var enemiesPath = Path.Combine(data, TuningData.EnemiesFile);
+                var enemies = JsonNode.Parse(File.ReadAllText(enemiesPath))!.AsArray();
+                var added = enemies[0]!.DeepClone().AsObject();
+                added["name"] = "Kind Still To Come";
+                enemies.Add(added);
+                File.WriteAllText(enemiesPath, enemies.ToJsonString());
+                var poolsPath = Path.Combine(data, TuningData.PoolsFile);
+                var sizes = JsonNode.Parse(File.ReadAllText(poolsPath))!;
+                sizes["EnemyManagement"]!.AsArray().Add(3);
+                File.WriteAllText(poolsPath, sizes.ToJsonString());
+                var id = enemies.Count - 1;
+                File.WriteAllText(path, File.ReadAllText(path).Replace("\"enemyType\": [0]", $"\"enemyType\": [{id}]"));
+                names = $"\"Enemy/{id}\"";
                 break;
+            }
             case "empty pool":
                 var pools = JsonNode.Parse(File.ReadAllText(path))!;
                 pools["EnemyManagement"]![0] = 0;

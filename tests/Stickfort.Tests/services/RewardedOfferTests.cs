@@ -16,13 +16,18 @@ public sealed class RewardedOfferTests : IDisposable
 {
     readonly BootedGame game = new();
     HeadlessHost host => game.Host;
+    Stickfort.Tests.Waves.EndlessWorld? endless;
 
-    public void Dispose() => game.Dispose();
+    public void Dispose()
+    {
+        endless?.Dispose();
+        game.Dispose();
+    }
 
     public static TheoryData<string, bool> Offers()
     {
         var rows = new TheoryData<string, bool>();
-        foreach (var offer in new[] { "revive", "spin again", "x2 gold", "free chest", "skin", "mission reset", "x2 daily", "x2 gift" })
+        foreach (var offer in new[] { "revive", "spin again", "x2 gold", "free chest", "skin", "mission reset", "x2 daily", "x2 gift", "x2 endless gift" })
         {
             rows.Add(offer, true);
             rows.Add(offer, false);
@@ -108,6 +113,17 @@ public sealed class RewardedOfferTests : IDisposable
                 Tap("Daily Reward");
                 return ("Daily Claim X2", () => $"{SavedState.ClaimDailyReward} {SavedState.Coin} {SavedState.Diamond}");
             }
+            case "x2 endless gift":
+            {
+                endless = new Stickfort.Tests.Waves.EndlessWorld();
+                // Nothing to show from here on, as on a network that has run dry.
+                if (!video) AdrovaBridge.available = false;
+                var run = CreateEnemyEndless.instance!;
+                run.countTimeGift = CreateEnemyEndless.GiftEvery + 1f;
+                endless.JumpTo(12);
+                Assert.True(run.GiftShowing);
+                return ("x2 Gift", () => $"{run.giftCoins} {run.giftDiamonds}");
+            }
             default:
             {
                 BootHome(video);
@@ -118,6 +134,12 @@ public sealed class RewardedOfferTests : IDisposable
                 return ("Gift Claim X2", () => $"{SavedState.Coin} {gift.Ready}");
             }
         }
+    }
+
+    void PressAgain(string button)
+    {
+        if (host.Find(button) is { activeInHierarchy: true }) game.Tap(button);
+        else host.Step();
     }
 
     static int AdsWatched() => Mission.instance?.listMisstion.Find(static q => q.id == Mission.KindAdWatched)?.count ?? 0;
@@ -147,13 +169,13 @@ public sealed class RewardedOfferTests : IDisposable
         }
 
         Assert.True(ads.IsShowing && ads.IsRewarded);
-        // A second press lands on the video, not on the offer.
-        game.Tap(button);
+        // A second press lands on the video, not on the offer (some offers put their button away at once).
+        PressAgain(button);
         Assert.Equal(before, paid());
         // The network reports the end a moment after the video has gone; a press in that moment does nothing.
         AdNetwork.hideDelay = 0.2f;
         Assert.True(host.RunUntil(() => !ads.IsShowing, AdrovaBridge.RewardSeconds + 1f));
-        if (host.Find(button) is { activeInHierarchy: true }) game.Tap(button);
+        PressAgain(button);
         Assert.False(ads.IsShowing);
         Assert.NotEqual(AdrovaBridge.NoVideoNotice, MoneyFX.instance!.NoticeShown);
         host.Run(0.3f);

@@ -9,6 +9,7 @@ public static class GameWiring
         ProjectileTemplates.Register();
         HealthbarTemplates.Register();
         TargetDummy.Register();
+        FlyerTemplates.Register();
         FootSoldierTemplates.Register();
         EnemyAmmoTemplates.Register();
         BossTemplates.Register();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stickfort.Arsenal;
 using Stickfort.Combat;
+using Stickfort.Enemies;
 using Stickfort.Platform;
 using Stickfort.Shell;
 using Stickfort.Waves;
@@ -20,10 +21,15 @@ public sealed class AutoPlayer : Component
     float readyAt;
     Vector2 target;
     float targetSpeed;
+    // Every other shot goes to a boss on the field: aimed only at the nearest enemy, it would spend every shot on a
+    // summoner's pets, hovering nearer the castle, and never on the summoner.
+    bool bossTurn;
 
     /// <summary>Pixels of extra pull per frame: fine enough to stop close to the right force.</summary>
     const float PullStep = 4f;
     const float MaxPull = 420f;
+    /// <summary>Units either way a tower shot may land off the stickman aimed at.</summary>
+    const float TowerAimError = 2.5f;
 
     // After every update, so the launcher has drawn this frame's dots whichever object happened to update first.
     protected internal override void LateUpdate()
@@ -39,7 +45,9 @@ public sealed class AutoPlayer : Component
 
         if (state == State.Waiting)
         {
-            if (Clock.time < readyAt || !Ready(launcher) || !FindTarget(out target, out targetSpeed)) return;
+            if (Clock.time < readyAt || !Ready(launcher) || !FindTarget(bossTurn, out target, out targetSpeed)) return;
+            // Against a block tower a person misjudges a shot now and then; the seed decides by how much.
+            if (CreateEnemy.instance?.enemyTower != null) target.X += GameRandom.Range(-TowerAimError, TowerAimError);
             // Press in an empty part of the sky, clear of the HUD along the edges.
             press = new Vector2(Screen.width * 0.55f, Screen.height * 0.45f);
             pull = 0f;
@@ -65,6 +73,7 @@ public sealed class AutoPlayer : Component
     {
         Input.QueuePointerUp(Input.mousePosition);
         state = State.Waiting;
+        bossTurn = !bossTurn;
         // A person takes a moment between shots, and the launcher needs its reload anyway.
         readyAt = Clock.time + 0.25f;
     }
@@ -100,13 +109,25 @@ public sealed class AutoPlayer : Component
         return false;
     }
 
-    /// <summary>The living enemy nearest the castle (smallest x), by its feet.</summary>
-    static bool FindTarget(out Vector2 feet, out float speedX)
+    /// <summary>The living enemy nearest the castle (smallest x), by its feet; on a boss turn the boss when it is in reach.</summary>
+    static bool FindTarget(bool bossTurn, out Vector2 feet, out float speedX)
     {
         feet = default;
         speedX = 0f;
         var best = float.MaxValue;
         GameObject? chosen = null;
+        // A block tower: the stickman nearest the castle, struck in the body.
+        var tower = CreateEnemy.instance?.enemyTower?.GetComponent<EnemyTowerControl>();
+        if (tower != null)
+        {
+            foreach (var stick in tower.allStick)
+            {
+                if (!stick.activeSelf || stick.transform.position.X >= best) continue;
+                best = stick.transform.position.X;
+                feet = stick.transform.position;
+            }
+            return best < float.MaxValue;
+        }
         var pools = EnemyManagement.instance;
         if (pools != null)
             foreach (var kind in pools.enemy)
@@ -117,7 +138,10 @@ public sealed class AutoPlayer : Component
             }
         var waves = CreateEnemy.instance;
         if (waves != null)
+        {
+            if (bossTurn) best = float.MaxValue;
             foreach (var boss in waves.bossObject) Consider(boss, ref best, ref feet, ref chosen);
+        }
         if (chosen == null) return false;
         var body = chosen.GetComponent<Rigidbody2D>();
         speedX = body != null && body.bodyType == RigidbodyType2D.Dynamic ? body.velocity.X : 0f;

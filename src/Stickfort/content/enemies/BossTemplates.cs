@@ -141,11 +141,11 @@ public static class BossTemplates
         c.infor = infor;
         c.anim = anim;
         c.speed = 0.1f;
-        // Front: a crossbow of arrows; back: a stone thrower. Both fire on their own clocks.
+        // Two catapults on the deck, each with its crew; the back one fires less often.
         c.weaponAbove =
         [
-            Launcher(root.transform, new Vector2(-2.2f, 1.45f), EnemyAmmoTemplates.ArcherArrow, infor.attackRate, 0.8f),
-            Launcher(root.transform, new Vector2(1.4f, 1.55f), 5, infor.attackRate * BackLauncherSlower, 1.9f),
+            SiegeTemplates.BossCatapult(health, new Vector2(-1.6f, 1.5f), 5, infor.attackRate, 0, DrawOrder + 2 - SiegeTemplates.DrawOrder).gameObject,
+            SiegeTemplates.BossCatapult(health, new Vector2(1.3f, 1.5f), 4, infor.attackRate * BackLauncherSlower, 1, DrawOrder + 12 - SiegeTemplates.DrawOrder).gameObject,
         ];
         c.physicWeaponPosition =
         [
@@ -157,7 +157,7 @@ public static class BossTemplates
         return root;
     }
 
-    /// <summary>The stone thrower at the back fires this much less often than the crossbow at the front.</summary>
+    /// <summary>The catapult at the back fires this much less often than the one at the front.</summary>
     public const float BackLauncherSlower = 1.6f;
 
     static void Part(Transform parent, string name, Vector2 at, Vector2 size)
@@ -165,17 +165,6 @@ public static class BossTemplates
         var go = new GameObject(name, parent) { tag = Tags.Enemy, layer = PhysicsLayers.Enemy };
         go.transform.localPosition = at;
         go.AddComponent<BoxCollider2D>().size = size;
-    }
-
-    static GameObject Launcher(Transform root, Vector2 at, int pool, float rate, float delay)
-    {
-        var go = Prop(root, "Weapon Above", at, BossArt.Launcher(), DrawOrder + 2);
-        var l = go.AddComponent<MountedLauncher>();
-        l.bulletID = pool;
-        l.attackRate = rate;
-        l.firstDelay = delay;
-        l.muzzle = Point(go.transform, "Muzzle", new Vector2(-0.9f, 0f));
-        return go;
     }
 
     static GameObject Charger()

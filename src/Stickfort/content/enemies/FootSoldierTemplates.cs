@@ -33,6 +33,7 @@ public static class FootSoldierTemplates
         RangedSoldierTemplates.Register();
         RagdollTemplates.Register();
         WreckTemplates.Register();
+        SiegeTemplates.Register();
         if (!Templates.Has(FxManagement.Folder + RockArt.BlastFx)) Templates.Register(FxManagement.Folder + RockArt.BlastFx, RockArt.BuildBlast);
     }
 

@@ -20,6 +20,10 @@ public static class EnemyAmmoTemplates
     public const int ArcherArrow = 0, FireArrow = 1, Drill = 2, CatapultFirePot = 3, BombThrower = 6, IceBomb = 7, TankShell = 8,
         MageStone = 10, RockThrower = 15, Bone = 16, SoundWave = 28, GriffinShot = 29;
 
+    /// <summary>The gravity of the aimed machines' loads: the low end of their previews' range, so an aimed load
+    /// falls on the tower or a little beyond the dot that touched it.</summary>
+    public const float MachineShotGravity = 1.15f;
+
     public enum Kind { Arrow, FireArrow, Drill, Cannon, FirePot, Bomb, Rocket, Wave }
 
     /// <summary>One pool's shot: how it behaves, its picture, its damage (and burn), its size (collider radius, or an
@@ -106,6 +110,8 @@ public static class EnemyAmmoTemplates
             circle.bounciness = 0.3f;
             circle.friction = 0.5f;
         }
+        // The catapults' and slingshots' loads fall a little harder, as their aiming previews expect.
+        if (id is CatapultFirePot or 4 or 5 or 13 or 33) rb.gravityScale = MachineShotGravity;
         GameObject[] colli = [col];
         // Behind the shot is its +x.
         var direction = Child(go.transform, "Direction", new Vector2(0.4f, 0f)).transform;

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Stickfort.Platform;
+
+namespace Stickfort.Enemies;
+
+/// <summary>The flying shield mage: rides its disc in to an anchor over the stop band and, from its hover, raises its
+/// ward on its clock (no jitter), 0.7 s into each attack for <see cref="shieldTime"/>. No shield at activation; the
+/// clock is ready, so the first raise starts as it settles. A freeze restarts its clock.</summary>
+public sealed class MageShield2 : HoverFlyer
+{
+    public const string Idle = "0. Idle", MoveClip = "1. Move", AttackClip = "2. ATK";
+    public const float IdleAfter = 1f;
+
+    /// <summary>Seconds the shield stays up.</summary>
+    public float shieldTime = 3f;
+    public GameObject shield = null!;
+    /// <summary>The shield's hum, in the effects volume.</summary>
+    public AudioSource? audioLoop;
+
+    protected override void Made() => UnitLife.RegisterAudio(audioLoop);
+
+    protected internal override void OnEnable()
+    {
+        anim.SetAnimation(0, Idle, false);
+        Shown(MoveClip);
+        stopPosition = BandAnchor();
+        step = stepBefore = Fly;
+        timeLineShoot = Clock.Now - infor.attackRate;
+        ShieldRaise.Lower(shield, audioLoop);
+    }
+
+    protected override void Frozen() => timeLineShoot = Clock.Now;
+
+    protected override void Arrived()
+    {
+        anim.SetAnimation(0, Idle, true);
+        stopPosition = transform.position;
+        StartHover(NextOffset());
+    }
+
+    protected override Vector2 NextOffset() => Box(-5f, 5f, 0f, 5f);
+
+    protected override float ClockAfterAttack() => Clock.Now;
+
+    public override void Attack()
+    {
+        StartCoroutine(ShieldRaise.Shoot(shield, audioLoop, shieldTime));
+        anim.SetAnimation(0, AttackClip, false);
+        anim.AddAnimation(0, Idle, true, IdleAfter);
+    }
+
+    protected override void Died()
+    {
+        UnitLife.Cry(UnitLife.CryStickFrom, UnitLife.CryStickTo, transform.position.X);
+        ShieldRaise.Lower(shield, audioLoop);
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Stickfort.Platform;
+
+namespace Stickfort.Enemies;
+
+/// <summary>The griffin: flies in to an anchor over the stop band and, from its hover, throws a volley of three
+/// feathers at the tower 1.2 s into each attack. Its clock is ready from the start, so it attacks as it settles.</summary>
+public sealed class MonsterGriffin : HoverFlyer
+{
+    public const string Move = "1. Move", Idle = "0. Idle", Atk = "2. Atk";
+    public const int FeatherPool = 29, Volley = 3;
+    public const float WindUp = 1.2f, Between = 0.3f, IdleAfter = 1.5f;
+    /// <summary>Where the feathers are thrown towards: low to the left, at the tower.</summary>
+    public static readonly Vector2 ThrowDirection = Vector2.Normalize(new Vector2(-1f, 0.2f));
+
+    /// <summary>The last feather thrown.</summary>
+    public GameObject? skill;
+    /// <summary>Where its feathers leave from.</summary>
+    public Transform skillPosition = null!;
+
+    protected internal override void OnEnable()
+    {
+        anim.SetAnimation(0, Move, true);
+        Setup();
+    }
+
+    public void Setup()
+    {
+        Shown(Move);
+        stopPosition = BandAnchor();
+        step = stepBefore = Fly;
+        timeLineShoot = Clock.Now - infor.attackRate;
+    }
+
+    protected override void Arrived()
+    {
+        anim.SetAnimation(0, Idle, true);
+        stopPosition = transform.position;
+        StartHover(Box(-5f, 5f, 0f, 5f));
+    }
+
+    protected override Vector2 NextOffset() => Box(-3f, 3f, 0f, 3f);
+
+    public override void Attack()
+    {
+        StartCoroutine(Shoot());
+        anim.SetAnimation(0, Atk, false);
+        anim.AddAnimation(0, Idle, true, IdleAfter);
+    }
+
+    IEnumerator<Wait> Shoot()
+    {
+        yield return Wait.Seconds(WindUp);
+        for (var i = 0; i < Volley; i++)
+        {
+            var at = skillPosition.position + new Vector2(GameRandom.Range(-3, 3), GameRandom.Range(-2, 2));
+            var v = ThrowDirection * Force();
+            skill = Launch(FeatherPool, at, Along(v), v);
+            yield return Wait.Seconds(Between);
+        }
+    }
+
+    protected override void Died() => UnitLife.Cry(UnitLife.CryMonsterFrom, UnitLife.CryMonsterTo, transform.position.X);
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Stickfort.Arsenal;
+using Stickfort.Platform;
+using Stickfort.Shell;
+
+namespace Stickfort.Enemies;
+
+/// <summary>The summoned eye bat: flies in over the middle of the field, holds a moment, then hovers and strikes the
+/// tower with the ray of its eye, the damage landing at once, 0.2 s into each attack.</summary>
+public sealed class SummonEyeBat : HoverFlyer
+{
+    public const string Move = "1. Move", Atk = "2. Atk", Charge = "5. Charge";
+    public const int RagdollLook = 34;
+    public const float WindUp = 0.2f, ChargeAfter = 0.2f, MoveAfterRay = 0.4f;
+
+    /// <summary>The ray.</summary>
+    public GameObject? fx;
+    public AudioSource? audioAttack;
+
+    protected override void Made()
+    {
+        stickID = RagdollLook;
+        UnitLife.RegisterAudio(audioAttack);
+    }
+
+    protected internal override void OnEnable()
+    {
+        Shown(Move);
+        stopPosition = new Vector2(GameRandom.Range(Data.instance.stopFrom - 8f, Data.instance.stopTo - 8f), GameRandom.Range(-1, 2));
+        timeLineShoot = Clock.Now;
+        step = stepBefore = Fly;
+        fx?.SetActive(false);
+    }
+
+    protected override void Arrived()
+    {
+        newPos = stopPosition + Box(-1f, 1f, 0f, 2f);
+        HoldThenHover(readyClock: true);
+    }
+
+    protected override Vector2 NextOffset() => Box(-2f, 2f, -2f, 2f);
+
+    public override void Attack()
+    {
+        StartCoroutine(Shoot());
+        anim.SetAnimation(0, Atk, false);
+        anim.AddAnimation(0, Charge, true, ChargeAfter);
+    }
+
+    IEnumerator<Wait> Shoot()
+    {
+        yield return Wait.Seconds(WindUp);
+        audioAttack?.Play();
+        if (fx != null)
+        {
+            fx.SetActive(false);
+            fx.SetActive(true);
+        }
+        TowerControl.instance?.ChangeHealth(infor.damage, 0);
+        yield return Wait.Seconds(MoveAfterRay);
+        anim.SetAnimation(0, Move, true);
+    }
+
+    protected override void Died()
+    {
+        UnitLife.Cry(UnitLife.CryMonsterFrom, UnitLife.CryMonsterTo, transform.position.X);
+        timeLineShoot = Clock.Now;
+        step = stepBefore = Parked;
+        fx?.SetActive(false);
+    }
+}
