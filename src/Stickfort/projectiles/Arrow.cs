@@ -29,6 +29,8 @@ public sealed class Arrow : Component
     /// <summary>Damage of the last hit.</summary>
     public int damage;
     public TurnBackForce? turnBack;
+    /// <summary>Told of the kills its hits make: a skill counting the multi-kills of its volley; none for an aimed arrow.</summary>
+    public Action? killEv;
 
     // Raised at every stick and every release. A release callback left with an owner carries the value of its
     // stick, so an owner that dies after the arrow has moved on (stuck elsewhere, recycled) frees nothing.
@@ -145,7 +147,7 @@ public sealed class Arrow : Component
                     health.arrowObject.Add(transform);
                     health.arrowEv.Add(ReleaseCallback());
                     damage = ProjectileKit.EquippedDamage();
-                    health.ChangeHealth(damage, 0, null);
+                    health.ChangeHealth(damage, 0, killEv);
                     if (t == Tags.Enemy) ProjectileKit.PlayFx(ProjectileKit.HitSplashFx, bloodPosition.position);
                 }
                 switch (t)

@@ -24,12 +24,13 @@ public sealed class TuningData
     public const string CastlesFile = CastleCatalog.FileName;
     public const string WeaponsFile = WeaponCatalog.FileName;
     public const string ShotsFile = ShotCatalog.FileName;
+    public const string SkillsFile = SkillTuning.FileName;
     public const string ServicesFile = ServiceSettings.FileName;
     public const string TowersFile = BlockTowerCatalog.FileName;
 
     /// <summary>Every file of the data folder; each one is read by <see cref="Load"/>.</summary>
     public static readonly string[] Files =
-        [GlobalFile, EnemiesFile, BossesFile, LaunchersFile, LevelsFile, EndlessFile, EndlessRatesFile, VictoryFile, PoolsFile, CastlesFile, WeaponsFile, ShotsFile, ServicesFile, TowersFile];
+        [GlobalFile, EnemiesFile, BossesFile, LaunchersFile, LevelsFile, EndlessFile, EndlessRatesFile, VictoryFile, PoolsFile, CastlesFile, WeaponsFile, ShotsFile, SkillsFile, ServicesFile, TowersFile];
 
     public const int CampaignLevelCount = 60;
     public const int EndlessWaveCount = 61;
@@ -61,9 +62,10 @@ public sealed class TuningData
 
     TuningData(Data global, EnemyInfor[] enemies, EnemyInfor[] bosses, PlayerWeaponInfor[] launchers,
         LevelInformation[] levels, LevelInformation[] endless, EndlessRates endlessRates, VictoryTuning victory,
-        PoolSizes pools, TowerImage[] castles, WeaponCatalogEntry[] weapons, ShotTuning?[] shots, BlockTowerInfor[] towers)
+        PoolSizes pools, TowerImage[] castles, WeaponCatalogEntry[] weapons, ShotTuning?[] shots, SkillTuning skills, BlockTowerInfor[] towers)
     {
         Towers = Array.AsReadOnly(towers);
+        Skills = skills;
         Shots = Array.AsReadOnly(shots);
         Victory = victory;
         Pools = pools;
@@ -130,6 +132,9 @@ public sealed class TuningData
     /// <summary>The enemy towers of the block-tower bonus levels, one per such level.</summary>
     public IReadOnlyList<BlockTowerInfor> Towers { get; }
 
+    /// <summary>The stickmen's skill cycles and the numbers of the field skills.</summary>
+    public SkillTuning Skills { get; }
+
     /// <summary>The operator's store link and consent test devices.</summary>
     public ServiceSettings Services { get; private init; } = ServiceSettings.None;
 
@@ -173,10 +178,11 @@ public sealed class TuningData
         var weapons = WeaponCatalog.Read(ReadRoot(dataDir, WeaponsFile));
         var shots = ShotCatalog.Read(ReadRoot(dataDir, ShotsFile));
         var towers = BlockTowerCatalog.Read(ReadRoot(dataDir, TowersFile), FieldGroundY);
+        var skills = SkillTuning.Read(ReadRoot(dataDir, SkillsFile));
 
         var services = ServiceSettings.Read(ReadRoot(dataDir, ServicesFile));
 
-        return new TuningData(global, enemies, bosses, launchers, levels, endless, endlessRates, victory, pools, castles, weapons, shots, towers) { Services = services };
+        return new TuningData(global, enemies, bosses, launchers, levels, endless, endlessRates, victory, pools, castles, weapons, shots, skills, towers) { Services = services };
     }
 
     /// <summary>Every kind a campaign level or an endless wave sends, and every boss a level closes with, must

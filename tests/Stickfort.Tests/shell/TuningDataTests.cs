@@ -153,6 +153,14 @@ public sealed class TuningDataTests
         ["block under the ground"] = t => t.Edit(TuningData.TowersFile, r => r[3]!["blocks"]![0]!["y"] = -9.5),
         ["stickman off the enemy side"] = t => t.Edit(TuningData.TowersFile, r => r[4]!["stickmen"]![1]!["x"] = -4),
         ["tower with no stickman"] = t => t.Edit(TuningData.TowersFile, r => r[5]!["stickmen"] = new JsonArray()),
+        ["arrow rain too short for one arrow"] = t => t.Edit(TuningData.SkillsFile, r =>
+        {
+            r["stickSkillFunction"]![3] = 0.5;
+            r["arrowRain"]!["shootRate"] = 2;
+        }),
+        ["meteor shower without a small meteor"] = t => t.Edit(TuningData.SkillsFile, r => r["meteors"]!["meteorsAmount"] = 1),
+        ["skill cycle for too few stickmen"] = t => t.Edit(TuningData.SkillsFile, r => r["coolDownStickSkill"]!.AsArray().RemoveAt(6)),
+        ["ninja strike landing after the skill"] = t => t.Edit(TuningData.SkillsFile, r => r["ninja"]!["delayHitDamage"] = 4),
     };
 
     public static TheoryData<string, string, string?, string?> BrokenFiles => new()
@@ -202,6 +210,10 @@ public sealed class TuningDataTests
         { "block under the ground", TuningData.TowersFile, "3 block 0", "y" },
         { "stickman off the enemy side", TuningData.TowersFile, "4 stickman 1", "x" },
         { "tower with no stickman", TuningData.TowersFile, "5", "stickmen" },
+        { "arrow rain too short for one arrow", TuningData.SkillsFile, "arrowRain", "shootRate" },
+        { "meteor shower without a small meteor", TuningData.SkillsFile, "meteors", "meteorsAmount" },
+        { "skill cycle for too few stickmen", TuningData.SkillsFile, "skills", "coolDownStickSkill" },
+        { "ninja strike landing after the skill", TuningData.SkillsFile, "ninja", "delayHitDamage" },
     };
 
     [Theory]
