@@ -27,7 +27,7 @@ public sealed class RewardedOfferTests : IDisposable
     public static TheoryData<string, bool> Offers()
     {
         var rows = new TheoryData<string, bool>();
-        foreach (var offer in new[] { "revive", "spin again", "x2 gold", "free chest", "skin", "mission reset", "x2 daily", "x2 gift", "x2 endless gift" })
+        foreach (var offer in new[] { "revive", "spin again", "x2 gold", "free chest", "skin", "mission reset", "x2 daily", "x2 gift", "x2 endless gift", "free diamonds", "free coins" })
         {
             rows.Add(offer, true);
             rows.Add(offer, false);
@@ -112,6 +112,16 @@ public sealed class RewardedOfferTests : IDisposable
                 SavedState.LoginCount = 2;
                 Tap("Daily Reward");
                 return ("Daily Claim X2", () => $"{SavedState.ClaimDailyReward} {SavedState.Coin} {SavedState.Diamond}");
+            }
+            case "free diamonds":
+            case "free coins":
+            {
+                BootHome(video);
+                Tap("Shop");
+                var page = offer == "free coins" ? "Coins" : "Diamonds";
+                Tap("Tab " + page);
+                host.Run(0.3f);
+                return ("Watch Free " + page, () => $"{SavedState.Coin} {SavedState.Diamond}");
             }
             case "x2 endless gift":
             {
