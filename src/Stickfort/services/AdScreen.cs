@@ -57,7 +57,7 @@ public sealed class AdScreen : Component
         if (StartGameLoading.instance is { } boot && boot.gameObject.activeInHierarchy) return true;
         if (UiLoading.instance?.IsShowing == true) return true;
         var v = Victory.instance;
-        if (v != null && v.stage is Victory.Stage.Spinning or Victory.Stage.Claimed or Victory.Stage.Summary) return true;
+        if (v != null && v.stage is not Victory.Stage.Closed) return true;
         return YouDied.instance?.WaitsForChoice == true;
     }
 

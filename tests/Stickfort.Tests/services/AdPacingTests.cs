@@ -227,6 +227,33 @@ public sealed class AdPacingTests : IDisposable
         Assert.Equal(1f, Clock.timeScale);
     }
 
+    [Fact]
+    public void An_interstitial_asked_for_by_the_victory_screen_waits_behind_the_spin_and_the_summary()
+    {
+        game.BootLevel(0);
+        SavedState.AdrovaTimeShowAds = 1f;
+        host.Run(2f);
+        var ads = AdrovaBridge.instance!;
+        var v = Stickfort.Economy.Victory.instance!;
+        v.enemyKill = 3;
+        v.Setup();
+        host.Step(2);
+        Assert.True(ads.CardWaiting);
+        Assert.True(host.RunUntil(() => v.stage == Stickfort.Economy.Victory.Stage.Claimed, 5f));
+        Assert.False(ads.IsShowing);
+        v.GoToVictory();
+        host.Run(1f);
+        Assert.Equal(Stickfort.Economy.Victory.Stage.Summary, v.stage);
+        Assert.True(ads.CardWaiting);
+        Assert.False(ads.IsShowing);
+
+        // Home: the card follows once the summary and the curtain have gone.
+        v.CloseVictory(false);
+        Assert.True(host.RunUntil(() => ads.IsShowing, 8f));
+        Assert.Equal("home", GameBoot.CurrentScreen());
+        Assert.NotEqual(Stickfort.Economy.Victory.Stage.Summary, v.stage);
+    }
+
     void Tap(string name)
     {
         game.Tap(name);
