@@ -202,14 +202,12 @@ public sealed partial class CreateEnemy : Component
         for (var k = 0; k < n && enemy.Count > 0; k++)
         {
             var id = enemy[GameRandom.Range(0, enemy.Count)];
-            for (var j = 0; j < info.enemyType.Count; j++)
-                if (info.enemyType[j] == id) enemyAmount[j] -= 1;
+            WaveSpawns.Count(info, enemyAmount, id, -1);
             RebuildBag();
             if (Place(id, summoned: false)) continue;
             // Back into the bag for a later batch, when copies and points are free again: a level is won by its
             // kills, never by a unit that did not come.
-            for (var j = 0; j < info.enemyType.Count; j++)
-                if (info.enemyType[j] == id) enemyAmount[j] += 1;
+            WaveSpawns.Count(info, enemyAmount, id, 1);
             RebuildBag();
         }
         step = 2;
@@ -218,15 +216,7 @@ public sealed partial class CreateEnemy : Component
 
     void Watch()
     {
-        var standing = false;
-        for (var i = 0; i < createdEnemy.Count; i++)
-        {
-            var unit = createdEnemy[i];
-            if (!unit.activeSelf) continue;
-            standing = true;
-            if (!field.Holds(unit.transform.position) && infantryPosition != null) field.BringBack(unit, infantryPosition.position);
-        }
-        if (standing) return;
+        if (WaveSpawns.AnyStanding(createdEnemy, field, infantryPosition)) return;
 
         if (enemy.Count > 0)
         {
@@ -236,58 +226,19 @@ public sealed partial class CreateEnemy : Component
         }
         if (haveBoss)
         {
-            BossEnters();
+            haveBoss = false;
+            WaveSpawns.BossEnters(bossObject, idBoss, infantryPosition, position2, createdEnemy);
             return;
         }
         if (stopCheckVictory) return;
         Win();
     }
 
-    void BossEnters()
-    {
-        haveBoss = false;
-        var boss = (uint)idBoss < (uint)bossObject.Length ? bossObject[idBoss] : null;
-        if (boss == null) return; // warned at start; the next step finds the field clear and no boss to come
-        CameraControl.instance?.Shake();
-        CreatePoolingAudio.instance?.PlayBackgroundMusic(BossMusic);
-        createdEnemy.Clear();
-        switch (idBoss)
-        {
-            case 1:
-            case 3:
-            case 4:
-                if (infantryPosition != null) boss.transform.position = infantryPosition.position;
-                break;
-            case 0:
-            case 2:
-                var fly = TakePoint(position2);
-                if (fly != null) boss.transform.position = fly.position;
-                break;
-        }
-        boss.SetActive(true);
-        SetupHealth(boss);
-        createdEnemy.Add(boss);
-        FightOutcome.ReportBoss(boss.GetComponent<HealthbarControl>()?.infor?.name ?? boss.name);
-    }
-
     void Win()
     {
-        var ammo = PlayerAmmoManagement.instance;
-        if (ammo != null) ammo.stopShoot = true;
-        FightOutcome.ReportVictory();
-        StartCoroutine(VictoryRoutine());
-        UiControl.instance?.VictoryAnim();
+        WaveSpawns.Win(this, banner);
         endGame = true;
         step = 0;
-    }
-
-    IEnumerator<Wait> VictoryRoutine()
-    {
-        TowerControl.instance?.StopAllAction();
-        yield return Wait.Seconds(VictoryScreenDelay);
-        // A scene built without the victory screen (the fight alone) shows the plain banner.
-        if (Victory.instance != null) Victory.instance.Setup();
-        else banner?.ShowVictory();
     }
 
     /// <summary>The tower has fallen and the scene has no defeat screen: the plain banner, and the cleared field stops
@@ -330,21 +281,10 @@ public sealed partial class CreateEnemy : Component
                 return false;
         }
         if (at == null) return false;
-        var unit = EnemyManagement.instance?.GetPool(placed);
-        if (unit == null)
-        {
-            if (!warnedPool) Log.Warn($"CreateEnemy: no free unit of enemy {placed}; it waits for a later batch");
-            warnedPool = true;
-            return false;
-        }
+        var unit = WaveSpawns.Bring(placed, at, !summoned, createdEnemy, nameof(CreateEnemy), "waits for a later batch",
+            ref warnedPool);
+        if (unit == null) return false;
         obj = unit;
-        unit.transform.position = at.position;
-        unit.SetActive(true);
-        SetupHealth(unit);
-        if (!summoned) unit.transform.localScale = Vector2.One;
-        // A pooled unit that died earlier in the level comes back as the same object; listed once, the watch
-        // stays as long as the pool, not as the level.
-        if (!createdEnemy.Contains(unit)) createdEnemy.Add(unit);
         return true;
     }
 
@@ -370,35 +310,16 @@ public sealed partial class CreateEnemy : Component
         return p;
     }
 
-    // Full health and a bar, as an ordinary unit (a boss's own controller picks the boss bar).
-    static void SetupHealth(GameObject unit) => unit.GetComponent<HealthbarControl>()?.Setup(false);
-
-    internal static Transform? TakePoint(List<Transform> points)
-    {
-        if (points.Count == 0) return null;
-        var r = GameRandom.Range(0, points.Count);
-        var p = points[r];
-        points.RemoveAt(r);
-        return p;
-    }
+    internal static Transform? TakePoint(List<Transform> points) => WaveSpawns.TakePoint(points);
 
     void RefillPoints()
     {
-        position.Clear();
-        var n = Math.Min(toPosition, skyPosition.Count);
-        for (var i = 0; i < n; i++) position.Add(skyPosition[i]);
+        WaveSpawns.RefillSky(position, skyPosition, toPosition);
         position2.Clear();
         position2.AddRange(flyPosition);
     }
 
-    internal void RebuildBag()
-    {
-        enemy.Clear();
-        var info = levelInfor;
-        if (info == null) return;
-        for (var i = 0; i < enemyAmount.Count && i < info.enemyType.Count; i++)
-            for (var k = 0; k < enemyAmount[i]; k++) enemy.Add(info.enemyType[i]);
-    }
+    internal void RebuildBag() => WaveSpawns.RebuildBag(enemy, levelInfor, enemyAmount);
 
     // ---- calls from the rest of the game ----------------------------------------------------------------
 
@@ -425,12 +346,8 @@ public sealed partial class CreateEnemy : Component
     }
 
     /// <summary>A point of the sky row for a boss to enter at.</summary>
-    public Vector2 GetRandomSkyPosition()
-    {
-        if (position.Count > 0) return position[GameRandom.Range(0, Math.Min(toPosition, position.Count))].position;
-        if (skyPosition.Count > 0) return skyPosition[0].position;
-        return infantryPosition?.position ?? Vector2.Zero;
-    }
+    public Vector2 GetRandomSkyPosition() =>
+        WaveSpawns.RandomSkyPosition(position, skyPosition, toPosition, infantryPosition);
 
     public void PauseAllEnemy() => endGame = true;
 
@@ -442,11 +359,7 @@ public sealed partial class CreateEnemy : Component
     public void AllEnemyOFF()
     {
         spamBullet = false;
-        EnemyManagement.instance?.AllEnemyOff();
-        foreach (var unit in createdEnemy) unit.SetActive(false);
-        UiControl.instance?.bossHealthbar?.gameObject.SetActive(false);
-        foreach (var boss in bossObject) boss?.SetActive(false);
-        createdEnemy.Clear();
+        WaveSpawns.ClearField(createdEnemy, bossObject);
         StopCoroutine(batchTimer);
         step = 0;
         bonusSpam?.SetActive(false);
