@@ -41,10 +41,8 @@ public sealed class Boss2Control : BossControl
         switch (step)
         {
             case Walk:
-                if (transform.position.X > stopPosition) rb.velocity = UnitLife.WalkVelocity(infor.moveSpeed);
-                else
+                if (UnitLife.WalkedToStop(rb, transform.position.X, stopPosition, infor.moveSpeed))
                 {
-                    rb.velocity = new Vector2(0f, rb.velocity.Y);
                     SetStep(Hold);
                     StartCoroutine(Arrive());
                 }

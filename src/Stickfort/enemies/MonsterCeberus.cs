@@ -148,9 +148,7 @@ public sealed class MonsterCeberus : Component
     /// <summary>The remains, after the health controller stopped the loops.</summary>
     public void Die()
     {
-        UnitLife.Cry(UnitLife.CryMonsterFrom, UnitLife.CryMonsterTo, transform.position.X);
-        rb.bodyType = RigidbodyType2D.Static;
-        anim.gameObject.SetActive(false);
+        UnitLife.MonsterFalls(transform, rb, anim);
         fxSkill?.SetActive(false);
         SetStep(Standing);
         body = UnitLife.Ragdoll(idStick, physicStickPosition.position);
