@@ -132,11 +132,7 @@ public sealed class MonsterCeberus : Component
         {
             anim.SetAnimation(0, BiteClip, false);
             for (due += BiteFx; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
-            if (fxSkill != null)
-            {
-                fxSkill.SetActive(false);
-                fxSkill.SetActive(true);
-            }
+            UnitLife.Replay(fxSkill);
             for (due += BiteDamage; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
             TowerControl.instance?.ChangeHealth(damage, 0);
             for (due += BiteIdle; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;

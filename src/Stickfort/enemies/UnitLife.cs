@@ -73,6 +73,14 @@ public static class UnitLife
         return true;
     }
 
+    /// <summary>An effect played again from its start: switched off and on, which restarts its animation.</summary>
+    public static void Replay(GameObject? fx)
+    {
+        if (fx == null) return;
+        fx.SetActive(false);
+        fx.SetActive(true);
+    }
+
     /// <summary>A monster falls: its cry, its body held where it is and its skeleton hidden for the ragdoll.</summary>
     public static void MonsterFalls(Transform t, Rigidbody2D rb, SkeletonAnimation anim)
     {
