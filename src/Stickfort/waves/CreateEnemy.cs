@@ -256,31 +256,13 @@ public sealed partial class CreateEnemy : Component
     bool Place(int id, bool summoned)
     {
         if ((uint)id >= (uint)enemyAll.Count) return false;
-        Transform? at;
-        var placed = id;
-        switch (enemyAll[id].type)
+        var at = WaveSpawns.EntryFor(enemyAll[id].type, id, summoned, infantryPosition, position, position2, out var placed,
+            out var row);
+        if (at == null)
         {
-            case 0:
-                at = infantryPosition;
-                break;
-            case 1:
-                at = SkyPoint();
-                break;
-            case 2:
-                if (GameRandom.Range(0, 3) != 0)
-                {
-                    if (!summoned) placed = id + 1;
-                    at = SkyPoint();
-                }
-                else at = infantryPosition;
-                break;
-            case 3:
-                at = FlyPoint();
-                break;
-            default:
-                return false;
+            WarnShort(row);
+            return false;
         }
-        if (at == null) return false;
         var unit = WaveSpawns.Bring(placed, at, !summoned, createdEnemy, nameof(CreateEnemy), "waits for a later batch",
             ref warnedPool);
         if (unit == null) return false;
@@ -288,26 +270,18 @@ public sealed partial class CreateEnemy : Component
         return true;
     }
 
-    Transform? SkyPoint()
+    void WarnShort(int row)
     {
-        var p = TakePoint(position);
-        if (p == null && !warnedSky)
+        if (row == WaveSpawns.Sky && !warnedSky)
         {
             warnedSky = true;
             Log.Warn("CreateEnemy: a batch needs more sky points than are free; the unit waits for a later batch");
         }
-        return p;
-    }
-
-    Transform? FlyPoint()
-    {
-        var p = TakePoint(position2);
-        if (p == null && !warnedFly)
+        else if (row == WaveSpawns.Air && !warnedFly)
         {
             warnedFly = true;
             Log.Warn("CreateEnemy: a batch needs more flying points than are free; the unit waits for a later batch");
         }
-        return p;
     }
 
     internal static Transform? TakePoint(List<Transform> points) => WaveSpawns.TakePoint(points);

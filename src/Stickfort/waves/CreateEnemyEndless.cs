@@ -290,47 +290,22 @@ public sealed partial class CreateEnemyEndless : Component
     bool Place(int id)
     {
         if ((uint)id >= (uint)enemyAll.Count) return false;
-        Transform? at;
-        var placed = id;
-        switch (enemyAll[id].type)
+        var at = WaveSpawns.EntryFor(enemyAll[id].type, id, false, infantryPosition, position, position2, out var placed,
+            out var row);
+        if (at == null)
         {
-            case 0:
-                at = infantryPosition;
-                break;
-            case 1:
-                at = SkyPoint();
-                break;
-            case 2:
-                if (GameRandom.Range(0, 3) != 0)
-                {
-                    placed = id + 1;
-                    at = SkyPoint();
-                }
-                else at = infantryPosition;
-                break;
-            case 3:
-                at = CreateEnemy.TakePoint(position2);
-                break;
-            default:
-                return false;
+            if (row == WaveSpawns.Sky && !warnedSky)
+            {
+                warnedSky = true;
+                Log.Warn("CreateEnemyEndless: the wave needs more sky points than are free; the unit waits in the bag");
+            }
+            return false;
         }
-        if (at == null) return false;
         var unit = WaveSpawns.Bring(placed, at, true, createdEnemy, nameof(CreateEnemyEndless), "waits in the bag",
             ref warnedPool);
         if (unit == null) return false;
         obj = unit;
         return true;
-    }
-
-    Transform? SkyPoint()
-    {
-        var p = CreateEnemy.TakePoint(position);
-        if (p == null && !warnedSky)
-        {
-            warnedSky = true;
-            Log.Warn("CreateEnemyEndless: the wave needs more sky points than are free; the unit waits in the bag");
-        }
-        return p;
     }
 
     void RefillSky() => WaveSpawns.RefillSky(position, skyPosition, toPosition);

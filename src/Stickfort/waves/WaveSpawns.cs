@@ -27,6 +27,44 @@ internal static class WaveSpawns
             if (info.enemyType[j] == id) amounts[j] += by;
     }
 
+    /// <summary>The rows units come in by: the infantry point, the sky row, the flying points.</summary>
+    public const int Ground = 0, Sky = 1, Air = 3;
+
+    /// <summary>Where a unit of <paramref name="id"/>, of kind <paramref name="type"/>, comes in, and the pool it is
+    /// taken from (<paramref name="placed"/>): walkers at the infantry point, sky units at a free sky point, kind 2
+    /// two times in three on the sky row as its mounted form (the next id; a summoned one keeps its own), flyers at a
+    /// free flying point. <paramref name="row"/> names the row it needed (-1, an unknown kind); null when that row
+    /// had nothing free.</summary>
+    public static Transform? EntryFor(int type, int id, bool summoned, Transform? infantry, List<Transform> sky,
+        List<Transform> fly, out int placed, out int row)
+    {
+        placed = id;
+        switch (type)
+        {
+            case 0:
+                row = Ground;
+                return infantry;
+            case 1:
+                row = Sky;
+                return TakePoint(sky);
+            case 2:
+                if (GameRandom.Range(0, 3) != 0)
+                {
+                    if (!summoned) placed = id + 1;
+                    row = Sky;
+                    return TakePoint(sky);
+                }
+                row = Ground;
+                return infantry;
+            case 3:
+                row = Air;
+                return TakePoint(fly);
+            default:
+                row = -1;
+                return null;
+        }
+    }
+
     public static Transform? TakePoint(List<Transform> points)
     {
         if (points.Count == 0) return null;
