@@ -2,6 +2,7 @@ using System.Globalization;
 using Stickfort.Arsenal;
 using Stickfort.Combat;
 using Stickfort.Economy;
+using Stickfort.Enemies;
 using Stickfort.Platform;
 using Stickfort.Services;
 using Stickfort.Waves;
@@ -49,7 +50,7 @@ public sealed class SelectLevel : Component
     public UiText? bestScore, modeText, modeNameText;
     /// <summary>The padlock over the map's endless entry while the mode is locked.</summary>
     public GameObject? endlessEntryLock;
-    /// <summary>The shop's chest page, until the shop has its own controller.</summary>
+    /// <summary>The shop panel (its controller is <see cref="ShopControl"/>).</summary>
     public GameObject? shopPanel;
     /// <summary>The enemy tower of a bonus level while one stands.</summary>
     public GameObject? enemyTower;
@@ -333,6 +334,7 @@ public sealed class SelectLevel : Component
         foreach (var o in openEndless) o.SetActive(endless);
         Victory.instance?.ResetAll();
         if (Victory.instance != null) Victory.instance.levelPlaying = levelId;
+        EnemyReward.instance?.Setup();
     }
 
     static bool IsEndless => CreateEnemy.IsEndless;
@@ -375,9 +377,9 @@ public sealed class SelectLevel : Component
         menuAnim?.Play("open");
         foreach (var o in openEndless) o.SetActive(false);
 
-        if (enemyTower != null) enemyTower.SetActive(false);
+        enemyTower?.GetComponent<EnemyTowerControl>()?.DisActiveAll();
         var spawner = CreateEnemy.instance;
-        if (spawner?.enemyTower != null) spawner.enemyTower.SetActive(false);
+        spawner?.enemyTower?.GetComponent<EnemyTowerControl>()?.DisActiveAll();
 
         spawner?.StopAllCoroutines();
         YouDied.instance?.Close();
@@ -399,7 +401,7 @@ public sealed class SelectLevel : Component
         UiControl.instance?.BuyMoneyButton(true);
         spawner?.StopCheckVictory(false);
         CreateEnemyEndless.instance?.StopCheckVictory(false);
-        // The kill-reward bag is hidden here once it exists.
+        EnemyReward.instance?.DisactiveThis();
         setup?.TowerStatus(0);
         CreateEnemy.endGame = false;
         CreateEnemyEndless.instance?.EndRun();
@@ -415,10 +417,11 @@ public sealed class SelectLevel : Component
     {
         if (LeaveEndless(2)) return;
         UiLoading.instance?.StartLoading(null);
-        shopPanel?.SetActive(true);
+        OpenShopPage(ShopControl.ChestPage, toMenu: true);
         foreach (var o in openEndless) o.SetActive(false);
 
         UiControl.instance?.BuyMoneyButton(true);
+        EnemyReward.instance?.DisactiveThis();
         // As at home: the victory screen's delay or a revive under way must not follow the player into the shop.
         CreateEnemy.instance?.StopAllCoroutines();
         YouDied.instance?.Close();
@@ -462,18 +465,27 @@ public sealed class SelectLevel : Component
         return true;
     }
 
-    /// <summary>The home menu's shop button: the chest page over the menu.</summary>
-    public void OpenShop()
+    /// <summary>The home menu's shop button: the chest page in place of the menu.</summary>
+    public void OpenShop() => OpenShop(ShopControl.ChestPage);
+
+    /// <summary>The shop on page <paramref name="page"/> in place of the home menu.</summary>
+    public void OpenShop(int page)
     {
         menuAnim?.Play("close");
-        shopPanel?.SetActive(true);
+        OpenShopPage(page, toMenu: true);
     }
 
-    /// <summary>The shop's back button: from the chest page to the home menu.</summary>
+    static void OpenShopPage(int page, bool toMenu)
+    {
+        if (ShopControl.instance is not { } shop) return;
+        shop.Open(page);
+        shop.backToMenu |= toMenu;
+    }
+
+    /// <summary>The shop's back button: back to the screen it was opened over, or to the home menu.</summary>
     public void CloseShop()
     {
-        shopPanel?.SetActive(false);
-        menuAnim?.Play("open");
+        if (ShopControl.instance?.Close() ?? true) menuAnim?.Play("open");
     }
 
     public void RefreshBestScore()

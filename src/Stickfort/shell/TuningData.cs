@@ -24,11 +24,14 @@ public sealed class TuningData
     public const string CastlesFile = CastleCatalog.FileName;
     public const string WeaponsFile = WeaponCatalog.FileName;
     public const string ShotsFile = ShotCatalog.FileName;
+    public const string SkillsFile = SkillTuning.FileName;
     public const string ServicesFile = ServiceSettings.FileName;
+    public const string TowersFile = BlockTowerCatalog.FileName;
+    public const string ShopFile = ShopRates.FileName;
 
     /// <summary>Every file of the data folder; each one is read by <see cref="Load"/>.</summary>
     public static readonly string[] Files =
-        [GlobalFile, EnemiesFile, BossesFile, LaunchersFile, LevelsFile, EndlessFile, EndlessRatesFile, VictoryFile, PoolsFile, CastlesFile, WeaponsFile, ShotsFile, ServicesFile];
+        [GlobalFile, EnemiesFile, BossesFile, LaunchersFile, LevelsFile, EndlessFile, EndlessRatesFile, VictoryFile, PoolsFile, CastlesFile, WeaponsFile, ShotsFile, SkillsFile, ServicesFile, TowersFile, ShopFile];
 
     public const int CampaignLevelCount = 60;
     public const int EndlessWaveCount = 61;
@@ -60,8 +63,11 @@ public sealed class TuningData
 
     TuningData(Data global, EnemyInfor[] enemies, EnemyInfor[] bosses, PlayerWeaponInfor[] launchers,
         LevelInformation[] levels, LevelInformation[] endless, EndlessRates endlessRates, VictoryTuning victory,
-        PoolSizes pools, TowerImage[] castles, WeaponCatalogEntry[] weapons, ShotTuning?[] shots)
+        PoolSizes pools, TowerImage[] castles, WeaponCatalogEntry[] weapons, ShotTuning?[] shots, SkillTuning skills, BlockTowerInfor[] towers, ShopExchange[] exchanges)
     {
+        Exchanges = Array.AsReadOnly(exchanges);
+        Towers = Array.AsReadOnly(towers);
+        Skills = skills;
         Shots = Array.AsReadOnly(shots);
         Victory = victory;
         Pools = pools;
@@ -125,8 +131,17 @@ public sealed class TuningData
     /// <summary>The special projectiles' own numbers by player projectile pool id 0..33; null for a plain arrow or shot.</summary>
     public IReadOnlyList<ShotTuning?> Shots { get; }
 
+    /// <summary>The enemy towers of the block-tower bonus levels, one per such level.</summary>
+    public IReadOnlyList<BlockTowerInfor> Towers { get; }
+
+    /// <summary>The stickmen's skill cycles and the numbers of the field skills.</summary>
+    public SkillTuning Skills { get; }
+
     /// <summary>The operator's store link and consent test devices.</summary>
     public ServiceSettings Services { get; private init; } = ServiceSettings.None;
+
+    /// <summary>The shop's diamond-to-coin exchanges, smallest first.</summary>
+    public IReadOnlyList<ShopExchange> Exchanges { get; }
 
     /// <summary>Loads and checks the data folder, makes it <see cref="Current"/> and wakes <see cref="Data.instance"/>
     /// for the given screen ratio.</summary>
@@ -167,10 +182,13 @@ public sealed class TuningData
         var castles = CastleCatalog.Read(ReadRoot(dataDir, CastlesFile));
         var weapons = WeaponCatalog.Read(ReadRoot(dataDir, WeaponsFile));
         var shots = ShotCatalog.Read(ReadRoot(dataDir, ShotsFile));
+        var towers = BlockTowerCatalog.Read(ReadRoot(dataDir, TowersFile), FieldGroundY);
+        var skills = SkillTuning.Read(ReadRoot(dataDir, SkillsFile));
+        var exchanges = ShopRates.Read(ReadRoot(dataDir, ShopFile));
 
         var services = ServiceSettings.Read(ReadRoot(dataDir, ServicesFile));
 
-        return new TuningData(global, enemies, bosses, launchers, levels, endless, endlessRates, victory, pools, castles, weapons, shots) { Services = services };
+        return new TuningData(global, enemies, bosses, launchers, levels, endless, endlessRates, victory, pools, castles, weapons, shots, skills, towers, exchanges) { Services = services };
     }
 
     /// <summary>Every kind a campaign level or an endless wave sends, and every boss a level closes with, must
@@ -221,6 +239,9 @@ public sealed class TuningData
 
     /// <summary>Campaign levels whose index ends in 3 or 8 are bonus levels.</summary>
     public static bool IsBonusLevel(int levelId) => levelId % 5 == 3;
+
+    /// <summary>The battlefield's ground line, which every authored tower stands on or above.</summary>
+    public const float FieldGroundY = -7f;
 
     /// <summary>The boss (0..5) that closes a campaign level, or −1: the tenth level of each group has one.</summary>
     public static int BossOfLevel(int levelId) => levelId % 10 == 9 ? levelId / 10 : -1;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Stickfort.Arsenal;
 using Stickfort.Combat;
 using Stickfort.Economy;
+using Stickfort.Enemies;
 using Stickfort.Platform;
 using Stickfort.Services;
 using Stickfort.Shell;
@@ -159,17 +160,23 @@ public sealed partial class CreateEnemy : Component
 
         createdEnemy.Clear();
         enemyAmount.Clear();
-        for (var i = 0; i < levelInfor.enemyAmount.Count; i++) enemyAmount.Add(levelInfor.enemyAmount[i]);
+        // A block-tower level is fought against its tower instead of its waves, with three plain shots.
+        BonusTowers.instance?.AllOff();
+        var tower = BonusTowers.instance?.Find(levelId);
+        if (tower != null) spamBullet = false;
+        for (var i = 0; i < levelInfor.enemyAmount.Count; i++) enemyAmount.Add(tower != null ? 0 : levelInfor.enemyAmount[i]);
         RebuildBag();
-        totalEnemy = enemy.Count;
+        totalEnemy = tower != null ? tower.allStick.Length : enemy.Count;
 
         StopCoroutine(batchTimer);
         step = 0;
-        batchTimer = StartCoroutine(StepLater(FirstBatchDelay, 1));
+        TurretMount.instance?.Mount(levelId);
+        if (tower != null) tower.ActiveAll();
+        else batchTimer = StartCoroutine(StepLater(FirstBatchDelay, 1));
 
         // A sign still on its way from a bonus level just left must not show over this one.
         StopCoroutine(bonusTimer);
-        if (spamBullet) bonusTimer = StartCoroutine(ShowBonusSpam());
+        if (spamBullet || tower != null) bonusTimer = StartCoroutine(ShowBonusSpam());
         else
         {
             bonusSpam?.SetActive(false);
@@ -234,9 +241,13 @@ public sealed partial class CreateEnemy : Component
         Win();
     }
 
-    void Win()
+    void Win() => DeclareVictory(VictoryScreenDelay);
+
+    /// <summary>The level is won: shooting stops, everything halts and the victory screen opens after
+    /// <paramref name="delay"/> seconds.</summary>
+    public void DeclareVictory(float delay)
     {
-        WaveSpawns.Win(this, banner);
+        WaveSpawns.Win(this, banner, delay);
         endGame = true;
         step = 0;
     }
@@ -334,6 +345,8 @@ public sealed partial class CreateEnemy : Component
     {
         spamBullet = false;
         WaveSpawns.ClearField(createdEnemy, bossObject);
+        BonusTowers.instance?.AllOff();
+        TurretMount.instance?.Dismount();
         StopCoroutine(batchTimer);
         step = 0;
         bonusSpam?.SetActive(false);
@@ -355,7 +368,7 @@ public sealed partial class CreateEnemy : Component
         // The field is about to be cleared: the watch must not see it empty and start the old level's next batch
         // behind the curtain, or that unit walks into the new fight uncounted.
         step = 0;
-        enemyTower?.SetActive(false);
+        enemyTower?.GetComponent<EnemyTowerControl>()?.DisActiveAll();
         // Nor may the endless run's timers bring a unit in while the curtain is up; its start lifts this.
         if (IsEndless) CreateEnemyEndless.instance?.PauseAllEnemy();
 
@@ -399,6 +412,7 @@ public sealed partial class CreateEnemy : Component
             yield break;
         }
         VorlixBridge.LogEvent(PlayLevelEvent(levelNow));
+        EnemyReward.instance?.Setup();
         CheckSpecialLevel(levelNow);
     }
 
@@ -416,6 +430,7 @@ public sealed partial class CreateEnemy : Component
     {
         yield return Wait.Seconds(NextLevelDelay);
         endGame = false;
+        EnemyReward.instance?.Setup();
         CheckSpecialLevel(next);
         TowerControl.instance?.ResetLevel();
         SelectLevel.instance?.UseBgIngame(levelNow);

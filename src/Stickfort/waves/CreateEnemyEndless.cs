@@ -242,7 +242,7 @@ public sealed partial class CreateEnemyEndless : Component
 
     void Win()
     {
-        WaveSpawns.Win(this, CreateEnemy.instance?.banner);
+        WaveSpawns.Win(this, CreateEnemy.instance?.banner, CreateEnemy.VictoryScreenDelay);
         // Both halts: the enemies obey the campaign's, and nothing of this run may spawn after it.
         endGame = true;
         CreateEnemy.endGame = true;

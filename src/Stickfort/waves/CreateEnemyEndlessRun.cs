@@ -50,6 +50,8 @@ public sealed partial class CreateEnemyEndless
         CreateEnemy.instance?.StopCheckVictory(false);
         CloseGift();
         RefillSky();
+        // The castle's turret stands through an endless run as through a campaign level.
+        Arsenal.TurretMount.instance?.Mount(-1);
         CheckSpecialLevel(0);
         StartCoroutine(StartRoutine());
         if (VorlixBridge.instance?.InterAdsPlayGame == 1f) UiControl.instance?.ShowInterAd();

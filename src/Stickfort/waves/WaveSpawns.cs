@@ -155,20 +155,20 @@ internal static class WaveSpawns
     }
 
     /// <summary>The field is cleared: the tower stops shooting and the victory screen follows on
-    /// <paramref name="runner"/>'s clock. The caller sets its own halts.</summary>
-    public static void Win(Component runner, FightBanner? banner)
+    /// <paramref name="runner"/>'s clock <paramref name="delay"/> seconds later. The caller sets its own halts.</summary>
+    public static void Win(Component runner, FightBanner? banner, float delay)
     {
         var ammo = PlayerAmmoManagement.instance;
         if (ammo != null) ammo.stopShoot = true;
         FightOutcome.ReportVictory();
-        runner.StartCoroutine(VictoryRoutine(banner));
+        runner.StartCoroutine(VictoryRoutine(banner, delay));
         UiControl.instance?.VictoryAnim();
     }
 
-    static IEnumerator<Wait> VictoryRoutine(FightBanner? banner)
+    static IEnumerator<Wait> VictoryRoutine(FightBanner? banner, float delay)
     {
         TowerControl.instance?.StopAllAction();
-        yield return Wait.Seconds(CreateEnemy.VictoryScreenDelay);
+        yield return Wait.Seconds(delay);
         // A scene built without the victory screen (the fight alone) shows the plain banner.
         if (Victory.instance != null) Victory.instance.Setup();
         else banner?.ShowVictory();

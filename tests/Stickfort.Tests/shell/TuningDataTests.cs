@@ -147,6 +147,24 @@ public sealed class TuningDataTests
         ["spin odds above a hundred percent"] = t => t.Edit(TuningData.VictoryFile, r => r["percentSpin"]![3] = 80),
         ["empty first-win gold range"] = t => t.Edit(TuningData.VictoryFile, r => r["goldTo"]![17] = r["goldFrom"]![17]!.GetValue<int>()),
         ["gold for too few levels"] = t => t.Edit(TuningData.VictoryFile, r => r["goldFrom"]!.AsArray().RemoveAt(0)),
+        ["tower on a level fought in waves"] = t => t.Edit(TuningData.TowersFile, r => r[1]!["level"] = 17),
+        ["two towers for one level"] = t => t.Edit(TuningData.TowersFile, r => r[2]!["level"] = 8),
+        ["block of an unknown material"] = t => t.Edit(TuningData.TowersFile, r => r[0]!["blocks"]![2]!["material"] = "iron"),
+        ["block under the ground"] = t => t.Edit(TuningData.TowersFile, r => r[3]!["blocks"]![0]!["y"] = -9.5),
+        ["stickman off the enemy side"] = t => t.Edit(TuningData.TowersFile, r => r[4]!["stickmen"]![1]!["x"] = -4),
+        ["tower with no stickman"] = t => t.Edit(TuningData.TowersFile, r => r[5]!["stickmen"] = new JsonArray()),
+        ["arrow rain too short for one arrow"] = t => t.Edit(TuningData.SkillsFile, r =>
+        {
+            r["stickSkillFunction"]![3] = 0.5;
+            r["arrowRain"]!["shootRate"] = 2;
+        }),
+        ["meteor shower without a small meteor"] = t => t.Edit(TuningData.SkillsFile, r => r["meteors"]!["meteorsAmount"] = 1),
+        ["skill cycle for too few stickmen"] = t => t.Edit(TuningData.SkillsFile, r => r["coolDownStickSkill"]!.AsArray().RemoveAt(6)),
+        ["ninja strike landing after the skill"] = t => t.Edit(TuningData.SkillsFile, r => r["ninja"]!["delayHitDamage"] = 4),
+        ["exchange paying nothing"] = t => t.Edit(TuningData.ShopFile, r => r[2]!["coinAmount"] = 0),
+        ["exchange no dearer than the one before"] = t => t.Edit(TuningData.ShopFile, r => r[4]!["diamondNeed"] = 100),
+        ["larger exchange at a worse rate"] = t => t.Edit(TuningData.ShopFile, r => r[6]!["coinAmount"] = 100000),
+        ["seven exchanges"] = t => t.Edit(TuningData.ShopFile, r => r.AsArray().RemoveAt(7)),
     };
 
     public static TheoryData<string, string, string?, string?> BrokenFiles => new()
@@ -190,6 +208,20 @@ public sealed class TuningDataTests
         { "spin odds above a hundred percent", TuningData.VictoryFile, "victory", "percentSpin" },
         { "empty first-win gold range", TuningData.VictoryFile, "victory", "goldTo" },
         { "gold for too few levels", TuningData.VictoryFile, "victory", "goldFrom" },
+        { "tower on a level fought in waves", TuningData.TowersFile, "1", "level" },
+        { "two towers for one level", TuningData.TowersFile, "2", "level" },
+        { "block of an unknown material", TuningData.TowersFile, "0 block 2", "material" },
+        { "block under the ground", TuningData.TowersFile, "3 block 0", "y" },
+        { "stickman off the enemy side", TuningData.TowersFile, "4 stickman 1", "x" },
+        { "tower with no stickman", TuningData.TowersFile, "5", "stickmen" },
+        { "arrow rain too short for one arrow", TuningData.SkillsFile, "arrowRain", "shootRate" },
+        { "meteor shower without a small meteor", TuningData.SkillsFile, "meteors", "meteorsAmount" },
+        { "skill cycle for too few stickmen", TuningData.SkillsFile, "skills", "coolDownStickSkill" },
+        { "ninja strike landing after the skill", TuningData.SkillsFile, "ninja", "delayHitDamage" },
+        { "exchange paying nothing", TuningData.ShopFile, "2", "coinAmount" },
+        { "exchange no dearer than the one before", TuningData.ShopFile, "4", "diamondNeed" },
+        { "larger exchange at a worse rate", TuningData.ShopFile, "6", "coinAmount" },
+        { "seven exchanges", TuningData.ShopFile, null, null },
     };
 
     [Theory]

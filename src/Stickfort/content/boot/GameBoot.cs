@@ -160,7 +160,7 @@ public static class GameBoot
         var projectile = ammo?.ProjectileClassOf(pool) ?? "";
         var boss = FightOutcome.boss is { } name ? "\"" + name + "\"" : "null";
         return string.Create(CultureInfo.InvariantCulture,
-            $"\"level\":{level},\"outcome\":\"{outcome}\",\"kills\":{FightOutcome.kills},\"shots\":{shots},\"towerHealth\":{Mathf.RoundToInt(tower)},\"boss\":{boss},\"weapon\":{weapon},\"projectile\":\"{projectile}\",");
+            $"\"level\":{level},\"outcome\":\"{outcome}\",\"kills\":{FightOutcome.kills},\"shots\":{shots},\"towerHealth\":{Mathf.RoundToInt(tower)},\"boss\":{boss},\"weapon\":{weapon},\"projectile\":\"{projectile}\",\"skillUses\":{FightOutcome.skillUses},");
     }
 
     static void FlushPrefs() => PrefStore.Current.Flush();

@@ -62,6 +62,9 @@ public static class FightScene
             FightHud.Attach(built.hud, built.tower, built.spawner);
             EndlessHud.Attach(EndlessHud.Build(built.hud.root.transform), built.endless, built.hud.progress);
             if (UiControl.instance != null) SkillButtonParts.Attach(built.hud.buttons, UiControl.instance);
+            BlockTowerBuilder.Build(built.hud.root.transform);
+            RewardTargetBuilder.Build();
+            TurretBuilder.Build();
         }
         return built;
     }
