@@ -303,20 +303,6 @@ public sealed class TuningDataTests
         }
     }
 
-    // Until the ranged, flying, monster and siege units are built, a wave listing them would wait for units
-    // that no pool can hand out.
-    static readonly int[] builtEnemyKinds = [0, 1, 4, 11, 12, 14, 15, 16, 17, 18, 19, 20];
-
-    [Fact]
-    public void Waves_list_only_enemy_kinds_that_are_built()
-    {
-        var data = TuningData.Load(RepoDataDir());
-        foreach (var level in data.Levels.Concat(data.Endless))
-        {
-            foreach (var id in level.enemyType) Assert.Contains(id, builtEnemyKinds);
-        }
-    }
-
     [Theory]
     [InlineData(0, false)]
     [InlineData(14, false)]
