@@ -109,6 +109,8 @@ public sealed class BootedGame : IDisposable
         FightOutcome.Reset();
         AdrovaBridge.available = true;
         AdrovaBridge.autoCloseInterstitials = false;
+        RemoteSettings.ResetSwitches();
+        ConsentPlatform.ResetSwitches();
         StartGameLoading.playOffline = false;
         Tutorial.firstFightTutorial = false;
         CreateEnemy.ResetShared();

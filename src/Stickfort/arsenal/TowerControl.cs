@@ -101,7 +101,11 @@ public sealed class TowerControl : Component
     }
 
     /// <summary>Freezes the player's shooting for <paramref name="time"/> seconds under the frost overlay.</summary>
-    public void FreezingEffect(float time) => StartCoroutine(Freezing(time));
+    public void FreezingEffect(float time)
+    {
+        StartCoroutine(Freezing(time));
+        TurretMount.instance?.Freeze(time);
+    }
 
     /// <summary>Blocks damage and stops every routine of the tower (burns, grinding, freezing, the unblock timer):
     /// the fight is won.</summary>

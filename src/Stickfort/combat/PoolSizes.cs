@@ -38,7 +38,7 @@ public sealed record PoolSizes
         (nameof(EnemyAmmoManagement), 35),
         (nameof(EnemyManagement), TuningData.LeastEnemyCount),
         (nameof(FxManagement), 30),
-        (nameof(PhysicEnemyManagement), 47),
+        (nameof(PhysicEnemyManagement), 48),
         (nameof(PhysicWeaponManagement), 14),
     ];
 

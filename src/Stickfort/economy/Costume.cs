@@ -108,7 +108,7 @@ public sealed partial class Costume : Component
             Save();
             return;
         }
-        VorlixBridge.LogEvent((diamond ? "buy_skin_diamond_" : "buy_skin_coin_") + id.ToString(CultureInfo.InvariantCulture));
+        // A purchase has no analytics event of its own: the reports know only the events they were built for.
         SaveAndReload();
     }
 

@@ -156,7 +156,10 @@ public sealed partial class Victory : Component
         var levelNow = CreateEnemy.instance?.levelNow ?? 0;
         var playLevel = SavedState.PlayLevel;
         // Decided now, before the advance: read afterwards, a first win would look like a replay.
-        firstWin = levelNow == playLevel;
+        var endless = CreateEnemy.IsEndless;
+        if (endless) levelNow = CreateEnemyEndless.instance?.levelNow ?? 0;
+        // An endless win is no campaign level won: it neither advances "play_level" nor offers a next level.
+        firstWin = !endless && levelNow == playLevel;
         if (firstWin && playLevel <= LastLevel - 1) SavedState.PlayLevel = playLevel + 1;
         CreatePoolingAudio.instance?.PlayAudioOne(9);
 
@@ -168,7 +171,7 @@ public sealed partial class Victory : Component
         DrawSlots();
 
         levelPlaying = levelNow;
-        if (levelText != null) levelText.text = CreateEnemy.LevelName(levelNow) + " cleared";
+        if (levelText != null) levelText.text = endless ? "Endless: all waves cleared" : CreateEnemy.LevelName(levelNow) + " cleared";
         anim?.Play("open");
         Achievement.instance?.UpdateQuest(Achievement.KindVictory);
         Mission.instance?.UpdateQuest(Mission.KindLevelWon);
@@ -192,7 +195,7 @@ public sealed partial class Victory : Component
         usedWatchAdSpinAgain = false;
         RateGame();
         // The last level has no next one, whatever "play_level" says.
-        nextButton?.SetActive(levelPlaying < LastLevel);
+        nextButton?.SetActive(!endless && levelPlaying < LastLevel);
         if (VorlixBridge.instance?.InterAdsEndgame == 1f) UiControl.instance?.ShowInterAd();
     }
 

@@ -71,6 +71,8 @@ public sealed partial class Victory
         Action left = next ? LeftForNext : LeftForHome;
         var gold = goldEarn;
         var diamonds = diamondEarn;
+        // Paid once: an endless win leaves through the endless summary's payout, which must find nothing left.
+        goldEarn = diamondEarn = 0;
         if (gold > 0) Coins(MoneyPoint(4), left, gold);
         if (diamonds > 0) Diamonds(MoneyPoint(5), null, diamonds);
         if (gold <= 0) left();
@@ -120,11 +122,15 @@ public sealed partial class Victory
     }
 
     /// <summary>Pays the endless summary and leaves: 0 another endless run, 1 home, 2 the chest shop.</summary>
-    public void CloseEndless(int which)
+    public void CloseEndless(int which) => CloseEndless(which, CreateEnemy.IsEndless);
+
+    /// <summary>As <see cref="CloseEndless(int)"/>, for a caller that has just ended the run: the money still starts
+    /// from the endless summary's labels.</summary>
+    public void CloseEndless(int which, bool fromEndless)
     {
         if (leavingEndless) return;
         leavingEndless = true;
-        var endless = CreateEnemy.IsEndless;
+        var endless = fromEndless;
         Action left = which switch { 1 => EndlessHome, 2 => EndlessShop, _ => EndlessAgain };
         var gold = goldEarn;
         var diamonds = diamondEarn;
@@ -149,16 +155,14 @@ public sealed partial class Victory
     void EndlessAgain()
     {
         defeatAnim?.Play("close");
-        var curtain = UiLoading.instance;
-        if (curtain != null) curtain.StartLoading(endlessAfterCurtain);
+        // The new run raises the curtain itself and clears the counters behind it.
+        ResetAll();
+        var run = CreateEnemyEndless.instance;
+        if (run != null) run.StartEndLess();
         else EndlessAfterCurtain();
     }
 
-    void EndlessAfterCurtain()
-    {
-        // The endless spawner starts its next run here once it is built.
-        ResetAll();
-    }
+    void EndlessAfterCurtain() => ResetAll();
 
     // ---- rating -------------------------------------------------------------------------------------------
 

@@ -26,6 +26,8 @@ public sealed class YouDied : Component
     public UiImage? timeRush;
     public StateAnimator? anim, defeatAnim;
     public GameObject? endlessUI;
+    /// <summary>The campaign's retry; an endless run's summary has its own play again, which pays the run first.</summary>
+    public GameObject? retryButton;
 
     /// <summary>The advertisement asked for by the revive button is on screen: the countdown waits for it, so a
     /// player who watches to the end is not robbed by the clock.</summary>
@@ -59,6 +61,7 @@ public sealed class YouDied : Component
         adPending = false;
         step = Counting;
         endlessUI?.SetActive(false);
+        retryButton?.SetActive(true);
         anim?.Play("open");
         CreateEnemy.instance?.ShowHud(false);
         CreateEnemy.instance?.StopCheckVictory(true);
@@ -82,6 +85,8 @@ public sealed class YouDied : Component
         anim?.Play("close");
         defeatAnim?.Play("open");
         step = Expired;
+        // Left to run out, an endless run still shows what it earned, as declining does.
+        ShowEndlessSummary();
     }
 
     /// <summary>The ring runs out with the label: full at 10, empty once the label reads "0", so no sliver is
@@ -120,9 +125,15 @@ public sealed class YouDied : Component
         anim?.Play("close");
         defeatAnim?.Play("open");
         step = Idle;
+        ShowEndlessSummary();
+    }
+
+    void ShowEndlessSummary()
+    {
         if (!CreateEnemy.IsEndless) return;
         Victory.instance?.EndlessSummary();
         endlessUI?.SetActive(true);
+        retryButton?.SetActive(false);
     }
 
     /// <summary>The player left the fight: the countdown stops and both panels go, so nothing of this fall (a

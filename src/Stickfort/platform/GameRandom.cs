@@ -28,4 +28,8 @@ public static class GameRandom
     }
 
     public static float Value => Range(0f, 1f);
+
+    /// <summary>A stream of its own, seeded from this run's seed and <paramref name="salt"/>: the same run gives the
+    /// same stream, and its draws take nothing from the one source.</summary>
+    public static RandomStream Branch(int salt) => new(unchecked(Seed * 7919 + salt));
 }

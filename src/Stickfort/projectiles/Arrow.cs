@@ -2,6 +2,7 @@ using System.Numerics;
 using Stickfort.Arsenal;
 using Stickfort.Combat;
 using Stickfort.Content;
+using Stickfort.Enemies;
 using Stickfort.Platform;
 using Stickfort.Shell;
 
@@ -28,6 +29,8 @@ public sealed class Arrow : Component
     /// <summary>Damage of the last hit.</summary>
     public int damage;
     public TurnBackForce? turnBack;
+    /// <summary>Told of the kills its hits make: a skill counting the multi-kills of its volley; none for an aimed arrow.</summary>
+    public Action? killEv;
 
     // Raised at every stick and every release. A release callback left with an owner carries the value of its
     // stick, so an owner that dies after the arrow has moved on (stuck elsewhere, recycled) frees nothing.
@@ -144,7 +147,7 @@ public sealed class Arrow : Component
                     health.arrowObject.Add(transform);
                     health.arrowEv.Add(ReleaseCallback());
                     damage = ProjectileKit.EquippedDamage();
-                    health.ChangeHealth(damage, 0, null);
+                    health.ChangeHealth(damage, 0, killEv);
                     if (t == Tags.Enemy) ProjectileKit.PlayFx(ProjectileKit.HitSplashFx, bloodPosition.position);
                 }
                 switch (t)
@@ -155,7 +158,17 @@ public sealed class Arrow : Component
                     case Tags.PhysicWeapon:
                         Grandparent(c)?.GetComponent<PhysicWeapon>()?.arrowEv.Add(ReleaseCallback());
                         break;
-                    // The bonus map's stickmen and tower blocks will keep their release callbacks when they exist.
+                    case Tags.EnemyInBonusMap:
+                        var stick = owner.GetComponent<StickBonusMap>();
+                        if (stick != null)
+                        {
+                            stick.arrowEv.Add(ReleaseCallback());
+                            stick.Die();
+                        }
+                        break;
+                    case Tags.EnemyTower:
+                        Grandparent(c)?.GetComponent<EnemyTowerControl>()?.arrowEv.Add(ReleaseCallback());
+                        break;
                     case Tags.Tower:
                         damage = ProjectileKit.EquippedDamage();
                         TowerControl.instance?.ChangeHealth(damage / 2, 0);

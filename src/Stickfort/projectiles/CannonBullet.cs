@@ -2,6 +2,7 @@ using System.Numerics;
 using Stickfort.Arsenal;
 using Stickfort.Combat;
 using Stickfort.Content;
+using Stickfort.Enemies;
 using Stickfort.Platform;
 using Stickfort.Shell;
 
@@ -64,6 +65,7 @@ public sealed class CannonBullet : Component
                 health.ChangeHealth(damage, 0, null);
                 if (t == Tags.Enemy) ProjectileKit.PlayFx(ProjectileKit.HitSplashFx, bloodPosition.position);
             }
+            if (t == Tags.EnemyInBonusMap) b?.GetComponent<StickBonusMap>()?.Die();
             if (t == Tags.Tower) TowerControl.instance?.ChangeHealth(ProjectileKit.EquippedDamage() / 2, 0);
             else if (t == Tags.Player) TowerControl.instance?.ChangeHealth(ProjectileKit.EquippedDamage() * 2, 0);
             if (t == Tags.PlayerBullet && fxID != 0)

@@ -46,7 +46,9 @@ public abstract class HomingProjectile : Component
         for (var i = 0; i < found.Count; i++)
         {
             var body = found[i].attachedRigidbody;
-            if (body == null || body.gameObject.GetComponent<HealthbarControl>() == null) continue;
+            var health = body?.gameObject.GetComponent<HealthbarControl>();
+            // The reward target is shot on purpose: a homing shot fired at the enemies is not drawn off to it.
+            if (health == null || health == EnemyReward.instance?.healthbar) continue;
             target = found[i].transform;
             targetRb = body;
             step = Homing;

@@ -71,6 +71,12 @@ public sealed class AdrovaBridge : Component
         if (showing) Clock.Release(Pauses.advertisement);
     }
 
+    /// <summary>Set by <see cref="InitAds"/>: the consent step has ended and advertisements may load.</summary>
+    public bool adsStarted;
+
+    /// <summary>Starts the advertisements; the services bridge calls it once the consent step has ended.</summary>
+    public void InitAds() => adsStarted = true;
+
     /// <summary>Asks for the start-up advertisement; the stand-in shows none at start-up.</summary>
     public void CheckOpenAds() { }
 

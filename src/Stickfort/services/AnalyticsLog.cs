@@ -5,8 +5,8 @@ using Stickfort.Platform;
 namespace Stickfort.Services;
 
 /// <summary>Stands in for an analytics service: every event becomes one JSON line in "analytics.jsonl"
-/// in the data folder, which keeps the last megabyte or so and one older file. A failure to write is logged
-/// once and never reaches the game.</summary>
+/// in the data folder, in the order of the calls (also from another thread), keeping the last megabyte or so and
+/// one older file. A failure to write is logged once and never reaches the game.</summary>
 public static class AnalyticsLog
 {
     public const string FileName = "analytics.jsonl";
@@ -19,11 +19,24 @@ public static class AnalyticsLog
 
     static bool warned;
     static readonly List<string> recent = new();
+    static readonly object gate = new();
 
     /// <summary>The events of this run, newest last (for tests and the debug overlay).</summary>
-    public static IReadOnlyList<string> Recent => recent;
+    public static IReadOnlyList<string> Recent
+    {
+        get
+        {
+            lock (gate) return recent.ToArray();
+        }
+    }
 
     public static void Write(string eventName, IReadOnlyDictionary<string, object>? parameters = null)
+    {
+        // One at a time: ad notifications may come from another thread, and lines must not interleave.
+        lock (gate) WriteLocked(eventName ?? "", parameters);
+    }
+
+    static void WriteLocked(string eventName, IReadOnlyDictionary<string, object>? parameters)
     {
         recent.Add(eventName);
         if (recent.Count > 512) recent.RemoveRange(0, 256);
@@ -36,7 +49,7 @@ public static class AnalyticsLog
             if (info.Exists && info.Length >= RotateBytes) File.Move(path, path + ".1", overwrite: true);
             File.AppendAllText(path, line + "\n", new UTF8Encoding(false));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (SafeFile.IsDiskError(e) || e is InvalidOperationException)
         {
             if (warned) return;
             warned = true;
@@ -61,9 +74,11 @@ public static class AnalyticsLog
                     {
                         case int i: w.WriteNumber(k, i); break;
                         case long l: w.WriteNumber(k, l); break;
-                        case double d: w.WriteNumber(k, d); break;
-                        case float f: w.WriteNumber(k, f); break;
-                        default: w.WriteString(k, v?.ToString()); break;
+                        // JSON has no NaN or infinity: such a value is kept as its text rather than losing the line.
+                        case double d when double.IsFinite(d): w.WriteNumber(k, d); break;
+                        case float f when float.IsFinite(f): w.WriteNumber(k, f); break;
+                        case double or float: w.WriteString(k, Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture)); break;
+                        default: w.WriteString(k, Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture)); break;
                     }
                 }
                 w.WriteEndObject();
@@ -75,8 +90,11 @@ public static class AnalyticsLog
 
     public static void Reset()
     {
-        recent.Clear();
-        warned = false;
-        folder = null;
+        lock (gate)
+        {
+            recent.Clear();
+            warned = false;
+            folder = null;
+        }
     }
 }

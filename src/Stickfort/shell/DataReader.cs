@@ -204,6 +204,17 @@ internal static class DataReader
             }
             return null;
         }
+        if (type == typeof(IReadOnlyList<float>))
+        {
+            if (value.ValueKind != JsonValueKind.Array) return $"expected a list of numbers, found {Describe(value)}";
+            var i = 0;
+            foreach (var item in value.EnumerateArray())
+            {
+                if (!IsFloat(item)) return $"item {i} should be a number, found {Describe(item)}";
+                i++;
+            }
+            return null;
+        }
         throw new InvalidOperationException($"Tuning field type {type} has no shape check.");
     }
 

@@ -21,6 +21,7 @@ public sealed class Options
     public bool headless;
     /// <summary>Start this fight directly (level index, 0-based); null for the normal start.</summary>
     public int? level;
+    /// <summary>Straight into an endless run (once the mode is open; otherwise the home menu says how it opens).</summary>
     public bool endless;
     /// <summary>A bot aims and fires at the enemies.</summary>
     public bool autoplay;
@@ -50,7 +51,7 @@ public sealed class Options
     public bool bossFirst;
     /// <summary>Debug: a --level fight brings these enemy kinds instead of its own waves (three of each); null for none.</summary>
     public int[]? enemies;
-    /// <summary>Debug: go straight to this screen (castles, locked-castle, costumes, blacksmith, blacksmith-merge, map, levels, settings, pause, victory, summary); null for none.</summary>
+    /// <summary>Debug: go straight to this screen (castles, locked-castle, costumes, blacksmith, blacksmith-merge, map, levels, settings, pause, victory, summary; endless-gift and endless-summary in an --endless run); null for none.</summary>
     public string? open;
     /// <summary>A window run ends with the result line too, carrying frame and step times after the warm-up.</summary>
     public bool frameStats;
@@ -201,7 +202,8 @@ public sealed class Options
                 return null;
             }
         }
-        var place = CheckDataDir(o.dataDir) ?? CheckScreenshot(o.screenshot);
+        var place = o.endless && o.level != null ? "--endless and --level each start a fight; give one of them" : null;
+        place ??= CheckDataDir(o.dataDir) ?? CheckScreenshot(o.screenshot);
         if (place != null)
         {
             error = $"Stickfort: {place}\n{Usage}";
@@ -275,7 +277,7 @@ public sealed class Options
     }
 
     /// <summary>The screens --open reaches.</summary>
-    public static readonly string[] OpenScreens = ["castles", "locked-castle", "costumes", "blacksmith", "blacksmith-merge", "map", "levels", "missions", "daily", "gift", "settings", "shop", "chest", "achievements", "pause", "victory", "summary"];
+    public static readonly string[] OpenScreens = ["castles", "locked-castle", "costumes", "blacksmith", "blacksmith-merge", "map", "levels", "missions", "daily", "gift", "settings", "shop", "chest", "achievements", "pause", "victory", "summary", "endless-gift", "endless-summary"];
 
     /// <summary>A comma-separated list of enemy ids, each within the enemy table.</summary>
     static string? ParseKinds(string v, Options o)

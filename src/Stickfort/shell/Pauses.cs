@@ -12,4 +12,6 @@ public static class Pauses
     public static readonly ClockHold tutorial = new("tutorial");
     /// <summary>An advertisement on screen.</summary>
     public static readonly ClockHold advertisement = new("advertisement");
+    /// <summary>The endless run's gift panel, waiting to be claimed.</summary>
+    public static readonly ClockHold gift = new("gift");
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Stickfort.Arsenal;
 using Stickfort.Combat;
 using Stickfort.Economy;
+using Stickfort.Enemies;
 using Stickfort.Platform;
 using Stickfort.Services;
 using Stickfort.Waves;
@@ -47,6 +48,8 @@ public sealed class SelectLevel : Component
     public GameObject? bg;
     public List<GameObject> offAtEndless = new(), openEndless = new();
     public UiText? bestScore, modeText, modeNameText;
+    /// <summary>The padlock over the map's endless entry while the mode is locked.</summary>
+    public GameObject? endlessEntryLock;
     /// <summary>The shop's chest page, until the shop has its own controller.</summary>
     public GameObject? shopPanel;
     /// <summary>The enemy tower of a bonus level while one stands.</summary>
@@ -331,6 +334,7 @@ public sealed class SelectLevel : Component
         foreach (var o in openEndless) o.SetActive(endless);
         Victory.instance?.ResetAll();
         if (Victory.instance != null) Victory.instance.levelPlaying = levelId;
+        EnemyReward.instance?.Setup();
     }
 
     static bool IsEndless => CreateEnemy.IsEndless;
@@ -367,15 +371,15 @@ public sealed class SelectLevel : Component
     /// <summary>Leaves the fight to the home menu, tearing it down.</summary>
     public void GoHome()
     {
-        // The endless run's analytics and summary payout come with the endless mode; until then no run is endless.
+        if (LeaveEndless(1)) return;
         UiLoading.instance?.StartLoading(null);
         bg?.SetActive(true);
         menuAnim?.Play("open");
         foreach (var o in openEndless) o.SetActive(false);
 
-        if (enemyTower != null) enemyTower.SetActive(false);
+        enemyTower?.GetComponent<EnemyTowerControl>()?.DisActiveAll();
         var spawner = CreateEnemy.instance;
-        if (spawner?.enemyTower != null) spawner.enemyTower.SetActive(false);
+        spawner?.enemyTower?.GetComponent<EnemyTowerControl>()?.DisActiveAll();
 
         spawner?.StopAllCoroutines();
         YouDied.instance?.Close();
@@ -396,9 +400,11 @@ public sealed class SelectLevel : Component
         PoolCopies.AllPoolsOff();
         UiControl.instance?.BuyMoneyButton(true);
         spawner?.StopCheckVictory(false);
-        // The kill-reward bag is hidden here once it exists.
+        CreateEnemyEndless.instance?.StopCheckVictory(false);
+        EnemyReward.instance?.DisactiveThis();
         setup?.TowerStatus(0);
         CreateEnemy.endGame = false;
+        CreateEnemyEndless.instance?.EndRun();
         TowerControl.instance?.TowerDisactive();
         Victory.instance?.ResetAll();
         RefreshBestScore();
@@ -409,11 +415,13 @@ public sealed class SelectLevel : Component
     /// <summary>Leaves the fight to the shop's chest page, tearing it down.</summary>
     public void ShopOpenChest()
     {
+        if (LeaveEndless(2)) return;
         UiLoading.instance?.StartLoading(null);
         shopPanel?.SetActive(true);
         foreach (var o in openEndless) o.SetActive(false);
 
         UiControl.instance?.BuyMoneyButton(true);
+        EnemyReward.instance?.DisactiveThis();
         // As at home: the victory screen's delay or a revive under way must not follow the player into the shop.
         CreateEnemy.instance?.StopAllCoroutines();
         YouDied.instance?.Close();
@@ -429,6 +437,7 @@ public sealed class SelectLevel : Component
         ingameAnim?.Play("close");
         bg?.SetActive(true);
         CreateEnemy.endGame = false;
+        CreateEnemyEndless.instance?.EndRun();
         Victory.instance?.ResetAll();
         RefreshBestScore();
         // The same reason as at home: the delay must not start waves behind the shop.
@@ -436,6 +445,24 @@ public sealed class SelectLevel : Component
         delayShoot = null;
         if (PlayerAmmoManagement.instance != null) PlayerAmmoManagement.instance.stopShoot = true;
         UiControl.instance?.ShowInterAd();
+    }
+
+    /// <summary>Leaving an endless run: its two analytics events, then, unless the game is paused (a run left from
+    /// the pause panel pays nothing), the endless summary is paid and comes back here (home 1, shop 2) once its
+    /// coins have landed. True when the leaving waits for that flight.</summary>
+    bool LeaveEndless(int which)
+    {
+        var run = CreateEnemyEndless.instance;
+        if (run == null || !run.endless) return false;
+        VorlixBridge.LogEvent(CreateEnemyEndless.LeaveWaveEvent(run.levelNow));
+        VorlixBridge.LogEvent(CreateEnemyEndless.PlayTimeEvent(run.timePlay));
+        var paused = Clock.timeScale == 0f;
+        // Cleared before the summary's flight ends, so its way back here leaves for good.
+        run.endless = false;
+        var victory = Victory.instance;
+        if (paused || victory == null) return false;
+        victory.CloseEndless(which, fromEndless: true);
+        return true;
     }
 
     /// <summary>The home menu's shop button: the chest page over the menu.</summary>
@@ -454,9 +481,11 @@ public sealed class SelectLevel : Component
 
     public void RefreshBestScore()
     {
+        endlessEntryLock?.SetActive(SavedState.PlayLevel <= EndlessOpensAfter);
         if (bestScore == null) return;
         bestScore.text = "best score: " + SavedState.BestScoreEndless.ToString(CultureInfo.InvariantCulture);
         // A score of a mode that cannot be played yet means nothing.
         bestScore.gameObject.SetActive(SavedState.PlayLevel > EndlessOpensAfter);
+        endlessEntryLock?.SetActive(SavedState.PlayLevel <= EndlessOpensAfter);
     }
 }

@@ -100,6 +100,9 @@ public sealed class SetupGamePlay : Component
             anim = stick[k];
             anim.gameObject.SetActive(true);
         }
+        // The rain's arrows and the shower's meteors are made once, at the first battle that needs them.
+        if (s == 5) MeteorsSkill.instance?.CreateMeteors();
+        if (s == 3) ArrowRain.instance?.CreateArrow();
 
         // Shown again, so each battle draws its ground decoration anew (the ground never goes off on its own).
         if (ground != null)

@@ -1,6 +1,7 @@
 using Stickfort.Combat;
 using Stickfort.Economy;
 using Stickfort.Platform;
+using Stickfort.Services;
 using Stickfort.Waves;
 using static Stickfort.Shell.DataReader;
 
@@ -17,19 +18,25 @@ public sealed class TuningData
     public const string LaunchersFile = "launchers.json";
     public const string LevelsFile = "levels.json";
     public const string EndlessFile = "endless.json";
+    public const string EndlessRatesFile = "endless-rates.json";
     public const string VictoryFile = "victory.json";
     public const string PoolsFile = PoolSizes.FileName;
     public const string CastlesFile = CastleCatalog.FileName;
     public const string WeaponsFile = WeaponCatalog.FileName;
     public const string ShotsFile = ShotCatalog.FileName;
+    public const string SkillsFile = SkillTuning.FileName;
+    public const string ServicesFile = ServiceSettings.FileName;
+    public const string TowersFile = BlockTowerCatalog.FileName;
 
     /// <summary>Every file of the data folder; each one is read by <see cref="Load"/>.</summary>
     public static readonly string[] Files =
-        [GlobalFile, EnemiesFile, BossesFile, LaunchersFile, LevelsFile, EndlessFile, VictoryFile, PoolsFile, CastlesFile, WeaponsFile, ShotsFile];
+        [GlobalFile, EnemiesFile, BossesFile, LaunchersFile, LevelsFile, EndlessFile, EndlessRatesFile, VictoryFile, PoolsFile, CastlesFile, WeaponsFile, ShotsFile, SkillsFile, ServicesFile, TowersFile];
 
     public const int CampaignLevelCount = 60;
     public const int EndlessWaveCount = 61;
     public const int BossCount = 6;
+    /// <summary>Endless wave groups of ten (the last, wave 60, alone): one single-spawn rate each.</summary>
+    public const int EndlessGroupCount = 7;
 
     /// <summary>Enemy ids the game logic calls by number reach up to 42 (the summoner boss's pets), so the table
     /// must hold at least ids 0..42.</summary>
@@ -54,9 +61,11 @@ public sealed class TuningData
     static TuningData? current;
 
     TuningData(Data global, EnemyInfor[] enemies, EnemyInfor[] bosses, PlayerWeaponInfor[] launchers,
-        LevelInformation[] levels, LevelInformation[] endless, VictoryTuning victory,
-        PoolSizes pools, TowerImage[] castles, WeaponCatalogEntry[] weapons, ShotTuning?[] shots)
+        LevelInformation[] levels, LevelInformation[] endless, EndlessRates endlessRates, VictoryTuning victory,
+        PoolSizes pools, TowerImage[] castles, WeaponCatalogEntry[] weapons, ShotTuning?[] shots, SkillTuning skills, BlockTowerInfor[] towers)
     {
+        Towers = Array.AsReadOnly(towers);
+        Skills = skills;
         Shots = Array.AsReadOnly(shots);
         Victory = victory;
         Pools = pools;
@@ -68,6 +77,7 @@ public sealed class TuningData
         Launchers = Array.AsReadOnly(launchers);
         Levels = Array.AsReadOnly(levels);
         Endless = Array.AsReadOnly(endless);
+        EndlessRates = endlessRates;
     }
 
     /// <summary>The set loaded at boot.</summary>
@@ -76,6 +86,9 @@ public sealed class TuningData
         get => current ?? throw new InvalidOperationException("Tuning data has not been loaded: call TuningData.Boot at start-up.");
         set => current = value;
     }
+
+    /// <summary>The set loaded at boot, or null before any (a bare test).</summary>
+    public static TuningData? Loaded => current;
 
     /// <summary>The data folder copied beside the executable.</summary>
     public static string ShippedDataDir => Path.Combine(AppContext.BaseDirectory, "data");
@@ -98,6 +111,9 @@ public sealed class TuningData
     /// <summary>Endless waves by wave index 0..60.</summary>
     public IReadOnlyList<LevelInformation> Endless { get; }
 
+    /// <summary>The endless spawner's single-spawn rates by wave group and its mini-boss rate.</summary>
+    public EndlessRates EndlessRates { get; }
+
     /// <summary>The victory screen's spin, zoom and per-level gold.</summary>
     public VictoryTuning Victory { get; }
 
@@ -112,6 +128,15 @@ public sealed class TuningData
 
     /// <summary>The special projectiles' own numbers by player projectile pool id 0..33; null for a plain arrow or shot.</summary>
     public IReadOnlyList<ShotTuning?> Shots { get; }
+
+    /// <summary>The enemy towers of the block-tower bonus levels, one per such level.</summary>
+    public IReadOnlyList<BlockTowerInfor> Towers { get; }
+
+    /// <summary>The stickmen's skill cycles and the numbers of the field skills.</summary>
+    public SkillTuning Skills { get; }
+
+    /// <summary>The operator's store link and consent test devices.</summary>
+    public ServiceSettings Services { get; private init; } = ServiceSettings.None;
 
     /// <summary>Loads and checks the data folder, makes it <see cref="Current"/> and wakes <see cref="Data.instance"/>
     /// for the given screen ratio.</summary>
@@ -144,6 +169,7 @@ public sealed class TuningData
 
         var endless = ReadList(ReadRoot(dataDir, EndlessFile), EndlessFile, ctx.LevelInformation, EndlessWaveCount, exact: true);
         for (var i = 0; i < endless.Length; i++) endless[i] = CheckLevel(endless[i], EndlessFile, i, enemies, endless: true);
+        var endlessRates = CheckEndlessRates(ReadRecord(ReadRoot(dataDir, EndlessRatesFile), EndlessRatesFile, "rates", ctx.EndlessRates));
 
         var victory = CheckVictory(ReadRecord(ReadRoot(dataDir, VictoryFile), VictoryFile, "victory", ctx.VictoryTuning));
 
@@ -151,8 +177,12 @@ public sealed class TuningData
         var castles = CastleCatalog.Read(ReadRoot(dataDir, CastlesFile));
         var weapons = WeaponCatalog.Read(ReadRoot(dataDir, WeaponsFile));
         var shots = ShotCatalog.Read(ReadRoot(dataDir, ShotsFile));
+        var towers = BlockTowerCatalog.Read(ReadRoot(dataDir, TowersFile), FieldGroundY);
+        var skills = SkillTuning.Read(ReadRoot(dataDir, SkillsFile));
 
-        return new TuningData(global, enemies, bosses, launchers, levels, endless, victory, pools, castles, weapons, shots);
+        var services = ServiceSettings.Read(ReadRoot(dataDir, ServicesFile));
+
+        return new TuningData(global, enemies, bosses, launchers, levels, endless, endlessRates, victory, pools, castles, weapons, shots, skills, towers) { Services = services };
     }
 
     /// <summary>Every kind a campaign level or an endless wave sends, and every boss a level closes with, must
@@ -203,6 +233,9 @@ public sealed class TuningData
 
     /// <summary>Campaign levels whose index ends in 3 or 8 are bonus levels.</summary>
     public static bool IsBonusLevel(int levelId) => levelId % 5 == 3;
+
+    /// <summary>The battlefield's ground line, which every authored tower stands on or above.</summary>
+    public const float FieldGroundY = -7f;
 
     /// <summary>The boss (0..5) that closes a campaign level, or −1: the tenth level of each group has one.</summary>
     public static int BossOfLevel(int levelId) => levelId % 10 == 9 ? levelId / 10 : -1;
@@ -421,6 +454,19 @@ public sealed class TuningData
             enemyType = Array.AsReadOnly(r.enemyType.ToArray()),
             enemyAmount = Array.AsReadOnly(r.enemyAmount.ToArray()),
         };
+    }
+
+    static EndlessRates CheckEndlessRates(EndlessRates r)
+    {
+        const string f = EndlessRatesFile, e = "rates";
+        if (r.createNewRate.Count != EndlessGroupCount)
+            throw new TuningDataException(f, e, nameof(r.createNewRate),
+                $"must hold one rate per wave group ({EndlessGroupCount}), holds {r.createNewRate.Count}");
+        // Faster than a few steps apart the trickle is a flood; slower than half a minute a wave stands still.
+        for (var i = 0; i < r.createNewRate.Count; i++)
+            Number(r.createNewRate[i], 0.5f, 30f, f, e, $"{nameof(r.createNewRate)}[{i}]");
+        Number(r.miniBossCreateRate, 5f, 600f, f, e, nameof(r.miniBossCreateRate));
+        return r with { createNewRate = Array.AsReadOnly(r.createNewRate.ToArray()) };
     }
 
     static VictoryTuning CheckVictory(VictoryTuning v)

@@ -12,4 +12,5 @@ namespace Stickfort.Shell;
 [JsonSerializable(typeof(PlayerWeaponInfor))]
 [JsonSerializable(typeof(List<PlayerWeaponInfor>))]
 [JsonSerializable(typeof(VictoryTuning))]
+[JsonSerializable(typeof(EndlessRates))]
 public sealed partial class TuningJsonContext : JsonSerializerContext;

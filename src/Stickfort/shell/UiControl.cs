@@ -74,7 +74,14 @@ public sealed class UiControl : Component
     int shownFps = -1;
     readonly string?[] numbers = new string?[1000];
 
-    protected internal override void Awake() => instance = this;
+    protected internal override void Awake()
+    {
+        instance = this;
+        if (TuningData.Loaded == null) return;
+        var t = SkillTuning.Current;
+        coolDownStickSkill = [.. t.coolDownStickSkill];
+        stickSkillFunction = [.. t.stickSkillFunction];
+    }
 
     protected internal override void OnDestroy()
     {
@@ -217,6 +224,8 @@ public sealed class UiControl : Component
         canUseStickSkill = false;
         SetFill(1f);
         ShowFx(false);
+        Economy.Achievement.instance?.UpdateQuest(Economy.Achievement.KindSkill);
+        FightOutcome.ReportSkill();
 
         var audio = CreatePoolingAudio.instance;
         var sound = s switch { 0 or 2 => 13, 1 => 10, 4 => 12, 6 => 11, _ => -1 };
@@ -241,9 +250,44 @@ public sealed class UiControl : Component
             case 1:
                 tower?.ChangeHealth(tower.healthMax * HealShare, 1);
                 break;
-            // Stickmen 3 to 6 (arrow rain, ninja strike, meteors, ice wave) only gesture until their skills exist.
+            default:
+                ActiveSkill(s);
+                break;
         }
         StartCoroutine(SkillTimer(function, (uint)s < (uint)skillObject.Count ? skillObject[s] : null));
+    }
+
+    /// <summary>Starts the field skill of stickman 3 (arrow rain), 4 (ninja strike), 5 (meteors) or 6 (ice wave).</summary>
+    public static void ActiveSkill(int s)
+    {
+        switch (s)
+        {
+            case 3:
+                ArrowRain.instance?.ActiveRain();
+                break;
+            case 4:
+                NinjaSkill.instance?.ActiveSkill();
+                break;
+            case 5:
+                MeteorsSkill.instance?.ActiveSkill();
+                break;
+            case 6:
+                IceWave.instance?.ActiveSkill();
+                break;
+        }
+    }
+
+    /// <summary>The skills' targets: the unit behind every ordinary bar shown, and with <paramref name="boss"/> the
+    /// unit on the boss bar while it shows. Mini bosses' bars are never counted.</summary>
+    public void ShownTargets(List<HealthbarControl> into, bool boss)
+    {
+        for (var i = 0; i < healthbar.Count; i++)
+        {
+            if (!healthbar[i].activeSelf) continue;
+            var h = healthbar[i].GetComponent<EnemyHealthbar>()?.hbControl;
+            if (h != null && !into.Contains(h)) into.Add(h);
+        }
+        if (boss && bossHealthbar != null && bossHealthbar.gameObject.activeSelf && bossHealthbar.hbControl is { } b && !into.Contains(b)) into.Add(b);
     }
 
     IEnumerator<Wait> SkillTimer(float d, GameObject? obj)

@@ -3,6 +3,7 @@ using System.Numerics;
 using Stickfort.Arsenal;
 using Stickfort.Combat;
 using Stickfort.Economy;
+using Stickfort.Enemies;
 using Stickfort.Platform;
 using Stickfort.Services;
 using Stickfort.Shell;
@@ -21,8 +22,8 @@ public sealed partial class CreateEnemy : Component
     /// Set by victory, defeat and pause; cleared by start, restart, next level and revive.</summary>
     public static bool endGame;
 
-    /// <summary>True while an endless run is on; there is none until the endless spawner is built.</summary>
-    public static bool IsEndless => false;
+    /// <summary>True while an endless run is on.</summary>
+    public static bool IsEndless => CreateEnemyEndless.instance is { endless: true };
 
     // ---- authored data -----------------------------------------------------------------------------------------
 
@@ -159,17 +160,23 @@ public sealed partial class CreateEnemy : Component
 
         createdEnemy.Clear();
         enemyAmount.Clear();
-        for (var i = 0; i < levelInfor.enemyAmount.Count; i++) enemyAmount.Add(levelInfor.enemyAmount[i]);
+        // A block-tower level is fought against its tower instead of its waves, with three plain shots.
+        BonusTowers.instance?.AllOff();
+        var tower = BonusTowers.instance?.Find(levelId);
+        if (tower != null) spamBullet = false;
+        for (var i = 0; i < levelInfor.enemyAmount.Count; i++) enemyAmount.Add(tower != null ? 0 : levelInfor.enemyAmount[i]);
         RebuildBag();
-        totalEnemy = enemy.Count;
+        totalEnemy = tower != null ? tower.allStick.Length : enemy.Count;
 
         StopCoroutine(batchTimer);
         step = 0;
-        batchTimer = StartCoroutine(StepLater(FirstBatchDelay, 1));
+        TurretMount.instance?.Mount(levelId);
+        if (tower != null) tower.ActiveAll();
+        else batchTimer = StartCoroutine(StepLater(FirstBatchDelay, 1));
 
         // A sign still on its way from a bonus level just left must not show over this one.
         StopCoroutine(bonusTimer);
-        if (spamBullet) bonusTimer = StartCoroutine(ShowBonusSpam());
+        if (spamBullet || tower != null) bonusTimer = StartCoroutine(ShowBonusSpam());
         else
         {
             bonusSpam?.SetActive(false);
@@ -270,21 +277,25 @@ public sealed partial class CreateEnemy : Component
         FightOutcome.ReportBoss(boss.GetComponent<HealthbarControl>()?.infor?.name ?? boss.name);
     }
 
-    void Win()
+    void Win() => DeclareVictory(VictoryScreenDelay);
+
+    /// <summary>The level is won: shooting stops, everything halts and the victory screen opens after
+    /// <paramref name="delay"/> seconds.</summary>
+    public void DeclareVictory(float delay)
     {
         var ammo = PlayerAmmoManagement.instance;
         if (ammo != null) ammo.stopShoot = true;
         FightOutcome.ReportVictory();
-        StartCoroutine(VictoryRoutine());
+        StartCoroutine(VictoryRoutine(delay));
         UiControl.instance?.VictoryAnim();
         endGame = true;
         step = 0;
     }
 
-    IEnumerator<Wait> VictoryRoutine()
+    IEnumerator<Wait> VictoryRoutine(float delay)
     {
         TowerControl.instance?.StopAllAction();
-        yield return Wait.Seconds(VictoryScreenDelay);
+        yield return Wait.Seconds(delay);
         // A scene built without the victory screen (the fight alone) shows the plain banner.
         if (Victory.instance != null) Victory.instance.Setup();
         else banner?.ShowVictory();
@@ -373,7 +384,7 @@ public sealed partial class CreateEnemy : Component
     // Full health and a bar, as an ordinary unit (a boss's own controller picks the boss bar).
     static void SetupHealth(GameObject unit) => unit.GetComponent<HealthbarControl>()?.Setup(false);
 
-    static Transform? TakePoint(List<Transform> points)
+    internal static Transform? TakePoint(List<Transform> points)
     {
         if (points.Count == 0) return null;
         var r = GameRandom.Range(0, points.Count);
@@ -447,6 +458,8 @@ public sealed partial class CreateEnemy : Component
         UiControl.instance?.bossHealthbar?.gameObject.SetActive(false);
         foreach (var boss in bossObject) boss?.SetActive(false);
         createdEnemy.Clear();
+        BonusTowers.instance?.AllOff();
+        TurretMount.instance?.Dismount();
         StopCoroutine(batchTimer);
         step = 0;
         bonusSpam?.SetActive(false);
@@ -468,7 +481,9 @@ public sealed partial class CreateEnemy : Component
         // The field is about to be cleared: the watch must not see it empty and start the old level's next batch
         // behind the curtain, or that unit walks into the new fight uncounted.
         step = 0;
-        enemyTower?.SetActive(false);
+        enemyTower?.GetComponent<EnemyTowerControl>()?.DisActiveAll();
+        // Nor may the endless run's timers bring a unit in while the curtain is up; its start lifts this.
+        if (IsEndless) CreateEnemyEndless.instance?.PauseAllEnemy();
 
         ResumeShooting();
         HudSetup();
@@ -495,6 +510,7 @@ public sealed partial class CreateEnemy : Component
     IEnumerator<Wait> Restart()
     {
         AllEnemyOFF();
+        CreateEnemyEndless.instance?.AllEnemyOFF();
         UiControl.instance?.AllHealbarOFF();
         TowerControl.instance?.ResetLevel();
         Victory.instance?.ResetAll();
@@ -502,8 +518,14 @@ public sealed partial class CreateEnemy : Component
         // A retried boss level starts again on its group's music, not the boss's.
         SelectLevel.instance?.UseBgIngame(levelNow);
         yield return Wait.Seconds(delayResetLevel);
-        // An endless run restarts through its own spawner once that exists.
+        // The endless start logs its own event; logging it here too counted every restart twice.
+        if (IsEndless && CreateEnemyEndless.instance is { } run)
+        {
+            run.StartEndLess();
+            yield break;
+        }
         VorlixBridge.LogEvent(PlayLevelEvent(levelNow));
+        EnemyReward.instance?.Setup();
         CheckSpecialLevel(levelNow);
     }
 
@@ -521,6 +543,7 @@ public sealed partial class CreateEnemy : Component
     {
         yield return Wait.Seconds(NextLevelDelay);
         endGame = false;
+        EnemyReward.instance?.Setup();
         CheckSpecialLevel(next);
         TowerControl.instance?.ResetLevel();
         SelectLevel.instance?.UseBgIngame(levelNow);

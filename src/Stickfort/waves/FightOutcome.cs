@@ -14,6 +14,8 @@ public static class FightOutcome
     public static int kills { get; private set; }
     /// <summary>Times the tower was revived in this level.</summary>
     public static int revives { get; private set; }
+    /// <summary>Times the stickman's skill was used in this level.</summary>
+    public static int skillUses { get; private set; }
 
     /// <summary>The record name of the boss that entered this level, or null while none has.</summary>
     public static string? boss { get; private set; }
@@ -25,13 +27,15 @@ public static class FightOutcome
     {
         level = levelId;
         victory = defeat = false;
-        kills = revives = 0;
+        kills = revives = skillUses = 0;
         boss = null;
     }
 
     public static void ReportBoss(string name) => boss = name;
 
     public static void ReportKill() => kills++;
+
+    public static void ReportSkill() => skillUses++;
 
     public static void ReportVictory()
     {

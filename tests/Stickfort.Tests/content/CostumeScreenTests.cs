@@ -94,7 +94,7 @@ public sealed class CostumeScreenTests : IDisposable
         Assert.Equal(bought ? "0*," + skin : "0*", Saved());
         Assert.Equal(0, SetupGamePlay.useStick);
         if (!bought) Assert.Equal(diamond ? "Not enough diamonds" : "Not enough coins", MoneyFX.instance!.NoticeShown);
-        else Assert.Contains((diamond ? "buy_skin_diamond_" : "buy_skin_coin_") + skin, AnalyticsLog.Recent);
+        else Assert.DoesNotContain(AnalyticsLog.Recent, e => e.StartsWith("buy_skin_", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -85,8 +85,8 @@ public class SoundBankTests(SoundBankFixture fixture) : IClassFixture<SoundBankF
 
     [Theory]
     [InlineData(SoundChannel.Pooled, 7)]
-    [InlineData(SoundChannel.Pooled, 25)]
-    [InlineData(SoundChannel.OneShot, 2)]
+    [InlineData(SoundChannel.Pooled, 30)]
+    [InlineData(SoundChannel.OneShot, 35)]
     [InlineData(SoundChannel.OneShot, 5)]
     [InlineData(SoundChannel.OneShot, 34)]
     [InlineData(SoundChannel.Loop, 1)]

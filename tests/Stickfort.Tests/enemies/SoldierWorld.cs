@@ -65,7 +65,7 @@ public sealed class SoldierWorld : IDisposable
 
         ui = HudScreen.BuildHud(null, bars);
         enemies = Manager<EnemyManagement>(perPool, m => m.amount = Enumerable.Repeat(perPool, TuningData.LeastEnemyCount).ToArray());
-        ragdolls = Manager<PhysicEnemyManagement>(perPool, m => m.amount = Enumerable.Repeat(2, 47).ToArray());
+        ragdolls = Manager<PhysicEnemyManagement>(perPool, m => m.amount = Enumerable.Repeat(2, 48).ToArray());
         fx = Manager<FxManagement>(perPool, m => m.amount = Enumerable.Repeat(2, 30).ToArray());
         using (Log.Capture())
         {

@@ -77,6 +77,7 @@ public sealed class OptionsTests : IDisposable
     [InlineData("--seed", "--seed needs a value")]
     [InlineData("--seed abc", "--seed needs a whole number")]
     [InlineData("--level -1", "--level needs a campaign level, a whole number from 0 to 59")]
+    [InlineData("--endless --level 3", "--endless and --level each start a fight")]
     [InlineData("--seconds 0", "--seconds needs a positive number")]
     [InlineData("--seconds NaN", "--seconds needs a positive number")]
     [InlineData("--seconds -3", "--seconds needs a positive number")]

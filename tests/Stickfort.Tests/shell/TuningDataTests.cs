@@ -136,6 +136,19 @@ public sealed class TuningDataTests
             r[3]!["enemyType"]!.AsArray().Add(3);
             r[3]!["enemyAmount"]!.AsArray().Add(1);
         }),
+        ["endless wave with an empty bag"] = t => t.Edit(TuningData.EndlessFile, r =>
+        {
+            r[5]!["enemyType"] = new JsonArray();
+            r[5]!["enemyAmount"] = new JsonArray();
+        }),
+        ["endless wave with more sky units than sky points"] = t => t.Edit(TuningData.EndlessFile, r =>
+        {
+            r[7]!["enemyType"] = new JsonArray(0, 8);
+            r[7]!["enemyAmount"] = new JsonArray(1, TuningData.SkyPoints + 1);
+        }),
+        ["endless rates for six wave groups"] = t => t.Edit(TuningData.EndlessRatesFile, r => r["createNewRate"]!.AsArray().RemoveAt(6)),
+        ["endless single spawns a step apart"] = t => t.Edit(TuningData.EndlessRatesFile, r => r["createNewRate"]![2] = 0.02),
+        ["a mini boss every second"] = t => t.Edit(TuningData.EndlessRatesFile, r => r["miniBossCreateRate"] = 1),
         ["machine arm turned below zero"] = t => t.Edit(TuningData.EnemiesFile, r => r[8]!["minCorner"] = -10),
         ["machine arm past a full turn"] = t => t.Edit(TuningData.EnemiesFile, r => r[41]!["maxCorner"] = 360),
         ["machine arm with no sweep"] = t => t.Edit(TuningData.EnemiesFile, r => r[3]!["minCorner"] = 70),
@@ -145,6 +158,20 @@ public sealed class TuningDataTests
         ["spin odds above a hundred percent"] = t => t.Edit(TuningData.VictoryFile, r => r["percentSpin"]![3] = 80),
         ["empty first-win gold range"] = t => t.Edit(TuningData.VictoryFile, r => r["goldTo"]![17] = r["goldFrom"]![17]!.GetValue<int>()),
         ["gold for too few levels"] = t => t.Edit(TuningData.VictoryFile, r => r["goldFrom"]!.AsArray().RemoveAt(0)),
+        ["tower on a level fought in waves"] = t => t.Edit(TuningData.TowersFile, r => r[1]!["level"] = 17),
+        ["two towers for one level"] = t => t.Edit(TuningData.TowersFile, r => r[2]!["level"] = 8),
+        ["block of an unknown material"] = t => t.Edit(TuningData.TowersFile, r => r[0]!["blocks"]![2]!["material"] = "iron"),
+        ["block under the ground"] = t => t.Edit(TuningData.TowersFile, r => r[3]!["blocks"]![0]!["y"] = -9.5),
+        ["stickman off the enemy side"] = t => t.Edit(TuningData.TowersFile, r => r[4]!["stickmen"]![1]!["x"] = -4),
+        ["tower with no stickman"] = t => t.Edit(TuningData.TowersFile, r => r[5]!["stickmen"] = new JsonArray()),
+        ["arrow rain too short for one arrow"] = t => t.Edit(TuningData.SkillsFile, r =>
+        {
+            r["stickSkillFunction"]![3] = 0.5;
+            r["arrowRain"]!["shootRate"] = 2;
+        }),
+        ["meteor shower without a small meteor"] = t => t.Edit(TuningData.SkillsFile, r => r["meteors"]!["meteorsAmount"] = 1),
+        ["skill cycle for too few stickmen"] = t => t.Edit(TuningData.SkillsFile, r => r["coolDownStickSkill"]!.AsArray().RemoveAt(6)),
+        ["ninja strike landing after the skill"] = t => t.Edit(TuningData.SkillsFile, r => r["ninja"]!["delayHitDamage"] = 4),
     };
 
     public static TheoryData<string, string, string?, string?> BrokenFiles => new()
@@ -176,6 +203,11 @@ public sealed class TuningDataTests
         { "crossbow elevation reversed", TuningData.LaunchersFile, "2", "minCorner" },
         { "endless wave without a mini-boss candidate", TuningData.EndlessFile, "0", "enemyType" },
         { "endless mini boss that would appear off the field", TuningData.EndlessFile, "3", "enemyType" },
+        { "endless wave with an empty bag", TuningData.EndlessFile, "5", "enemyType" },
+        { "endless wave with more sky units than sky points", TuningData.EndlessFile, "7", "enemyAmount" },
+        { "endless rates for six wave groups", TuningData.EndlessRatesFile, "rates", "createNewRate" },
+        { "endless single spawns a step apart", TuningData.EndlessRatesFile, "rates", "createNewRate[2]" },
+        { "a mini boss every second", TuningData.EndlessRatesFile, "rates", "miniBossCreateRate" },
         { "machine arm turned below zero", TuningData.EnemiesFile, "8", "minCorner" },
         { "machine arm past a full turn", TuningData.EnemiesFile, "41", "maxCorner" },
         { "machine arm with no sweep", TuningData.EnemiesFile, "3", "minCorner" },
@@ -185,6 +217,16 @@ public sealed class TuningDataTests
         { "spin odds above a hundred percent", TuningData.VictoryFile, "victory", "percentSpin" },
         { "empty first-win gold range", TuningData.VictoryFile, "victory", "goldTo" },
         { "gold for too few levels", TuningData.VictoryFile, "victory", "goldFrom" },
+        { "tower on a level fought in waves", TuningData.TowersFile, "1", "level" },
+        { "two towers for one level", TuningData.TowersFile, "2", "level" },
+        { "block of an unknown material", TuningData.TowersFile, "0 block 2", "material" },
+        { "block under the ground", TuningData.TowersFile, "3 block 0", "y" },
+        { "stickman off the enemy side", TuningData.TowersFile, "4 stickman 1", "x" },
+        { "tower with no stickman", TuningData.TowersFile, "5", "stickmen" },
+        { "arrow rain too short for one arrow", TuningData.SkillsFile, "arrowRain", "shootRate" },
+        { "meteor shower without a small meteor", TuningData.SkillsFile, "meteors", "meteorsAmount" },
+        { "skill cycle for too few stickmen", TuningData.SkillsFile, "skills", "coolDownStickSkill" },
+        { "ninja strike landing after the skill", TuningData.SkillsFile, "ninja", "delayHitDamage" },
     };
 
     [Theory]

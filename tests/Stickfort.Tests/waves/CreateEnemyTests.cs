@@ -52,21 +52,23 @@ public sealed class CreateEnemyTests
         Assert.True(sizes[^1] is 1 or 2);
     }
 
+    // Bonus levels 3, 13, … fire the volley from behind the tower; 8, 18, … are block towers, fought with plain shots.
     [Theory]
-    [InlineData(0, false, -1, "Level 1-1")]
-    [InlineData(3, true, -1, "Level 1-4")]
-    [InlineData(8, true, -1, "Level 1-9")]
-    [InlineData(9, false, 0, "Level 1-10")]
-    [InlineData(13, true, -1, "Level 2-4")]
-    [InlineData(19, false, 1, "Level 2-10")]
-    [InlineData(41, false, -1, "Level 5-2")]
-    [InlineData(58, true, -1, "Level 6-9")]
-    [InlineData(59, false, 5, "Level 6-10")]
-    public void Bonus_and_boss_levels_by_id(int levelId, bool bonus, int boss, string name)
+    [InlineData(0, false, false, -1, "Level 1-1")]
+    [InlineData(3, true, true, -1, "Level 1-4")]
+    [InlineData(8, true, false, -1, "Level 1-9")]
+    [InlineData(9, false, false, 0, "Level 1-10")]
+    [InlineData(13, true, true, -1, "Level 2-4")]
+    [InlineData(19, false, false, 1, "Level 2-10")]
+    [InlineData(41, false, false, -1, "Level 5-2")]
+    [InlineData(58, true, false, -1, "Level 6-9")]
+    [InlineData(59, false, false, 5, "Level 6-10")]
+    public void Bonus_and_boss_levels_by_id(int levelId, bool bonus, bool volley, int boss, string name)
     {
         using var w = new SpawnerWorld();
         w.spawner.CheckSpecialLevel(levelId);
-        Assert.Equal(bonus, w.spawner.spamBullet);
+        Assert.Equal(volley, w.spawner.spamBullet);
+        Assert.Equal(bonus && !volley, w.spawner.enemyTower != null);
         Assert.Equal(boss >= 0, w.spawner.haveBoss);
         if (boss >= 0) Assert.Equal(boss, w.spawner.idBoss);
         Assert.Equal(name, w.spawner.levelText!.text);

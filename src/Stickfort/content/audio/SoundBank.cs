@@ -7,10 +7,10 @@ namespace Stickfort.Content;
 /// by <see cref="PrepareMusic"/>.</summary>
 public sealed class SoundBank
 {
-    static readonly int[] pooledIds = [0, 1, 2, 3, 4, 5, 6, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23, 24];
+    static readonly int[] pooledIds = [0, 1, 2, 3, 4, 5, 6, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23, 24, 25, 26, 27, 28, 29];
 
-    // 10..13 are the stickman skills' use sounds; 15..33 the launchers' stretch and shot sounds.
-    static readonly int[] oneShotIds = [0, 1, 3, 4, 6, 7, 8, 9, 10, 11, 12, 13, 14,
+    // 2 is the bonus tower's countdown tick; 10..13 are the stickman skills' use sounds; 15..33 the launchers' stretch and shot sounds.
+    static readonly int[] oneShotIds = [0, 1, 2, 3, 4, 6, 7, 8, 9, 10, 11, 12, 13, 14,
         15, 16, 17, 18, 19, 20, 21, 22, 23, 24, 25, 26, 27, 28, 29, 30, 31, 32, 33];
 
     static readonly int[] loopIds = [0];

@@ -10,6 +10,7 @@ static class SoundRecipes
     public static AudioClip Build(SoundChannel channel, int id)
     {
         var seed = 1000 * ((int)channel + 1) + id;
+        if (BonusSounds.Builds(channel, id)) return BonusSounds.Build(channel, id, seed);
         return channel switch
         {
             SoundChannel.Pooled => PooledSounds.Build(id, seed),

@@ -56,6 +56,7 @@ public static class GameBoot
         SceneManager.Register(LoadingIndex, LoadingName, LoadingScene.Build);
         SceneManager.Register(MainIndex, MainName, MainScene.Build);
         if (o.level is { } level) StartAtLevel(level);
+        else if (o.endless) StartEndless();
         else
         {
             SceneManager.LoadScene(SplashIndex);
@@ -103,16 +104,45 @@ public static class GameBoot
 
     static void StartAtLevel(int level)
     {
-        // The services the splash would have started, which live for the whole run.
-        new GameObject("VorlixBridge").AddComponent<VorlixBridge>();
-        new GameObject("AdrovaBridge").AddComponent<AdrovaBridge>();
-        SceneManager.LoadScene(MainIndex);
+        LoadMainDirectly();
         HomeMenu.instance?.gameObject.SetActive(false);
         SelectLevel.instance?.GoIngame(level);
         if (options.autoplay) new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
         if (options.forceDefeat) new GameObject("Forced Defeat").AddComponent<ForcedDefeat>();
         if (options.bossFirst) new GameObject("Boss First").AddComponent<BossFirst>();
         if (options.enemies != null) new GameObject("Enemy Pick").AddComponent<EnemyPick>().kinds = options.enemies;
+    }
+
+    /// <summary>The main scene at once, with the services the splash would have started, which live for the whole run.</summary>
+    static void LoadMainDirectly()
+    {
+        new GameObject("VorlixBridge").AddComponent<VorlixBridge>();
+        new GameObject("AdrovaBridge").AddComponent<AdrovaBridge>();
+        SceneManager.LoadScene(MainIndex);
+    }
+
+    /// <summary>--endless: the main scene at once and an endless run behind the curtain, when the mode is open; with
+    /// --autoplay the bot fights it and works its panels (the gift, the revive offer, another run).</summary>
+    static void StartEndless()
+    {
+        LoadMainDirectly();
+        if (SavedState.PlayLevel > SelectLevel.EndlessOpensAfter)
+        {
+            // As --level: the home menu is not passed through (the run's way home opens it again).
+            HomeMenu.instance?.gameObject.SetActive(false);
+            CreateEnemyEndless.instance?.StartEndLess();
+        }
+        else Log.Warn($"--endless: the endless mode opens once {CreateEnemy.LevelName(SelectLevel.EndlessOpensAfter)} is won; the home menu shows instead");
+        if (options.autoplay) StartPilot();
+    }
+
+    /// <summary>The endless run's fields of the closing line: the wave reached (1-based) and the best score kept.</summary>
+    static string EndlessFields()
+    {
+        var run = CreateEnemyEndless.instance;
+        var wave = run == null ? 0 : run.levelNow + 1;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"\"wave\":{wave},\"bestScore\":{SavedState.BestScoreEndless},\"kills\":{FightOutcome.kills},\"outcome\":\"{(FightOutcome.Result == "running" ? "timeout" : FightOutcome.Result)}\",");
     }
 
     /// <summary>A headless --level run is over once the fight has been decided and a moment has passed.</summary>
@@ -130,7 +160,7 @@ public static class GameBoot
         var projectile = ammo?.ProjectileClassOf(pool) ?? "";
         var boss = FightOutcome.boss is { } name ? "\"" + name + "\"" : "null";
         return string.Create(CultureInfo.InvariantCulture,
-            $"\"level\":{level},\"outcome\":\"{outcome}\",\"kills\":{FightOutcome.kills},\"shots\":{shots},\"towerHealth\":{Mathf.RoundToInt(tower)},\"boss\":{boss},\"weapon\":{weapon},\"projectile\":\"{projectile}\",");
+            $"\"level\":{level},\"outcome\":\"{outcome}\",\"kills\":{FightOutcome.kills},\"shots\":{shots},\"towerHealth\":{Mathf.RoundToInt(tower)},\"boss\":{boss},\"weapon\":{weapon},\"projectile\":\"{projectile}\",\"skillUses\":{FightOutcome.skillUses},");
     }
 
     static void FlushPrefs() => PrefStore.Current.Flush();
@@ -201,7 +231,7 @@ public static class GameBoot
     /// times and collections too).</summary>
     public static string ResultLine(double wallSeconds, bool frames = false)
     {
-        var level = options.level is { } l ? FightFields(l) : "";
+        var level = options.level is { } l ? FightFields(l) : options.endless ? EndlessFields() : "";
         return string.Create(CultureInfo.InvariantCulture,
             $"{{{level}\"screen\":\"{ScreenShown()}\",\"playLevel\":{SavedState.PlayLevel},\"coins\":{SavedState.Coin},\"diamonds\":{SavedState.Diamond},\"saved\":{(Saved ? "true" : "false")},\"errors\":{Log.ErrorCount},\"droppedSteps\":{Clock.droppedSteps},\"gameSeconds\":{Clock.time:0.###},\"wallSeconds\":{wallSeconds:0.###}") +
             (frames ? FrameStats.AllFields() : FrameStats.StepFields()) + "}";

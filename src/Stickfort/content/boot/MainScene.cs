@@ -26,6 +26,7 @@ public static class MainScene
         BuildControllers();
         BattlefieldView.Build();
         FightScene.Build(SetupGamePlay.instance?.screenRatio ?? 1f, FindTowerBody());
+        SkillObjects.Build(BattlefieldView.instance?.castleAnchor, SetupGamePlay.instance?.screenRatio ?? 1f);
         yield return 0.4f;
 
         var home = HomeMenu.Build();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stickfort.Arsenal;
 using Stickfort.Combat;
+using Stickfort.Enemies;
 using Stickfort.Platform;
 using Stickfort.Shell;
 using Stickfort.Waves;
@@ -9,10 +10,12 @@ namespace Stickfort.Content;
 
 /// <summary>--autoplay: a bot that plays like a person. It picks the enemy nearest the castle, presses on the
 /// field, pulls back a little more each frame while it watches the launcher's own trajectory prediction, and
-/// lets go once the predicted flight meets the target. Everything goes through the ordinary pointer events.</summary>
+/// lets go once the predicted flight meets the target. While the launcher reloads it taps the stickman's skill button
+/// once the skill is ready and worth it (a field skill with an enemy in sight, a shield while the castle takes blows,
+/// a heal once a quarter of the castle is gone). Everything goes through the ordinary pointer events.</summary>
 public sealed class AutoPlayer : Component
 {
-    enum State { Waiting, Pulling }
+    enum State { Waiting, Pulling, Tapping }
 
     State state;
     Vector2 press;
@@ -20,6 +23,7 @@ public sealed class AutoPlayer : Component
     float readyAt;
     Vector2 target;
     float targetSpeed;
+    UiButton? skillFace;
     // Every other shot goes to a boss on the field: aimed only at the nearest enemy, it would spend every shot on a
     // summoner's pets, hovering nearer the castle, and never on the summoner.
     bool bossTurn;
@@ -27,6 +31,8 @@ public sealed class AutoPlayer : Component
     /// <summary>Pixels of extra pull per frame: fine enough to stop close to the right force.</summary>
     const float PullStep = 4f;
     const float MaxPull = 420f;
+    /// <summary>Units either way a tower shot may land off the stickman aimed at.</summary>
+    const float TowerAimError = 2.5f;
 
     // After every update, so the launcher has drawn this frame's dots whichever object happened to update first.
     protected internal override void LateUpdate()
@@ -34,15 +40,35 @@ public sealed class AutoPlayer : Component
         var cam = Camera.main;
         var launcher = Launcher();
         if (cam == null || launcher == null) return;
+        WatchTower();
         if (PlayerAmmoManagement.instance == null || PlayerAmmoManagement.instance.stopShoot || CreateEnemy.endGame)
         {
             if (state == State.Pulling) Release();
             return;
         }
 
+        if (state == State.Tapping)
+        {
+            // The press went down last frame; lifting it on the button is the click.
+            Input.QueuePointerUp(press);
+            state = State.Waiting;
+            return;
+        }
+
         if (state == State.Waiting)
         {
-            if (Clock.time < readyAt || !Ready(launcher) || !FindTarget(bossTurn, out target, out targetSpeed)) return;
+            if (Clock.time < readyAt) return;
+            // While the launcher reloads, so the tap never holds a shot back.
+            if (SkillReady() && !Ready(launcher) && WorthUsing() && SkillButton(out var button))
+            {
+                press = button;
+                Input.QueuePointerDown(press);
+                state = State.Tapping;
+                return;
+            }
+            if (!Ready(launcher) || !FindTarget(bossTurn, out target, out targetSpeed)) return;
+            // Against a block tower a person misjudges a shot now and then; the seed decides by how much.
+            if (CreateEnemy.instance?.enemyTower != null) target.X += GameRandom.Range(-TowerAimError, TowerAimError);
             // Press in an empty part of the sky, clear of the HUD along the edges.
             press = new Vector2(Screen.width * 0.55f, Screen.height * 0.45f);
             pull = 0f;
@@ -71,6 +97,51 @@ public sealed class AutoPlayer : Component
         bossTurn = !bossTurn;
         // A person takes a moment between shots, and the launcher needs its reload anyway.
         readyAt = Clock.time + 0.25f;
+    }
+
+    static bool SkillReady() => UiControl.instance is { canUseStickSkill: true };
+
+    float lastHealth = float.MaxValue, hurtAt = float.MinValue;
+
+    /// <summary>As a person would: a shield when the castle is taking blows, a heal once a quarter of it is gone, a
+    /// field skill when an enemy is in sight.</summary>
+    bool WorthUsing()
+    {
+        var tower = TowerControl.instance;
+        switch (SetupGamePlay.useStick)
+        {
+            case 0:
+            case 2:
+                return Clock.time - hurtAt < 0.5f;
+            case 1:
+                return tower != null && tower.Health <= tower.healthMax * 0.75f;
+            default:
+                return FindTarget(false, out _, out _);
+        }
+    }
+
+    /// <summary>Notes when the castle last lost health.</summary>
+    void WatchTower()
+    {
+        var tower = TowerControl.instance;
+        if (tower == null) return;
+        var h = tower.Health;
+        if (h < lastHealth) hurtAt = Clock.time;
+        lastHealth = h;
+    }
+
+    /// <summary>The skill button's centre on the screen, where a person would tap it.</summary>
+    bool SkillButton(out Vector2 at)
+    {
+        at = default;
+        // Looked up once: the button lives as long as the scene.
+        skillFace ??= SceneManager.FindFirst<SkillButtonParts.Holder>()?.parts?.skillButton;
+        var face = skillFace;
+        if (face == null || !face.gameObject.activeInHierarchy) return false;
+        var rect = face.GetComponent<UiRect>();
+        if (rect == null) return false;
+        at = Canvas.ToScreen(rect.canvasCenter);
+        return true;
     }
 
     static GameObject? Launcher()
@@ -111,6 +182,18 @@ public sealed class AutoPlayer : Component
         speedX = 0f;
         var best = float.MaxValue;
         GameObject? chosen = null;
+        // A block tower: the stickman nearest the castle, struck in the body.
+        var tower = CreateEnemy.instance?.enemyTower?.GetComponent<EnemyTowerControl>();
+        if (tower != null)
+        {
+            foreach (var stick in tower.allStick)
+            {
+                if (!stick.activeSelf || stick.transform.position.X >= best) continue;
+                best = stick.transform.position.X;
+                feet = stick.transform.position;
+            }
+            return best < float.MaxValue;
+        }
         var pools = EnemyManagement.instance;
         if (pools != null)
             foreach (var kind in pools.enemy)

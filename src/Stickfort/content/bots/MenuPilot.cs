@@ -13,7 +13,13 @@ public sealed class MenuPilot : Component
     /// <summary>Buttons worth pressing, most wanted first. Offers that cost an advertisement are not in it.</summary>
     public static readonly string[] Wanted =
     [
-        "No Thanks", "Retry", "Continue", "Next", "Later", "Daily Claim", "Campaign", "Play Offline",
+        "Gift Claim", "No Thanks", "Play Again", "Retry", "Continue", "Next", "Later", "Daily Claim", "Campaign", "Play Offline",
+    ];
+
+    /// <summary>With --endless, once the mode is open, the home menu's way in is the endless button.</summary>
+    static readonly string[] WantedEndless =
+    [
+        "Gift Claim", "No Thanks", "Play Again", "Retry", "Continue", "Next", "Later", "Daily Claim", "Endless", "Play Offline",
     ];
 
     /// <summary>A person takes a moment to read a screen before tapping; real seconds.</summary>
@@ -40,15 +46,16 @@ public sealed class MenuPilot : Component
 
     UiButton? Choose()
     {
-        var slot = OnTheMap();
+        var slot = GameBoot.options.endless && SavedState.PlayLevel > SelectLevel.EndlessOpensAfter ? null : OnTheMap();
         if (slot != null) return slot;
         buttons.Clear();
         SceneManager.FindAll(buttons);
         UiButton? best = null;
         var bestRank = int.MaxValue;
+        var wanted = GameBoot.options.endless && SavedState.PlayLevel > SelectLevel.EndlessOpensAfter ? WantedEndless : Wanted;
         foreach (var b in buttons)
         {
-            var rank = Array.IndexOf(Wanted, b.gameObject.name);
+            var rank = Array.IndexOf(wanted, b.gameObject.name);
             if (rank < 0 || rank >= bestRank || !Tappable(b)) continue;
             best = b;
             bestRank = rank;

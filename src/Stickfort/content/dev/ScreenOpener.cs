@@ -10,7 +10,8 @@ namespace Stickfort.Content;
 /// (its chest page), "chest" (an epic chest opening on it, unpaid), "achievements", "map", "levels" (the level list of
 /// the world in play), "missions", "daily" (the calendar), "gift" (the online gift, made ready) and
 /// "settings" open from the home menu; "pause", "victory" (the fight is won at once: every enemy falls as it comes)
-/// and "summary" (the victory summary, once the spin is done) need a --level fight.</summary>
+/// and "summary" (the victory summary, once the spin is done) need a --level fight; "endless-gift" (the gift panel at the end of the run) and "endless-summary" (a few kills, then the tower falls and the
+/// revive is declined) need an --endless run.</summary>
 public sealed class ScreenOpener : Component
 {
     public string screen = "";
@@ -63,6 +64,24 @@ public sealed class ScreenOpener : Component
                 SettingsPanel.instance?.Open();
                 done = true;
                 break;
+            // The gift holds the game clock, which --seconds counts: it opens half a second before the end, and once
+            // it has swung in the clock is let go (the panel stays), so the run still ends on its own.
+            case "endless-gift" when where == "battle" && Waves.CreateEnemyEndless.instance is { endless: true } run
+                && Clock.time >= (GameBoot.options.seconds ?? 3f) - 0.5f:
+                run.OfferGift();
+                StartCoroutine(LetTimeRun());
+                done = true;
+                break;
+            case "endless-summary" when where == "battle" && Waves.CreateEnemyEndless.instance is { endless: true } run:
+                if (Clock.time >= 9f)
+                {
+                    var tower = Arsenal.TowerControl.instance;
+                    tower?.ChangeHealth(tower.healthMax + 1f, 0);
+                    StartCoroutine(Decline());
+                    done = true;
+                }
+                else if (Clock.time >= 4f) FellAll(run.createdEnemy);
+                break;
             case "victory" or "summary" when where == "battle":
                 WinNow();
                 if (screen == "summary" && Victory.instance?.continueButton?.activeInHierarchy == true)
@@ -113,6 +132,27 @@ public sealed class ScreenOpener : Component
             var health = unit.activeSelf ? unit.GetComponent<Combat.HealthbarControl>() : null;
             if (health != null && !health.die) health.ChangeHealth(1e6f, 0, null);
         }
+    }
+
+    static void FellAll(List<GameObject> units)
+    {
+        foreach (var unit in units)
+        {
+            var health = unit.activeSelf ? unit.GetComponent<Combat.HealthbarControl>() : null;
+            if (health != null && !health.die) health.ChangeHealth(1e6f, 0, null);
+        }
+    }
+
+    static IEnumerator<Wait> LetTimeRun()
+    {
+        yield return Wait.Realtime(0.8f);
+        Clock.Release(Pauses.gift);
+    }
+
+    static IEnumerator<Wait> Decline()
+    {
+        yield return Wait.Realtime(0.6f);
+        YouDied.instance?.ShowDefeat();
     }
 
     static IEnumerator<Wait> ToLockedCastle()

@@ -5,7 +5,7 @@ using Stickfort.Platform;
 namespace Stickfort.Content;
 
 /// <summary>What the bosses leave when they fall: jointed ragdolls cut from the charger's, ice mage's, leaper's and
-/// summoner's own skeletons ("Physic Enemy/43".."46"), and two broken weapons: the flying machine's hull
+/// summoner's own skeletons ("Physic Enemy/43".."45" and "47"), and two broken weapons: the flying machine's hull
 /// ("Physic Weapon/13": planks, iron bands, the balloon's torn cloth) and the golem's armour ("Physic Weapon/12":
 /// steel plates and its furnace core). The machine's two launchers break into the ordinary machine wreck (pools 3
 /// and 4, which the siege machines share).</summary>

@@ -10,7 +10,7 @@ namespace Stickfort.Content;
 /// <summary>What the bosses release and leave: the earth wave's lightning ("Enemy Ammo/30"), the charger's spear
 /// (pool 19), the ice mage's bolt (21) and rain arrows (22), the fire wave ("FX/20"), the teleport flash ("FX/21"),
 /// the meteors ("Boss Skill/Meteors"), the summoner's shield ("Boss Skill/Shield"), the tornado ("Boss Skill/Tornado"),
-/// the remains (ragdolls "Physic Enemy/43".."46", broken weapons "Physic Weapon/3", "4", "12", "13") and the pets
+/// the remains (ragdolls "Physic Enemy/43".."45" and "47", broken weapons "Physic Weapon/3", "4", "12", "13") and the pets
 /// "Enemy/32" and "Enemy/34". Skill objects sit on the enemy-shot layer tagged "Enemy Bullet", so they meet the tower,
 /// the stickman, the ice wave and the player's shots (which break those with a health of their own).</summary>
 public static class BossSkillTemplates
@@ -19,7 +19,7 @@ public static class BossSkillTemplates
     public const int FireWaveFx = Boss5Control.FireWaveFx, TeleportFx = Boss3Control.TeleportFx;
     public const string TornadoPath = "Boss Skill/Tornado";
     /// <summary>Ragdoll looks of the charger, the ice mage, the leaper and the summoner.</summary>
-    public const int ChargerBody = 43, IceMageBody = 44, LeaperBody = 45, SummonerBody = 46;
+    public const int ChargerBody = 43, IceMageBody = 44, LeaperBody = 45, SummonerBody = 47;
     /// <summary>Broken-weapon pools: the machine's two launchers and hull, the golem's arm.</summary>
     public const int GolemArm = 12;
     public const int DrawOrder = ProjectileTemplates.DrawOrder;

@@ -27,6 +27,8 @@ public static class FightHud
         public UiText healthText = null!;
         public StateAnimator healthbarAnim = null!;
         public GameObject frost = null!;
+        /// <summary>The level's name, bonus sign and progress bar together (an endless run hides them).</summary>
+        public GameObject progress = null!;
         public UiImage progressFill = null!;
         public UiText levelText = null!;
         public GameObject bonusSpam = null!;
@@ -154,6 +156,7 @@ public static class FightHud
         var group = Ui.Create("Level Progress", t);
         group.Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(720f, 124f), new Vector2(0.5f, 0f));
         var gt = group.transform;
+        parts.progress = group.gameObject;
 
         var name = Ui.Label(gt, "Level", "Level 1-1", 46f, new Color(252, 244, 226));
         name.outlineColor = new Color(28, 33, 52);

@@ -30,6 +30,7 @@ public static class FightScene
     {
         public TowerControl tower = null!;
         public CreateEnemy spawner = null!;
+        public CreateEnemyEndless endless = null!;
         public FightHud.Parts hud = null!;
     }
 
@@ -50,9 +51,20 @@ public static class FightScene
             built.spawner = waves.AddComponent<CreateEnemy>();
             BuildSpawnPoints(waves.transform, built.spawner, screenRatio);
 
+            // The endless spawner shares the campaign's spawn points.
+            var endless = new GameObject("Endless Waves");
+            built.endless = endless.AddComponent<CreateEnemyEndless>();
+            built.endless.infantryPosition = built.spawner.infantryPosition;
+            built.endless.skyPosition.AddRange(built.spawner.skyPosition);
+            built.endless.flyPosition.AddRange(built.spawner.flyPosition);
+
             built.hud = FightHud.Build();
             FightHud.Attach(built.hud, built.tower, built.spawner);
+            EndlessHud.Attach(EndlessHud.Build(built.hud.root.transform), built.endless, built.hud.progress);
             if (UiControl.instance != null) SkillButtonParts.Attach(built.hud.buttons, UiControl.instance);
+            BlockTowerBuilder.Build(built.hud.root.transform);
+            RewardTargetBuilder.Build();
+            TurretBuilder.Build();
         }
         return built;
     }

@@ -31,8 +31,13 @@ public static class PhysicsLayers
     /// <summary>The torso and head of a ragdoll: fallen bodies pile up on these, while arms, legs and loose pieces
     /// pass through other bodies, so a heap of forty ragdolls costs a few pairs each rather than a hundred.</summary>
     public const int RagdollBody = 18;
+    /// <summary>The bonus level's tower blocks and the stickmen on them: they stack on each other and the ground, and
+    /// the player's shots and fallen bodies knock into them.</summary>
+    public const int BonusTower = 19;
+    /// <summary>The turrets' trigger areas: they notice enemies coming and nothing else.</summary>
+    public const int TurretSensor = 20;
 
-    public static readonly int[] All = [Ground, PlayerBullet, Enemy, EnemyBullet, Ragdoll, Tower, Player, Border, EnemySensor, Deflector, RagdollBody];
+    public static readonly int[] All = [Ground, PlayerBullet, Enemy, EnemyBullet, Ragdoll, Tower, Player, Border, EnemySensor, Deflector, RagdollBody, BonusTower, TurretSensor];
 
     /// <summary>The pairs that touch; every other pair of fight layers passes through each other. The player's own
     /// shots never touch the tower or stickman they leave from, and enemies walk through each other; shots of one
@@ -48,6 +53,8 @@ public static class PhysicsLayers
         (Deflector, PlayerBullet), (Deflector, EnemyBullet),
         // Walkers stop against the tower, and their trigger must meet it to start the attack.
         (Enemy, Tower), (EnemySensor, Tower),
+        (BonusTower, BonusTower), (BonusTower, Ground), (BonusTower, PlayerBullet), (BonusTower, RagdollBody),
+        (TurretSensor, Enemy),
     ];
 
     public static bool Touch(int a, int b)
@@ -76,6 +83,7 @@ public static class PhysicsLayers
         Tags.Player => Player,
         Tags.ExitScreen => Border,
         Tags.CounterShield or Tags.IceWave => Deflector,
+        Tags.EnemyTower or Tags.EnemyInBonusMap => BonusTower,
         _ => Enemy,
     };
 

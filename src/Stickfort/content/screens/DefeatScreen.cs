@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stickfort.Economy;
 using Stickfort.Platform;
+using Stickfort.Shell;
 
 namespace Stickfort.Content;
 
@@ -111,6 +112,7 @@ public static class DefeatScreen
         var retry = Ui.Button(bt, "Retry", "Retry", UiTheme.Ok, died.Retry, 50f);
         retry.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(200f, 580f), new Vector2(340f, 120f));
 
+        died.retryButton = retry.gameObject;
         died.endlessUI = BuildEndless(bt, victory);
         died.defeatAnim = Animator(dim.gameObject);
         dim.gameObject.SetActive(false);
@@ -129,8 +131,10 @@ public static class DefeatScreen
         v.diamondTextEndless = Stat(pt, "Diamonds", "UI/Icon/Diamond", UiTheme.Diamond, 270f);
         v.moneyPosition[6] = v.goldTextEndless.transform;
         v.moneyPosition[7] = v.diamondTextEndless.transform;
+        var shop = Ui.Button(pt, "Shop", "Shop", UiTheme.Gold, static () => SelectLevel.instance?.ShopOpenChest(), 36f, UiTheme.Night);
+        shop.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(-170f, 350f), new Vector2(300f, 70f));
         var again = Ui.Button(pt, "Play Again", "Play Again", UiTheme.Sky, () => v.CloseEndless(0), 36f);
-        again.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 350f), new Vector2(300f, 70f));
+        again.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(170f, 350f), new Vector2(300f, 70f));
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }

@@ -57,12 +57,15 @@ public sealed class HomeMenu : Component
         }
     }
 
-    /// <summary>Locked, the endless button says how it opens; open, that the mode is still to come.</summary>
-    static void TapEndless()
+    /// <summary>Locked, the endless button says how it opens; open, it starts an endless run.</summary>
+    public static void TapEndless()
     {
-        var text = SavedState.PlayLevel > EndlessOpensAfter
-            ? "Endless mode: coming soon"
-            : "Win " + Waves.CreateEnemy.LevelName(EndlessOpensAfter) + " to open the endless mode";
+        if (SavedState.PlayLevel > EndlessOpensAfter && Waves.CreateEnemyEndless.instance is { } run)
+        {
+            run.StartEndLess();
+            return;
+        }
+        var text = "Win " + Waves.CreateEnemy.LevelName(EndlessOpensAfter) + " to open the endless mode";
         Economy.MoneyFX.instance?.ShowNotice(text, NoticeTop);
     }
 

@@ -190,6 +190,10 @@ public static class LevelMapScreen
         hint.Rect().Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(1200f, 50f));
         select.bestScore = Ui.Label(modes.transform, "Best Score", "best score: 0", 30f, UiTheme.Gold, TextAlign.Left);
         select.bestScore.Rect().Anchor(new Vector2(0f, 1f), new Vector2(50f, -50f), new Vector2(500f, 50f), new Vector2(0f, 0.5f));
+        // The endless mode's entry beside the worlds, padlocked until it opens.
+        var endless = Ui.Button(modes.transform, "Map Endless", "ENDLESS", UiTheme.Sky, HomeMenu.TapEndless, 38f);
+        endless.Rect().Anchor(new Vector2(1f, 1f), new Vector2(-60f, -50f), new Vector2(320f, 84f), new Vector2(1f, 0.5f));
+        select.endlessEntryLock = LockCover(endless.transform, 190, 24f, 0f, 0f, 56f).gameObject;
 
         // buttonScroll 2 and 3 are the mode arrows; 0 and 1, the list's, are added with the list.
         select.buttonScroll.Add(null!);
