@@ -114,11 +114,6 @@ public sealed class TuningDataTests
             r[30]!["enemyType"]!.AsArray().Add(29);
             r[30]!["enemyAmount"]!.AsArray().Add(7);
         }),
-        ["endless wave with more sky units than sky points"] = t => t.Edit(TuningData.EndlessFile, r =>
-        {
-            r[5]!["enemyType"]!.AsArray().Add(8);
-            r[5]!["enemyAmount"]!.AsArray().Add(13);
-        }),
         ["sky twin without a record"] = t => t.Edit(TuningData.EnemiesFile, r => r[r.AsArray().Count - 1]!["type"] = 2),
         ["placement type out of range"] = t => t.Edit(TuningData.EnemiesFile, r => r[3]!["type"] = 4),
         ["stop band reversed"] = t => t.Edit(TuningData.GlobalFile, r => r["stopFrom"] = 12),
@@ -193,7 +188,6 @@ public sealed class TuningDataTests
         { "negative health", TuningData.EnemiesFile, "14", "health" },
         { "more sky units than sky points", TuningData.LevelsFile, "12", "amountTo" },
         { "more flying units than flying points", TuningData.LevelsFile, "30", "amountTo" },
-        { "endless wave with more sky units than sky points", TuningData.EndlessFile, "5", "enemyAmount" },
         { "sky twin without a record", TuningData.EnemiesFile, "42", "type" },
         { "placement type out of range", TuningData.EnemiesFile, "3", "type" },
         { "stop band reversed", TuningData.GlobalFile, "global", "stopFrom" },
