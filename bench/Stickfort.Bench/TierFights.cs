@@ -13,8 +13,8 @@ namespace Stickfort.Bench;
 /// as the game boots once per process.</summary>
 public static class TierFights
 {
-    /// <summary>Sixty walkers and archers in waves: the crowd a weak weapon struggles to hold off.</summary>
-    const int DefaultLevel = 48;
+    /// <summary>A long crowd of orcs, summons and a mage: what a weak weapon struggles to hold off.</summary>
+    const int DefaultLevel = 47;
     const float MaxSeconds = 400f;
 
     record struct Fight(int weapon, int seed, string outcome, int kills, float seconds, int tower, string projectile);
