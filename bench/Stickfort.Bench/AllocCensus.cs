@@ -36,15 +36,27 @@ public static class AllocCensus
 
     public static void Run()
     {
-        var bench = new FightStepBench { continuous = false };
+        Console.WriteLine("walkers and ranged soldiers:");
+        Run(new FightStepBench { continuous = false });
+        Console.WriteLine("flyers, siege machines, shield bearers and monsters:");
+        Run(new FightStepBench { continuous = false, kinds = FightStepBench.NewerKinds });
+    }
+
+    static void Run(FightStepBench bench)
+    {
         bench.Setup();
+        bench.WarmRagdolls();
         for (var i = 0; i < 2000; i++) Engine.Frame(Clock.fixedDeltaTime);
         using var sampler = new Sampler();
         bench.Refill();
+        Physics2D.countAetherBytes = true;
+        Physics2D.aetherStepBytes = 0;
         var game = Measure(sampler, () => Engine.Frame(Clock.fixedDeltaTime));
+        Physics2D.countAetherBytes = false;
+        var inside = Physics2D.aetherStepBytes / (double)Steps;
         bench.Refill();
         var bare = Measure(null, () => Physics2D.world.Step(Clock.fixedDeltaTime));
-        Console.WriteLine($"bytes per fixed step: whole step {game:0}, bare Aether {bare:0}, the game's own {game - bare:0}");
+        Console.WriteLine($"bytes per fixed step: whole step {game:0}, of it inside Aether's step {inside:0}, the game's own {game - inside:0}; bare Aether stepping the same world {bare:0}");
         Console.WriteLine("sampled types (about 100 KB a sample):");
         foreach (var (type, n) in sampler.bytes.OrderByDescending(p => p.Value)) Console.WriteLine($"  {n / Steps,8} B/step  {type}");
         bench.Cleanup();

@@ -23,6 +23,11 @@ public class FightStepBench
     const float Ground = -7f;
 
     static readonly int[] EnemyKinds = [0, 14, 17, 18, 1, 4, 11, 12, 16, 20];
+    /// <summary>Flyers, siege machines, shield bearers and monsters, for the allocation census.</summary>
+    public static readonly int[] NewerKinds = [10, 21, 22, 23, 29, 2, 6, 8, 9, 5, 13, 25, 26, 27];
+
+    /// <summary>The kinds on the ground, about as many of each.</summary>
+    public int[] kinds = EnemyKinds;
     static readonly int[] RagdollLooks = [0, 1, 7, 11, 12, 14, 15, 16, 17, 30];
     // Arrows, fire arrows, drills, fire pots, bombs, shells, the mage's stone, the orc's boulder and the bone.
     static readonly int[] EnemyShotPools = [0, 1, 2, 3, 6, 8, 10, 15, 16];
@@ -61,8 +66,8 @@ public class FightStepBench
     void Take()
     {
         var enemies = EnemyManagement.instance ?? throw new InvalidOperationException("no enemy pools");
-        var perKind = UnitsWanted / EnemyKinds.Length;
-        foreach (var kind in EnemyKinds)
+        var perKind = UnitsWanted / kinds.Length;
+        foreach (var kind in kinds)
         {
             for (var i = 0; i < perKind; i++)
             {
@@ -155,6 +160,21 @@ public class FightStepBench
 
     [IterationSetup]
     public void Refill() => Place();
+
+    /// <summary>Drops every copy of every ragdoll look once, far from the crowd, so no later step is a copy's
+    /// first use (the first use builds its bodies, fixtures and joints; later uses keep them).</summary>
+    public void WarmRagdolls()
+    {
+        var bodies = PhysicEnemyManagement.instance ?? throw new InvalidOperationException("no ragdoll pools");
+        for (var look = 0; look < bodies.physic.Length; look++)
+        {
+            var copies = bodies.physic[look].physic;
+            for (var i = 0; i < copies.Length; i++) UnitLife.Ragdoll(look, new Vector2(-40f - 3f * i, 0f));
+            Engine.Frame(Dt);
+        }
+        bodies.DisactiveAll();
+        Engine.Frame(Dt);
+    }
 
     [GlobalCleanup]
     public void Cleanup()

@@ -30,6 +30,7 @@ public static class Program
         // The data files are read and checked while the window opens, which mostly waits on the window system; a
         // broken file is told before the window shows anything, and without a display too.
         var check = !o.demo && o.stressDraw == 0 ? Task.Run(() => GameBoot.LoadData(o)) : null;
+        CodeWarmer.Start();
         return new WindowHost(o).Run(check);
     }
 

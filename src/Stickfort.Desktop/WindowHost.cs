@@ -95,7 +95,6 @@ public sealed class WindowHost(Options o) : IWindow
     int RunGame()
     {
         var game = !o.demo && o.gallery == null;
-        if (game) RaylibAudio.Install();
         Screen.window = this;
         if (!Program.Boot(o))
         {
@@ -128,6 +127,8 @@ public sealed class WindowHost(Options o) : IWindow
             {
                 FrameStats.firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                 renderer.LoadFont();
+                // Opening the sound device waits on the sound server; the first frame plays nothing, so it comes after.
+                if (game) RaylibAudio.Install();
             }
             WaitForNextFrame();
             if (done)

@@ -231,8 +231,12 @@ public sealed class CreatePoolingAudio : Component
     public void PlayBackgroundMusic(int id)
     {
         if (id == bmId) return;
+        var before = bmId;
         bmId = id;
         foreach (var s in bgMusic) s.Stop();
+        sounds?.RequestMusic(id);
+        // The track left behind is built again when it is next asked for, within the gap before it starts.
+        if ((uint)before < (uint)bgMusic.Length && sounds != null && sounds.ReleaseMusic(before)) bgMusic[before].clip = null;
         // Only the newest request may start: two quick switches must not leave two tracks playing.
         StopCoroutine(musicStart);
         musicStart = StartCoroutine(StartMusic(id));

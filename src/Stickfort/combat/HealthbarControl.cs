@@ -138,7 +138,11 @@ public sealed class HealthbarControl : Component
     /// leaves health alone. <paramref name="killEv"/> runs once if this damage kills the unit, before its death.</summary>
     public void ChangeHealth(float health, int type, Action? killEv)
     {
-        StartCoroutine(RedFlash());
+        if (gameObject.activeInHierarchy)
+        {
+            Tint(HitRed);
+            RunAfter(0.1f, unflash ??= Unflash);
+        }
         if (infor?.name == "Boss 0") CreatePoolingAudio.instance?.PlayAudioPool(Boss0HitSound, transform.position.X);
         if (other)
         {
@@ -370,12 +374,10 @@ public sealed class HealthbarControl : Component
         AllArrowUnparent();
     }
 
-    IEnumerator<Wait> RedFlash()
-    {
-        Tint(HitRed);
-        yield return Wait.Seconds(0.1f);
-        Tint(Color.White);
-    }
+    Action? unflash;
+
+    // A hit shows red for a tenth of a second.
+    void Unflash() => Tint(Color.White);
 
     void Tint(Color c)
     {

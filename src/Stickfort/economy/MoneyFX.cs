@@ -49,7 +49,7 @@ public sealed class MoneyFX : Component
     /// <summary>Amount of the last operation.</summary>
     public int coinAmount, diamondAmount;
 
-    /// <summary>The short notice shown when a price cannot be paid, until the shop exists.</summary>
+    /// <summary>The short notice shown when a price cannot be paid or an offer cannot be had.</summary>
     public UiGroup? notice;
     public UiText? noticeText;
     public float noticeSeconds = 1.5f;
@@ -442,9 +442,15 @@ public sealed class MoneyFX : Component
         return true;
     }
 
-    /// <summary>Where a short balance sends the player: the shop's coin exchange, or its diamond page. Until the shop
-    /// exists, a short notice says what is missing.</summary>
-    public void OpenShop(bool diamond) => ShowNotice(diamond ? "Not enough diamonds" : "Not enough coins");
+    /// <summary>Where a short balance sends the player: the shop's coin exchange, or its diamond page, with a short
+    /// notice saying what is missing.</summary>
+    public void OpenShop(bool diamond)
+    {
+        ShowNotice(diamond ? "Not enough diamonds" : "Not enough coins");
+        if (ShopControl.instance is not { } shop) return;
+        if (diamond) shop.OpenBuyDiamond();
+        else shop.OpenExchangeCoin();
+    }
 
     /// <summary>The notice text now or last shown; empty before any.</summary>
     public string NoticeShown => notice != null && notice.gameObject.activeSelf && noticeText != null ? noticeText.text : "";

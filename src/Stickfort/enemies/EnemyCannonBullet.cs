@@ -31,7 +31,7 @@ public sealed class EnemyCannonBullet : EnemySolidShot
         var c = col.collider;
         var t = c.tag;
         Stickfort.Projectiles.ProjectileKit.PlayFx(fxID, transform.position);
-        StartCoroutine(DisActive(Linger));
+        OffAfter(Linger);
         EnemyShotKit.HealthOf(col.rigidbody)?.ChangeHealth(damage, 0, null);
         if (t == Tags.Tower)
         {

@@ -58,7 +58,7 @@ public sealed class EnemyCountersink : EnemyStickingShot
         {
             temp1 = 0f;
             step = Done;
-            StartCoroutine(DisActive());
+            OffLater();
             return;
         }
         // Deeper along its own nose, which is its negative x.

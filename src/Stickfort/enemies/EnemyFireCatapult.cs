@@ -44,7 +44,7 @@ public sealed class EnemyFireCatapult : EnemySolidShot
         if (hit == 0)
         {
             ProjectileKit.PlayFx(fxID, transform.position);
-            StartCoroutine(DisActive(Linger));
+            OffAfter(Linger);
             Burn(health, t, 1f);
             if (t == Tags.Tower) EnemyShotKit.TowerImpact(transform.position);
             if (t == Tags.PlayerBullet && fxID != 0) ShotDown();

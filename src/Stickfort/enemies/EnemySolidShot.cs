@@ -75,12 +75,16 @@ public abstract class EnemySolidShot : Component
     private protected void ShotDown()
     {
         ProjectileKit.PlayFx(fxID, transform.position);
-        StartCoroutine(DisActive(0.02f));
+        OffAfter(0.02f);
     }
 
-    private protected IEnumerator<Wait> DisActive(float t)
+    Action? off;
+
+    /// <summary>Sends the shot back to its pool after <paramref name="t"/> seconds.</summary>
+    private protected void OffAfter(float t) => RunAfter(t, off ??= Off);
+
+    void Off()
     {
-        yield return Wait.Seconds(t);
         EnemyShotKit.SetLayer(colli, TurnBackForce.EnemySideLayer);
         hitShield = false;
         ResetHits();

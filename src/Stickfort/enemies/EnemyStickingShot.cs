@@ -80,7 +80,7 @@ public abstract class EnemyStickingShot : Component
         rb.simulated = false;
         transform.SetParent(owner, true);
         EnemyShotKit.SetColliders(colli, false);
-        StartCoroutine(DisActive());
+        OffLater();
     }
 
     /// <summary>Crossed another shot, or met something it cannot stick in: no more contacts, and back to the pool
@@ -88,7 +88,7 @@ public abstract class EnemyStickingShot : Component
     private protected void Spend()
     {
         hit = true;
-        StartCoroutine(DisActive());
+        OffLater();
     }
 
     /// <summary>Hands the owner a release callback: a unit's health controller, the tower, or a ragdoll or loose
@@ -116,9 +116,12 @@ public abstract class EnemyStickingShot : Component
     }
 
     /// <summary>The return timer: the shot lingers for the tuning time, then goes back to its pool.</summary>
-    private protected IEnumerator<Wait> DisActive()
+    private protected void OffLater() => RunAfter(Data.instance.disActiveTime, off ??= Off);
+
+    Action? off;
+
+    void Off()
     {
-        yield return Wait.Seconds(Data.instance.disActiveTime);
         BeforeOff();
         if (transform.Parent != null) transform.SetParent(null);
         gameObject.SetActive(false);

@@ -41,22 +41,45 @@ public sealed class MageKame : RangedSoldier
 
     public override void Attack()
     {
-        StartCoroutine(Beam());
+        var beam = spareBeams.Count > 0 ? spareBeams.Pop() : new Beam(this);
+        beam.stage = 0;
+        RunCoroutine(beam);
         anim.SetAnimation(0, AttackClip, false);
         anim.AddAnimation(0, Idle, true, IdleAfter);
     }
 
-    IEnumerator<Wait> Beam()
+    // Beams that faded, to be cast again: one object per cast instead of an iterator each time.
+    readonly Stack<Beam> spareBeams = new(1);
+
+    /// <summary>One cast: the charge glows, the beam shows, the tower takes the damage, the glow fades.</summary>
+    sealed class Beam(MageKame unit) : RoutineBody
     {
-        audioS[0]?.Play();
-        fx1?.SetActive(true);
-        yield return Wait.Seconds(ChargeSeconds);
-        audioS[1]?.Play();
-        fx2?.SetActive(true);
-        yield return Wait.Seconds(BeamSeconds);
-        TowerControl.instance?.ChangeHealth(infor.damage, 0);
-        yield return Wait.Seconds(FadeSeconds);
-        HideFx();
+        public int stage;
+
+        public override bool MoveNext()
+        {
+            switch (stage++)
+            {
+                case 0:
+                    unit.audioS[0]?.Play();
+                    unit.fx1?.SetActive(true);
+                    next = Wait.Seconds(ChargeSeconds);
+                    return true;
+                case 1:
+                    unit.audioS[1]?.Play();
+                    unit.fx2?.SetActive(true);
+                    next = Wait.Seconds(BeamSeconds);
+                    return true;
+                case 2:
+                    TowerControl.instance?.ChangeHealth(unit.infor.damage, 0);
+                    next = Wait.Seconds(FadeSeconds);
+                    return true;
+                default:
+                    unit.HideFx();
+                    unit.spareBeams.Push(this);
+                    return false;
+            }
+        }
     }
 
     protected override void Died() => HideFx();

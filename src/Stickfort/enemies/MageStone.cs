@@ -24,17 +24,19 @@ public sealed class MageStone : RangedSoldier
 
     public override void Attack()
     {
-        StartCoroutine(Shoot());
+        RunAfter(CastSeconds, shoot ??= Shoot);
         anim.SetAnimation(0, AttackClip, false);
         anim.AddAnimation(0, Idle, true, IdleAfter);
     }
 
-    IEnumerator<Wait> Shoot()
+    Action? shoot;
+
+    // The stone flies once the cast is done.
+    void Shoot()
     {
-        yield return Wait.Seconds(CastSeconds);
         audioS?.Play();
         var tower = TowerControl.instance;
-        if (tower == null) yield break;
+        if (tower == null) return;
         var t = tower.transform.position;
         AimedShot(bulletID, new System.Numerics.Vector2(t.X, GameRandom.Range(t.Y - 5f, t.Y)));
     }

@@ -41,14 +41,16 @@ public sealed class StickBow : RangedSoldier
     {
         CreatePoolingAudio.instance?.PlayAudioPool(ShotSound, transform.position.X);
         bulletImage?.SetActive(true);
-        StartCoroutine(Shoot());
+        RunAfter(DrawSeconds, shoot ??= Shoot);
         anim.SetAnimation(0, Bomber ? AttackBomb : AttackBow, false);
         anim.AddAnimation(0, Idle, true, DrawSeconds);
     }
 
-    IEnumerator<Wait> Shoot()
+    Action? shoot;
+
+    // The arrow leaves the bow once it is drawn.
+    void Shoot()
     {
-        yield return Wait.Seconds(DrawSeconds);
         bulletImage?.SetActive(false);
         MuzzleShot(bulletID);
     }

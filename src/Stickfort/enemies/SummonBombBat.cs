@@ -58,14 +58,16 @@ public sealed class SummonBombBat : HoverFlyer
 
     public override void Attack()
     {
-        StartCoroutine(Shoot());
+        RunAfter(WindUp, shoot ??= Shoot);
         anim.SetAnimation(0, Atk, false);
         anim.AddAnimation(0, Move, true, MoveAfter);
     }
 
-    IEnumerator<Wait> Shoot()
+    Action? shoot;
+
+    // The bomb drops once the wind-up is done.
+    void Shoot()
     {
-        yield return Wait.Seconds(WindUp);
         // The muzzle line of the ranged soldiers: turned up to 29 degrees off its rest.
         shootPos.localRotation = ro.Z + GameRandom.Range(0, 30);
         var v = (shootPos.position - shootDirection.position).Normalized() * Force();

@@ -25,14 +25,16 @@ public sealed class SummonMage : RangedSoldier
 
     public override void Attack()
     {
-        StartCoroutine(Shoot());
+        RunAfter(CastSeconds, shoot ??= Shoot);
         anim.SetAnimation(0, AttackClip, false);
         anim.AddAnimation(0, Idle, true, IdleAfter);
     }
 
-    IEnumerator<Wait> Shoot()
+    Action? shoot;
+
+    // The summoned arrive once the cast is done.
+    void Shoot()
     {
-        yield return Wait.Seconds(CastSeconds);
         CreatePoolingAudio.instance?.PlayAudioPool(SummonSound, transform.position.X);
         Summon();
         if (GameRandom.Range(1, 4) == 2) Summon();

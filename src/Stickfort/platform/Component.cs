@@ -88,6 +88,14 @@ public abstract class Component
         Routines.Start(r);
     }
 
+    /// <summary>Calls <paramref name="action"/> after this many seconds of game time, as a routine of this component
+    /// (switching the object off or stopping its routines cancels it). Pass a delegate kept in a field and nothing
+    /// is allocated.</summary>
+    public void RunAfter(float seconds, Action action)
+    {
+        if (gameObject.activeInHierarchy) RunCoroutine(AfterBody.Take(seconds, action));
+    }
+
     public void StopCoroutine(Routine? r)
     {
         if (r == null || r.owner != this) return;

@@ -6,6 +6,8 @@ public sealed class Routine
 {
     internal Component? owner;
     IEnumerator<Wait>? top;
+    // The body it was started with, for a pooled body to go back once the routine is recycled.
+    IEnumerator<Wait>? root;
     Stack<IEnumerator<Wait>>? below;
     internal Wait wait;
     internal double resumeAt;
@@ -26,6 +28,7 @@ public sealed class Routine
         r.unkept = unkept;
         r.wait = default;
         r.top = body;
+        r.root = body;
         return r;
     }
 
@@ -33,6 +36,8 @@ public sealed class Routine
     internal static void Recycle(Routine r)
     {
         if (!r.unkept || r.IsRunning) return;
+        if (r.root is AfterBody after) AfterBody.Release(after);
+        r.root = null;
         r.owner = null;
         r.wait = default;
         spare.Push(r);
@@ -180,6 +185,45 @@ public static class Routines
     {
         yield return Wait.Seconds(seconds);
         action();
+    }
+}
+
+/// <summary>Waits some seconds of game time, then calls an action: the body of <see cref="Component.RunAfter"/>,
+/// pooled so that a timer started every few steps allocates nothing when its action is a kept delegate.</summary>
+internal sealed class AfterBody : RoutineBody
+{
+    static readonly Stack<AfterBody> spare = new();
+    float seconds;
+    Action? action;
+    bool waited;
+
+    internal static AfterBody Take(float seconds, Action action)
+    {
+        var b = spare.Count > 0 ? spare.Pop() : new AfterBody();
+        b.seconds = seconds;
+        b.action = action;
+        b.waited = false;
+        return b;
+    }
+
+    internal static void Release(AfterBody b)
+    {
+        b.action = null;
+        spare.Push(b);
+    }
+
+    public override bool MoveNext()
+    {
+        if (!waited)
+        {
+            waited = true;
+            next = Wait.Seconds(seconds);
+            return true;
+        }
+        var act = action;
+        action = null;
+        act?.Invoke();
+        return false;
     }
 }
 

@@ -117,7 +117,7 @@ public sealed class Arrow : Component
         if (t == Tags.ExitScreen)
         {
             CollidersOff();
-            StartCoroutine(DisActive());
+            RunAfter(Data.instance.disActiveTime, returnToPool ??= ReturnToPool);
             return;
         }
         if (hit) return;
@@ -137,7 +137,7 @@ public sealed class Arrow : Component
                 // The arrow goes into the object that carries the collider (a collider at the top of the scene
                 // carries itself).
                 Hit(c.transform.Parent ?? c.transform);
-                StartCoroutine(DisActive());
+                RunAfter(Data.instance.disActiveTime, returnToPool ??= ReturnToPool);
                 if (body == null) return;
                 Push(body);
                 var owner = body.gameObject;
@@ -230,12 +230,8 @@ public sealed class Arrow : Component
         for (var i = 0; i < colli.Length; i++) colli[i].SetActive(false);
     }
 
-    /// <summary>The return routine: the arrow lingers stuck for the tuning time, then goes back to its pool.</summary>
-    IEnumerator<Wait> DisActive()
-    {
-        yield return Wait.Seconds(Data.instance.disActiveTime);
-        ReturnToPool();
-    }
+    // The return timer's action: the arrow lingers stuck for the tuning time, then goes back to its pool.
+    Action? returnToPool;
 
     void ReturnToPool()
     {

@@ -57,7 +57,7 @@ public sealed class CannonBullet : Component
         if (hit == 0)
         {
             ProjectileKit.PlayFx(fxID, transform.position);
-            StartCoroutine(DisActive(Data.instance.disActiveTime));
+            RunAfter(Data.instance.disActiveTime, resetAndOff ??= ResetAndOff);
             var health = b != null ? b.gameObject.GetComponent<HealthbarControl>() : null;
             if (health != null)
             {
@@ -72,7 +72,7 @@ public sealed class CannonBullet : Component
             {
                 // Two charged shots meeting burst at once.
                 ProjectileKit.PlayFx(fxID, transform.position);
-                StartCoroutine(DisActive(0.02f));
+                RunAfter(0.02f, resetAndOff ??= ResetAndOff);
             }
             if (t == Tags.EnemyBullet && health != null)
             {
@@ -117,12 +117,8 @@ public sealed class CannonBullet : Component
         for (var i = 0; i < colli.Length; i++) colli[i].layer = layer;
     }
 
-    /// <summary>The return routine: the shot rolls about for the given time, then goes back to its pool.</summary>
-    IEnumerator<Wait> DisActive(float time)
-    {
-        yield return Wait.Seconds(time);
-        ResetAndOff();
-    }
+    // The return timer's action: the shot rolls about for the given time, then goes back to its pool.
+    Action? resetAndOff;
 
     void ResetAndOff()
     {

@@ -53,14 +53,10 @@ public sealed class ClusterBullets : Component
     {
         if (returning) return;
         returning = true;
-        StartCoroutine(DisActive());
+        RunAfter(Data.instance.disActiveTime, off ??= Off);
     }
 
-    IEnumerator<Wait> DisActive()
-    {
-        yield return Wait.Seconds(Data.instance.disActiveTime);
-        Off();
-    }
+    Action? off;
 
     public void Off()
     {

@@ -277,7 +277,7 @@ public sealed class Options
     }
 
     /// <summary>The screens --open reaches.</summary>
-    public static readonly string[] OpenScreens = ["castles", "locked-castle", "costumes", "blacksmith", "blacksmith-merge", "map", "levels", "missions", "daily", "gift", "settings", "shop", "chest", "achievements", "pause", "victory", "summary", "endless-gift", "endless-summary"];
+    public static readonly string[] OpenScreens = ["castles", "locked-castle", "costumes", "blacksmith", "blacksmith-merge", "map", "levels", "missions", "daily", "gift", "settings", "shop", "shop-diamonds", "shop-coins", "chest", "achievements", "pause", "victory", "summary", "endless-gift", "endless-summary"];
 
     /// <summary>A comma-separated list of enemy ids, each within the enemy table.</summary>
     static string? ParseKinds(string v, Options o)

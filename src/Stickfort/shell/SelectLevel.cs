@@ -50,7 +50,7 @@ public sealed class SelectLevel : Component
     public UiText? bestScore, modeText, modeNameText;
     /// <summary>The padlock over the map's endless entry while the mode is locked.</summary>
     public GameObject? endlessEntryLock;
-    /// <summary>The shop's chest page, until the shop has its own controller.</summary>
+    /// <summary>The shop panel (its controller is <see cref="ShopControl"/>).</summary>
     public GameObject? shopPanel;
     /// <summary>The enemy tower of a bonus level while one stands.</summary>
     public GameObject? enemyTower;
@@ -417,7 +417,7 @@ public sealed class SelectLevel : Component
     {
         if (LeaveEndless(2)) return;
         UiLoading.instance?.StartLoading(null);
-        shopPanel?.SetActive(true);
+        OpenShopPage(ShopControl.ChestPage, toMenu: true);
         foreach (var o in openEndless) o.SetActive(false);
 
         UiControl.instance?.BuyMoneyButton(true);
@@ -465,18 +465,27 @@ public sealed class SelectLevel : Component
         return true;
     }
 
-    /// <summary>The home menu's shop button: the chest page over the menu.</summary>
-    public void OpenShop()
+    /// <summary>The home menu's shop button: the chest page in place of the menu.</summary>
+    public void OpenShop() => OpenShop(ShopControl.ChestPage);
+
+    /// <summary>The shop on page <paramref name="page"/> in place of the home menu.</summary>
+    public void OpenShop(int page)
     {
         menuAnim?.Play("close");
-        shopPanel?.SetActive(true);
+        OpenShopPage(page, toMenu: true);
     }
 
-    /// <summary>The shop's back button: from the chest page to the home menu.</summary>
+    static void OpenShopPage(int page, bool toMenu)
+    {
+        if (ShopControl.instance is not { } shop) return;
+        shop.Open(page);
+        shop.backToMenu |= toMenu;
+    }
+
+    /// <summary>The shop's back button: back to the screen it was opened over, or to the home menu.</summary>
     public void CloseShop()
     {
-        shopPanel?.SetActive(false);
-        menuAnim?.Play("open");
+        if (ShopControl.instance?.Close() ?? true) menuAnim?.Play("open");
     }
 
     public void RefreshBestScore()

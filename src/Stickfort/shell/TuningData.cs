@@ -27,10 +27,11 @@ public sealed class TuningData
     public const string SkillsFile = SkillTuning.FileName;
     public const string ServicesFile = ServiceSettings.FileName;
     public const string TowersFile = BlockTowerCatalog.FileName;
+    public const string ShopFile = ShopRates.FileName;
 
     /// <summary>Every file of the data folder; each one is read by <see cref="Load"/>.</summary>
     public static readonly string[] Files =
-        [GlobalFile, EnemiesFile, BossesFile, LaunchersFile, LevelsFile, EndlessFile, EndlessRatesFile, VictoryFile, PoolsFile, CastlesFile, WeaponsFile, ShotsFile, SkillsFile, ServicesFile, TowersFile];
+        [GlobalFile, EnemiesFile, BossesFile, LaunchersFile, LevelsFile, EndlessFile, EndlessRatesFile, VictoryFile, PoolsFile, CastlesFile, WeaponsFile, ShotsFile, SkillsFile, ServicesFile, TowersFile, ShopFile];
 
     public const int CampaignLevelCount = 60;
     public const int EndlessWaveCount = 61;
@@ -62,8 +63,9 @@ public sealed class TuningData
 
     TuningData(Data global, EnemyInfor[] enemies, EnemyInfor[] bosses, PlayerWeaponInfor[] launchers,
         LevelInformation[] levels, LevelInformation[] endless, EndlessRates endlessRates, VictoryTuning victory,
-        PoolSizes pools, TowerImage[] castles, WeaponCatalogEntry[] weapons, ShotTuning?[] shots, SkillTuning skills, BlockTowerInfor[] towers)
+        PoolSizes pools, TowerImage[] castles, WeaponCatalogEntry[] weapons, ShotTuning?[] shots, SkillTuning skills, BlockTowerInfor[] towers, ShopExchange[] exchanges)
     {
+        Exchanges = Array.AsReadOnly(exchanges);
         Towers = Array.AsReadOnly(towers);
         Skills = skills;
         Shots = Array.AsReadOnly(shots);
@@ -138,6 +140,9 @@ public sealed class TuningData
     /// <summary>The operator's store link and consent test devices.</summary>
     public ServiceSettings Services { get; private init; } = ServiceSettings.None;
 
+    /// <summary>The shop's diamond-to-coin exchanges, smallest first.</summary>
+    public IReadOnlyList<ShopExchange> Exchanges { get; }
+
     /// <summary>Loads and checks the data folder, makes it <see cref="Current"/> and wakes <see cref="Data.instance"/>
     /// for the given screen ratio.</summary>
     public static TuningData Boot(string? dataDir = null, float screenRatio = 1f)
@@ -179,10 +184,11 @@ public sealed class TuningData
         var shots = ShotCatalog.Read(ReadRoot(dataDir, ShotsFile));
         var towers = BlockTowerCatalog.Read(ReadRoot(dataDir, TowersFile), FieldGroundY);
         var skills = SkillTuning.Read(ReadRoot(dataDir, SkillsFile));
+        var exchanges = ShopRates.Read(ReadRoot(dataDir, ShopFile));
 
         var services = ServiceSettings.Read(ReadRoot(dataDir, ServicesFile));
 
-        return new TuningData(global, enemies, bosses, launchers, levels, endless, endlessRates, victory, pools, castles, weapons, shots, skills, towers) { Services = services };
+        return new TuningData(global, enemies, bosses, launchers, levels, endless, endlessRates, victory, pools, castles, weapons, shots, skills, towers, exchanges) { Services = services };
     }
 
     /// <summary>Every kind a campaign level or an endless wave sends, and every boss a level closes with, must

@@ -245,4 +245,44 @@ public sealed class CreatePoolingAudioTests : IDisposable
         Assert.Same(bank.Music(1), a.bgMusic[1].clip);
         Assert.True(a.bgMusic[1].isPlaying && a.bgMusic[1].loop);
     }
+
+    /// <summary>Steps frames until the source plays; the track may still be building on a worker meanwhile.</summary>
+    bool PlaysSoon(AudioSource source)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!source.isPlaying && waited.Elapsed.TotalSeconds < 60)
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
+        return source.isPlaying;
+    }
+
+    [Fact]
+    public void A_bank_building_on_request_holds_only_the_track_asked_for_and_builds_a_left_one_again_when_it_is_back()
+    {
+        // Its own clips, so letting tracks go cannot touch the bank other tests share.
+        var bank = new SoundBank(fresh: true);
+        bank.BuildMusicOnRequest();
+        CreatePoolingAudio a;
+        using (Construction.Begin())
+        {
+            a = new GameObject("Audio").AddComponent<CreatePoolingAudio>();
+            a.Build(bank);
+        }
+        Assert.True(PlaysSoon(a.bgMusic[1])); // asked for at start
+        var first = a.bgMusic[1].clip!;
+
+        a.PlayBackgroundMusic(2);
+        Assert.Null(a.bgMusic[1].clip);
+        Assert.True(PlaysSoon(a.bgMusic[2]));
+        Assert.False(a.bgMusic[1].isPlaying);
+
+        a.PlayBackgroundMusic(1);
+        Assert.Null(a.bgMusic[2].clip);
+        Assert.True(PlaysSoon(a.bgMusic[1]));
+        Assert.False(a.bgMusic[2].isPlaying);
+        Assert.NotSame(first, a.bgMusic[1].clip);
+        Assert.Equal(first.Samples, a.bgMusic[1].clip!.Samples);
+    }
 }

@@ -101,8 +101,14 @@ public class CastleScreenTests : IDisposable
         ShowPage(castle, 2);
         Tap("Buy Diamond");
         Assert.Equal("Not enough diamonds", MoneyFX.instance!.NoticeShown);
+        // The shop comes up where more can be had, over the castle screen, which back returns to.
+        Assert.Equal((true, ShopControl.DiamondPage), (ShopControl.instance!.IsOpen, ShopControl.instance.page));
+        Tap("Shop Back");
+        Assert.True(castle.IsOpen);
         Tap("Buy Coin");
         Assert.Equal("Not enough coins", MoneyFX.instance.NoticeShown);
+        Assert.Equal((true, ShopControl.CoinPage), (ShopControl.instance.IsOpen, ShopControl.instance.page));
+        Tap("Shop Back");
         ShowPage(castle, 0);
         Tap("Upgrade");
         Assert.Equal((10, 5), (SavedState.Coin, SavedState.Diamond));

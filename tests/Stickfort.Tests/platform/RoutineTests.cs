@@ -184,4 +184,48 @@ public class RoutineTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(20, r.log.Count);
     }
+
+    [Fact]
+    public void A_timer_fires_once_after_its_time_is_cancelled_by_switching_off_and_allocates_nothing_once_warm()
+    {
+        var r = new GameObject("r").AddComponent<Runner>();
+        var fired = 0;
+        Action fire = () => fired++;
+        r.RunAfter(0.5f, fire);
+        host.Step(29);
+        Assert.Equal(0, fired);
+        host.Step(2);
+        Assert.Equal(1, fired);
+        host.Step(60);
+        Assert.Equal(1, fired);
+
+        // Switched off before its time: it never fires, and the body it leaves behind does not fire later for anyone.
+        r.RunAfter(0.5f, fire);
+        r.gameObject.SetActive(false);
+        r.gameObject.SetActive(true);
+        host.Step(60);
+        Assert.Equal(1, fired);
+        r.gameObject.SetActive(false);
+        r.RunAfter(0.1f, fire);
+        r.gameObject.SetActive(true);
+        host.Step(60);
+        Assert.Equal(1, fired);
+
+        // Two at once run side by side.
+        r.RunAfter(0.1f, fire);
+        r.RunAfter(0.2f, fire);
+        host.Step(9);
+        Assert.Equal(2, fired);
+        host.Step(9);
+        Assert.Equal(3, fired);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            r.RunAfter(0.05f, fire);
+            host.Step(4);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(23, fired);
+    }
 }

@@ -167,6 +167,10 @@ public sealed class TuningDataTests
         ["meteor shower without a small meteor"] = t => t.Edit(TuningData.SkillsFile, r => r["meteors"]!["meteorsAmount"] = 1),
         ["skill cycle for too few stickmen"] = t => t.Edit(TuningData.SkillsFile, r => r["coolDownStickSkill"]!.AsArray().RemoveAt(6)),
         ["ninja strike landing after the skill"] = t => t.Edit(TuningData.SkillsFile, r => r["ninja"]!["delayHitDamage"] = 4),
+        ["exchange paying nothing"] = t => t.Edit(TuningData.ShopFile, r => r[2]!["coinAmount"] = 0),
+        ["exchange no dearer than the one before"] = t => t.Edit(TuningData.ShopFile, r => r[4]!["diamondNeed"] = 100),
+        ["larger exchange at a worse rate"] = t => t.Edit(TuningData.ShopFile, r => r[6]!["coinAmount"] = 100000),
+        ["seven exchanges"] = t => t.Edit(TuningData.ShopFile, r => r.AsArray().RemoveAt(7)),
     };
 
     public static TheoryData<string, string, string?, string?> BrokenFiles => new()
@@ -221,6 +225,10 @@ public sealed class TuningDataTests
         { "meteor shower without a small meteor", TuningData.SkillsFile, "meteors", "meteorsAmount" },
         { "skill cycle for too few stickmen", TuningData.SkillsFile, "skills", "coolDownStickSkill" },
         { "ninja strike landing after the skill", TuningData.SkillsFile, "ninja", "delayHitDamage" },
+        { "exchange paying nothing", TuningData.ShopFile, "2", "coinAmount" },
+        { "exchange no dearer than the one before", TuningData.ShopFile, "4", "diamondNeed" },
+        { "larger exchange at a worse rate", TuningData.ShopFile, "6", "coinAmount" },
+        { "seven exchanges", TuningData.ShopFile, null, null },
     };
 
     [Theory]

@@ -21,6 +21,8 @@ public sealed class SoundBank
 
     readonly AudioClip?[][] effects;
     readonly Lazy<AudioClip>?[] music;
+    // The worker building each track asked for, while the bank builds on request.
+    readonly Task?[] building = new Task?[musicIds[^1] + 1];
 
     // A clip is a pure function of its recipe and never written after its build, so one process builds each
     // once and every bank shares it: a second boot of the game (a test, a restart) costs no synthesis.
@@ -61,13 +63,11 @@ public sealed class SoundBank
     static Lazy<AudioClip>?[] NewMusic()
     {
         var music = new Lazy<AudioClip>?[musicIds[^1] + 1];
-        foreach (var id in musicIds)
-        {
-            var track = id;
-            music[id] = new Lazy<AudioClip>(() => MusicRecipes.Build(track));
-        }
+        foreach (var id in musicIds) music[id] = NewTrack(id);
         return music;
     }
+
+    static Lazy<AudioClip> NewTrack(int track) => new(() => MusicRecipes.Build(track));
 
     /// <summary>The ids a channel has clips for, in increasing order.</summary>
     public static IReadOnlyList<int> Ids(SoundChannel channel) => channel switch
@@ -101,7 +101,29 @@ public sealed class SoundBank
     /// background thread at start so no track is built while the game is waiting for it.</summary>
     public void PrepareMusic() => Parallel.ForEach(musicIds, id => _ = Music(id));
 
-    volatile bool preparing;
+    volatile bool preparing, onRequest;
+
+    /// <summary>From now on a track is built on a worker when it is asked for (<see cref="RequestMusic"/>) and let go
+    /// when another is (<see cref="ReleaseMusic"/>): a few megabytes a track are held only while it can be heard.
+    /// Until its build is done, <see cref="MusicPending"/> says so and whoever plays it waits.</summary>
+    public void BuildMusicOnRequest() => onRequest = true;
+
+    /// <summary>Starts building the track on a worker, unless it is built or being built.</summary>
+    public void RequestMusic(int track)
+    {
+        if (!onRequest || (uint)track >= (uint)music.Length || music[track] is not { } lazy || lazy.IsValueCreated) return;
+        if (building[track] is { IsCompleted: false }) return;
+        building[track] = Task.Run(() => _ = lazy.Value);
+    }
+
+    /// <summary>Forgets a built track so its samples can go; true when it did (only while building on request).</summary>
+    public bool ReleaseMusic(int track)
+    {
+        if (!onRequest || (uint)track >= (uint)music.Length || music[track] == null) return false;
+        music[track] = NewTrack(track);
+        building[track] = null;
+        return true;
+    }
 
     /// <summary>Starts <see cref="PrepareMusic"/> on a worker; until a track is built, <see cref="MusicPending"/>
     /// says so, and whoever plays it waits instead of blocking the frame on the build.</summary>
@@ -111,9 +133,14 @@ public sealed class SoundBank
         Task.Run(PrepareMusic);
     }
 
+    /// <summary>Starts <see cref="PrepareMusic"/> on a worker while whoever plays a track first still waits for it
+    /// to be complete, so a run without a window plays every track at the same step as before, only sooner.</summary>
+    public void PrepareMusicAhead() => Task.Run(PrepareMusic);
+
     /// <summary>Whether the track is still being built in the background.</summary>
     public bool MusicPending(int track) =>
-        preparing && (uint)track < (uint)music.Length && music[track] is { IsValueCreated: false };
+        (uint)track < (uint)music.Length && music[track] is { IsValueCreated: false } &&
+        (preparing || onRequest && building[track] is { IsCompleted: false });
 
     /// <summary>A music loop: 0..5 for the six level groups, 7 for the home screens. Built on first use.</summary>
     public AudioClip Music(int track)

@@ -19,8 +19,10 @@ public static class MainScene
         var audio = new GameObject("Audio").AddComponent<CreatePoolingAudio>();
         var bank = new SoundBank();
         audio.Build(bank);
-        // Music tracks take a moment each to synthesise; build them off the main thread.
-        if (!GameBoot.options.headless) bank.PrepareMusicInBackground();
+        // Music tracks take a moment each to synthesise; build them off the main thread. Without a window the first
+        // play still waits for its track, which keeps seeded runs step for step the same.
+        if (!GameBoot.options.headless) bank.BuildMusicOnRequest();
+        else bank.PrepareMusicAhead();
         yield return 0.25f;
 
         BuildControllers();

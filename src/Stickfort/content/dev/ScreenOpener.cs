@@ -7,7 +7,7 @@ namespace Stickfort.Content;
 /// <summary>--open NAME: goes straight to one screen, as a player's taps would, so each can be looked at and
 /// screenshotted from the command line. "castles", "locked-castle" (the castle screen on the first castle not
 /// owned), "costumes", "blacksmith", "blacksmith-merge" (its merge tab with three copies of the lowest tier picked), "shop"
-/// (its chest page), "chest" (an epic chest opening on it, unpaid), "achievements", "map", "levels" (the level list of
+/// (its chest page), "shop-diamonds", "shop-coins" (its other two pages), "chest" (an epic chest opening on it, unpaid), "achievements", "map", "levels" (the level list of
 /// the world in play), "missions", "daily" (the calendar), "gift" (the online gift, made ready) and
 /// "settings" open from the home menu; "pause", "victory" (the fight is won at once: every enemy falls as it comes)
 /// and "summary" (the victory summary, once the spin is done) need a --level fight; "endless-gift" (the gift panel at the end of the run) and "endless-summary" (a few kills, then the tower falls and the
@@ -46,8 +46,8 @@ public sealed class ScreenOpener : Component
                 OpenDaily();
                 done = true;
                 break;
-            case "shop" or "chest" when where == "home":
-                SelectLevel.instance?.OpenShop();
+            case "shop" or "chest" or "shop-diamonds" or "shop-coins" when where == "home":
+                SelectLevel.instance?.OpenShop(screen switch { "shop-diamonds" => ShopControl.DiamondPage, "shop-coins" => ShopControl.CoinPage, _ => ShopControl.ChestPage });
                 if (screen == "chest") StartCoroutine(OpenAChest());
                 done = true;
                 break;

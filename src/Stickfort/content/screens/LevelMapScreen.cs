@@ -7,7 +7,7 @@ namespace Stickfort.Content;
 
 /// <summary>Builds the campaign map: the carousel of the six worlds, each world's ten level slots, the arrows and
 /// the back button, and hands every piece to <see cref="SelectLevel"/>. Also gives the home menu its "open" and
-/// "close" states, the battlefield its background states "bg1".."bg6", and builds the shop's placeholder.</summary>
+/// "close" states, the battlefield its background states "bg1".."bg6", and builds the shop.</summary>
 public static class LevelMapScreen
 {
     public const int SortingLayer = 30;
@@ -56,6 +56,18 @@ public static class LevelMapScreen
             if (levels.activeSelf) select.BackToModes();
             else select.BackToMenu();
         });
+
+        // Right of the title, clear of the wallet's counters: the shop over the map, which back returns to.
+        var shop = Ui.Button(map.transform, "Map Shop", "", UiTheme.Gold.Darker(0.85f), static () => Economy.ShopControl.instance?.Open(Economy.ShopControl.ChestPage));
+        shop.Rect().Anchor(Vector2.Zero, new Vector2(680f, 30f), new Vector2(250f, 92f));
+        var shopIcon = Ui.Image(shop.transform, "Icon", Color.White);
+        shopIcon.spritePath = "UI/Icon/Chest";
+        shopIcon.raycastTarget = false;
+        shopIcon.Rect().Anchor(new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(70f, 70f), new Vector2(0f, 0.5f));
+        var shopText = Ui.Label(shop.transform, "Text", "SHOP", 44f, UiTheme.Text);
+        shopText.outlineColor = UiTheme.GoldDark;
+        shopText.outlineWidth = 3f;
+        shopText.Rect().Stretch(90f, 0f, 10f, 0f);
 
         var anim = root.gameObject.AddComponent<StateAnimator>();
         anim.AddState("New State").Show(0f, false, "Map");

@@ -5,11 +5,15 @@ using Stickfort.Shell;
 
 namespace Stickfort.Content;
 
-/// <summary>The shop's chest page: three chests to buy or to open free after their cooldown, the repeat offer of a
-/// rare or epic chest at a small discount, and the opening panel that shows the chest open and its three items.
-/// The diamond and coin pages are still to come and say so.</summary>
+/// <summary>The shop panel with its three tabs, and its chest page: three chests to buy or to open free after their
+/// cooldown, the repeat offer of a rare or epic chest at a small discount, and the opening panel that shows the
+/// chest open and its three items. The diamond and coin pages are built by <see cref="ShopPages"/>.</summary>
 public static class ShopScreen
 {
+    /// <summary>Over the castle, blacksmith and skin screens, whose short balances open it, and under the wallet's
+    /// counters (84).</summary>
+    public const int SortingLayer = 75;
+
     static readonly string[] Names = ["Common", "Rare", "Epic"];
     static readonly Color[] Faces = [new(120, 84, 52), new(44, 84, 160), new(96, 48, 140)];
     static readonly string[] Contents = ["Coins 100-999, diamonds 5-10", "Coins 200-1499, diamonds 5-20", "Coins 2000-4999, diamonds 5-50"];
@@ -18,11 +22,15 @@ public static class ShopScreen
 
     public static GameObject Build(SelectLevel select)
     {
-        var root = Ui.Image(null, "Shop Screen", UiTheme.Night.WithAlpha(0.97f));
+        var root = Ui.Image(null, "Shop Screen", UiTheme.Night);
         root.Rect().Stretch();
         root.Rect().overrideSorting = true;
-        root.Rect().sortingLayer = LevelMapScreen.SortingLayer;
+        root.Rect().sortingLayer = SortingLayer;
+        root.gameObject.AddComponent<UiGroup>();
         var t = root.transform;
+        // Awake beside the panel, so the wallet finds it while the panel is closed.
+        var shop = new GameObject("Shop Control").AddComponent<ShopControl>();
+        shop.panel = root.gameObject;
         var clock = CheckRealTimes.instance ?? UiParts.InBuiltScene<CheckRealTimes>();
         var chest = OpenChest.instance ?? UiParts.InBuiltScene<OpenChest>();
 
@@ -34,25 +42,43 @@ public static class ShopScreen
         back.Rect().Anchor(Vector2.Zero, new Vector2(40f, 40f), new Vector2(110f, 96f));
         back.transform.Find("Icon")!.localScale = new Vector2(-1f, 1f);
 
-        Tabs(t, clock);
-        for (var k = 0; k < CheckRealTimes.Chests; k++) Card(t, k, clock);
-        Offer(t, clock);
+        Tabs(t, clock, shop);
+        var chests = Ui.Create("Chest Page", t);
+        chests.Stretch();
+        shop.contentObj[ShopControl.ChestPage] = chests.gameObject;
+        for (var k = 0; k < CheckRealTimes.Chests; k++) Card(chests.transform, k, clock);
+        Offer(chests.transform, clock);
+        ShopPages.DiamondPage(t, shop);
+        ShopPages.CoinPage(t, shop);
         if (chest != null) OpeningPanel(t, chest);
         clock?.ShowPage();
+        var anim = root.gameObject.AddComponent<StateAnimator>();
+        anim.AddState("New State");
+        anim.AddState("open", 0.25f).Fade(0f, 0.2f, 0f, 1f);
+        shop.anim = anim;
+        shop.ShowPage(ShopControl.ChestPage);
         root.gameObject.SetActive(false);
         return root.gameObject;
     }
 
-    static void Tabs(Transform parent, CheckRealTimes? clock)
+    static void Tabs(Transform parent, CheckRealTimes? clock, ShopControl shop)
     {
         string[] tabs = ["Chests", "Diamonds", "Coins"];
         for (var i = 0; i < tabs.Length; i++)
         {
-            var name = tabs[i];
-            var b = Ui.Button(parent, "Tab " + name, name.ToUpperInvariant(), i == 0 ? UiTheme.Gold.Darker(0.8f) : UiTheme.Panel, null, 32f);
+            var id = i;
+            var b = Ui.Button(parent, "Tab " + tabs[i], "", UiTheme.Panel, () => shop.ShowPage(id));
             // Left of the wallet's counters, which hold the top right.
             b.Rect().Anchor(Vector2.Zero, new Vector2(450f + i * 205f, 46f), new Vector2(190f, 86f));
-            if (i > 0) b.onClick.Add(() => MoneyFX.instance?.ShowNotice(name + ": coming soon", HomeMenu.NoticeTop));
+            var lit = Ui.Panel(b.transform, "Selected", UiTheme.Gold.Darker(0.8f), 24f);
+            lit.raycastTarget = false;
+            lit.outlineColor = UiTheme.Gold;
+            lit.outlineWidth = 3f;
+            lit.Rect().Stretch();
+            shop.buttonObj[i] = lit.gameObject;
+            var label = Ui.Label(b.transform, "Text", tabs[i].ToUpperInvariant(), 32f, Ui.Cream);
+            label.outlineColor = UiTheme.PanelDark;
+            label.outlineWidth = 2.5f;
             if (i != 0) continue;
             var dot = Ui.Image(b.transform, "Remind", UiTheme.Danger, UiShape.Circle);
             dot.raycastTarget = false;

@@ -220,6 +220,11 @@ public static class Physics2D
 
     // ---- the step ------------------------------------------------------------------------------
 
+    /// <summary>While on, <see cref="aetherStepBytes"/> adds up what Aether's own step allocates, so a benchmark can
+    /// tell it apart from what the game's code around it allocates.</summary>
+    public static bool countAetherBytes;
+    public static long aetherStepBytes;
+
     internal static void Step(float dt)
     {
         if (!(dt > 0f)) return;
@@ -227,7 +232,13 @@ public static class Physics2D
         SyncPoses();
         var g = gravityValue;
         for (var i = 0; i < liveBodies.Count; i++) liveBodies[i]?.BeforeStep(dt, g);
-        world.Step(dt);
+        if (countAetherBytes)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            world.Step(dt);
+            aetherStepBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        else world.Step(dt);
         for (var i = 0; i < liveBodies.Count; i++) liveBodies[i]?.AfterStep();
         ContactBook.Settle();
     }
