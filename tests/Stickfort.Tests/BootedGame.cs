@@ -64,7 +64,16 @@ public sealed class BootedGame : IDisposable
     {
         Boot(new Options { skipSplash = true, autoplay = autoplay });
         Assert.True(Host.RunUntil(static () => GameBoot.CurrentScreen() == "home", maxSeconds));
+        CloseStartUpAd();
         if (!keepCalendar) PutAwayCalendar();
+    }
+
+    /// <summary>Closes the advertisement that greets the menu at start-up, as a player would with its X. It shows
+    /// once the loading screen has gone.</summary>
+    public void CloseStartUpAd()
+    {
+        Host.RunUntil(static () => AdrovaBridge.instance?.IsShowing == true, 0.5f);
+        if (AdrovaBridge.instance?.card is { activeSelf: true }) Tap("Close Card");
     }
 
     /// <summary>Hides the daily calendar that a new day opened over the home menu, as a player closing it would.</summary>
@@ -109,6 +118,7 @@ public sealed class BootedGame : IDisposable
         FightOutcome.Reset();
         AdrovaBridge.available = true;
         AdrovaBridge.autoCloseInterstitials = false;
+        AdNetwork.ResetSwitches();
         RemoteSettings.ResetSwitches();
         ConsentPlatform.ResetSwitches();
         StartGameLoading.playOffline = false;

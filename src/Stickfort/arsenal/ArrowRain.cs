@@ -11,8 +11,8 @@ namespace Stickfort.Arsenal;
 public sealed class ArrowRain : Component
 {
     public const string ArrowPath = "Player Skill/Arrow_Of_Skill";
-    /// <summary>Pooled sound of each arrow leaving.</summary>
-    public const int VolleySound = 23;
+    /// <summary>Pooled sound of each arrow whistling down, and of one landing.</summary>
+    public const int VolleySound = Content.SkillSounds.ArrowWhistle, LandSound = Content.SkillSounds.ArrowThud;
     /// <summary>A rate never falls below this, however wide the screen: a step can launch at most one arrow.</summary>
     public const float LeastRate = 0.02f;
     /// <summary>Arrows in one rain at most, whatever the rate and duration give.</summary>
@@ -131,8 +131,12 @@ public sealed class ArrowRain : Component
     /// <summary>Arrows still to leave in the rain under way.</summary>
     public int ArrowsLeft => left;
 
+    // Arrows of the rain in the air: each thuds once, when it sticks into whatever it met.
+    readonly List<Arrow> falling = new();
+
     protected internal override void FixedUpdate()
     {
+        Landings();
         if (left <= 0) return;
         steps++;
         // Arrow k leaves (k + 1) × shootRate after the press; a rate of at least one step sends at most one a step.
@@ -154,5 +158,18 @@ public sealed class ArrowRain : Component
         rb.velocity = go.transform.right * shootForce;
         launched++;
         CreatePoolingAudio.instance?.PlayAudioPool(VolleySound, x);
+        if (go.GetComponent<Arrow>() is { } a && !falling.Contains(a)) falling.Add(a);
+    }
+
+    void Landings()
+    {
+        for (var i = falling.Count - 1; i >= 0; i--)
+        {
+            var a = falling[i];
+            if (a.gameObject.activeInHierarchy && !a.hit) continue;
+            if (a.hit) CreatePoolingAudio.instance?.PlayAudioPool(LandSound, a.transform.position.X);
+            falling[i] = falling[^1];
+            falling.RemoveAt(falling.Count - 1);
+        }
     }
 }

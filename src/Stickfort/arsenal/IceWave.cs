@@ -14,6 +14,9 @@ public sealed class IceWave : Component
     /// <summary>Seconds the wave stays out after the freeze.</summary>
     public const float Linger = 3f;
 
+    /// <summary>One-shot sounds of the frost rising as the wave sets off, and of the ice cracking shut on the units.</summary>
+    public const int ShimmerSound = Content.SkillSounds.FrostShimmer, CrackSound = Content.SkillSounds.CrystalCrack;
+
     public static IceWave? instance;
 
     public List<HealthbarControl> healthbar = new();
@@ -72,6 +75,7 @@ public sealed class IceWave : Component
             colli.gameObject.SetActive(true);
         }
         if (routine != null) StopCoroutine(routine);
+        CreatePoolingAudio.instance?.PlayAudioOne(ShimmerSound);
         routine = StartCoroutine(Freeze());
     }
 
@@ -85,6 +89,7 @@ public sealed class IceWave : Component
         yield return Wait.Seconds(freezingDelay);
         healthbar.Clear();
         UiControl.instance?.ShownTargets(healthbar, boss: false);
+        CreatePoolingAudio.instance?.PlayAudioOne(CrackSound);
         for (var i = 0; i < healthbar.Count; i++)
         {
             var h = healthbar[i];

@@ -13,8 +13,8 @@ namespace Stickfort.Arsenal;
 /// bombs caught in it.</summary>
 public sealed class Meteors : Component
 {
-    /// <summary>Pooled sound of a burst.</summary>
-    public const int BurstSound = 5;
+    /// <summary>Pooled sound of a burst: the boom and the crackle after it.</summary>
+    public const int BurstSound = SkillSounds.MeteorBurst;
 
     public bool big;
     public int fxID = 3;

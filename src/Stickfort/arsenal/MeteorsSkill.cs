@@ -13,8 +13,8 @@ public sealed class MeteorsSkill : Component
 {
     public const string BigPath = "Player Skill/Big_Meteors";
     public const string SmallPath = "Player Skill/Meteors";
-    /// <summary>Pooled sound of each meteor's fall.</summary>
-    public const int FallSound = 24;
+    /// <summary>Pooled sound of each meteor roaring in.</summary>
+    public const int FallSound = Content.SkillSounds.MeteorRoar;
 
     public static MeteorsSkill? instance;
 
@@ -126,6 +126,7 @@ public sealed class MeteorsSkill : Component
         kills.Reset();
         meteorsCount = 1;
         Send(meteors[0], bigFrom, bigRotate, GameRandom.Range(2f, 3f));
+        CreatePoolingAudio.instance?.PlayAudioPool(FallSound, bigFrom.X);
         steps = 0;
     }
 

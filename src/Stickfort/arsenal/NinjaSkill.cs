@@ -17,6 +17,9 @@ public sealed class NinjaSkill : Component
     /// <summary>Where the blow's splash shows: the unit's chest.</summary>
     public static readonly Vector2 HitOffset = new(0f, 1.2f);
 
+    /// <summary>One-shot sounds of the blade drawn as the marks show, and of the cut as the blows land.</summary>
+    public const int SwishSound = Content.SkillSounds.NinjaSwish, CutSound = Content.SkillSounds.NinjaCut;
+
     public static NinjaSkill? instance;
 
     public List<HealthbarControl> healthbar = new();
@@ -51,6 +54,7 @@ public sealed class NinjaSkill : Component
         healthbar.Clear();
         UiControl.instance?.ShownTargets(healthbar, boss: true);
         kills.Reset();
+        CreatePoolingAudio.instance?.PlayAudioOne(SwishSound);
         for (var i = 0; i < healthbar.Count; i++)
         {
             var h = healthbar[i];
@@ -63,10 +67,13 @@ public sealed class NinjaSkill : Component
     IEnumerator<Wait> Strike()
     {
         yield return Wait.Seconds(delayHitDamage);
+        var cut = false;
         for (var i = 0; i < healthbar.Count; i++)
         {
             var h = healthbar[i];
             if (!Present(h)) continue;
+            if (!cut) CreatePoolingAudio.instance?.PlayAudioOne(CutSound, h.transform.position.X);
+            cut = true;
             // The blow lands where the mark hung: a splash on the body says when.
             ProjectileKit.PlayFx(ProjectileKit.HitSplashFx, h.transform.position + HitOffset);
             h.ChangeHealth(damage, 0, kills.killEv);

@@ -41,10 +41,8 @@ public sealed class Boss2Control : BossControl
         switch (step)
         {
             case Walk:
-                if (transform.position.X > stopPosition) rb.velocity = UnitLife.WalkVelocity(infor.moveSpeed);
-                else
+                if (UnitLife.WalkedToStop(rb, transform.position.X, stopPosition, infor.moveSpeed))
                 {
-                    rb.velocity = new Vector2(0f, rb.velocity.Y);
                     SetStep(Hold);
                     StartCoroutine(Arrive());
                 }
@@ -129,11 +127,7 @@ public sealed class Boss2Control : BossControl
         anim.SetAnimation(0, BossClips.Summon, false);
         Play(GameRandom.Range(1, 3));
         yield return Wait.Seconds(0.5f);
-        if (fx != null)
-        {
-            fx.SetActive(false);
-            fx.SetActive(true);
-        }
+        UnitLife.Replay(fx);
         CreateEnemy.instance?.SummonEnemy(SummonFrom, SummonTo, SummonAmount);
         yield return Wait.Seconds(2.5f);
         coolDown[2] = 0;

@@ -84,11 +84,7 @@ public sealed class Boss3Control : BossControl
         coolDown[1] = 2;
         anim.SetAnimation(0, BossClips.Cast, false);
         Play(0);
-        if (iceGate != null)
-        {
-            iceGate.SetActive(false);
-            iceGate.SetActive(true);
-        }
+        UnitLife.Replay(iceGate);
         yield return Wait.Seconds(0.9f);
         iceRain?.gameObject.SetActive(true);
         Idle();

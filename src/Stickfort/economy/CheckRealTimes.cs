@@ -104,6 +104,7 @@ public sealed class CheckRealTimes : Component
         SavedState.WriteLogOutTimeline(LocalClock.Now);
         SaveCooldown();
         OnlineGift.instance?.StopCounting();
+        AdsAdrovaManager.instance?.WentAway();
         step = 0;
         PrefStore.Current.Save();
     }
@@ -132,6 +133,7 @@ public sealed class CheckRealTimes : Component
             if (SavedState.ClaimDailyReward == 0) DailyReward.instance?.SetupReward();
         }
         CooldownAll(logOutInterval);
+        AdsAdrovaManager.instance?.BackToGame(logOutInterval);
         step = 1;
         countSecond = now.Ticks / TimeSpan.TicksPerSecond;
         SavedState.WriteLogOutTimeline(now);
@@ -265,9 +267,7 @@ public sealed class CheckRealTimes : Component
         if (!IsFree(id)) return;
         AnalyticsLog.Write(AdEvents[id]);
         CheckRemind();
-        var ads = AdrovaBridge.instance;
-        if (ads == null || !ads.ShowRewarAdsAdrova(adCompleted[id], null))
-            MoneyFX.instance?.ShowNotice("No advertisement to watch right now");
+        AdrovaBridge.instance?.ShowRewarAdsAdrova(adCompleted[id], null);
     }
 
     void FreeOpenCompleted(int id)
@@ -278,7 +278,6 @@ public sealed class CheckRealTimes : Component
         SetFree(id, false);
         CheckRemind();
         SaveCooldown();
-        Mission.instance?.UpdateQuest(Mission.KindAdWatched);
         Opened(id);
     }
 

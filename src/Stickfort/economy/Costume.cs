@@ -126,14 +126,9 @@ public sealed partial class Costume : Component
     public void BuyByWatchAd(int id)
     {
         if (!IsSkin(id) || AdsToUnlock(id) == 0) return;
-        var ads = AdrovaBridge.instance;
-        if (ads == null) return;
-        if (!ads.ShowRewarAdsAdrova(() => AdWatched(id), null))
-        {
-            MoneyFX.instance?.ShowNotice("No advertisement available");
-            return;
-        }
+        // Logged when asked for, whether or not a video is there to show.
         VorlixBridge.LogEvent("watch_ad_unlock_skin_" + id.ToString(CultureInfo.InvariantCulture));
+        AdrovaBridge.instance?.ShowRewarAdsAdrova(() => AdWatched(id), null);
     }
 
     /// <summary>Runs only for an advertisement watched to its end. The count goes on rising after the unlock.</summary>
@@ -144,7 +139,6 @@ public sealed partial class Costume : Component
         skin.watchAd++;
         if (skin.watchAd >= AdsToUnlock(id)) skin.purchased = true;
         SaveAndReload();
-        Mission.instance?.UpdateQuest(Mission.KindAdWatched);
     }
 
     /// <summary>Wears an owned skin; a skin not owned can never be worn, whatever calls this.</summary>

@@ -16,7 +16,7 @@ public sealed class ShopControl : Component
     public const int FreeDiamonds = 50, FreeCoins = 2500;
     public const int FreeImages = 10, ExchangeImages = 15;
     public const string FreeDiamondEvent = "watch_ad_to_get_free_diamond", FreeCoinEvent = "watch_ad_to_get_free_coin";
-    public const string NoVideo = "No video available";
+    public const string NoVideo = AdrovaBridge.NoVideoNotice;
 
     /// <summary>The panel, a screen of its own; this controller stays awake beside it.</summary>
     public GameObject? panel;
@@ -154,11 +154,8 @@ public sealed class ShopControl : Component
         // A second press while the advertisement runs asks for nothing: the first one pays when it ends.
         if (ads != null && ads.IsShowing) return;
         VorlixBridge.LogEvent(eventName);
-        if (ads == null || !ads.ShowRewarAdsAdrova(completed, null))
-        {
-            MoneyFX.instance?.ShowNotice(NoVideo);
-            return;
-        }
+        // With none to show, the facade says so.
+        if (ads == null || !ads.ShowRewarAdsAdrova(completed, null)) return;
         awaiting = true;
     }
 
@@ -180,7 +177,7 @@ public sealed class ShopControl : Component
 
     static void Paid()
     {
-        Mission.instance?.UpdateQuest(Mission.KindAdWatched);
+        // The facade has counted the watched advertisement for the missions.
         PrefStore.Current.Save();
     }
 

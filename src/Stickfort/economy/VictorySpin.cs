@@ -203,7 +203,6 @@ public sealed partial class Victory
         // The player may have moved on while the advertisement played.
         if (stage != Stage.Claimed || usedWatchAdSpinAgain) return;
         usedWatchAdSpinAgain = true;
-        Mission.instance?.UpdateQuest(Mission.KindAdWatched);
         var prev = chooseReward;
         rewardSpin[prev]?.SetActive(false);
         StartRandomReward2(prev);

@@ -50,6 +50,9 @@ public sealed class YouDied : Component
         if (instance == this) instance = null;
     }
 
+    /// <summary>The revive offer counts down or the defeat panel waits for home or restart.</summary>
+    public bool WaitsForChoice => step == Counting || defeatAnim?.currentState == "open";
+
     /// <summary>The tower's health reached zero.</summary>
     public void Setup()
     {

@@ -43,11 +43,8 @@ public sealed class EnemyPlane : HoverFlyer
     protected internal override void OnEnable()
     {
         anim.SetAnimation(0, Idle, false);
-        Shown(Move);
-        stopPosition = BandAnchor();
-        step = stepBefore = Fly;
+        TakeOff(Move, BandAnchor(), readyClock: true);
         audioS?.Play();
-        timeLineShoot = Clock.Now - infor.attackRate;
     }
 
     protected override void Arrived()

@@ -76,12 +76,7 @@ public sealed class EnemyTank : Component
 
     void Drive()
     {
-        if (transform.position.X > stopPosition)
-        {
-            rb.velocity = UnitLife.WalkVelocity(moveSpeed);
-            return;
-        }
-        rb.velocity = new Vector2(0f, rb.velocity.Y);
+        if (!UnitLife.WalkedToStop(rb, transform.position.X, stopPosition, moveSpeed)) return;
         anim.SetAnimation(0, MachineClips.Idle, true);
         step = stepBefore = Hold;
         StartCoroutine(DelayStop());

@@ -117,6 +117,33 @@ public abstract class HoverFlyer : Component
         step = stepBefore = Hover;
     }
 
+    /// <summary>A life's start: shown, and flying to <paramref name="anchor"/>; with <paramref name="readyClock"/> its
+    /// first attack comes as soon as it hovers, otherwise a full attack period from now.</summary>
+    protected void TakeOff(string move, Vector2 anchor, bool readyClock)
+    {
+        Shown(move);
+        stopPosition = anchor;
+        step = stepBefore = Fly;
+        timeLineShoot = readyClock ? Clock.Now - infor.attackRate : Clock.Now;
+    }
+
+    /// <summary>A monster flyer's arrival: where it got to becomes its anchor, on <paramref name="clip"/>, hovering
+    /// first to a point of the wide box above it.</summary>
+    protected void SettleWhereItIs(string clip)
+    {
+        anim.SetAnimation(0, clip, true);
+        stopPosition = transform.position;
+        StartHover(Box(-5f, 5f, 0f, 5f));
+    }
+
+    /// <summary>A summoned flyer's death: its cry, and it stands down (no attack is due).</summary>
+    protected void SummonFalls()
+    {
+        UnitLife.Cry(UnitLife.CryMonsterFrom, UnitLife.CryMonsterTo, transform.position.X);
+        timeLineShoot = Clock.Now;
+        step = stepBefore = Parked;
+    }
+
     /// <summary>An anchor of the stop band with its height a whole number from -3 to -1, as most flyers draw it.</summary>
     protected static Vector2 BandAnchor() =>
         new(GameRandom.Range(Data.instance.stopFrom, Data.instance.stopTo), GameRandom.Range(-3, 0));

@@ -89,12 +89,7 @@ public sealed class MageShield : Component
             return;
         }
         if (step != Walk) return;
-        if (transform.position.X > stopPosition)
-        {
-            rb.velocity = UnitLife.WalkVelocity(moveSpeed);
-            return;
-        }
-        rb.velocity = new System.Numerics.Vector2(0f, rb.velocity.Y);
+        if (!UnitLife.WalkedToStop(rb, transform.position.X, stopPosition, moveSpeed)) return;
         step = stepBefore = Fight;
         anim.SetAnimation(0, Idle, true);
     }

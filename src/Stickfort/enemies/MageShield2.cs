@@ -22,10 +22,7 @@ public sealed class MageShield2 : HoverFlyer
     protected internal override void OnEnable()
     {
         anim.SetAnimation(0, Idle, false);
-        Shown(MoveClip);
-        stopPosition = BandAnchor();
-        step = stepBefore = Fly;
-        timeLineShoot = Clock.Now - infor.attackRate;
+        TakeOff(MoveClip, BandAnchor(), readyClock: true);
         ShieldRaise.Lower(shield, audioLoop);
     }
 

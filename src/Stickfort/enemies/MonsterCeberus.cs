@@ -132,11 +132,7 @@ public sealed class MonsterCeberus : Component
         {
             anim.SetAnimation(0, BiteClip, false);
             for (due += BiteFx; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
-            if (fxSkill != null)
-            {
-                fxSkill.SetActive(false);
-                fxSkill.SetActive(true);
-            }
+            UnitLife.Replay(fxSkill);
             for (due += BiteDamage; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
             TowerControl.instance?.ChangeHealth(damage, 0);
             for (due += BiteIdle; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
@@ -148,9 +144,7 @@ public sealed class MonsterCeberus : Component
     /// <summary>The remains, after the health controller stopped the loops.</summary>
     public void Die()
     {
-        UnitLife.Cry(UnitLife.CryMonsterFrom, UnitLife.CryMonsterTo, transform.position.X);
-        rb.bodyType = RigidbodyType2D.Static;
-        anim.gameObject.SetActive(false);
+        UnitLife.MonsterFalls(transform, rb, anim);
         fxSkill?.SetActive(false);
         SetStep(Standing);
         body = UnitLife.Ragdoll(idStick, physicStickPosition.position);

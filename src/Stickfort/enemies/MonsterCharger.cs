@@ -65,12 +65,8 @@ public abstract class MonsterCharger : Component
 
     public virtual void Setup()
     {
-        transform.rotation = 0f;
-        rb.bodyType = RigidbodyType2D.Dynamic;
-        anim.SetAnimation(0, MoveClip, true);
-        stopPosition = GameRandom.Range(Data.instance.stopFrom, Data.instance.stopTo);
+        stopPosition = UnitLife.StandUp(transform, rb, anim, MoveClip);
         SetStep(Walk);
-        anim.timeScale = 1f;
     }
 
     /// <summary>Routines set the state and the state to resume together, so a halt parks what they chose.</summary>
@@ -83,10 +79,8 @@ public abstract class MonsterCharger : Component
         switch (step)
         {
             case Walk:
-                if (transform.position.X > stopPosition) rb.velocity = UnitLife.WalkVelocity(infor.moveSpeed);
-                else
+                if (UnitLife.WalkedToStop(rb, transform.position.X, stopPosition, infor.moveSpeed))
                 {
-                    rb.velocity = new Vector2(0f, rb.velocity.Y);
                     SetStep(Hold);
                     StartCoroutine(DelayStop());
                 }
@@ -168,10 +162,8 @@ public abstract class MonsterCharger : Component
     /// <summary>The remains, after the health controller stopped the skills.</summary>
     public void Die()
     {
-        UnitLife.Cry(UnitLife.CryMonsterFrom, UnitLife.CryMonsterTo, transform.position.X);
         triggerCollider.SetActive(false);
-        rb.bodyType = RigidbodyType2D.Static;
-        anim.gameObject.SetActive(false);
+        UnitLife.MonsterFalls(transform, rb, anim);
         SetStep(Hold);
         Died();
         body = UnitLife.Ragdoll(idStick, physicStickPosition.position);

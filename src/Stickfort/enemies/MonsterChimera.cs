@@ -55,12 +55,8 @@ public sealed class MonsterChimera : Component
 
     public void Setup()
     {
-        transform.rotation = 0f;
-        rb.bodyType = RigidbodyType2D.Dynamic;
-        anim.SetAnimation(0, MoveClip, true);
-        stopPosition = GameRandom.Range(Data.instance.stopFrom, Data.instance.stopTo);
+        stopPosition = UnitLife.StandUp(transform, rb, anim, MoveClip);
         SetStep(Walk);
-        anim.timeScale = 1f;
     }
 
     void SetStep(int s) => step = stepBefore = s;
@@ -72,10 +68,8 @@ public sealed class MonsterChimera : Component
         switch (step)
         {
             case Walk:
-                if (transform.position.X > stopPosition) rb.velocity = UnitLife.WalkVelocity(infor.moveSpeed);
-                else
+                if (UnitLife.WalkedToStop(rb, transform.position.X, stopPosition, infor.moveSpeed))
                 {
-                    rb.velocity = new Vector2(0f, rb.velocity.Y);
                     SetStep(Busy);
                     StartCoroutine(DelayStop());
                 }
@@ -153,9 +147,7 @@ public sealed class MonsterChimera : Component
     /// <summary>The remains, after the health controller stopped the skills.</summary>
     public void Die()
     {
-        UnitLife.Cry(UnitLife.CryMonsterFrom, UnitLife.CryMonsterTo, transform.position.X);
-        rb.bodyType = RigidbodyType2D.Static;
-        anim.gameObject.SetActive(false);
+        UnitLife.MonsterFalls(transform, rb, anim);
         SetStep(UnitLife.Parked);
         body = UnitLife.Ragdoll(idStick, physicPosition.position);
     }

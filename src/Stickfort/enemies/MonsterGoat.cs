@@ -35,11 +35,7 @@ public sealed class MonsterGoat : MonsterCharger
         anim.SetAnimation(0, SkillClip, false);
         for (due += SlashHit; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
         TowerControl.instance?.ChangeHealth(damage[1], 0);
-        if (fxSlash != null)
-        {
-            fxSlash.SetActive(false);
-            fxSlash.SetActive(true);
-        }
+        UnitLife.Replay(fxSlash);
         for (due += SlashEnd; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
         coolDown[1] = MonsterSkills.Cooling;
         anim.SetAnimation(0, Idle, true);

@@ -26,17 +26,12 @@ public sealed class MonsterGriffin : HoverFlyer
 
     public void Setup()
     {
-        Shown(Move);
-        stopPosition = BandAnchor();
-        step = stepBefore = Fly;
-        timeLineShoot = Clock.Now - infor.attackRate;
+        TakeOff(Move, BandAnchor(), readyClock: true);
     }
 
     protected override void Arrived()
     {
-        anim.SetAnimation(0, Idle, true);
-        stopPosition = transform.position;
-        StartHover(Box(-5f, 5f, 0f, 5f));
+        SettleWhereItIs(Idle);
     }
 
     protected override Vector2 NextOffset() => Box(-3f, 3f, 0f, 3f);

@@ -21,17 +21,12 @@ public sealed class MonsterSoundWave : HoverFlyer
 
     protected internal override void OnEnable()
     {
-        Shown(Move);
-        stopPosition = BandAnchor();
-        step = stepBefore = Fly;
-        timeLineShoot = Clock.Now - infor.attackRate;
+        TakeOff(Move, BandAnchor(), readyClock: true);
     }
 
     protected override void Arrived()
     {
-        anim.SetAnimation(0, Move, true);
-        stopPosition = transform.position;
-        StartHover(Box(-5f, 5f, 0f, 5f));
+        SettleWhereItIs(Move);
     }
 
     protected override Vector2 NextOffset() => Box(-3f, 3f, 0f, 3f);

@@ -109,14 +109,8 @@ public abstract class RangedSoldier : Component
 
     void Move()
     {
-        if (transform.position.X > stopPosition)
-        {
-            rb.velocity = UnitLife.WalkVelocity(moveSpeed);
-            return;
-        }
         // Standing where it stopped, not sliding on.
-        rb.velocity = new Vector2(0f, rb.velocity.Y);
-        Arrived();
+        if (UnitLife.WalkedToStop(rb, transform.position.X, stopPosition, moveSpeed)) Arrived();
     }
 
     /// <summary>The first step at or past the stopping point: the hold, then the fight.</summary>

@@ -76,8 +76,6 @@ public sealed class SummonBombBat : HoverFlyer
 
     protected override void Died()
     {
-        UnitLife.Cry(UnitLife.CryMonsterFrom, UnitLife.CryMonsterTo, transform.position.X);
-        timeLineShoot = Clock.Now;
-        step = stepBefore = Parked;
+        SummonFalls();
     }
 }

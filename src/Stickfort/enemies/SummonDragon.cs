@@ -33,10 +33,8 @@ public sealed class SummonDragon : HoverFlyer
 
     protected internal override void OnEnable()
     {
-        Shown(Move);
-        stopPosition = new Vector2(GameRandom.Range(Data.instance.stopFrom - 12f, Data.instance.stopTo - 15f), GameRandom.Range(-1, 2));
-        timeLineShoot = Clock.Now;
-        step = stepBefore = Fly;
+        TakeOff(Move, new Vector2(GameRandom.Range(Data.instance.stopFrom - 12f, Data.instance.stopTo - 15f), GameRandom.Range(-1, 2)),
+            readyClock: false);
         fx?.SetActive(false);
     }
 
@@ -58,11 +56,7 @@ public sealed class SummonDragon : HoverFlyer
     {
         yield return Wait.Seconds(WindUp);
         audioAttack?.Play();
-        if (fx != null)
-        {
-            fx.SetActive(false);
-            fx.SetActive(true);
-        }
+        UnitLife.Replay(fx);
         yield return Wait.Seconds(FlameToBurn);
         SawDamage(infor.damage, BreathSeconds);
         yield return Wait.Seconds(MoveAfterBurn);
@@ -94,9 +88,7 @@ public sealed class SummonDragon : HoverFlyer
 
     protected override void Died()
     {
-        UnitLife.Cry(UnitLife.CryMonsterFrom, UnitLife.CryMonsterTo, transform.position.X);
-        timeLineShoot = Clock.Now;
-        step = stepBefore = Parked;
+        SummonFalls();
         fx?.SetActive(false);
         audioAttack?.Stop();
     }

@@ -25,10 +25,8 @@ public sealed class SummonEyeBat : HoverFlyer
 
     protected internal override void OnEnable()
     {
-        Shown(Move);
-        stopPosition = new Vector2(GameRandom.Range(Data.instance.stopFrom - 8f, Data.instance.stopTo - 8f), GameRandom.Range(-1, 2));
-        timeLineShoot = Clock.Now;
-        step = stepBefore = Fly;
+        TakeOff(Move, new Vector2(GameRandom.Range(Data.instance.stopFrom - 8f, Data.instance.stopTo - 8f), GameRandom.Range(-1, 2)),
+            readyClock: false);
         fx?.SetActive(false);
     }
 
@@ -51,11 +49,7 @@ public sealed class SummonEyeBat : HoverFlyer
     {
         yield return Wait.Seconds(WindUp);
         audioAttack?.Play();
-        if (fx != null)
-        {
-            fx.SetActive(false);
-            fx.SetActive(true);
-        }
+        UnitLife.Replay(fx);
         TowerControl.instance?.ChangeHealth(infor.damage, 0);
         yield return Wait.Seconds(MoveAfterRay);
         anim.SetAnimation(0, Move, true);
@@ -63,9 +57,7 @@ public sealed class SummonEyeBat : HoverFlyer
 
     protected override void Died()
     {
-        UnitLife.Cry(UnitLife.CryMonsterFrom, UnitLife.CryMonsterTo, transform.position.X);
-        timeLineShoot = Clock.Now;
-        step = stepBefore = Parked;
+        SummonFalls();
         fx?.SetActive(false);
     }
 }

@@ -49,6 +49,46 @@ public static class UnitLife
     /// <summary>The walk velocity the foot soldiers write each step: moveSpeed × Δt units a second, towards the tower.</summary>
     public static Vector2 WalkVelocity(float moveSpeed) => new(-moveSpeed * Clock.fixedDeltaTime, 0f);
 
+    /// <summary>A walker's new life on its feet: upright, moved by physics again, on its march clip at normal pace.
+    /// Returns where in the stop band this life halts.</summary>
+    public static float StandUp(Transform t, Rigidbody2D rb, SkeletonAnimation anim, string moveClip)
+    {
+        t.rotation = 0f;
+        rb.bodyType = RigidbodyType2D.Dynamic;
+        anim.SetAnimation(0, moveClip, true);
+        anim.timeScale = 1f;
+        return GameRandom.Range(Data.instance.stopFrom, Data.instance.stopTo);
+    }
+
+    /// <summary>One marching step towards <paramref name="stopPosition"/>; true on the step it gets there, its
+    /// sideways speed gone and its fall kept.</summary>
+    public static bool WalkedToStop(Rigidbody2D rb, float x, float stopPosition, float moveSpeed)
+    {
+        if (x > stopPosition)
+        {
+            rb.velocity = WalkVelocity(moveSpeed);
+            return false;
+        }
+        rb.velocity = new Vector2(0f, rb.velocity.Y);
+        return true;
+    }
+
+    /// <summary>An effect played again from its start: switched off and on, which restarts its animation.</summary>
+    public static void Replay(GameObject? fx)
+    {
+        if (fx == null) return;
+        fx.SetActive(false);
+        fx.SetActive(true);
+    }
+
+    /// <summary>A monster falls: its cry, its body held where it is and its skeleton hidden for the ragdoll.</summary>
+    public static void MonsterFalls(Transform t, Rigidbody2D rb, SkeletonAnimation anim)
+    {
+        Cry(CryMonsterFrom, CryMonsterTo, t.position.X);
+        rb.bodyType = RigidbodyType2D.Static;
+        anim.gameObject.SetActive(false);
+    }
+
     /// <summary>The halt rule at the top of every fixed step. While the fight is halted the unit parks (its state is
     /// kept in <paramref name="stepBefore"/>) and false comes back; otherwise a parked unit resumes and true comes back.</summary>
     public static bool Resume(ref int step, ref int stepBefore)

@@ -9,7 +9,7 @@ public sealed class Options
 {
     public const string Usage =
         "usage: Stickfort [--data-dir DIR] [--tuning-dir DIR] [--seed N] [--headless] [--level N] [--endless] [--autoplay] [--seconds S] " +
-        "[--screenshot FILE] [--offline] [--skip-splash] [--window WxH] [--fullscreen] [--demo] [--gallery N] [--stress-draw N] [--no-ads] [--coin-flight] [--force-defeat] [--boss-first] [--enemies IDS] [--open SCREEN] [--frame-stats] [--accept-ads] [--balance-report DIR] [--seeds N]";
+        "[--screenshot FILE] [--offline] [--skip-splash] [--window WxH] [--fullscreen] [--demo] [--gallery N] [--stress-draw N] [--no-ads] [--ads-no-fill] [--ads-fail-loads N] [--coin-flight] [--force-defeat] [--boss-first] [--enemies IDS] [--open SCREEN] [--frame-stats] [--accept-ads] [--balance-report DIR] [--seeds N]";
 
     /// <summary>Folder for saves and service logs; null means the user's data folder (see <see cref="ResolveDataDir"/>).</summary>
     public string? dataDir;
@@ -43,6 +43,10 @@ public sealed class Options
     public int stressDraw;
     /// <summary>No advertisement can be shown: every request fails and its reward or action does not run.</summary>
     public bool noAds;
+    /// <summary>--ads-no-fill: every advertisement load answers "no fill".</summary>
+    public bool adsNoFill;
+    /// <summary>--ads-fail-loads N: the first N loads of each kind of advertisement fail.</summary>
+    public int adsFailLoads;
     /// <summary>Debug: the home menu shows a coin and a diamond flight (credits of 0) every few seconds.</summary>
     public bool coinFlight;
     /// <summary>Debug: the tower falls three seconds into a --level fight (to look at the revive and defeat screens).</summary>
@@ -143,6 +147,8 @@ public sealed class Options
                 "--fullscreen" => Flag(ref o.fullscreen),
                 "--demo" => Flag(ref o.demo),
                 "--no-ads" => Flag(ref o.noAds),
+                "--ads-no-fill" => Flag(ref o.adsNoFill),
+                "--ads-fail-loads" => Value(out var fails) ?? ParseInt(fails, 0, 1000000, "a number of loads", v => o.adsFailLoads = v),
                 "--coin-flight" => Flag(ref o.coinFlight),
                 "--force-defeat" => Flag(ref o.forceDefeat),
                 "--boss-first" => Flag(ref o.bossFirst),
@@ -308,7 +314,7 @@ public sealed class Options
     }
 
     /// <summary>The screens --open reaches.</summary>
-    public static readonly string[] OpenScreens = ["castles", "locked-castle", "costumes", "blacksmith", "blacksmith-merge", "map", "levels", "missions", "daily", "gift", "settings", "shop", "shop-diamonds", "shop-coins", "chest", "achievements", "pause", "victory", "summary", "endless-gift", "endless-summary"];
+    public static readonly string[] OpenScreens = ["castles", "locked-castle", "costumes", "blacksmith", "blacksmith-merge", "map", "levels", "missions", "daily", "gift", "settings", "shop", "shop-diamonds", "shop-coins", "chest", "achievements", "pause", "victory", "summary", "ad-card", "ad-video", "endless-gift", "endless-summary"];
 
     /// <summary>A comma-separated list of enemy ids, each within the enemy table.</summary>
     static string? ParseKinds(string v, Options o)

@@ -228,7 +228,7 @@ public sealed class UiControl : Component
         FightOutcome.ReportSkill();
 
         var audio = CreatePoolingAudio.instance;
-        var sound = s switch { 0 or 2 => 13, 1 => 10, 4 => 12, 6 => 11, _ => -1 };
+        var sound = s switch { 0 or 2 => 13, 1 => 10, >= 3 and <= 6 => Content.SkillSounds.SkillCue, _ => -1 };
         if (sound >= 0) audio?.PlayAudioOne(sound);
         var anim = CurrentStick();
         if (anim != null)

@@ -209,14 +209,12 @@ public sealed partial class CreateEnemy : Component
         for (var k = 0; k < n && enemy.Count > 0; k++)
         {
             var id = enemy[GameRandom.Range(0, enemy.Count)];
-            for (var j = 0; j < info.enemyType.Count; j++)
-                if (info.enemyType[j] == id) enemyAmount[j] -= 1;
+            WaveSpawns.Count(info, enemyAmount, id, -1);
             RebuildBag();
             if (Place(id, summoned: false)) continue;
             // Back into the bag for a later batch, when copies and points are free again: a level is won by its
             // kills, never by a unit that did not come.
-            for (var j = 0; j < info.enemyType.Count; j++)
-                if (info.enemyType[j] == id) enemyAmount[j] += 1;
+            WaveSpawns.Count(info, enemyAmount, id, 1);
             RebuildBag();
         }
         step = 2;
@@ -225,15 +223,7 @@ public sealed partial class CreateEnemy : Component
 
     void Watch()
     {
-        var standing = false;
-        for (var i = 0; i < createdEnemy.Count; i++)
-        {
-            var unit = createdEnemy[i];
-            if (!unit.activeSelf) continue;
-            standing = true;
-            if (!field.Holds(unit.transform.position) && infantryPosition != null) field.BringBack(unit, infantryPosition.position);
-        }
-        if (standing) return;
+        if (WaveSpawns.AnyStanding(createdEnemy, field, infantryPosition)) return;
 
         if (enemy.Count > 0)
         {
@@ -243,38 +233,12 @@ public sealed partial class CreateEnemy : Component
         }
         if (haveBoss)
         {
-            BossEnters();
+            haveBoss = false;
+            WaveSpawns.BossEnters(bossObject, idBoss, infantryPosition, position2, createdEnemy);
             return;
         }
         if (stopCheckVictory) return;
         Win();
-    }
-
-    void BossEnters()
-    {
-        haveBoss = false;
-        var boss = (uint)idBoss < (uint)bossObject.Length ? bossObject[idBoss] : null;
-        if (boss == null) return; // warned at start; the next step finds the field clear and no boss to come
-        CameraControl.instance?.Shake();
-        CreatePoolingAudio.instance?.PlayBackgroundMusic(BossMusic);
-        createdEnemy.Clear();
-        switch (idBoss)
-        {
-            case 1:
-            case 3:
-            case 4:
-                if (infantryPosition != null) boss.transform.position = infantryPosition.position;
-                break;
-            case 0:
-            case 2:
-                var fly = TakePoint(position2);
-                if (fly != null) boss.transform.position = fly.position;
-                break;
-        }
-        boss.SetActive(true);
-        SetupHealth(boss);
-        createdEnemy.Add(boss);
-        FightOutcome.ReportBoss(boss.GetComponent<HealthbarControl>()?.infor?.name ?? boss.name);
     }
 
     void Win() => DeclareVictory(VictoryScreenDelay);
@@ -283,22 +247,9 @@ public sealed partial class CreateEnemy : Component
     /// <paramref name="delay"/> seconds.</summary>
     public void DeclareVictory(float delay)
     {
-        var ammo = PlayerAmmoManagement.instance;
-        if (ammo != null) ammo.stopShoot = true;
-        FightOutcome.ReportVictory();
-        StartCoroutine(VictoryRoutine(delay));
-        UiControl.instance?.VictoryAnim();
+        WaveSpawns.Win(this, banner, delay);
         endGame = true;
         step = 0;
-    }
-
-    IEnumerator<Wait> VictoryRoutine(float delay)
-    {
-        TowerControl.instance?.StopAllAction();
-        yield return Wait.Seconds(delay);
-        // A scene built without the victory screen (the fight alone) shows the plain banner.
-        if (Victory.instance != null) Victory.instance.Setup();
-        else banner?.ShowVictory();
     }
 
     /// <summary>The tower has fallen and the scene has no defeat screen: the plain banner, and the cleared field stops
@@ -316,100 +267,44 @@ public sealed partial class CreateEnemy : Component
     bool Place(int id, bool summoned)
     {
         if ((uint)id >= (uint)enemyAll.Count) return false;
-        Transform? at;
-        var placed = id;
-        switch (enemyAll[id].type)
+        var at = WaveSpawns.EntryFor(enemyAll[id].type, id, summoned, infantryPosition, position, position2, out var placed,
+            out var row);
+        if (at == null)
         {
-            case 0:
-                at = infantryPosition;
-                break;
-            case 1:
-                at = SkyPoint();
-                break;
-            case 2:
-                if (GameRandom.Range(0, 3) != 0)
-                {
-                    if (!summoned) placed = id + 1;
-                    at = SkyPoint();
-                }
-                else at = infantryPosition;
-                break;
-            case 3:
-                at = FlyPoint();
-                break;
-            default:
-                return false;
-        }
-        if (at == null) return false;
-        var unit = EnemyManagement.instance?.GetPool(placed);
-        if (unit == null)
-        {
-            if (!warnedPool) Log.Warn($"CreateEnemy: no free unit of enemy {placed}; it waits for a later batch");
-            warnedPool = true;
+            WarnShort(row);
             return false;
         }
+        var unit = WaveSpawns.Bring(placed, at, !summoned, createdEnemy, nameof(CreateEnemy), "waits for a later batch",
+            ref warnedPool);
+        if (unit == null) return false;
         obj = unit;
-        unit.transform.position = at.position;
-        unit.SetActive(true);
-        SetupHealth(unit);
-        if (!summoned) unit.transform.localScale = Vector2.One;
-        // A pooled unit that died earlier in the level comes back as the same object; listed once, the watch
-        // stays as long as the pool, not as the level.
-        if (!createdEnemy.Contains(unit)) createdEnemy.Add(unit);
         return true;
     }
 
-    Transform? SkyPoint()
+    void WarnShort(int row)
     {
-        var p = TakePoint(position);
-        if (p == null && !warnedSky)
+        if (row == WaveSpawns.Sky && !warnedSky)
         {
             warnedSky = true;
             Log.Warn("CreateEnemy: a batch needs more sky points than are free; the unit waits for a later batch");
         }
-        return p;
-    }
-
-    Transform? FlyPoint()
-    {
-        var p = TakePoint(position2);
-        if (p == null && !warnedFly)
+        else if (row == WaveSpawns.Air && !warnedFly)
         {
             warnedFly = true;
             Log.Warn("CreateEnemy: a batch needs more flying points than are free; the unit waits for a later batch");
         }
-        return p;
     }
 
-    // Full health and a bar, as an ordinary unit (a boss's own controller picks the boss bar).
-    static void SetupHealth(GameObject unit) => unit.GetComponent<HealthbarControl>()?.Setup(false);
-
-    internal static Transform? TakePoint(List<Transform> points)
-    {
-        if (points.Count == 0) return null;
-        var r = GameRandom.Range(0, points.Count);
-        var p = points[r];
-        points.RemoveAt(r);
-        return p;
-    }
+    internal static Transform? TakePoint(List<Transform> points) => WaveSpawns.TakePoint(points);
 
     void RefillPoints()
     {
-        position.Clear();
-        var n = Math.Min(toPosition, skyPosition.Count);
-        for (var i = 0; i < n; i++) position.Add(skyPosition[i]);
+        WaveSpawns.RefillSky(position, skyPosition, toPosition);
         position2.Clear();
         position2.AddRange(flyPosition);
     }
 
-    internal void RebuildBag()
-    {
-        enemy.Clear();
-        var info = levelInfor;
-        if (info == null) return;
-        for (var i = 0; i < enemyAmount.Count && i < info.enemyType.Count; i++)
-            for (var k = 0; k < enemyAmount[i]; k++) enemy.Add(info.enemyType[i]);
-    }
+    internal void RebuildBag() => WaveSpawns.RebuildBag(enemy, levelInfor, enemyAmount);
 
     // ---- calls from the rest of the game ----------------------------------------------------------------
 
@@ -436,12 +331,8 @@ public sealed partial class CreateEnemy : Component
     }
 
     /// <summary>A point of the sky row for a boss to enter at.</summary>
-    public Vector2 GetRandomSkyPosition()
-    {
-        if (position.Count > 0) return position[GameRandom.Range(0, Math.Min(toPosition, position.Count))].position;
-        if (skyPosition.Count > 0) return skyPosition[0].position;
-        return infantryPosition?.position ?? Vector2.Zero;
-    }
+    public Vector2 GetRandomSkyPosition() =>
+        WaveSpawns.RandomSkyPosition(position, skyPosition, toPosition, infantryPosition);
 
     public void PauseAllEnemy() => endGame = true;
 
@@ -453,11 +344,7 @@ public sealed partial class CreateEnemy : Component
     public void AllEnemyOFF()
     {
         spamBullet = false;
-        EnemyManagement.instance?.AllEnemyOff();
-        foreach (var unit in createdEnemy) unit.SetActive(false);
-        UiControl.instance?.bossHealthbar?.gameObject.SetActive(false);
-        foreach (var boss in bossObject) boss?.SetActive(false);
-        createdEnemy.Clear();
+        WaveSpawns.ClearField(createdEnemy, bossObject);
         BonusTowers.instance?.AllOff();
         TurretMount.instance?.Dismount();
         StopCoroutine(batchTimer);

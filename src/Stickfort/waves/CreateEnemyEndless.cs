@@ -195,11 +195,13 @@ public sealed partial class CreateEnemyEndless : Component
         if (info != null && enemy.Count > 0)
         {
             var id = enemy[GameRandom.Range(0, enemy.Count)];
-            Take(info, id, -1);
+            WaveSpawns.Count(info, enemyAmount, id, -1);
+            RebuildBag();
             if (!Place(id))
             {
                 // Back into the bag: the wave is finished by its kills, never by a unit that did not come.
-                Take(info, id, 1);
+                WaveSpawns.Count(info, enemyAmount, id, 1);
+                RebuildBag();
             }
         }
         step = 2;
@@ -207,26 +209,9 @@ public sealed partial class CreateEnemyEndless : Component
         position2.AddRange(flyPosition);
     }
 
-    void Take(LevelInformation info, int id, int by)
-    {
-        for (var j = 0; j < info.enemyType.Count && j < enemyAmount.Count; j++)
-            if (info.enemyType[j] == id) enemyAmount[j] += by;
-        RebuildBag();
-    }
-
     void Watch()
     {
-        var standing = false;
-        var field = CreateEnemy.instance?.field;
-        for (var i = 0; i < createdEnemy.Count; i++)
-        {
-            var unit = createdEnemy[i];
-            if (!unit.activeSelf) continue;
-            standing = true;
-            if (field != null && infantryPosition != null && !field.Holds(unit.transform.position))
-                field.BringBack(unit, infantryPosition.position);
-        }
-        if (standing)
+        if (WaveSpawns.AnyStanding(createdEnemy, CreateEnemy.instance?.field, infantryPosition))
         {
             if (countTimeCreateNew > RateOf(countEndless) && enemy.Count > 0)
             {
@@ -245,7 +230,8 @@ public sealed partial class CreateEnemyEndless : Component
         }
         if (haveBoss)
         {
-            BossEnters();
+            haveBoss = false;
+            WaveSpawns.BossEnters(CreateEnemy.instance?.bossObject, idBoss, infantryPosition, position2, createdEnemy);
             return;
         }
         step = 0;
@@ -254,53 +240,13 @@ public sealed partial class CreateEnemyEndless : Component
         else NextEndLess();
     }
 
-    void BossEnters()
-    {
-        haveBoss = false;
-        var bosses = CreateEnemy.instance?.bossObject;
-        var boss = bosses != null && (uint)idBoss < (uint)bosses.Length ? bosses[idBoss] : null;
-        if (boss == null) return;
-        CameraControl.instance?.Shake();
-        CreatePoolingAudio.instance?.PlayBackgroundMusic(CreateEnemy.BossMusic);
-        createdEnemy.Clear();
-        switch (idBoss)
-        {
-            case 1:
-            case 3:
-            case 4:
-                if (infantryPosition != null) boss.transform.position = infantryPosition.position;
-                break;
-            case 0:
-            case 2:
-                var fly = CreateEnemy.TakePoint(position2);
-                if (fly != null) boss.transform.position = fly.position;
-                break;
-        }
-        boss.SetActive(true);
-        boss.GetComponent<HealthbarControl>()?.Setup(false);
-        createdEnemy.Add(boss);
-        FightOutcome.ReportBoss(boss.GetComponent<HealthbarControl>()?.infor?.name ?? boss.name);
-    }
-
     void Win()
     {
-        var ammo = PlayerAmmoManagement.instance;
-        if (ammo != null) ammo.stopShoot = true;
-        FightOutcome.ReportVictory();
-        StartCoroutine(VictoryRoutine());
-        UiControl.instance?.VictoryAnim();
+        WaveSpawns.Win(this, CreateEnemy.instance?.banner, CreateEnemy.VictoryScreenDelay);
         // Both halts: the enemies obey the campaign's, and nothing of this run may spawn after it.
         endGame = true;
         CreateEnemy.endGame = true;
         step = 0;
-    }
-
-    IEnumerator<Wait> VictoryRoutine()
-    {
-        TowerControl.instance?.StopAllAction();
-        yield return Wait.Seconds(CreateEnemy.VictoryScreenDelay);
-        if (Victory.instance != null) Victory.instance.Setup();
-        else CreateEnemy.instance?.banner?.ShowVictory();
     }
 
     // ---- mini bosses -------------------------------------------------------------------------------------------
@@ -344,73 +290,27 @@ public sealed partial class CreateEnemyEndless : Component
     bool Place(int id)
     {
         if ((uint)id >= (uint)enemyAll.Count) return false;
-        Transform? at;
-        var placed = id;
-        switch (enemyAll[id].type)
+        var at = WaveSpawns.EntryFor(enemyAll[id].type, id, false, infantryPosition, position, position2, out var placed,
+            out var row);
+        if (at == null)
         {
-            case 0:
-                at = infantryPosition;
-                break;
-            case 1:
-                at = SkyPoint();
-                break;
-            case 2:
-                if (GameRandom.Range(0, 3) != 0)
-                {
-                    placed = id + 1;
-                    at = SkyPoint();
-                }
-                else at = infantryPosition;
-                break;
-            case 3:
-                at = CreateEnemy.TakePoint(position2);
-                break;
-            default:
-                return false;
-        }
-        if (at == null) return false;
-        var unit = EnemyManagement.instance?.GetPool(placed);
-        if (unit == null)
-        {
-            if (!warnedPool) Log.Warn($"CreateEnemyEndless: no free unit of enemy {placed}; it waits in the bag");
-            warnedPool = true;
+            if (row == WaveSpawns.Sky && !warnedSky)
+            {
+                warnedSky = true;
+                Log.Warn("CreateEnemyEndless: the wave needs more sky points than are free; the unit waits in the bag");
+            }
             return false;
         }
+        var unit = WaveSpawns.Bring(placed, at, true, createdEnemy, nameof(CreateEnemyEndless), "waits in the bag",
+            ref warnedPool);
+        if (unit == null) return false;
         obj = unit;
-        unit.transform.position = at.position;
-        unit.SetActive(true);
-        unit.GetComponent<HealthbarControl>()?.Setup(false);
-        unit.transform.localScale = Vector2.One;
-        if (!createdEnemy.Contains(unit)) createdEnemy.Add(unit);
         return true;
     }
 
-    Transform? SkyPoint()
-    {
-        var p = CreateEnemy.TakePoint(position);
-        if (p == null && !warnedSky)
-        {
-            warnedSky = true;
-            Log.Warn("CreateEnemyEndless: the wave needs more sky points than are free; the unit waits in the bag");
-        }
-        return p;
-    }
+    void RefillSky() => WaveSpawns.RefillSky(position, skyPosition, toPosition);
 
-    void RefillSky()
-    {
-        position.Clear();
-        var n = Math.Min(toPosition, skyPosition.Count);
-        for (var i = 0; i < n; i++) position.Add(skyPosition[i]);
-    }
-
-    void RebuildBag()
-    {
-        enemy.Clear();
-        var info = levelInfor;
-        if (info == null) return;
-        for (var i = 0; i < enemyAmount.Count && i < info.enemyType.Count; i++)
-            for (var k = 0; k < enemyAmount[i]; k++) enemy.Add(info.enemyType[i]);
-    }
+    void RebuildBag() => WaveSpawns.RebuildBag(enemy, levelInfor, enemyAmount);
 
     void StepLater(float seconds)
     {
@@ -441,24 +341,14 @@ public sealed partial class CreateEnemyEndless : Component
     /// <summary>Clears the field: every pooled unit, every unit of the wave and every boss off.</summary>
     public void AllEnemyOFF()
     {
-        EnemyManagement.instance?.AllEnemyOff();
-        foreach (var unit in createdEnemy) unit.SetActive(false);
-        UiControl.instance?.bossHealthbar?.gameObject.SetActive(false);
-        var bosses = CreateEnemy.instance?.bossObject;
-        if (bosses != null)
-            foreach (var boss in bosses) boss?.SetActive(false);
-        createdEnemy.Clear();
+        WaveSpawns.ClearField(createdEnemy, CreateEnemy.instance?.bossObject);
         StopCoroutine(spawnTimer);
         spawnTimer = null;
         step = 0;
     }
 
-    public Vector2 GetRandomSkyPosition()
-    {
-        if (position.Count > 0) return position[GameRandom.Range(0, Math.Min(toPosition, position.Count))].position;
-        if (skyPosition.Count > 0) return skyPosition[0].position;
-        return infantryPosition?.position ?? Vector2.Zero;
-    }
+    public Vector2 GetRandomSkyPosition() =>
+        WaveSpawns.RandomSkyPosition(position, skyPosition, toPosition, infantryPosition);
 
     public void PauseAllEnemy() => endGame = true;
 

@@ -208,7 +208,6 @@ public sealed partial class CreateEnemyEndless
         giftCoins = MoneyFX.Add(giftCoins, giftCoins);
         giftDiamonds = MoneyFX.Add(giftDiamonds, giftDiamonds);
         ShowGiftAmounts();
-        Mission.instance?.UpdateQuest(Mission.KindAdWatched);
     }
 
     void CloseGift()

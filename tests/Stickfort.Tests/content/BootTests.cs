@@ -80,6 +80,10 @@ public class BootTests : IDisposable
         Assert.Equal("Loading  100%", loading.percent.text);
         host.Run(0.2f);
         Assert.False(loading.gameObject.activeInHierarchy);
+        // The start-up advertisement waited for the loading screen to go and can be closed at once.
+        Assert.True(AdrovaBridge.instance!.IsShowing);
+        game.Tap("Close Card");
+        Assert.False(AdrovaBridge.instance.IsShowing);
     }
 
     [Fact]

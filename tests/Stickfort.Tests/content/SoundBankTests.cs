@@ -1,3 +1,4 @@
+using Stickfort.Arsenal;
 using Stickfort.Combat;
 using Stickfort.Content;
 using Stickfort.Economy;
@@ -52,7 +53,17 @@ public class SoundBankTests(SoundBankFixture fixture) : IClassFixture<SoundBankF
         Add(SoundChannel.OneShot, 0, "a button's click");
         Add(SoundChannel.OneShot, 8, "the defeat countdown");
         Add(SoundChannel.OneShot, 9, "the victory screen");
-        for (var id = 10; id <= 13; id++) Add(SoundChannel.OneShot, id, "a stickman skill");
+        Add(SoundChannel.OneShot, 10, "the heal skill");
+        Add(SoundChannel.OneShot, 13, "a shield skill");
+        Add(SoundChannel.OneShot, SkillSounds.SkillCue, "a field skill's button");
+        Add(SoundChannel.Pooled, ArrowRain.VolleySound, "an arrow of the rain");
+        Add(SoundChannel.Pooled, ArrowRain.LandSound, "an arrow of the rain landing");
+        Add(SoundChannel.OneShot, NinjaSkill.SwishSound, "the ninja's marks");
+        Add(SoundChannel.OneShot, NinjaSkill.CutSound, "the ninja's blows");
+        Add(SoundChannel.Pooled, MeteorsSkill.FallSound, "a meteor falling");
+        Add(SoundChannel.Pooled, Meteors.BurstSound, "a meteor bursting");
+        Add(SoundChannel.OneShot, IceWave.ShimmerSound, "the ice wave setting off");
+        Add(SoundChannel.OneShot, IceWave.CrackSound, "the ice wave's freeze");
         foreach (var row in LauncherSoundTests.Sounds)
         {
             foreach (var id in (int[])row[1]) Add(SoundChannel.OneShot, id, "a launcher's stretch");
@@ -85,10 +96,10 @@ public class SoundBankTests(SoundBankFixture fixture) : IClassFixture<SoundBankF
 
     [Theory]
     [InlineData(SoundChannel.Pooled, 7)]
-    [InlineData(SoundChannel.Pooled, 30)]
-    [InlineData(SoundChannel.OneShot, 35)]
+    [InlineData(SoundChannel.Pooled, 34)]
+    [InlineData(SoundChannel.OneShot, 39)]
     [InlineData(SoundChannel.OneShot, 5)]
-    [InlineData(SoundChannel.OneShot, 34)]
+    [InlineData(SoundChannel.OneShot, 40)]
     [InlineData(SoundChannel.Loop, 1)]
     [InlineData(SoundChannel.Random, -1)]
     [InlineData(SoundChannel.Music, 8)]
@@ -97,6 +108,28 @@ public class SoundBankTests(SoundBankFixture fixture) : IClassFixture<SoundBankF
         Assert.False(SoundBank.Has(channel, id));
         var ex = Assert.Throws<ArgumentOutOfRangeException>(() => bank.Get(channel, id));
         Assert.Contains(id.ToString(), ex.Message);
+    }
+
+    /// <summary>The field skills' own clips: each there under its id, heard, and as long as its recipe means it.</summary>
+    [Theory]
+    [InlineData(SoundChannel.Pooled, SkillSounds.ArrowWhistle, 0.5f, "arrow whistle")]
+    [InlineData(SoundChannel.Pooled, SkillSounds.ArrowThud, 0.22f, "arrow thud")]
+    [InlineData(SoundChannel.Pooled, SkillSounds.MeteorRoar, 1.1f, "meteor roar")]
+    [InlineData(SoundChannel.Pooled, SkillSounds.MeteorBurst, 1.4f, "meteor burst")]
+    [InlineData(SoundChannel.OneShot, SkillSounds.SkillCue, 0.3f, "skill cue")]
+    [InlineData(SoundChannel.OneShot, SkillSounds.NinjaSwish, 0.32f, "blade swish")]
+    [InlineData(SoundChannel.OneShot, SkillSounds.NinjaCut, 0.45f, "blade cut")]
+    [InlineData(SoundChannel.OneShot, SkillSounds.FrostShimmer, 1.3f, "frost shimmer")]
+    [InlineData(SoundChannel.OneShot, SkillSounds.CrystalCrack, 0.7f, "crystal crack")]
+    public void Each_field_skill_sound_is_there_heard_and_as_long_as_meant(SoundChannel channel, int id, float seconds, string what)
+    {
+        Assert.True(SoundBank.Has(channel, id));
+        var clip = bank.Get(channel, id);
+        Assert.EndsWith(what, clip.Name);
+        Assert.False(clip.Loop);
+        Assert.Equal(seconds, clip.Length, 0.002f);
+        Assert.True(AudioAssert.Rms(clip.Samples) > 0.03f, $"{clip.Name} is nearly silent");
+        Assert.True(clip.Peak > 0.3f, $"{clip.Name} peaks at only {clip.Peak}");
     }
 
     [Fact]

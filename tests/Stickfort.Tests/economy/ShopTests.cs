@@ -31,6 +31,7 @@ public class ShopTests : IDisposable
         Assert.True(p.Save());
         game.Boot(new Options { skipSplash = true, noAds = noAds });
         Assert.True(host.RunUntil(static () => GameBoot.CurrentScreen() == "home", 10f));
+        game.CloseStartUpAd();
         game.PutAwayCalendar();
     }
 

@@ -210,7 +210,7 @@ public class ReadmeOptionTests
     {
         "--data-dir" or "--tuning-dir" or "--balance-report" => [option, Path.GetTempPath()],
         "--screenshot" => [option, Path.Combine(Path.GetTempPath(), "shot.png")],
-        "--seed" or "--level" or "--stress-draw" or "--gallery" or "--seconds" or "--enemies" or "--seeds" => [option, "1"],
+        "--seed" or "--level" or "--ads-fail-loads" or "--stress-draw" or "--gallery" or "--seconds" or "--enemies" or "--seeds" => [option, "1"],
         "--window" => [option, "800x600"],
         "--open" => [option, "map"],
         _ => [option],

@@ -108,6 +108,12 @@ public sealed class TuningDataTests
             r[12]!["enemyType"]!.AsArray().Add(3);
             r[12]!["enemyAmount"]!.AsArray().Add(14);
         }),
+        ["more flying units than flying points"] = t => t.Edit(TuningData.LevelsFile, r =>
+        {
+            r[30]!["amountTo"] = 10;
+            r[30]!["enemyType"]!.AsArray().Add(29);
+            r[30]!["enemyAmount"]!.AsArray().Add(7);
+        }),
         ["sky twin without a record"] = t => t.Edit(TuningData.EnemiesFile, r => r[r.AsArray().Count - 1]!["type"] = 2),
         ["placement type out of range"] = t => t.Edit(TuningData.EnemiesFile, r => r[3]!["type"] = 4),
         ["stop band reversed"] = t => t.Edit(TuningData.GlobalFile, r => r["stopFrom"] = 12),
@@ -185,6 +191,7 @@ public sealed class TuningDataTests
         { "zero of an enemy", TuningData.LevelsFile, "8", "enemyAmount" },
         { "negative health", TuningData.EnemiesFile, "14", "health" },
         { "more sky units than sky points", TuningData.LevelsFile, "12", "amountTo" },
+        { "more flying units than flying points", TuningData.LevelsFile, "30", "amountTo" },
         { "sky twin without a record", TuningData.EnemiesFile, "42", "type" },
         { "placement type out of range", TuningData.EnemiesFile, "3", "type" },
         { "stop band reversed", TuningData.GlobalFile, "global", "stopFrom" },
@@ -350,20 +357,6 @@ public sealed class TuningDataTests
                 previous = health;
                 widest = level.amountTo - 1;
             }
-        }
-    }
-
-    // Until the ranged, flying, monster and siege units are built, a wave listing them would wait for units
-    // that no pool can hand out.
-    static readonly int[] builtEnemyKinds = [0, 1, 4, 11, 12, 14, 15, 16, 17, 18, 19, 20];
-
-    [Fact]
-    public void Waves_list_only_enemy_kinds_that_are_built()
-    {
-        var data = TuningData.Load(RepoDataDir());
-        foreach (var level in data.Levels.Concat(data.Endless))
-        {
-            foreach (var id in level.enemyType) Assert.Contains(id, builtEnemyKinds);
         }
     }
 

@@ -283,6 +283,7 @@ public class TutorialTests : IDisposable
         game.Boot(new Options { skipSplash = true });
         Tutorial.firstFightTutorial = true;
         Assert.True(host.RunUntil(() => GameBoot.CurrentScreen() == "home", 10f));
+        game.CloseStartUpAd();
         game.PutAwayCalendar();
         var play = host.Find("Campaign")!.GetComponent<UiRect>()!;
         host.Tap(Canvas.ToScreen(play.canvasCenter));

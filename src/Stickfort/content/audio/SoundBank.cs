@@ -7,11 +7,14 @@ namespace Stickfort.Content;
 /// by <see cref="PrepareMusic"/>.</summary>
 public sealed class SoundBank
 {
-    static readonly int[] pooledIds = [0, 1, 2, 3, 4, 5, 6, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23, 24, 25, 26, 27, 28, 29];
+    static readonly int[] pooledIds = [0, 1, 2, 3, 4, 5, 6, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23, 24, 25, 26, 27, 28, 29,
+        30, 31, 32, 33];
 
-    // 2 is the bonus tower's countdown tick; 10..13 are the stickman skills' use sounds; 15..33 the launchers' stretch and shot sounds.
+    // Pooled 30..33 and one-shot 34..38 are the field skills' (SkillSounds). One-shot 2 is the bonus tower's countdown
+    // tick; 10..13 are the stickman skills' use sounds; 15..33 the launchers' stretch and shot sounds.
     static readonly int[] oneShotIds = [0, 1, 2, 3, 4, 6, 7, 8, 9, 10, 11, 12, 13, 14,
-        15, 16, 17, 18, 19, 20, 21, 22, 23, 24, 25, 26, 27, 28, 29, 30, 31, 32, 33];
+        15, 16, 17, 18, 19, 20, 21, 22, 23, 24, 25, 26, 27, 28, 29, 30, 31, 32, 33,
+        34, 35, 36, 37, 38];
 
     static readonly int[] loopIds = [0];
     static readonly int[] randomIds = [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23];

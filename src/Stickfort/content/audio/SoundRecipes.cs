@@ -11,6 +11,7 @@ static class SoundRecipes
     {
         var seed = 1000 * ((int)channel + 1) + id;
         if (BonusSounds.Builds(channel, id)) return BonusSounds.Build(channel, id, seed);
+        if (SkillSounds.Builds(channel, id)) return SkillSounds.Build(channel, id, seed);
         return channel switch
         {
             SoundChannel.Pooled => PooledSounds.Build(id, seed),

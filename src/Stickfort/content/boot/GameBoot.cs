@@ -45,6 +45,8 @@ public static class GameBoot
         Network.overrideReachable = o.offline ? false : null;
         StartGameLoading.playOffline = false;
         AdrovaBridge.available = !o.noAds;
+        AdNetwork.noFill = o.adsNoFill;
+        AdNetwork.failLoads = o.adsFailLoads;
         AdrovaBridge.autoCloseInterstitials = o.autoplay || o.headless;
         GameLoaderStart.splashSeconds = o.skipSplash ? 0.5f : 6f;
         if (o.headless) UrlOpener.open = static _ => false;

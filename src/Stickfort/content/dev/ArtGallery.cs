@@ -13,7 +13,7 @@ public static class ArtGallery
         "Battle 0", "Battle 1", "Battle 2", "Battle 3", "Battle 4", "Battle 5",
         "Loading backgrounds", "Icons, frames and title", "Weapon icons and castle pictures", "Palettes",
         "Loading 0", "Loading 1", "Loading 2", "Loading 3", "Loading 4", "Loading 5", "Splash", "Ranged soldiers and enemy shots",
-        "Ragdolls", "Bosses", "Shield bearers and monsters", "Siege machines", "Flying units", "Bonus tower, reward target and turrets", "Skills",
+        "Ragdolls", "Bosses", "Shield bearers and monsters", "Siege machines", "Flying units", "Bonus tower, reward target and turrets", "Skills", "Enemy roster",
     ];
 
     public static int PageCount => PageNames.Length;
@@ -52,6 +52,7 @@ public static class ArtGallery
             case 28: FlyerGallery.Build(cam, static (s, n, p, k, o) => Place(s, n, p, k, o), static (t, p, k) => Label(t, p, k)); break;
             case 29: BonusGallery.Build(cam, static (s, n, p, k, o) => Place(s, n, p, k, o), static (t, p, k) => Label(t, p, k)); break;
             case 30: SkillGallery.Build(cam, static (t, p, k) => Label(t, p, k)); break;
+            case 31: EnemyRosterGallery.Build(cam, static (t, p, k) => Label(t, p, k)); break;
             default: BossGallery.Build(cam, static (s, n, p, k, o) => Place(s, n, p, k, o), static (t, p, k) => Label(t, p, k)); break;
         }
         Label(PageNames[page] + $"  (page {page} of {PageCount - 1})", new(24f, 30f), 30f, Space.Canvas, TextAlign.Left);

@@ -10,7 +10,8 @@ namespace Stickfort.Content;
 /// (its chest page), "shop-diamonds", "shop-coins" (its other two pages), "chest" (an epic chest opening on it, unpaid), "achievements", "map", "levels" (the level list of
 /// the world in play), "missions", "daily" (the calendar), "gift" (the online gift, made ready) and
 /// "settings" open from the home menu; "pause", "victory" (the fight is won at once: every enemy falls as it comes)
-/// and "summary" (the victory summary, once the spin is done) need a --level fight; "endless-gift" (the gift panel at the end of the run) and "endless-summary" (a few kills, then the tower falls and the
+/// and "summary" (the victory summary, once the spin is done), "ad-card" (the interstitial stand-in, whatever the pacing)
+/// and "ad-video" (the rewarded stand-in) need a --level fight; "endless-gift" (the gift panel at the end of the run) and "endless-summary" (a few kills, then the tower falls and the
 /// revive is declined) need an --endless run.</summary>
 public sealed class ScreenOpener : Component
 {
@@ -82,6 +83,14 @@ public sealed class ScreenOpener : Component
                 }
                 else if (Clock.time >= 4f) FellAll(run.createdEnemy);
                 break;
+            // An advertisement holds the game clock too: it shows half a second before the end and the clock is let
+            // go under it once its countdown has moved, so the run ends with it on screen.
+            case "ad-card" or "ad-video" when where == "battle" && Clock.time >= (GameBoot.options.seconds ?? 3f) - 0.5f:
+                if (screen == "ad-card") Services.AdrovaBridge.instance?.Manager.ShowInterstitial(null);
+                else Services.AdrovaBridge.instance?.ShowRewarAdsAdrova(null, null);
+                StartCoroutine(LetAdTimeRun());
+                done = true;
+                break;
             case "victory" or "summary" when where == "battle":
                 WinNow();
                 if (screen == "summary" && Victory.instance?.continueButton?.activeInHierarchy == true)
@@ -147,6 +156,12 @@ public sealed class ScreenOpener : Component
     {
         yield return Wait.Realtime(0.8f);
         Clock.Release(Pauses.gift);
+    }
+
+    static IEnumerator<Wait> LetAdTimeRun()
+    {
+        yield return Wait.Realtime(1.2f);
+        Clock.Release(Pauses.advertisement);
     }
 
     static IEnumerator<Wait> Decline()

@@ -26,46 +26,7 @@ public static class BossRemains
     }
 
     static readonly Color Line = Palette.Hex("#18181c");
-
-    sealed class Kit
-    {
-        public readonly GameObject root;
-        readonly PhysicWeapon weapon;
-        readonly List<Rigidbody2D> pieces = new();
-        readonly short group = RigRagdoll.NextGroup();
-
-        public Kit(string name, Vector2 centre)
-        {
-            root = new GameObject(name);
-            weapon = root.AddComponent<PhysicWeapon>();
-            var c = new GameObject("Explotion Position", root.transform);
-            c.transform.localPosition = centre;
-            weapon.explotionPosition = c.transform;
-        }
-
-        public void Piece(string name, Vector2 at, VectorSprite picture, Vector2 box)
-        {
-            var go = new GameObject(name, root.transform) { tag = Tags.PhysicWeapon, layer = PhysicsLayers.Ragdoll };
-            go.transform.localPosition = at;
-            var rb = go.AddComponent<Rigidbody2D>();
-            rb.mass = 0.5f;
-            rb.angularDrag = 0.4f;
-            var r = go.AddComponent<SpriteRenderer>();
-            r.sprite = picture;
-            r.sortingOrder = DrawOrder + pieces.Count;
-            var shape = new GameObject("Collider", go.transform) { tag = Tags.PhysicWeapon, layer = PhysicsLayers.Ragdoll };
-            var b = shape.AddComponent<BoxCollider2D>();
-            b.size = box;
-            b.collisionGroup = group;
-            pieces.Add(rb);
-        }
-
-        public GameObject Done()
-        {
-            weapon.rb = [.. pieces];
-            return root;
-        }
-    }
+    const float Mass = 0.5f;
 
     static VectorSprite Plate(float w, float h, Color fill) => new VectorSprite()
         .Outlined(fill, Line, 0.05f, new(-w / 2f, -h / 2f), new(w / 2f, -h / 2f * 0.8f), new(w / 2f * 0.9f, h / 2f), new(-w / 2f, h / 2f * 0.9f));
@@ -74,7 +35,7 @@ public static class BossRemains
     static GameObject Hull()
     {
         var g = Palette.Group(0);
-        var kit = new Kit("Machine Hull", new Vector2(0f, 1.5f));
+        var kit = new WreckKit("Machine Hull", new Vector2(0f, 1.5f), Mass);
         kit.Piece("Plank", new Vector2(-1.2f, 1f), Plate(1.8f, 0.35f, Palette.Wood), new Vector2(1.8f, 0.35f));
         kit.Piece("Plank", new Vector2(1f, 0.9f), Plate(1.6f, 0.35f, Palette.Wood), new Vector2(1.6f, 0.35f));
         kit.Piece("Keel", new Vector2(0f, 0.5f), Plate(2.4f, 0.3f, Palette.WoodDark), new Vector2(2.4f, 0.3f));
@@ -89,7 +50,7 @@ public static class BossRemains
     static GameObject Golem()
     {
         var g = Palette.Group(3);
-        var kit = new Kit("Golem Plates", new Vector2(0f, 2.5f));
+        var kit = new WreckKit("Golem Plates", new Vector2(0f, 2.5f), Mass);
         kit.Piece("Plate", new Vector2(-0.5f, 3f), Plate(0.9f, 0.8f, g.primary), new Vector2(0.9f, 0.8f));
         kit.Piece("Plate", new Vector2(0.5f, 2.8f), Plate(0.8f, 0.9f, g.primary.Darker(0.8f)), new Vector2(0.8f, 0.9f));
         kit.Piece("Visor", new Vector2(0f, 3.8f), Plate(0.9f, 0.5f, g.primary).Circle(new(-0.2f, 0f), 0.1f, g.secondary), new Vector2(0.9f, 0.5f));

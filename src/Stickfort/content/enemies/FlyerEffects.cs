@@ -153,40 +153,18 @@ public static class FlyerEffects
     /// <summary>The pieces of a plane about three units long, its middle at the origin.</summary>
     static GameObject PlaneWreck()
     {
-        var root = new GameObject("Plane Wreck");
-        var weapon = root.AddComponent<PhysicWeapon>();
-        var centre = new GameObject("Explotion Position", root.transform);
-        weapon.explotionPosition = centre.transform;
-        var group = RigRagdoll.NextGroup();
-        var pieces = new List<Rigidbody2D>();
+        var k = new WreckKit("Plane Wreck", Vector2.Zero, 0.4f);
         var g = Palette.Group(3);
-        void Piece(string name, Vector2 at, VectorSprite picture, Vector2 box)
-        {
-            var go = new GameObject(name, root.transform) { tag = Tags.PhysicWeapon, layer = PhysicsLayers.Ragdoll };
-            go.transform.localPosition = at;
-            var rb = go.AddComponent<Rigidbody2D>();
-            rb.mass = 0.4f;
-            rb.angularDrag = 0.4f;
-            var r = go.AddComponent<SpriteRenderer>();
-            r.sprite = picture;
-            r.sortingOrder = DrawOrder + pieces.Count;
-            var shape = new GameObject("Collider", go.transform) { tag = Tags.PhysicWeapon, layer = PhysicsLayers.Ragdoll };
-            var b = shape.AddComponent<BoxCollider2D>();
-            b.size = box;
-            b.collisionGroup = group;
-            pieces.Add(rb);
-        }
-        Piece("Nose", new Vector2(-0.7f, 0f), new VectorSprite().Outlined(g.primary, Line, 0.03f, new(0.6f, 0.3f), new(-0.5f, 0.3f), new(-0.7f, 0.1f),
+        k.Piece("Nose", new Vector2(-0.7f, 0f), new VectorSprite().Outlined(g.primary, Line, 0.03f, new(0.6f, 0.3f), new(-0.5f, 0.3f), new(-0.7f, 0.1f),
             new(-0.7f, -0.15f), new(-0.4f, -0.3f), new(0.5f, -0.25f), new(0.45f, -0.05f), new(0.62f, 0.1f)).Line(new(-0.2f, -0.1f), new(0.3f, -0.1f), 0.1f,
             g.secondary), new Vector2(1.2f, 0.55f));
-        Piece("Tail", new Vector2(0.8f, 0.05f), new VectorSprite().Outlined(g.primary, Line, 0.03f, new(-0.5f, 0.25f), new(0.4f, 0.15f), new(0.6f, 0.55f),
+        k.Piece("Tail", new Vector2(0.8f, 0.05f), new VectorSprite().Outlined(g.primary, Line, 0.03f, new(-0.5f, 0.25f), new(0.4f, 0.15f), new(0.6f, 0.55f),
             new(0.75f, 0.5f), new(0.7f, -0.1f), new(-0.45f, -0.2f), new(-0.55f, 0.05f)), new Vector2(1.1f, 0.45f));
-        Piece("Wing", new Vector2(0f, -0.4f), Plate(1.3f), new Vector2(1.3f, 0.14f));
-        Piece("Propeller", new Vector2(-1.3f, 0.1f), Blade(0.5f), new Vector2(0.12f, 0.9f));
-        Piece("Engine", new Vector2(-0.9f, 0.45f), new VectorSprite().Circle(Vector2.Zero, 0.24f, Line).Circle(Vector2.Zero, 0.2f, Palette.IronDark)
+        k.Piece("Wing", new Vector2(0f, -0.4f), Plate(1.3f), new Vector2(1.3f, 0.14f));
+        k.Piece("Propeller", new Vector2(-1.3f, 0.1f), Blade(0.5f), new Vector2(0.12f, 0.9f));
+        k.Piece("Engine", new Vector2(-0.9f, 0.45f), new VectorSprite().Circle(Vector2.Zero, 0.24f, Line).Circle(Vector2.Zero, 0.2f, Palette.IronDark)
             .Circle(Vector2.Zero, 0.08f, g.secondary), new Vector2(0.4f, 0.4f));
-        weapon.rb = [.. pieces];
-        return root;
+        return k.Done();
     }
 
     static VectorSprite Plate(float length)

@@ -73,7 +73,7 @@ public static class FlyerRemains
             var picture = new VectorSprite();
             var min = new Vector2(float.MaxValue);
             var max = new Vector2(float.MinValue);
-            if (Draw(picture, rig, skeleton, owner, p, origin, k, ref min, ref max) == 0) continue;
+            if (RigRagdoll.Draw(picture, rig, skeleton, owner, p, origin, k, ref min, ref max) == 0) continue;
             var piece = new GameObject(pieces[p], root.transform) { tag = Tags.PhysicEnemy, layer = PhysicsLayers.Ragdoll };
             piece.transform.localPosition = origin;
             var rb = piece.AddComponent<Rigidbody2D>();
@@ -108,72 +108,5 @@ public static class FlyerRemains
         body.rb = [.. bodies];
         body.sprites = [.. sprites];
         return root;
-    }
-
-    /// <summary>The piece's shapes as the skeleton draws them, outlines of a layer under its fills, relative to its
-    /// origin; widens the bounds to what was drawn and returns how many shapes there were.</summary>
-    static int Draw(VectorSprite picture, SkeletonRig rig, Skeleton skeleton, int[] owner, int piece, Vector2 origin, float k,
-        ref Vector2 min, ref Vector2 max)
-    {
-        var atts = rig.Attachments;
-        var order = rig.DrawOrder;
-        var count = 0;
-        var start = 0;
-        while (start < order.Length)
-        {
-            var layer = atts[order[start]].layer;
-            var end = start;
-            while (end < order.Length && atts[order[end]].layer == layer) end++;
-            for (var pass = 0; pass < 2; pass++)
-            {
-                for (var i = start; i < end; i++)
-                {
-                    var a = atts[order[i]];
-                    if (!a.visible || owner[a.bone] != piece) continue;
-                    var m = skeleton.BoneWorld(a.bone);
-                    if (pass == 0)
-                    {
-                        if (!a.HasOutline || a.kind == AttachmentKind.Polygon) continue;
-                        if (a.kind == AttachmentKind.Stroke) picture.Line(m.Apply(a.a) - origin, m.Apply(a.b) - origin, (a.size + 2f * a.outlineWidth) * k, a.outline);
-                        else picture.Circle(m.Apply(a.a) - origin, (a.size + a.outlineWidth) * k, a.outline);
-                        continue;
-                    }
-                    count++;
-                    switch (a.kind)
-                    {
-                        case AttachmentKind.Stroke:
-                            picture.Line(m.Apply(a.a) - origin, m.Apply(a.b) - origin, a.size * k, a.color);
-                            Widen(m.Apply(a.a) - origin, ref min, ref max);
-                            Widen(m.Apply(a.b) - origin, ref min, ref max);
-                            break;
-                        case AttachmentKind.Circle:
-                            var c = m.Apply(a.a) - origin;
-                            picture.Circle(c, a.size * k, a.color);
-                            Widen(c - new Vector2(a.size * k), ref min, ref max);
-                            Widen(c + new Vector2(a.size * k), ref min, ref max);
-                            break;
-                        default:
-                            if (a.points == null) break;
-                            var pts = new Vector2[a.points.Length];
-                            for (var j = 0; j < pts.Length; j++)
-                            {
-                                pts[j] = m.Apply(a.points[j]) - origin;
-                                Widen(pts[j], ref min, ref max);
-                            }
-                            if (a.HasOutline) picture.Outlined(a.color, a.outline, a.outlineWidth * k, pts);
-                            else picture.Poly(a.color, pts);
-                            break;
-                    }
-                }
-            }
-            start = end;
-        }
-        return count;
-    }
-
-    static void Widen(Vector2 p, ref Vector2 min, ref Vector2 max)
-    {
-        min = Vector2.Min(min, p);
-        max = Vector2.Max(max, p);
     }
 }

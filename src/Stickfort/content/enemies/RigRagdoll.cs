@@ -48,7 +48,6 @@ public static class RigRagdoll
         var bodies = new Rigidbody2D?[Limbs.Length];
         var made = new List<Rigidbody2D>();
         var sprites = new List<SpriteRenderer>();
-        var order = rig.DrawOrder;
         for (var li = 0; li < Limbs.Length; li++)
         {
             var (boneName, mass, min, max) = Limbs[li];
@@ -56,7 +55,8 @@ public static class RigRagdoll
             if (bone < 0) continue;
             var origin = skeleton.BoneWorld(bone).Translation;
             var picture = new VectorSprite();
-            var shapes = Draw(picture, rig, skeleton, order, owner, li, origin, k);
+            Vector2 low = default, high = default;
+            var shapes = Draw(picture, rig, skeleton, owner, li, origin, k, ref low, ref high);
             if (shapes == 0) continue;
 
             var limb = new GameObject(boneName, root.transform) { tag = Tags.PhysicEnemy, layer = PhysicsLayers.Ragdoll };
@@ -120,11 +120,14 @@ public static class RigRagdoll
         return p < 0 ? -1 : owner[p];
     }
 
-    /// <summary>The limb's shapes as the skeleton draws them (outlines of a draw group under its fills), relative to
-    /// the limb's origin; returns how many were drawn.</summary>
-    static int Draw(VectorSprite picture, SkeletonRig rig, Skeleton skeleton, int[] order, int[] owner, int limb, Vector2 origin, float k)
+    /// <summary>The shapes of the bones <paramref name="owner"/> gives to <paramref name="piece"/> as the skeleton draws
+    /// them, outlines of a layer under its fills, relative to <paramref name="origin"/>; widens the bounds to what was drawn
+    /// and returns how many shapes there were. Ragdoll limbs and flyers' remains are cut this way.</summary>
+    internal static int Draw(VectorSprite picture, SkeletonRig rig, Skeleton skeleton, int[] owner, int piece, Vector2 origin, float k,
+        ref Vector2 min, ref Vector2 max)
     {
         var atts = rig.Attachments;
+        var order = rig.DrawOrder;
         var count = 0;
         var start = 0;
         while (start < order.Length)
@@ -137,25 +140,37 @@ public static class RigRagdoll
                 for (var i = start; i < end; i++)
                 {
                     var a = atts[order[i]];
-                    if (!a.visible || owner[a.bone] != limb) continue;
+                    if (!a.visible || owner[a.bone] != piece) continue;
                     var m = skeleton.BoneWorld(a.bone);
-                    Vector2 P(Vector2 v) => m.Apply(v) - origin;
                     if (pass == 0)
                     {
                         if (!a.HasOutline || a.kind == AttachmentKind.Polygon) continue;
-                        if (a.kind == AttachmentKind.Stroke) picture.Line(P(a.a), P(a.b), (a.size + 2f * a.outlineWidth) * k, a.outline);
-                        else picture.Circle(P(a.a), (a.size + a.outlineWidth) * k, a.outline);
+                        if (a.kind == AttachmentKind.Stroke) picture.Line(m.Apply(a.a) - origin, m.Apply(a.b) - origin, (a.size + 2f * a.outlineWidth) * k, a.outline);
+                        else picture.Circle(m.Apply(a.a) - origin, (a.size + a.outlineWidth) * k, a.outline);
                         continue;
                     }
                     count++;
                     switch (a.kind)
                     {
-                        case AttachmentKind.Stroke: picture.Line(P(a.a), P(a.b), a.size * k, a.color); break;
-                        case AttachmentKind.Circle: picture.Circle(P(a.a), a.size * k, a.color); break;
+                        case AttachmentKind.Stroke:
+                            picture.Line(m.Apply(a.a) - origin, m.Apply(a.b) - origin, a.size * k, a.color);
+                            Widen(m.Apply(a.a) - origin, ref min, ref max);
+                            Widen(m.Apply(a.b) - origin, ref min, ref max);
+                            break;
+                        case AttachmentKind.Circle:
+                            var c = m.Apply(a.a) - origin;
+                            picture.Circle(c, a.size * k, a.color);
+                            Widen(c - new Vector2(a.size * k), ref min, ref max);
+                            Widen(c + new Vector2(a.size * k), ref min, ref max);
+                            break;
                         default:
                             if (a.points == null) break;
                             var pts = new Vector2[a.points.Length];
-                            for (var j = 0; j < pts.Length; j++) pts[j] = P(a.points[j]);
+                            for (var j = 0; j < pts.Length; j++)
+                            {
+                                pts[j] = m.Apply(a.points[j]) - origin;
+                                Widen(pts[j], ref min, ref max);
+                            }
                             if (a.HasOutline) picture.Outlined(a.color, a.outline, a.outlineWidth * k, pts);
                             else picture.Poly(a.color, pts);
                             break;
@@ -165,6 +180,12 @@ public static class RigRagdoll
             start = end;
         }
         return count;
+    }
+
+    static void Widen(Vector2 p, ref Vector2 min, ref Vector2 max)
+    {
+        min = Vector2.Min(min, p);
+        max = Vector2.Max(max, p);
     }
 
     /// <summary>The limb's collider on a child (shots find the ragdoll two levels above what they strike): a ball

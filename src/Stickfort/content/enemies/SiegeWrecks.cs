@@ -11,6 +11,7 @@ namespace Stickfort.Content;
 public static class SiegeWrecks
 {
     static readonly Color Line = Palette.Hex("#2a1c12");
+    const float Mass = 0.4f;
 
     public static void Register()
     {
@@ -21,61 +22,12 @@ public static class SiegeWrecks
         Templates.Register(PhysicWeaponManagement.Folder + Enemies.EnemyTank.WreckPieces, Tank);
     }
 
-    sealed class Kit
-    {
-        public readonly GameObject root;
-        readonly short group = RigRagdoll.NextGroup();
-        readonly List<Rigidbody2D> pieces = new();
-
-        public Kit(string name, Vector2 centre)
-        {
-            root = new GameObject(name);
-            var weapon = root.AddComponent<PhysicWeapon>();
-            var c = new GameObject("Explotion Position", root.transform);
-            c.transform.localPosition = centre;
-            weapon.explotionPosition = c.transform;
-        }
-
-        public void Piece(string name, Vector2 at, VectorSprite picture, Vector2 box, float radius = 0f, float rotation = 0f)
-        {
-            var go = new GameObject(name, root.transform) { tag = Tags.PhysicWeapon, layer = PhysicsLayers.Ragdoll };
-            go.transform.localPosition = at;
-            go.transform.localRotation = rotation;
-            var rb = go.AddComponent<Rigidbody2D>();
-            rb.mass = 0.4f;
-            rb.angularDrag = 0.4f;
-            var r = go.AddComponent<SpriteRenderer>();
-            r.sprite = picture;
-            r.sortingOrder = WreckTemplates.DrawOrder + pieces.Count;
-            var shape = new GameObject("Collider", go.transform) { tag = Tags.PhysicWeapon, layer = PhysicsLayers.Ragdoll };
-            if (radius > 0f)
-            {
-                var c = shape.AddComponent<CircleCollider2D>();
-                c.radius = radius;
-                c.collisionGroup = group;
-            }
-            else
-            {
-                var b = shape.AddComponent<BoxCollider2D>();
-                b.size = box;
-                b.collisionGroup = group;
-            }
-            pieces.Add(rb);
-        }
-
-        public GameObject Done()
-        {
-            root.GetComponent<PhysicWeapon>()!.rb = [.. pieces];
-            return root;
-        }
-    }
-
     static VectorSprite Plate(float w, float h, Color c) => new VectorSprite().Outlined(c, Line, 0.03f, new(-w / 2f, -h / 2f), new(w / 2f, -h / 2f),
         new(w / 2f, h / 2f), new(-w / 2f, h / 2f));
 
     static GameObject Sling()
     {
-        var k = new Kit("Slingshot Wreck", new Vector2(0f, 0.9f));
+        var k = new WreckKit("Slingshot Wreck", new Vector2(0f, 0.9f), Mass);
         k.Piece("Fork", new Vector2(-0.3f, 1.4f), new VectorSprite().Line(new(0f, -0.7f), new(0f, 0.4f), 0.2f, Palette.Wood)
             .Line(new(0f, 0.35f), new(-0.25f, 0.8f), 0.14f, Palette.Wood).Line(new(0f, 0.35f), new(0.27f, 0.8f), 0.14f, Palette.Wood), new Vector2(0.3f, 1.4f));
         k.Piece("Band", new Vector2(0.3f, 1.8f), new VectorSprite().Line(new(-0.6f, 0.1f), new(0.6f, -0.1f), 0.07f, Palette.Hex("#8a3a2a"))
@@ -88,7 +40,7 @@ public static class SiegeWrecks
 
     static GameObject Gun(Color metal, Color band)
     {
-        var k = new Kit("Cannon Wreck", new Vector2(0f, 0.7f));
+        var k = new WreckKit("Cannon Wreck", new Vector2(0f, 0.7f), Mass);
         k.Piece("Barrel", new Vector2(0f, 0.9f), SiegeArt.Barrel(metal, band, 1.4f), new Vector2(2f, 0.45f), rotation: 180f);
         k.Piece("Trail", new Vector2(0.5f, 0.4f), Plate(1.3f, 0.22f, Palette.WoodDark), new Vector2(1.3f, 0.22f), rotation: -25f);
         k.Piece("Wheel", new Vector2(-0.05f, 0.45f), SiegeArt.Wheel(0.45f), Vector2.Zero, 0.45f);
@@ -98,7 +50,7 @@ public static class SiegeWrecks
     static GameObject Tank()
     {
         var steel = Palette.Hex("#6c7a5a");
-        var k = new Kit("Tank Wreck", new Vector2(0f, 0.9f));
+        var k = new WreckKit("Tank Wreck", new Vector2(0f, 0.9f), Mass);
         k.Piece("Turret", new Vector2(0.1f, 1.35f), Plate(1.3f, 0.5f, steel).Circle(new(0.2f, 0.25f), 0.2f, Palette.Hex("#4a5640")), new Vector2(1.3f, 0.5f));
         k.Piece("Barrel", new Vector2(-0.9f, 1.5f), new VectorSprite().Line(new(-0.75f, 0f), new(0.75f, 0f), 0.24f, Line)
             .Line(new(-0.75f, 0f), new(0.75f, 0f), 0.18f, Palette.Hex("#4a5640")), new Vector2(1.5f, 0.2f));

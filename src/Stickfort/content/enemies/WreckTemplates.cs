@@ -28,50 +28,17 @@ public static class WreckTemplates
     /// <summary>The pieces of a wooden machine standing about a unit and a half tall, its middle at (0, 0.8).</summary>
     public static GameObject Wreck()
     {
-        var root = new GameObject("Wreck");
-        var weapon = root.AddComponent<PhysicWeapon>();
-        var centre = new GameObject("Explotion Position", root.transform);
-        centre.transform.localPosition = new Vector2(0f, 0.8f);
-        weapon.explotionPosition = centre.transform;
-        var group = RigRagdoll.NextGroup();
-        var pieces = new List<Rigidbody2D>();
-        Rigidbody2D Piece(string name, Vector2 at, VectorSprite picture, Vector2 box, float radius = 0f)
-        {
-            var go = new GameObject(name, root.transform) { tag = Tags.PhysicWeapon, layer = PhysicsLayers.Ragdoll };
-            go.transform.localPosition = at;
-            var rb = go.AddComponent<Rigidbody2D>();
-            rb.mass = 0.3f;
-            rb.angularDrag = 0.4f;
-            var r = go.AddComponent<SpriteRenderer>();
-            r.sprite = picture;
-            r.sortingOrder = DrawOrder + pieces.Count;
-            var shape = new GameObject("Collider", go.transform) { tag = Tags.PhysicWeapon, layer = PhysicsLayers.Ragdoll };
-            if (radius > 0f)
-            {
-                var c = shape.AddComponent<CircleCollider2D>();
-                c.radius = radius;
-                c.collisionGroup = group;
-            }
-            else
-            {
-                var b = shape.AddComponent<BoxCollider2D>();
-                b.size = box;
-                b.collisionGroup = group;
-            }
-            pieces.Add(rb);
-            return rb;
-        }
-        Piece("Plank", new Vector2(-0.5f, 1.2f), Plank(1.1f), new Vector2(1.1f, 0.16f));
-        Piece("Plank", new Vector2(0.45f, 0.9f), Plank(0.9f), new Vector2(0.9f, 0.16f));
-        Piece("Beam", new Vector2(0.1f, 1.55f), Plank(1.4f, Palette.WoodDark), new Vector2(1.4f, 0.16f));
-        Piece("Wheel", new Vector2(-0.45f, 0.35f), Wheel(0.32f), Vector2.Zero, 0.32f);
-        Piece("Wheel", new Vector2(0.5f, 0.35f), Wheel(0.32f), Vector2.Zero, 0.32f);
-        Piece("Axle", new Vector2(0f, 0.4f), new VectorSprite().Line(new(-0.5f, 0f), new(0.5f, 0f), 0.1f, Line)
+        var k = new WreckKit("Wreck", new Vector2(0f, 0.8f), 0.3f);
+        k.Piece("Plank", new Vector2(-0.5f, 1.2f), Plank(1.1f), new Vector2(1.1f, 0.16f));
+        k.Piece("Plank", new Vector2(0.45f, 0.9f), Plank(0.9f), new Vector2(0.9f, 0.16f));
+        k.Piece("Beam", new Vector2(0.1f, 1.55f), Plank(1.4f, Palette.WoodDark), new Vector2(1.4f, 0.16f));
+        k.Piece("Wheel", new Vector2(-0.45f, 0.35f), Wheel(0.32f), Vector2.Zero, 0.32f);
+        k.Piece("Wheel", new Vector2(0.5f, 0.35f), Wheel(0.32f), Vector2.Zero, 0.32f);
+        k.Piece("Axle", new Vector2(0f, 0.4f), new VectorSprite().Line(new(-0.5f, 0f), new(0.5f, 0f), 0.1f, Line)
             .Line(new(-0.5f, 0f), new(0.5f, 0f), 0.06f, Palette.Iron), new Vector2(1f, 0.08f));
-        Piece("Plate", new Vector2(0.05f, 0.95f), new VectorSprite().Outlined(Palette.Iron, Line, 0.03f, new(-0.22f, -0.16f), new(0.24f, -0.18f),
+        k.Piece("Plate", new Vector2(0.05f, 0.95f), new VectorSprite().Outlined(Palette.Iron, Line, 0.03f, new(-0.22f, -0.16f), new(0.24f, -0.18f),
             new(0.2f, 0.16f), new(-0.18f, 0.2f)).Circle(new(-0.1f, 0.06f), 0.03f, Line).Circle(new(0.12f, -0.06f), 0.03f, Line), new Vector2(0.44f, 0.34f));
-        weapon.rb = [.. pieces];
-        return root;
+        return k.Done();
     }
 
     static VectorSprite Plank(float length, Color? wood = null)

@@ -19,29 +19,15 @@ public static class AchievementScreen
     {
         var achievement = Achievement.instance ?? UiParts.InBuiltScene<Achievement>();
         if (achievement == null) return null;
-        var root = Ui.Create("Achievement Screen");
-        root.Stretch();
-        root.overrideSorting = true;
-        root.sortingLayer = SortingLayer;
-        root.gameObject.SetActive(false);
-        root.gameObject.AddComponent<UiGroup>();
+        var root = UiParts.ScreenRoot("Achievement Screen", SortingLayer);
         var t = root.transform;
         achievement.screen = root.gameObject;
 
-        var bg = Ui.Image(t, "Background", UiTheme.Night);
-        bg.Rect().Stretch();
-        var anim = root.gameObject.AddComponent<StateAnimator>();
-        anim.AddState("open", 0.3f).Fade(0f, 0.2f, 0f, 1f).Scale(0f, 0.3f, 0.96f, 1f, Ease.OutBack);
-        anim.defaultState = "open";
-        achievement.anim = anim;
+        UiParts.Backdrop(t);
+        achievement.anim = UiParts.OpenClose(root.gameObject);
 
-        var title = Ui.Label(t, "Title", "ACHIEVEMENTS", 84f, UiTheme.Gold, TextAlign.Left);
-        title.outlineColor = UiTheme.GoldDark;
-        title.outlineWidth = 5f;
-        title.Rect().Anchor(Vector2.Zero, new Vector2(180f, 34f), new Vector2(900f, 110f));
-        var back = UiParts.IconButton(t, "Achievements Back", "UI/Icon/Play", UiTheme.Danger, 26f, 18f, 26f, 18f, achievement.Close);
-        back.Rect().Anchor(Vector2.Zero, new Vector2(40f, 40f), new Vector2(110f, 96f));
-        back.transform.Find("Icon")!.localScale = new Vector2(-1f, 1f);
+        UiParts.ScreenTitle(t, "ACHIEVEMENTS", 180f, 900f);
+        UiParts.BackButton(t, achievement.Close, "Achievements Back");
 
         for (var k = 0; k < Achievement.Tiers; k++) Tier(achievement, t, k);
         for (var i = 0; i < Achievement.Kinds; i++) Row(achievement, t, i);

@@ -4,15 +4,16 @@ using Stickfort.Services;
 
 namespace Stickfort.Content;
 
-/// <summary>The stand-in advertisement: over everything but the loading curtain, a framed panel titled
-/// "Advertisement" with a made-up puzzle game's promo drawn in code, a countdown ring and a close button.
-/// Built under the ad bridge's object the first time an advertisement shows, so it lives as long as the bridge.</summary>
+/// <summary>The stand-in advertisements, over everything but the loading curtain: the rewarded one a framed panel
+/// titled "Advertisement" with a made-up puzzle game's promo drawn in code, a countdown ring and a close button;
+/// the interstitial a small card of the same promo with its own close button. Built under the ad bridge's object,
+/// so they live as long as the bridge.</summary>
 public static class AdOverlay
 {
     public const int SortingLayer = 95;
     static readonly Vector2 PromoSize = new(1120f, 540f);
 
-    public static void Build(AdrovaBridge bridge)
+    public static void Build(AdScreen bridge)
     {
         var root = Ui.Create("Ad Overlay", bridge.transform);
         root.Stretch();
@@ -77,6 +78,53 @@ public static class AdOverlay
         bridge.countdownFill = fill;
         bridge.closeButton = close.gameObject;
         bridge.countdownRing = ring.gameObject;
+        root.gameObject.SetActive(false);
+    }
+
+    static readonly Vector2 CardSize = new(560f, 330f);
+    static readonly Vector2 ThumbSize = new(520f, 220f);
+
+    /// <summary>The small card: a dimmed screen that catches every press, the card in the middle and its X
+    /// ready at once.</summary>
+    public static void BuildCard(AdScreen bridge)
+    {
+        var root = Ui.Create("Ad Card", bridge.transform);
+        root.Stretch();
+        root.overrideSorting = true;
+        root.sortingLayer = SortingLayer;
+        var dim = Ui.Image(root.transform, "Dim", new Color(0, 0, 0, 110));
+        dim.Rect().Stretch();
+
+        var frame = Ui.Panel(root.transform, "Card", new Color(236, 232, 222), 24f);
+        frame.outlineColor = new Color(60, 56, 70);
+        frame.outlineWidth = 5f;
+        frame.Rect().Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, CardSize);
+
+        var thumb = Ui.Image(frame.transform, "Promo", Color.White);
+        thumb.sprite = Frames.Build(PromoSize, DrawPromo);
+        thumb.raycastTarget = false;
+        thumb.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 20f), ThumbSize, new Vector2(0.5f, 0f));
+        var name = Ui.Label(thumb.transform, "Game", "JEWEL MEADOW", 44f, new Color(255, 246, 210), TextAlign.Left);
+        name.outlineColor = new Color(120, 40, 110);
+        name.outlineWidth = 4f;
+        name.Rect().Anchor(new Vector2(0f, 0f), new Vector2(20f, 20f), new Vector2(330f, 60f), Vector2.Zero);
+
+        var chip = Ui.Panel(frame.transform, "Chip", UiTheme.Gold, 10f);
+        chip.Rect().Anchor(new Vector2(0f, 1f), new Vector2(20f, -24f), new Vector2(58f, 38f), new Vector2(0f, 0.5f));
+        Ui.Label(chip.transform, "Text", "AD", 24f, new Color(46, 30, 10));
+        var caption = Ui.Label(frame.transform, "Caption", "Advertisement", 32f, new Color(70, 66, 80), TextAlign.Left);
+        caption.shadowColor = Color.Clear;
+        caption.Rect().Anchor(new Vector2(0f, 1f), new Vector2(92f, -24f), new Vector2(360f, 50f), new Vector2(0f, 0.5f));
+        var clock = Ui.Bar(frame.transform, "Countdown Bar", new Color(200, 196, 188), UiTheme.Sky, out var fill);
+        clock.Rect().Anchor(new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(520f, 12f), new Vector2(0.5f, 1f));
+
+        var close = Ui.Button(root.transform, "Close Card", "X", UiTheme.Danger, bridge.CloseAd, 40f);
+        close.GetComponent<UiImage>()!.shape = UiShape.Circle;
+        close.Rect().Anchor(new Vector2(0.5f, 0.5f), new Vector2(CardSize.X * 0.5f - 6f, -CardSize.Y * 0.5f + 6f), new Vector2(72f, 72f));
+
+        bridge.card = root.gameObject;
+        bridge.cardCaption = caption;
+        bridge.cardFill = fill;
         root.gameObject.SetActive(false);
     }
 

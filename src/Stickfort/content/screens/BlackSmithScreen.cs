@@ -38,39 +38,22 @@ public static class BlackSmithScreen
         // Notes are one line in the data; the panel shows them on two.
         for (var i = 0; i < smith.describe.Length; i++) smith.describe[i] = Wrap(smith.describe[i], 34);
 
-        var root = Ui.Create("Blacksmith Screen");
-        root.Stretch();
-        root.overrideSorting = true;
-        root.sortingLayer = SortingLayer;
-        root.gameObject.SetActive(false);
-        root.gameObject.AddComponent<UiGroup>();
+        var root = UiParts.ScreenRoot("Blacksmith Screen", SortingLayer);
         var t = root.transform;
         smith.screen = root.gameObject;
 
-        var bg = Ui.Image(t, "Background", UiTheme.Night);
-        bg.Rect().Stretch();
-        var glow = Ui.Image(t, "Glow", new Color(120, 60, 30, 70), UiShape.Circle);
-        glow.raycastTarget = false;
-        glow.Rect().Anchor(new Vector2(0.5f, 1f), new Vector2(0f, 200f), new Vector2(1900f, 900f), new Vector2(0.5f, 0.5f));
+        UiParts.Backdrop(t);
+        UiParts.Glow(t, new Color(120, 60, 30, 70)).Rect().Anchor(new Vector2(0.5f, 1f), new Vector2(0f, 200f), new Vector2(1900f, 900f), new Vector2(0.5f, 0.5f));
 
-        var anim = root.gameObject.AddComponent<StateAnimator>();
-        anim.AddState("open", 0.3f).Fade(0f, 0.2f, 0f, 1f).Scale(0f, 0.3f, 0.96f, 1f, Ease.OutBack);
-        anim.AddState("close", 0.18f).Fade(0f, 0.18f, 1f, 0f);
-        anim.defaultState = "open";
-        smith.anim = anim;
+        smith.anim = UiParts.OpenClose(root.gameObject, 0.18f);
 
         var anvil = Ui.Image(t, "Anvil", Color.White);
         anvil.spritePath = ForgeArt.Anvil;
         anvil.raycastTarget = false;
         anvil.Rect().Anchor(Vector2.Zero, new Vector2(172f, 36f), new Vector2(100f, 100f));
-        var title = Ui.Label(t, "Title", "BLACKSMITH", 84f, UiTheme.Gold, TextAlign.Left);
-        title.outlineColor = UiTheme.GoldDark;
-        title.outlineWidth = 5f;
-        title.Rect().Anchor(Vector2.Zero, new Vector2(286f, 34f), new Vector2(760f, 110f));
+        UiParts.ScreenTitle(t, "BLACKSMITH", 286f, 760f);
 
-        var back = UiParts.IconButton(t, "Back", "UI/Icon/Play", UiTheme.Danger, 26f, 18f, 26f, 18f, smith.Close);
-        back.Rect().Anchor(Vector2.Zero, new Vector2(40f, 40f), new Vector2(110f, 96f));
-        back.transform.Find("Icon")!.localScale = new Vector2(-1f, 1f);
+        UiParts.BackButton(t, smith.Close);
 
         Preview(smith, t);
         Grid(smith, t);

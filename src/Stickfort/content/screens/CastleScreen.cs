@@ -24,36 +24,19 @@ public static class CastleScreen
         // The controllers wake when the scene is done loading, so the slot may not be filled yet.
         var castle = Castle.instance ?? UiParts.InBuiltScene<Castle>();
         if (castle == null) return null;
-        var root = Ui.Create("Castle Screen");
-        root.Stretch();
-        root.overrideSorting = true;
-        root.sortingLayer = SortingLayer;
-        root.gameObject.SetActive(false);
-        root.gameObject.AddComponent<UiGroup>();
+        var root = UiParts.ScreenRoot("Castle Screen", SortingLayer);
         var t = root.transform;
         castle.screen = root.gameObject;
 
-        var bg = Ui.Image(t, "Background", UiTheme.Night);
-        bg.Rect().Stretch();
-        var glow = Ui.Image(t, "Glow", UiTheme.Panel.WithAlpha(0.55f), UiShape.Circle);
-        glow.raycastTarget = false;
-        glow.Rect().Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(1500f, 1000f));
+        UiParts.Backdrop(t);
+        UiParts.Glow(t, UiTheme.Panel.WithAlpha(0.55f)).Rect().Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(1500f, 1000f));
 
-        var anim = root.gameObject.AddComponent<StateAnimator>();
-        anim.AddState("open", 0.3f).Fade(0f, 0.2f, 0f, 1f).Scale(0f, 0.3f, 0.96f, 1f, Ease.OutBack);
-        anim.AddState("close", 0.18f).Fade(0f, 0.18f, 1f, 0f);
-        anim.defaultState = "open";
-        castle.anim = anim;
+        castle.anim = UiParts.OpenClose(root.gameObject, 0.18f);
 
         // Left, beside the back button: the wallet's counters hold the top right.
-        var title = Ui.Label(t, "Title", "CASTLES", 84f, UiTheme.Gold, TextAlign.Left);
-        title.outlineColor = UiTheme.GoldDark;
-        title.outlineWidth = 5f;
-        title.Rect().Anchor(Vector2.Zero, new Vector2(180f, 34f), new Vector2(700f, 110f));
+        UiParts.ScreenTitle(t, "CASTLES", 180f, 700f);
 
-        var back = UiParts.IconButton(t, "Back", "UI/Icon/Play", UiTheme.Danger, 26f, 18f, 26f, 18f, castle.CloseCastle);
-        back.Rect().Anchor(Vector2.Zero, new Vector2(40f, 40f), new Vector2(110f, 96f));
-        back.transform.Find("Icon")!.localScale = new Vector2(-1f, 1f);
+        UiParts.BackButton(t, castle.CloseCastle);
 
         var pages = Ui.Pages(t, "Pages");
         pages.Rect().Span(new Vector2(0f, 0f), new Vector2(1f, 0f), 0f, PageTop, 0f, -(PageTop + PageSize.Y));

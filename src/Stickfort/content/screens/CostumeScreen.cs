@@ -34,35 +34,18 @@ public static class CostumeScreen
         // The controllers wake when the scene is done loading, so the slot may not be filled yet.
         var costume = Costume.instance ?? UiParts.InBuiltScene<Costume>();
         if (costume == null) return null;
-        var root = Ui.Create("Costume Screen");
-        root.Stretch();
-        root.overrideSorting = true;
-        root.sortingLayer = SortingLayer;
-        root.gameObject.SetActive(false);
-        root.gameObject.AddComponent<UiGroup>();
+        var root = UiParts.ScreenRoot("Costume Screen", SortingLayer);
         var t = root.transform;
         costume.screen = root.gameObject;
 
-        var bg = Ui.Image(t, "Background", UiTheme.Night);
-        bg.Rect().Stretch();
-        var glow = Ui.Image(t, "Glow", UiTheme.Panel.WithAlpha(0.5f), UiShape.Circle);
-        glow.raycastTarget = false;
-        glow.Rect().Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(1600f, 1000f));
+        UiParts.Backdrop(t);
+        UiParts.Glow(t, UiTheme.Panel.WithAlpha(0.5f)).Rect().Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(1600f, 1000f));
 
-        var anim = root.gameObject.AddComponent<StateAnimator>();
-        anim.AddState("open", 0.3f).Fade(0f, 0.2f, 0f, 1f).Scale(0f, 0.3f, 0.96f, 1f, Ease.OutBack);
-        anim.AddState("close", 0.18f).Fade(0f, 0.18f, 1f, 0f);
-        anim.defaultState = "open";
-        costume.screenAnim = anim;
+        costume.screenAnim = UiParts.OpenClose(root.gameObject, 0.18f);
 
-        var title = Ui.Label(t, "Title", "SKINS", 84f, UiTheme.Gold, TextAlign.Left);
-        title.outlineColor = UiTheme.GoldDark;
-        title.outlineWidth = 5f;
-        title.Rect().Anchor(Vector2.Zero, new Vector2(180f, 34f), new Vector2(700f, 110f));
+        UiParts.ScreenTitle(t, "SKINS", 180f, 700f);
 
-        var back = UiParts.IconButton(t, "Back", "UI/Icon/Play", UiTheme.Danger, 26f, 18f, 26f, 18f, costume.CloseCostume);
-        back.Rect().Anchor(Vector2.Zero, new Vector2(40f, 40f), new Vector2(110f, 96f));
-        back.transform.Find("Icon")!.localScale = new Vector2(-1f, 1f);
+        UiParts.BackButton(t, costume.CloseCostume);
 
         Stage(costume, t);
         for (var k = 0; k < StickmanSkins.Count; k++) Card(costume, t, k);

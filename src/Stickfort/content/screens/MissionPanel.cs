@@ -29,10 +29,7 @@ public static class MissionPanel
         box.outlineWidth = 6f;
         box.Rect().Anchor(new Vector2(0.5f, 0.5f), new Vector2(0f, 70f), BoxSize);
         var b = box.transform;
-        var anim = root.gameObject.AddComponent<StateAnimator>();
-        anim.AddState("open", 0.3f).Fade(0f, 0.2f, 0f, 1f).Scale(0f, 0.3f, 0.96f, 1f, Ease.OutBack);
-        anim.defaultState = "open";
-        mission.anim = anim;
+        mission.anim = UiParts.OpenClose(root.gameObject);
 
         var title = Ui.Label(b, "Title", "DAILY MISSIONS", 66f, UiTheme.Gold);
         title.outlineColor = UiTheme.GoldDark;

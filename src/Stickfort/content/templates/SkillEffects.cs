@@ -251,13 +251,14 @@ public static class SkillEffects
         frost.spread = 60f;
         frost.emitRadius = 1.2f;
         frost.transform.localPosition = new Vector2(0.4f, 3f);
-        frost.startSize = 0.2f;
-        frost.endSize = 0.45f;
-        frost.startColor = Palette.IceLight.WithAlpha(0.5f);
+        frost.startSize = 0.25f;
+        frost.endSize = 0.6f;
+        frost.startColor = Palette.IceLight.WithAlpha(0.2f);
         frost.endColor = Palette.Ice.WithAlpha(0f);
         frost.maxParticles = 96;
         frost.seed = 61;
         frost.sortingOrder = FxOrder - 1;
+        Soften(frost, 3);
         var snow = new GameObject("Shards", go.transform).AddComponent<ParticleEmitter>();
         snow.loop = true;
         snow.rate = 30f;
@@ -304,16 +305,53 @@ public static class SkillEffects
             mist.angle = 90f;
             mist.spread = 70f;
             mist.emitRadius = 1.4f;
-            mist.startSize = 0.35f;
-            mist.endSize = 0.9f;
-            mist.startColor = Palette.IceLight.WithAlpha(0.28f);
+            mist.startSize = 0.45f;
+            mist.endSize = 1.2f;
+            mist.startColor = Palette.IceLight.WithAlpha(0.12f);
             mist.endColor = Palette.Ice.WithAlpha(0f);
             mist.maxParticles = 24;
             mist.seed = 63 + i;
             mist.sortingOrder = FxOrder - 3;
+            Soften(mist, 4);
         }
         go.SetActive(false);
         return go;
+    }
+
+    /// <summary>Gives a circle emitter's puffs a soft edge instead of a disc's: <paramref name="layers"/> − 1 copies on
+    /// the same object and seed, so each puff gets smaller, fainter discs drawn over it at the same place, and the
+    /// stacked alpha falls off from the middle outwards.</summary>
+    static void Soften(ParticleEmitter outer, int layers)
+    {
+        for (var k = 1; k < layers; k++)
+        {
+            var e = outer.gameObject.AddComponent<ParticleEmitter>();
+            var f = 1f - (float)k / layers;
+            e.loop = outer.loop;
+            e.duration = outer.duration;
+            e.playOnEnable = outer.playOnEnable;
+            e.rate = outer.rate;
+            e.burstCount = outer.burstCount;
+            e.lifetimeMin = outer.lifetimeMin;
+            e.lifetimeMax = outer.lifetimeMax;
+            e.startSpeedMin = outer.startSpeedMin;
+            e.startSpeedMax = outer.startSpeedMax;
+            e.angle = outer.angle;
+            e.spread = outer.spread;
+            e.emitRadius = outer.emitRadius;
+            e.gravity = outer.gravity;
+            e.drag = outer.drag;
+            e.startSize = outer.startSize * f;
+            e.endSize = outer.endSize * f;
+            e.startColor = outer.startColor;
+            e.endColor = outer.endColor;
+            e.shape = outer.shape;
+            e.simulationSpace = outer.simulationSpace;
+            e.seed = outer.seed;
+            e.maxParticles = outer.maxParticles;
+            e.sortingLayer = outer.sortingLayer;
+            e.sortingOrder = outer.sortingOrder;
+        }
     }
 }
 
