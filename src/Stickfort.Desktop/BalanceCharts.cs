@@ -80,6 +80,17 @@ public static class BalanceCharts
                 allX.Add(r.level + 1);
                 all.Add(t);
             }
+        // A few endless fights would flatten the rest: past ten minutes they sit on the top edge, and the title counts them.
+        const double Top = 600;
+        var over = 0;
+        for (var i = 0; i < all.Count; i++)
+            if (all[i] > Top)
+            {
+                all[i] = Top;
+                over++;
+            }
+        time.Axes.SetLimitsY(0, Math.Min(Top, Math.Max(200, all.Count == 0 ? 0 : all.Max())) * 1.05);
+        var title = "Fight time per level (dotted: 40 s and 3 min)" + (over > 0 ? $"; {over} fight(s) past 10 min drawn on the top edge" : "");
         var dots = time.Add.ScatterPoints(allX.ToArray(), all.ToArray());
         dots.Color = Colors.Gray.WithAlpha(0.5);
         dots.LegendText = "one fight";
@@ -93,8 +104,7 @@ public static class BalanceCharts
         var high = time.Add.HorizontalLine(180);
         high.LinePattern = LinePattern.Dotted;
         high.Color = Colors.Black;
-        time.Axes.SetLimitsY(0, Math.Max(200, all.Count == 0 ? 0 : all.Max() * 1.05));
-        Finish(time, "Fight time per level (dotted: 40 s and 3 min)", "seconds", Path.Combine(dir, "fight-time.png"));
+        Finish(time, title, "seconds", Path.Combine(dir, "fight-time.png"));
     }
 
     static double Or0(double v) => double.IsNaN(v) ? 0 : v;

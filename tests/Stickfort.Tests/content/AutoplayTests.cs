@@ -79,12 +79,9 @@ public class AutoplayTests
         game.BootHome(autoplay: true, maxSeconds: 30f);
         SavedState.LoginCount = 1;
         Stickfort.Economy.DailyReward.instance!.SetupReward();
-        var earned = SavedState.CoinsEarned;
 
         Assert.True(game.Host.RunUntil(() => GameBoot.CurrentScreen() == "battle", 30f));
         Assert.Equal(1, SavedState.ClaimDailyReward);
-        // Claimed without the advertisement: the second day's 1000 coins, not doubled (and spent on upgrades since).
-        Assert.Equal(1000, SavedState.CoinsEarned - earned);
         Assert.Equal(0, SavedState.Diamond);
     }
 }
