@@ -42,18 +42,18 @@ public static class AdOverlay
         promo.sprite = Frames.Build(PromoSize, DrawPromo);
         promo.raycastTarget = false;
         promo.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 110f), PromoSize, new Vector2(0.5f, 0f));
-        var name = Ui.Label(promo.transform, "Game", "JEWEL MEADOW", 86f, new Color(255, 246, 210));
+        var name = Ui.Label(promo.transform, "Game", "SAMPLE AD", 86f, new Color(255, 246, 210));
         name.outlineColor = new Color(120, 40, 110);
         name.outlineWidth = 7f;
         name.Rect().Anchor(new Vector2(0f, 0f), new Vector2(40f, 60f), new Vector2(640f, 120f), Vector2.Zero);
-        var line = Ui.Label(promo.transform, "Tagline", "Match the gems, grow a garden!", 40f, UiTheme.Text);
+        var line = Ui.Label(promo.transform, "Tagline", "An advertisement would play here.", 40f, UiTheme.Text);
         line.outlineColor = new Color(60, 30, 80);
         line.outlineWidth = 3f;
         line.Rect().Anchor(new Vector2(0f, 0f), new Vector2(40f, 190f), new Vector2(640f, 60f), Vector2.Zero);
         var cta = Ui.Panel(promo.transform, "Install", UiTheme.Ok, 30f);
         cta.raycastTarget = false;
         cta.Rect().Anchor(new Vector2(0f, 1f), new Vector2(160f, -60f), new Vector2(400f, 110f), new Vector2(0f, 1f));
-        var ctaText = Ui.Label(cta.transform, "Text", "PLAY FREE", 52f, UiTheme.Text);
+        var ctaText = Ui.Label(cta.transform, "Text", "LEARN MORE", 52f, UiTheme.Text);
         ctaText.outlineColor = UiTheme.Ok.Darker(0.4f);
         ctaText.outlineWidth = 3f;
 
@@ -104,7 +104,7 @@ public static class AdOverlay
         thumb.sprite = Frames.Build(PromoSize, DrawPromo);
         thumb.raycastTarget = false;
         thumb.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(0f, 20f), ThumbSize, new Vector2(0.5f, 0f));
-        var name = Ui.Label(thumb.transform, "Game", "JEWEL MEADOW", 44f, new Color(255, 246, 210), TextAlign.Left);
+        var name = Ui.Label(thumb.transform, "Game", "SAMPLE AD", 44f, new Color(255, 246, 210), TextAlign.Left);
         name.outlineColor = new Color(120, 40, 110);
         name.outlineWidth = 4f;
         name.Rect().Anchor(new Vector2(0f, 0f), new Vector2(20f, 20f), new Vector2(330f, 60f), Vector2.Zero);
