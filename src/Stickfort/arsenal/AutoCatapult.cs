@@ -34,14 +34,8 @@ public sealed class AutoCatapult : Component
 
     protected internal override void OnEnable()
     {
-        if (anim != null)
-        {
-            anim.gameObject.SetActive(true);
-            anim.SetAnimation(0, TurretDots.Idle, true);
-        }
-        timeLineShoot = Clock.time + TurretDots.FirstExtra;
+        timeLineShoot = TurretDots.Wake(anim, idBullet);
         step = 0;
-        PlayerAmmoManagement.instance?.CreatePool(idBullet);
     }
 
     protected internal override void Start()
@@ -58,20 +52,9 @@ public sealed class AutoCatapult : Component
         switch (step)
         {
             case 0:
-                if (Clock.time <= timeLineShoot + TurretDots.Rest) break;
-                if (draws.Range(1, 11) <= 5)
-                {
-                    step = 1;
-                    corner = maxCorner;
-                }
-                else
-                {
-                    step = 3;
-                    corner = draws.Range(minCorner, maxCorner);
-                }
-                TurretDots.Show(point, true);
-                timeLineShoot = Clock.time;
-                anim?.SetAnimation(0, TurretDots.Wind, false);
+                if (!TurretDots.BeginCycle(ref timeLineShoot, draws, point, anim, out var sweep)) break;
+                step = sweep ? 1 : 3;
+                corner = sweep ? maxCorner : draws.Range(minCorner, maxCorner);
                 break;
             case 1:
                 lever.localRotation = TurretDots.Toward(lever.localRotation, corner, speedRotate);

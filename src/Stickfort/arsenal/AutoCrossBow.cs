@@ -41,15 +41,9 @@ public sealed class AutoCrossBow : Component
 
     protected internal override void OnEnable()
     {
-        if (anim != null)
-        {
-            anim.gameObject.SetActive(true);
-            anim.SetAnimation(0, TurretDots.Idle, true);
-        }
-        timeLineShoot = Clock.time + TurretDots.FirstExtra;
+        timeLineShoot = TurretDots.Wake(anim, idBullet);
         step = 0;
         freezes = 0;
-        PlayerAmmoManagement.instance?.CreatePool(idBullet);
     }
 
     protected internal override void Start()
@@ -72,20 +66,9 @@ public sealed class AutoCrossBow : Component
         switch (step)
         {
             case 0:
-                if (Clock.time <= timeLineShoot + TurretDots.Rest) break;
-                if (draws.Range(1, 11) <= 5)
-                {
-                    step = 1;
-                    corner = maxCorner;
-                }
-                else
-                {
-                    step = 2;
-                    corner = draws.Range(minCorner, maxCorner);
-                }
-                TurretDots.Show(point, true);
-                timeLineShoot = Clock.time;
-                anim?.SetAnimation(0, TurretDots.Wind, false);
+                if (!TurretDots.BeginCycle(ref timeLineShoot, draws, point, anim, out var sweep)) break;
+                step = sweep ? 1 : 2;
+                corner = sweep ? maxCorner : draws.Range(minCorner, maxCorner);
                 break;
             case 1:
                 lever.localRotation = TurretDots.Toward(lever.localRotation, corner, speedRotate);

@@ -43,14 +43,8 @@ public sealed class AutoSlingshot : Component
 
     protected internal override void OnEnable()
     {
-        if (anim != null)
-        {
-            anim.gameObject.SetActive(true);
-            anim.SetAnimation(0, TurretDots.Idle, true);
-        }
-        timeLineShoot = Clock.time + TurretDots.FirstExtra;
+        timeLineShoot = TurretDots.Wake(anim, idBullet);
         step = 0;
-        PlayerAmmoManagement.instance?.CreatePool(idBullet);
     }
 
     protected internal override void Start()
@@ -74,16 +68,9 @@ public sealed class AutoSlingshot : Component
         switch (step)
         {
             case 0:
-                if (Clock.time <= timeLineShoot + TurretDots.Rest) break;
-                if (draws.Range(1, 11) <= 5) step = 1;
-                else
-                {
-                    scaleTo = draws.Range(MinScale, 1f);
-                    step = 2;
-                }
-                TurretDots.Show(point, true);
-                timeLineShoot = Clock.time;
-                anim?.SetAnimation(0, TurretDots.Wind, false);
+                if (!TurretDots.BeginCycle(ref timeLineShoot, draws, point, anim, out var sweep)) break;
+                step = sweep ? 1 : 2;
+                if (!sweep) scaleTo = draws.Range(MinScale, 1f);
                 break;
             case 1:
                 Band = TurretDots.Toward(Band, scaleTo, speedRotate);

@@ -5,8 +5,9 @@ using Stickfort.Combat;
 
 namespace Stickfort.Arsenal;
 
-/// <summary>What the three automatic launchers share without sharing a base: their trajectory dots (from "Line Point 1",
-/// children of the launch point), the prediction formula, and when a fight lets them work.</summary>
+/// <summary>What the three automatic launchers share without sharing a base: waking, the start of each cycle, their
+/// trajectory dots (from "Line Point 1", children of the launch point), the prediction formula, and when a fight lets
+/// them work.</summary>
 public static class TurretDots
 {
     public const string DotTemplate = "Line Point 1";
@@ -53,6 +54,32 @@ public static class TurretDots
             if (ammo == null || ammo.stopShoot || CreateEnemy.endGame) return false;
             return CreateEnemy.instance?.enemyTower == null;
         }
+    }
+
+    /// <summary>Switched on: the operator stands idle, the launcher's pool exists, and the first cycle waits the
+    /// rest and a little more. Returns the moment the rest is counted from.</summary>
+    public static float Wake(SkeletonAnimation? anim, int idBullet)
+    {
+        if (anim != null)
+        {
+            anim.gameObject.SetActive(true);
+            anim.SetAnimation(0, Idle, true);
+        }
+        PlayerAmmoManagement.instance?.CreatePool(idBullet);
+        return Clock.time + FirstExtra;
+    }
+
+    /// <summary>Once the rest is over, flips the coin between sweeping (true) and a random aim (false), shows the dots
+    /// and winds the operator up; false while still resting.</summary>
+    public static bool BeginCycle(ref float timeLineShoot, RandomStream draws, List<GameObject> point, SkeletonAnimation? anim, out bool sweep)
+    {
+        sweep = false;
+        if (Clock.time <= timeLineShoot + Rest) return false;
+        sweep = draws.Range(1, 11) <= 5;
+        Show(point, true);
+        timeLineShoot = Clock.time;
+        anim?.SetAnimation(0, Wind, false);
+        return true;
     }
 
     public static void PlayThrow(SkeletonAnimation? anim)
