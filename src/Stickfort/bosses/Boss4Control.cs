@@ -114,6 +114,7 @@ public sealed class Boss4Control : BossControl
         var wave = EnemyAmmoManagement.instance?.GetPool(EarthWavePool);
         if (wave != null)
         {
+            ShotSource.Mark(wave, healthbar.damageSource);
             wave.transform.position = (earthWavePosition ?? transform).position;
             wave.SetActive(true);
             wave.GetComponent<ChimeraLightning>()?.ActiveSkill();
@@ -131,7 +132,7 @@ public sealed class Boss4Control : BossControl
     public override void OnTriggerEnter(Collider2D other)
     {
         if (other.tag != Tags.Tower || coolDown.Length < 2 || coolDown[1] != 2) return;
-        TowerControl.instance?.ChangeHealth(damage[0], 0);
+        TowerControl.instance?.ChangeHealth(damage[0], 0, healthbar.damageSource);
         coolDown[1] = 0;
     }
 
@@ -143,7 +144,7 @@ public sealed class Boss4Control : BossControl
         yield return Wait.Seconds(0.5f);
         Play(2);
         fxLaze?.SetActive(true);
-        TowerControl.instance?.SawDamage(damage[1], 3f);
+        TowerControl.instance?.SawDamage(damage[1], 3f, healthbar.damageSource);
         yield return Wait.Seconds(3.367f);
         fxLaze?.SetActive(false);
         StopSound(2);

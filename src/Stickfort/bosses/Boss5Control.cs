@@ -124,6 +124,7 @@ public sealed class Boss5Control : BossControl
         fireWave = FxManagement.instance?.GetPool(FireWaveFx);
         if (fireWave != null)
         {
+            ShotSource.Mark(fireWave, healthbar.damageSource);
             fireWave.SetActive(false);
             fireWave.transform.position = new Vector2(transform.position.X - 2f, transform.position.Y);
             fireWave.SetActive(true);
@@ -161,7 +162,7 @@ public sealed class Boss5Control : BossControl
         anim.SetAnimation(0, BossClips.LeapReady, false);
         Play(GameRandom.Range(3, 6));
         yield return Wait.Seconds(0.5f);
-        meteorShower?.ActiveSkill();
+        meteorShower?.ActiveSkill(healthbar.damageSource);
         anim.SetAnimation(0, BossClips.LeapMeteors, true);
         yield return Wait.Seconds(3f);
         anim.SetAnimation(0, BossClips.LeapFall, true);

@@ -1,6 +1,7 @@
 using Stickfort.Arsenal;
 using Stickfort.Combat;
 using Stickfort.Content;
+using Stickfort.Enemies;
 using Stickfort.Platform;
 
 namespace Stickfort.Bosses;
@@ -74,6 +75,6 @@ public sealed class ChimeraLightning : Component
         }
         if (other.tag != Tags.Tower || hit) return;
         hit = true;
-        TowerControl.instance?.ChangeHealth(damage, 0);
+        TowerControl.instance?.ChangeHealth(damage, 0, ShotSource.Of(this));
     }
 }

@@ -46,7 +46,11 @@ public sealed class EnemyAmmoManagement : Component
         Fit();
         missing.Clear();
         for (var i = 0; i < amount.Length; i++)
-            enemyAmmo[i].enemyAmmo = PoolCopies.Make(Folder, i, amount[i], transform, switchOff: true, missing);
+        {
+            var copies = PoolCopies.Make(Folder, i, amount[i], transform, switchOff: true, missing);
+            foreach (var shot in copies) Enemies.ShotSource.On(shot);
+            enemyAmmo[i].enemyAmmo = copies;
+        }
     }
 
     /// <summary>Switches every enemy projectile off and moves it far away. Shots detach themselves once fired,

@@ -52,7 +52,9 @@ public sealed class EnemyManagement : Component
             for (var j = 0; j < copies.Length; j++)
             {
                 var health = copies[j].GetComponent<HealthbarControl>();
-                if (health != null) health.sortingOrder = (j + i) * 10;
+                if (health == null) continue;
+                health.sortingOrder = (j + i) * 10;
+                health.damageSource = i;
             }
             enemy[i].enemy = copies;
         }

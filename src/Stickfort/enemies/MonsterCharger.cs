@@ -144,7 +144,7 @@ public abstract class MonsterCharger : Component
         for (due += ImpactFx; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
         UnitLife.PlayFx(fxID, fxPosition.position);
         for (due += ImpactDamage; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
-        TowerControl.instance?.ChangeHealth(damage[0], 0);
+        TowerControl.instance?.ChangeHealth(damage[0], 0, healthbar.damageSource);
         rb.velocity = new Vector2(ThrowBack(), 0f);
         for (due += ThrownBack; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
         coolDown[0] = MonsterSkills.Cooling;

@@ -34,7 +34,7 @@ public sealed class MonsterGoat : MonsterCharger
         coolDown[1] = MonsterSkills.Running;
         anim.SetAnimation(0, SkillClip, false);
         for (due += SlashHit; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
-        TowerControl.instance?.ChangeHealth(damage[1], 0);
+        TowerControl.instance?.ChangeHealth(damage[1], 0, healthbar.damageSource);
         UnitLife.Replay(fxSlash);
         for (due += SlashEnd; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
         coolDown[1] = MonsterSkills.Cooling;

@@ -77,7 +77,7 @@ public sealed class SummonDragon : HoverFlyer
         var tick = d / (times / DotSlices.SawTick);
         while (true)
         {
-            TowerControl.instance?.ChangeHealth(tick, 0);
+            TowerControl.instance?.ChangeHealth(tick, 0, healthbar.damageSource);
             damageEffect -= tick;
             // Counted in fixed steps: a plain wait of 0.1 s resumes a step late, and 30 slices would take 3.6 s.
             var due = Clock.Now + DotSlices.SawTick;

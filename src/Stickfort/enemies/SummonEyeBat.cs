@@ -50,7 +50,7 @@ public sealed class SummonEyeBat : HoverFlyer
         yield return Wait.Seconds(WindUp);
         audioAttack?.Play();
         UnitLife.Replay(fx);
-        TowerControl.instance?.ChangeHealth(infor.damage, 0);
+        TowerControl.instance?.ChangeHealth(infor.damage, 0, healthbar.damageSource);
         yield return Wait.Seconds(MoveAfterRay);
         anim.SetAnimation(0, Move, true);
     }
