@@ -8,20 +8,34 @@ using Stickfort.Waves;
 
 namespace Stickfort.Tests.Enemies;
 
-/// <summary>The block-tower bonus level in the real game (level 1-9): three shots, the icons, the countdown to
-/// defeat, the victory when every stickman is down, and a restart putting the tower back.</summary>
+/// <summary>The block-tower bonus level in the real game, on a plain tower at level 1-9 (three shots, no reload,
+/// stickmen that fall at the first knock): the icons, the countdown to defeat, the victory when every stickman is
+/// down, and a restart putting the tower back.</summary>
 [Collection(CurrentPrefsCollection.Name)]
 public sealed class BlockTowerTests : IDisposable
 {
     const int Level = 8;
+    /// <summary>Two wooden frames and a stone block, a stickman on each floor and one on the stone.</summary>
+    internal const string PlainTower = """{"level":8,"shots":3,"reload":0,"blocks":[{"material":"wood","x":9.0,"y":-5.9,"width":0.35,"height":2.2,"rotation":0},{"material":"wood","x":12.0,"y":-5.9,"width":0.35,"height":2.2,"rotation":0},{"material":"wood","x":10.5,"y":-4.65,"width":3.8,"height":0.3,"rotation":0},{"material":"wood","x":9.4,"y":-3.6,"width":0.35,"height":1.8,"rotation":0},{"material":"wood","x":11.6,"y":-3.6,"width":0.35,"height":1.8,"rotation":0},{"material":"wood","x":10.5,"y":-2.55,"width":2.8,"height":0.3,"rotation":0},{"material":"stone","x":14.0,"y":-6.4,"width":1.2,"height":1.2,"rotation":0}],"stickmen":[{"x":10.5,"y":-4.5,"hits":1},{"x":10.5,"y":-2.4,"hits":1},{"x":14.0,"y":-5.8,"hits":1}]}""";
     readonly BootedGame game = new();
+    readonly TuningDataTests.TempData data = new(copyShipped: true);
     HeadlessHost host => game.Host;
 
-    public void Dispose() => game.Dispose();
+    public void Dispose()
+    {
+        game.Dispose();
+        data.Dispose();
+    }
 
     EnemyTowerControl Boot()
     {
-        game.BootLevel(Level);
+        data.Edit(TuningData.TowersFile, r =>
+        {
+            var towers = r.AsArray();
+            for (var i = 0; i < towers.Count; i++)
+                if (towers[i]!["level"]!.GetValue<int>() == Level) towers[i] = System.Text.Json.Nodes.JsonNode.Parse(PlainTower);
+        });
+        game.Boot(new Options { level = Level, tuningDir = data.Dir });
         SavedState.PlayLevel = Level;
         Assert.True(host.RunUntil(static () => Tower() is { startCheck: true }, 5f), "the tower was not watched");
         return Tower()!;
@@ -175,21 +189,36 @@ public sealed class BlockTowerTests : IDisposable
     }
 }
 
-/// <summary>The bot on the tower of 5-9, headless as --autoplay plays it: the seed decides how far it misjudges each
-/// shot, so one seed brings every stickman down in three shots and another leaves two standing.</summary>
+/// <summary>The bot on the shipped towers of 5-9 and 6-9 with the starting catapult, headless as --autoplay plays
+/// them: the seed decides how far it misjudges each shot, so one brings every stickman down with shots to spare and
+/// another spends them all and leaves some standing.</summary>
 [Collection(CurrentPrefsCollection.Name)]
 public sealed class BlockTowerBotTests
 {
     [Theory]
-    [InlineData(1, "victory")]
-    [InlineData(5, "defeat")]
-    public void The_bot_wins_or_loses_the_tower_of_5_9_in_three_shots_as_its_seed_decides(int seed, string outcome)
+    [InlineData(48, 4, "victory", 6)]
+    [InlineData(58, 1, "defeat", 8)]
+    public void The_bot_wins_or_loses_a_tower_within_its_shots_as_its_seed_decides(int level, int seed, string outcome, int shots)
     {
         using var game = new BootedGame(seed);
-        game.Boot(new Options { level = 48, autoplay = true });
-        var (line, code) = Stickfort.Content.GameBoot.RunHeadless(game.Host, 120f);
+        game.Boot(new Options { level = level, autoplay = true });
+        var (line, code) = Stickfort.Content.GameBoot.RunHeadless(game.Host, 300f);
         Assert.Equal(0, code);
         Assert.Contains($"\"outcome\":\"{outcome}\"", line);
-        Assert.Contains("\"shots\":3,", line);
+        Assert.Contains($"\"shots\":{shots},", line);
+        Assert.True(shots <= BlockTowerCatalog.Of(level)!.shots);
+    }
+
+    [Fact]
+    public void A_vortex_thrown_at_a_tower_tears_its_stickmen_off_their_blocks()
+    {
+        using var game = new BootedGame(seed: 1);
+        // The black hole catapult, as a player has it by the fifth world.
+        File.WriteAllText(game.File("Weapon.json"), """{"Items":[{"id":17,"level":5,"damage":96,"equip":true}]}""");
+        game.Boot(new Options { level = 48, autoplay = true });
+        var (line, code) = Stickfort.Content.GameBoot.RunHeadless(game.Host, 300f);
+        Assert.Equal(0, code);
+        Assert.Contains("\"projectile\":\"BlackHoldCatapultBullet\"", line);
+        Assert.Contains("\"outcome\":\"victory\"", line);
     }
 }
