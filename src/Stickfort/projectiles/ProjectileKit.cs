@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stickfort.Combat;
+using Stickfort.Content;
 using Stickfort.Economy;
 using Stickfort.Platform;
 
@@ -54,4 +55,33 @@ public static class ProjectileKit
 
     /// <summary>Pooled sound <paramref name="id"/>, panned to where it happens across the field.</summary>
     public static void Sound(int id, float x) => CreatePoolingAudio.instance?.PlayAudioPool(id, x);
+
+    /// <summary>What a lobbed solid shot's first contact does besides hurting the unit it struck: turned back onto
+    /// the player's castle it costs it half the attack (the stickman twice the attack), with a burn of
+    /// <paramref name="burn"/> over <paramref name="burnTicks"/> seconds, doubled on the stickman; a shootable enemy
+    /// shot takes the attack; a shield or a body sounds. Returns true when it met another charged shot: both burst
+    /// at once (the burst is shown here, the caller ends the shot).</summary>
+    public static bool SolidContact(string tag, HealthbarControl? health, Vector2 at, int fxID, float burn = 0f, int burnTicks = 0)
+    {
+        var tower = Arsenal.TowerControl.instance;
+        if (tag == Tags.Tower)
+        {
+            tower?.ChangeHealth(EquippedDamage() / 2, 0);
+            tower?.EffectDamage(burn, burnTicks);
+        }
+        else if (tag == Tags.Player)
+        {
+            tower?.ChangeHealth(EquippedDamage() * 2, 0);
+            tower?.EffectDamage(burn * 2f, burnTicks);
+        }
+        if (tag == Tags.PlayerBullet && fxID != 0)
+        {
+            PlayFx(fxID, at);
+            return true;
+        }
+        if (tag == Tags.EnemyBullet && health != null) health.ChangeHealth(EquippedDamage(), 0, null);
+        if (tag is Tags.EnemyWeapon or Tags.Shield or Tags.CounterShield) Sound(ShieldSound, at.X);
+        if (tag == Tags.Enemy) Sound(BodySound, at.X);
+        return false;
+    }
 }
