@@ -78,8 +78,8 @@ public sealed class StickBonusMap : Component
         if (startCheck) Die();
     }
 
-    /// <summary>A knock: a helmeted stickman loses a layer and is armed again a moment later; the last knock makes it
-    /// fall into a ragdoll and count as a kill of the level, once per life.</summary>
+    /// <summary>A knock: a shielded stickman loses a shield and is armed again a moment later; the knock with no
+    /// shield left makes it fall into a ragdoll and count as a kill of the level, once per life.</summary>
     public void Die()
     {
         if (!startCheck) return;
