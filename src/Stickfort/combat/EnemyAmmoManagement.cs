@@ -53,7 +53,7 @@ public sealed class EnemyAmmoManagement : Component
         for (var i = 0; i < amount.Length; i++)
         {
             if (!slots[i].Reset(Folder, i, amount[i], transform) && amount[i] > 0) missing.Add(i);
-            enemyAmmo[i].enemyAmmo = [];
+            enemyAmmo[i].enemyAmmo = slots[i].Built;
         }
     }
 

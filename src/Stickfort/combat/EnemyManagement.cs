@@ -61,8 +61,19 @@ public sealed class EnemyManagement : Component
         for (var i = 0; i < amount.Length; i++)
         {
             if (!slots[i].Reset(Folder, i, amount[i], transform) && amount[i] > 0) missing.Add(i);
-            enemy[i].enemy = [];
+            enemy[i].enemy = slots[i].Built;
         }
+    }
+
+    /// <summary>Makes the first <paramref name="count"/> copies the pool of kind <paramref name="id"/> would hand out
+    /// (the top slots), so a level's units are built, and their code compiled, before its fight rather than during
+    /// it. Nothing else changes: a copy made early is a free copy like one never made.</summary>
+    public void Prepare(int id, int count)
+    {
+        if ((uint)id >= (uint)enemy.Length) return;
+        var pool = slots[id];
+        for (var i = 0; i < count && i < pool.Amount; i++) pool.Take(pool.Amount - 1 - i);
+        enemy[id].enemy = pool.Built;
     }
 
     /// <summary>Takes every unit off the field: moved far away, its stuck projectiles released, its freezing

@@ -55,7 +55,7 @@ public sealed class FxManagement : Component
         for (var i = 0; i < amount.Length; i++)
         {
             if (!slots[i].Reset(Folder, i, amount[i], transform) && amount[i] > 0) missing.Add(i);
-            fx[i].fx = [];
+            fx[i].fx = slots[i].Built;
             count[i] = 0;
         }
     }

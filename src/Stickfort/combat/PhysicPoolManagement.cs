@@ -64,7 +64,7 @@ public abstract class PhysicPoolManagement<TSelf, TSet, TPart> : Component
         for (var i = 0; i < amount.Length; i++)
         {
             if (!slots[i].Reset(PoolFolder, i, amount[i], transform) && amount[i] > 0) missing.Add(i);
-            physic[i].physic = [];
+            physic[i].physic = slots[i].Built;
             count[i] = 0;
         }
     }

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Stickfort.Combat;
 using Stickfort.Content;
+using Stickfort.Shell;
 using Stickfort.Tests.Shell;
 
 namespace Stickfort.Tests.Combat;
@@ -48,5 +49,29 @@ public sealed partial class CopiesOnNeedTests
         // Only the kinds and looks the level brings, and only as many as were on the field at once.
         Assert.InRange(onNeed.Units, 1, whole.Units / 10);
         Assert.InRange(onNeed.Ragdolls, 1, whole.Ragdolls - 1);
+    }
+
+    [Fact]
+    public void A_level_has_its_own_units_made_when_its_fight_begins_and_no_others()
+    {
+        using var game = new BootedGame();
+        game.BootLevel(1);
+        game.Host.Run(3f);
+
+        var level = TuningData.Current.Levels[1];
+        var pools = EnemyManagement.instance!;
+        for (var kind = 0; kind < pools.enemy.Length; kind++)
+        {
+            var i = IndexOf(level.enemyType, kind);
+            var expected = i < 0 ? 0 : Math.Min(level.enemyAmount[i], pools.amount[kind]);
+            Assert.True(expected == pools.enemy[kind].enemy.Length, $"kind {kind}: {pools.enemy[kind].enemy.Length} copies, {expected} expected");
+        }
+    }
+
+    static int IndexOf(IReadOnlyList<int> list, int value)
+    {
+        for (var i = 0; i < list.Count; i++)
+            if (list[i] == value) return i;
+        return -1;
     }
 }
