@@ -16,6 +16,7 @@ public sealed class EnemyAmmoManagement : Component
     public int[] count = [];
 
     readonly List<int> missing = new();
+    CopySlots<GameObject>[] slots = [];
 
     protected internal override void Awake()
     {
@@ -34,11 +35,15 @@ public sealed class EnemyAmmoManagement : Component
     public GameObject? GetPool(int id)
     {
         if ((uint)id >= (uint)enemyAmmo.Length) return null;
-        if (enemyAmmo[id].enemyAmmo.Length == 0) PoolCopies.WarnMissing(Folder, missing, id);
-        return PoolCopies.LastFree(enemyAmmo[id].enemyAmmo);
+        var pool = slots[id];
+        if (pool.Absent) PoolCopies.WarnMissing(Folder, missing, id);
+        var go = PoolCopies.LastFree(pool);
+        enemyAmmo[id].enemyAmmo = pool.Built;
+        return go;
     }
 
-    /// <summary>Rebuilds every pool from "Enemy Ammo/" + id; for scene preparation, never during play.</summary>
+    /// <summary>Starts every pool of "Enemy Ammo/" + id over, empty, its copies made when first handed out; for
+    /// scene preparation, never during play.</summary>
     public void CreatePool()
     {
         foreach (var pool in enemyAmmo) PoolCopies.DestroyAll(pool.enemyAmmo);
@@ -47,9 +52,8 @@ public sealed class EnemyAmmoManagement : Component
         missing.Clear();
         for (var i = 0; i < amount.Length; i++)
         {
-            var copies = PoolCopies.Make(Folder, i, amount[i], transform, switchOff: true, missing);
-            foreach (var shot in copies) Enemies.ShotSource.On(shot);
-            enemyAmmo[i].enemyAmmo = copies;
+            if (!slots[i].Reset(Folder, i, amount[i], transform) && amount[i] > 0) missing.Add(i);
+            enemyAmmo[i].enemyAmmo = slots[i].Built;
         }
     }
 
@@ -79,5 +83,7 @@ public sealed class EnemyAmmoManagement : Component
     {
         enemyAmmo = PoolCopies.Fit(enemyAmmo, amount.Length, static () => new EnenmyAmmo());
         count = PoolCopies.Fit(count, amount.Length, static () => 0);
+        // Each shot carries whose it is from its making (the shooter marks it as it fires).
+        slots = PoolCopies.Fit(slots, amount.Length, static () => new CopySlots<GameObject>(static go => go, switchOff: true, static (go, _, _) => Enemies.ShotSource.On(go)));
     }
 }
