@@ -228,11 +228,19 @@ public static class Physics2D
     internal static void Step(float dt)
     {
         if (!(dt > 0f)) return;
+        var watch = AllocWatch.on ? AllocWatch.Begin() : 0;
         Sync();
+        if (AllocWatch.on) AllocWatch.End(watch, "physics: bringing Aether up to date", typeof(Physics2D));
         SyncPoses();
         var g = gravityValue;
         for (var i = 0; i < liveBodies.Count; i++) liveBodies[i]?.BeforeStep(dt, g);
-        if (countAetherBytes)
+        if (AllocWatch.on)
+        {
+            var before = AllocWatch.Begin();
+            world.Step(dt);
+            AllocWatch.End(before, "Aether's own step", typeof(nkast.Aether.Physics2D.Dynamics.World));
+        }
+        else if (countAetherBytes)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             world.Step(dt);
@@ -240,7 +248,9 @@ public static class Physics2D
         }
         else world.Step(dt);
         for (var i = 0; i < liveBodies.Count; i++) liveBodies[i]?.AfterStep();
+        watch = AllocWatch.on ? AllocWatch.Begin() : 0;
         ContactBook.Settle();
+        if (AllocWatch.on) AllocWatch.End(watch, "physics: settling contacts", typeof(Physics2D));
     }
 
     internal static void DeliverContacts() => ContactBook.Deliver();
