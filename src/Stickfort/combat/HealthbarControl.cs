@@ -46,7 +46,7 @@ public sealed class HealthbarControl : Component
     /// <summary>Run when an <see cref="other"/> unit breaks and whenever stuck projectiles are released.</summary>
     public Action? shieldEv;
     /// <summary>Release callbacks of projectiles stuck in the unit.</summary>
-    public List<Action> arrowEv = new();
+    public List<HolderRelease> arrowEv = new();
     /// <summary>Transforms of projectiles stuck in the unit.</summary>
     public List<Transform> arrowObject = new();
     public SkeletonAnimation? anim;
@@ -67,7 +67,7 @@ public sealed class HealthbarControl : Component
     // within the second keeps what has stuck in it since.
     int life;
     readonly Action barKill;
-    readonly List<Action> releasing = new();
+    readonly List<HolderRelease> releasing = new();
     Routine? freezeRoutine;
 
     public HealthbarControl()
@@ -344,7 +344,7 @@ public sealed class HealthbarControl : Component
         // A callback may stick or release other projectiles; it works on a copy of the list.
         releasing.AddRange(arrowEv);
         arrowEv.Clear();
-        for (var i = 0; i < releasing.Count; i++) releasing[i]();
+        for (var i = 0; i < releasing.Count; i++) releasing[i].Invoke();
         releasing.Clear();
     }
 

@@ -48,19 +48,30 @@ public sealed class SummonDragon : HoverFlyer
 
     public override void Attack()
     {
-        StartCoroutine(Shoot());
+        RunCoroutine((shoot ??= new UnitStages(Shoot, fixedSteps: false)).Start());
         anim.SetAnimation(0, Atk, false);
     }
 
-    IEnumerator<Wait> Shoot()
+    // Kept and run again at every attack instead of a new iterator.
+    UnitStages? shoot;
+
+    float Shoot(int stage)
     {
-        yield return Wait.Seconds(WindUp);
-        audioAttack?.Play();
-        UnitLife.Replay(fx);
-        yield return Wait.Seconds(FlameToBurn);
-        SawDamage(infor.damage, BreathSeconds);
-        yield return Wait.Seconds(MoveAfterBurn);
-        anim.SetAnimation(0, Move, true);
+        switch (stage)
+        {
+            case 0:
+                return WindUp;
+            case 1:
+                audioAttack?.Play();
+                UnitLife.Replay(fx);
+                return FlameToBurn;
+            case 2:
+                SawDamage(infor.damage, BreathSeconds);
+                return MoveAfterBurn;
+            default:
+                anim.SetAnimation(0, Move, true);
+                return -1f;
+        }
     }
 
     /// <summary>Drains <paramref name="d"/> from the tower over <paramref name="times"/> seconds, a slice every 0.1 s.</summary>

@@ -50,6 +50,7 @@ public sealed class Routine
         top = null;
         below?.Clear();
         owner?.routines.Remove(this);
+        if (root is RoutineBody body) body.Ended();
     }
 
     /// <summary>Advances the routine until it reaches a wait or ends.</summary>
@@ -61,7 +62,13 @@ public sealed class Routine
             bool more;
             try
             {
-                more = it.MoveNext();
+                if (AllocWatch.on)
+                {
+                    var before = AllocWatch.Begin();
+                    more = it.MoveNext();
+                    AllocWatch.End(before, "routine", it.GetType());
+                }
+                else more = it.MoveNext();
             }
             catch (Exception e)
             {
@@ -237,6 +244,8 @@ public abstract class RoutineBody : IEnumerator<Wait>
     public Wait Current => next;
     object System.Collections.IEnumerator.Current => next;
     public abstract bool MoveNext();
+    /// <summary>The routine it was started as has ended or was stopped: a pooled body may be handed out again.</summary>
+    protected internal virtual void Ended() { }
     public void Reset() { }
     public void Dispose() { }
 }
