@@ -5,19 +5,21 @@ namespace Stickfort.Enemies;
 /// <summary>A unit's routine of timed stages as reusable objects instead of a new iterator at every start. The stage
 /// method does stage n's work and returns the seconds until stage n + 1, or a negative number when it is done. On
 /// the fixed-step clock the stages fall due counted from the first one's moment (<see cref="UnitLife.ActionBefore"/>,
-/// so they act in the step they fall due whatever the frame rate); otherwise each stage waits plain game seconds.
+/// so they act in the step they fall due whatever the frame rate), or counted from each stage's own moment when asked;
+/// otherwise each stage waits plain game seconds.
 /// A run goes back to the spares when it ends or its routine is stopped, so a unit alive for many attacks
 /// allocates nothing after the first.</summary>
 public sealed class UnitStages
 {
     readonly Func<int, float> stage;
-    readonly bool fixedSteps;
+    readonly bool fixedSteps, fromEachStage;
     readonly Stack<Run> spare = new(1);
 
-    public UnitStages(Func<int, float> stage, bool fixedSteps)
+    public UnitStages(Func<int, float> stage, bool fixedSteps, bool fromEachStage = false)
     {
         this.stage = stage;
         this.fixedSteps = fixedSteps;
+        this.fromEachStage = fromEachStage;
     }
 
     /// <summary>A fresh run for StartCoroutine or RunCoroutine; it starts at stage 0.</summary>
@@ -62,7 +64,8 @@ public sealed class UnitStages
                 }
                 var s = of.stage(n++);
                 if (s < 0f) return false;
-                due += s;
+                if (of.fromEachStage) due = Clock.Now + s;
+                else due += s;
                 waiting = true;
             }
         }

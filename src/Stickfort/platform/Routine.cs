@@ -185,6 +185,10 @@ public static class Routines
         return r.IsRunning ? r : null;
     }
 
+    /// <summary>Like <see cref="Run"/> for a routine nobody holds: its bookkeeping is reused once it ends, so a pooled
+    /// body started every few steps allocates nothing.</summary>
+    public static void Launch(IEnumerator<Wait> body) => Start(Routine.Create(null, body, unkept: true));
+
     /// <summary>Calls an action after this many seconds of game time, whatever happens to its caller.</summary>
     public static Routine? Delay(float seconds, Action action) => Run(DelayBody(seconds, action));
 
