@@ -27,6 +27,8 @@ public static class StepTimes
             game[i] = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
             bare[i] = Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
         }
+        static int N(string f) => typeof(Physics2D).GetField(f, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.GetValue(null) is System.Collections.ICollection b ? b.Count : -1;
+        Console.WriteLine($"live bodies {N("liveBodies")}, live colliders {N("liveColliders")}, joints {N("joints")}");
         Array.Sort(game);
         Array.Sort(bare);
         double P(double[] a, double q) => a[Math.Min(a.Length - 1, (int)(q * a.Length))];
