@@ -47,12 +47,35 @@ fi
 game() { echo "$1/src/Stickfort.Desktop/bin/Release/net10.0/Stickfort.Desktop"; }
 bench() { echo "$1/bench/Stickfort.Bench/bin/Release/net10.0/Stickfort.Bench"; }
 # The value of a numeric field of the last JSON line of a file.
-field() { grep '^{' "$2" | tail -1 | grep -o "\"$1\":[-0-9.eE]*" | head -1 | cut -d: -f2; }
+field() { { grep '^{' "$2" | tail -1 | grep -o "\"$1\":[-0-9.eE]*" | head -1 | cut -d: -f2; } || true; }
 note() { printf '%s\t%s\t%s\n' "$1" "$2" "$3" >> "$figures"; }
 window() {
-  # window LOG EXE OPTIONS...: a window run under the virtual screen, its output in LOG.
+  # window LOG EXE OPTIONS...: a window run under the virtual screen, its output in LOG. Tried again when the
+  # virtual display could not be opened (another xvfb-run on the machine took the same display number).
   local log="$1" exe="$2"; shift 2
-  STICKFORT_UNCAPPED= xvfb-run -a -s "-screen 0 1280x720x24" "$exe" "$@" --data-dir "$(mktemp -d)" > "$log" 2>&1 || true
+  for _ in 1 2 3; do
+    STICKFORT_UNCAPPED= xvfb-run -a -s "-screen 0 1280x720x24" "$exe" "$@" --data-dir "$(mktemp -d)" > "$log" 2>&1 || true
+    grep -q "Failed to open display" "$log" || return 0
+    sleep 1
+  done
+}
+
+# rss_run LABEL EXE RAW: the peak resident memory of a window run of level 1-2 with the bot; fails when the
+# virtual display could not be opened.
+rss_run() {
+  local label="$1" exe="$2" raw="$3"
+  STICKFORT_UNCAPPED= xvfb-run -a -s "-screen 0 1280x720x24" "$exe" --level 1 --autoplay --seconds 15 --skip-splash --data-dir "$(mktemp -d)" > "$raw-rss.txt" 2>&1 &
+  local runner=$! pid="" hwm=0
+  for _ in $(seq 1 50); do pid=$(pgrep -n -f "^$exe --level 1 --autoplay --seconds 15" || true); [ -n "$pid" ] && break; sleep 0.1; done
+  while [ -n "$pid" ] && kill -0 "$pid" 2>/dev/null; do
+    local h; h=$(awk '/VmHWM/ {print $2}' "/proc/$pid/status" 2>/dev/null || true)
+    [ -n "$h" ] && hwm=$h
+    sleep 0.3
+  done
+  wait "$runner" || true
+  grep -q "Failed to open display" "$raw-rss.txt" && return 1
+  [ "$hwm" -gt 0 ] && note "$label" "window RSS peak, level 1-2 with the bot, MB" "$((hwm / 1024))"
+  return 0
 }
 
 take() {
@@ -65,7 +88,7 @@ take() {
   fi
   if wants bytes; then
     "$(bench "$dir")" --allocs > "$raw-allocs.txt" 2>&1 || true
-    local own; own=($(grep -o "the game's own [-0-9.]*" "$raw-allocs.txt" | awk '{print $4}'))
+    local own; own=($(grep -o "the game's own [-0-9.]*" "$raw-allocs.txt" | awk '{print $4}' || true))
     [ ${#own[@]} -ge 1 ] && note "$label" "game's own B per fixed step, walkers and ranged" "${own[0]}"
     [ ${#own[@]} -ge 2 ] && note "$label" "game's own B per fixed step, flyers, machines, monsters" "${own[1]}"
   fi
@@ -89,16 +112,7 @@ take() {
     fi
   fi
   if wants rss; then
-    STICKFORT_UNCAPPED= xvfb-run -a -s "-screen 0 1280x720x24" "$exe" --level 1 --autoplay --seconds 15 --skip-splash --data-dir "$(mktemp -d)" > "$raw-rss.txt" 2>&1 &
-    local runner=$! pid="" hwm=0
-    for _ in $(seq 1 50); do pid=$(pgrep -n -f "^$exe --level 1 --autoplay --seconds 15" || true); [ -n "$pid" ] && break; sleep 0.1; done
-    while [ -n "$pid" ] && kill -0 "$pid" 2>/dev/null; do
-      local h; h=$(awk '/VmHWM/ {print $2}' "/proc/$pid/status" 2>/dev/null || true)
-      [ -n "$h" ] && hwm=$h
-      sleep 0.3
-    done
-    wait "$runner" || true
-    [ "$hwm" -gt 0 ] && note "$label" "window RSS peak, level 1-2 with the bot, MB" "$((hwm / 1024))"
+    rss_run "$label" "$exe" "$raw" || rss_run "$label" "$exe" "$raw" || true
   fi
   if wants firstframe; then
     window "$raw-first.txt" "$exe" --seconds 0.5 --frame-stats

@@ -1,10 +1,11 @@
 namespace Stickfort.Combat;
 
 /// <summary>Something stuck in a holder (a projectile in a unit, a flame on one) that the holder lets go of when it
-/// dies, falls apart or is reset. <paramref name="stick"/> is the count the thing had when it stuck, so a thing that
-/// has moved on since (stuck elsewhere, back in its pool and out again) stays where it is.</summary>
+/// dies, falls apart or is reset.</summary>
 public interface IHeldByHolder
 {
+    /// <summary><paramref name="stick"/> is the count the thing had when it stuck, so a thing that has moved on since
+    /// (stuck elsewhere, back in its pool and out again) stays where it is.</summary>
     void LetGo(int stick);
 
     /// <summary>Whether the stick counted <paramref name="stick"/> still lasts (a release would do something).</summary>
