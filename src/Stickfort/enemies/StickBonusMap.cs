@@ -21,7 +21,7 @@ public sealed class StickBonusMap : Component
     public Vector2 colliderOfAnim_oldPosition;
     public bool startCheck;
     public PhysicBody? body;
-    public List<Action> arrowEv = new();
+    public List<HolderRelease> arrowEv = new();
     /// <summary>Knocks it takes to fall.</summary>
     public int hits = 1;
     /// <summary>The shields over its head, one per knock it can still shrug off; <see cref="shieldSprites"/>[k - 1]
@@ -115,13 +115,13 @@ public sealed class StickBonusMap : Component
         UnitLife.Cry(0, 7, transform.position.X);
         Victory.instance?.KillPlus();
         CreateEnemy.instance?.UpdateProgress();
-        for (var i = 0; i < arrowEv.Count; i++) arrowEv[i]();
+        for (var i = 0; i < arrowEv.Count; i++) arrowEv[i].Invoke();
         gameObject.SetActive(false);
     }
 
     /// <summary>Frees every projectile stuck in it.</summary>
     public void RemoveAllArrow()
     {
-        for (var i = 0; i < arrowEv.Count; i++) arrowEv[i]();
+        for (var i = 0; i < arrowEv.Count; i++) arrowEv[i].Invoke();
     }
 }

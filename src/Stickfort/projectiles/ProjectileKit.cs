@@ -99,7 +99,7 @@ public static class ProjectileKit
     }
 
     /// <summary>An arrow sticking in a unit: held by it (its release callback given), and the attack dealt. Returns the attack.</summary>
-    public static int StickInUnit(HealthbarControl health, Transform arrow, Action release, Action? killEv)
+    public static int StickInUnit(HealthbarControl health, Transform arrow, HolderRelease release, Action? killEv)
     {
         health.arrowObject.Add(arrow);
         health.arrowEv.Add(release);
