@@ -5,8 +5,8 @@ using Stickfort.Shell;
 namespace Stickfort.Content;
 
 /// <summary>The pilot's round of the home menu between fights, as a sensible player makes it: claims what is
-/// ready, puts the strongest weapon on and raises it and the castle while the coins last (the cheaper upgrade
-/// first), opens a chest with what is left over, and buys a skin with spare diamonds. Every step is a tap on the
+/// ready, buys a skin with spare diamonds and chests with what diamonds are left, then shares its coins between
+/// the weapon (chests, merges, upgrades) and the castle, and puts the strongest weapon on. Every step is a tap on the
 /// screen's own buttons; a screen it cannot finish in <see cref="MaxTapsPerScreen"/> taps is closed and left.</summary>
 public sealed partial class MenuPilot
 {
@@ -32,12 +32,13 @@ public sealed partial class MenuPilot
         trip.Add(Errand.Gift);
         trip.Add(Errand.Missions);
         trip.Add(Errand.Achievements);
-        // Either shop may come first; each buys only what leaves the other its next upgrade, or is the cheaper.
+        trip.Add(Errand.Skins);
+        // Chests before the blacksmith, so that copies they bring are merged the same round. The weapon and the castle
+        // take turns by what each has had (MenuPilotSpending.cs), so either may be visited first.
+        trip.Add(Errand.Shop);
         var smithFirst = choices.Next(2) == 0;
         trip.Add(smithFirst ? Errand.Blacksmith : Errand.Castles);
         trip.Add(smithFirst ? Errand.Castles : Errand.Blacksmith);
-        trip.Add(Errand.Skins);
-        trip.Add(Errand.Shop);
         opened = false;
         askedAt = -1f;
     }
@@ -81,11 +82,7 @@ public sealed partial class MenuPilot
             opened = true;
             askedAt = -1f;
             var want = taps < MaxTapsPerScreen ? Want(e) : null;
-            if (want != null)
-            {
-                taps++;
-                return want;
-            }
+            if (want != null) return want;
             return Named(closer);
         }
         tripOver = true;
@@ -115,7 +112,7 @@ public sealed partial class MenuPilot
         Errand.Daily => DailyReward.CanClaim,
         Errand.Gift => OnlineGift.instance?.Ready == true,
         Errand.Achievements => Achievement.instance?.CanClaim == true,
-        Errand.Shop => SavedState.Coin >= CheckRealTimes.CommonPrice + NextWeaponCost() + NextCastleCost() || SkinWanted() < 0 && SavedState.Diamond >= CheckRealTimes.RarePrice,
+        Errand.Shop => ChestWanted() || SkinWanted() < 0 && SavedState.Diamond >= CheckRealTimes.RarePrice,
         Errand.Skins => SkinWanted() >= 0 || SkinToWear() >= 0,
         _ => true,
     };
@@ -147,72 +144,13 @@ public sealed partial class MenuPilot
             case Errand.Shop:
                 if (Named("Chest Close") is { } ok) return ok;
                 if (OpenChest.instance?.IsOpen == true) return null;
-                if (taps > 0) return null;
-                if (SavedState.Coin >= CheckRealTimes.CommonPrice + NextWeaponCost() + NextCastleCost()) return Named("Buy Common");
-                return Named("Buy Rare");
+                if (ChestWanted()) return Pay(Named("Buy Common"), CheckRealTimes.CommonPrice, true);
+                // Diamonds left once no skin is wanted buy the dearest chest they cover.
+                if (SkinWanted() >= 0) return null;
+                if (SavedState.Diamond >= CheckRealTimes.EpicPrice) return Named("Buy Epic");
+                return SavedState.Diamond >= CheckRealTimes.RarePrice ? Named("Buy Rare") : null;
         }
         return null;
-    }
-
-    /// <summary>The strongest copy shown and put on, then raised while it is the cheaper upgrade or both are affordable.</summary>
-    static UiButton? AtTheSmith()
-    {
-        var smith = BlackSmith.instance;
-        if (smith == null || smith.listWeapon.Count == 0) return null;
-        if (!smith.OnForceTab) return Named("Upgrade Tab");
-        var strongest = 0;
-        for (var i = 1; i < smith.listWeapon.Count; i++)
-            if (smith.listWeapon[i].damage > smith.listWeapon[strongest].damage) strongest = i;
-        var equipped = smith.GetEquipWeapon();
-        if (smith.listWeapon[strongest] != equipped && smith.listWeapon[strongest].damage > equipped.damage)
-        {
-            if (smith.whatWeapon != strongest)
-                return strongest < smith.itemButton.Count && smith.itemButton[strongest] is { } slot && Tappable(slot) ? slot : null;
-            return Named("Equip");
-        }
-        var at = smith.listWeapon.IndexOf(equipped);
-        if (at < 0) return null;
-        if (smith.whatWeapon != at)
-            return at < smith.itemButton.Count && smith.itemButton[at] is { } own && Tappable(own) ? own : null;
-        var cost = NextWeaponCost();
-        var other = NextCastleCost();
-        if (cost <= 0 || SavedState.Coin < cost) return null;
-        return cost <= other || other <= 0 || SavedState.Coin - cost >= other ? Named("Upgrade") : null;
-    }
-
-    static UiButton? AtTheCastle()
-    {
-        var castle = Castle.instance;
-        if (castle == null) return null;
-        var next = castle.EquippedCastleId + 1;
-        // The castle in use at its top: the next one along is bought for coins once they cover it.
-        if (NextCastleCost() == 0 && next < castle.list.Count && next < castle.towerImage.Length && castle.list[next].level < 1
-            && castle.towerImage[next].coin[0] > 0 && SavedState.Coin >= castle.towerImage[next].coin[0])
-            return castle.page < next ? Named("Next Castle") : castle.page > next ? Named("Previous Castle") : Named("Buy Coin");
-        if (castle.page != castle.EquippedCastleId) return null;
-        var cost = NextCastleCost();
-        var other = NextWeaponCost();
-        if (cost <= 0 || SavedState.Coin < cost) return null;
-        return cost <= other || other <= 0 || SavedState.Coin - cost >= other ? Named("Upgrade") : null;
-    }
-
-    /// <summary>Coins the equipped weapon's next level costs; 0 at its top.</summary>
-    static int NextWeaponCost()
-    {
-        var smith = BlackSmith.instance;
-        if (smith == null) return 0;
-        var w = smith.GetEquipWeapon();
-        return w.level < WeaponCatalog.MaxLevel(w.id) ? SmithRules.UpgradeCost(w.level) : 0;
-    }
-
-    /// <summary>Coins the castle in use's next level costs; 0 at its top.</summary>
-    static int NextCastleCost()
-    {
-        var castle = Castle.instance;
-        if (castle == null) return 0;
-        var k = castle.EquippedCastleId;
-        var level = castle.EquippedLevel;
-        return level < castle.towerImage[k].MaxLevel ? castle.towerImage[k].coin[level] : 0;
     }
 
     /// <summary>The dearest skin not owned whose diamond price the wallet covers; −1 for none.</summary>
