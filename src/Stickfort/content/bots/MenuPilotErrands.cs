@@ -12,14 +12,15 @@ public sealed partial class MenuPilot
 {
     enum Errand { Daily, Gift, Missions, Achievements, Blacksmith, Castles, Shop, Skins }
 
-    const int MaxTapsPerScreen = 24;
+    const int MaxTapsPerScreen = 24, MaxSpendRounds = 8;
 
     /// <summary>The pilot's own choices (the order of its upgrades), apart from the fight's random source so that
     /// a menu decision never shifts a fight.</summary>
     Random choices = new(1);
     readonly List<Errand> trip = new();
     bool errandsDue = true, opened;
-    int taps, tierTab;
+    int taps, tierTab, spendRounds;
+    bool paidThisRound;
     float askedAt = -1f;
 
     /// <summary>Seeds the pilot's choices from the run's seed.</summary>
@@ -33,14 +34,22 @@ public sealed partial class MenuPilot
         trip.Add(Errand.Missions);
         trip.Add(Errand.Achievements);
         trip.Add(Errand.Skins);
-        // Chests before the blacksmith, so that copies they bring are merged the same round. The weapon and the castle
-        // take turns by what each has had (MenuPilotSpending.cs), so either may be visited first.
+        AddSpending();
+        spendRounds = 0;
+        opened = false;
+        askedAt = -1f;
+    }
+
+    /// <summary>The shops that take coins. Chests come before the blacksmith, so that copies they bring are merged the
+    /// same round; the weapon and the castle take turns by what each has had (MenuPilotSpending.cs), so either may
+    /// be visited first.</summary>
+    void AddSpending()
+    {
         trip.Add(Errand.Shop);
         var smithFirst = choices.Next(2) == 0;
         trip.Add(smithFirst ? Errand.Blacksmith : Errand.Castles);
         trip.Add(smithFirst ? Errand.Castles : Errand.Blacksmith);
-        opened = false;
-        askedAt = -1f;
+        paidThisRound = false;
     }
 
     /// <summary>The next tap of the round, or null when the round is over (or waits on an animation).</summary>
@@ -84,6 +93,13 @@ public sealed partial class MenuPilot
             var want = taps < MaxTapsPerScreen ? Want(e) : null;
             if (want != null) return want;
             return Named(closer);
+        }
+        // A purchase may have given the other side its turn: the shops again, until a round buys nothing.
+        if (paidThisRound && spendRounds < MaxSpendRounds)
+        {
+            spendRounds++;
+            AddSpending();
+            return null;
         }
         tripOver = true;
         return null;

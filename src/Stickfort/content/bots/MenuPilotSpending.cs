@@ -114,6 +114,7 @@ public sealed partial class MenuPilot
         if (payingWeapon) spentOnWeapon += payingCost;
         else spentOnCastle += payingCost;
         paying = null;
+        paidThisRound = true;
     }
 
     /// <summary>Coins the castle side needs next: the next level of the castle in use, or at its top the next
