@@ -19,7 +19,7 @@ public sealed partial class MenuPilot
     Random choices = new(1);
     readonly List<Errand> trip = new();
     bool errandsDue = true, opened;
-    int taps, tierTab, spendRounds;
+    int taps, tierTab, spendRounds, triesHere, levelAtHome = -1;
     bool paidThisRound;
     float askedAt = -1f;
 
@@ -28,6 +28,13 @@ public sealed partial class MenuPilot
 
     void PlanTrip()
     {
+        // Home again with the same level still to win: the last try was lost.
+        if (SavedState.PlayLevel == levelAtHome) triesHere++;
+        else
+        {
+            levelAtHome = SavedState.PlayLevel;
+            triesHere = 0;
+        }
         trip.Clear();
         trip.Add(Errand.Daily);
         trip.Add(Errand.Gift);

@@ -153,13 +153,11 @@ public sealed partial class MenuPilot
             return Pay(Named("Merge"), cost, true);
         }
         if (!smith.OnForceTab) return Named("Upgrade Tab");
-        var strongest = 0;
-        for (var i = 1; i < smith.listWeapon.Count; i++)
-            if (smith.listWeapon[i].damage > smith.listWeapon[strongest].damage) strongest = i;
+        var wanted = WeaponToWear(smith.listWeapon);
         var equipped = smith.GetEquipWeapon();
-        if (smith.listWeapon[strongest] != equipped && smith.listWeapon[strongest].damage > equipped.damage)
+        if (smith.listWeapon[wanted] != equipped && (smith.listWeapon[wanted].id != equipped.id || smith.listWeapon[wanted].damage > equipped.damage))
         {
-            if (smith.whatWeapon != strongest) return SlotButton(smith, strongest);
+            if (smith.whatWeapon != wanted) return SlotButton(smith, wanted);
             return Named("Equip");
         }
         var at = smith.listWeapon.IndexOf(equipped);
@@ -167,6 +165,28 @@ public sealed partial class MenuPilot
         if (smith.whatWeapon != at) return SlotButton(smith, at);
         if (move != WeaponMove.Upgrade || !turn || SavedState.Coin < cost) return null;
         return Pay(Named("Upgrade"), cost, true);
+    }
+
+    readonly List<int> byStrength = new();
+
+    /// <summary>The strongest copy; after two defeats in a row at one level, the next weapon down at each further
+    /// try, as a player tries another weapon on a level the strongest one cannot win.</summary>
+    int WeaponToWear(List<Weapon> list)
+    {
+        byStrength.Clear();
+        for (var k = 0; k < list.Count; k++)
+        {
+            var same = -1;
+            for (var j = 0; j < byStrength.Count; j++)
+                if (list[byStrength[j]].id == list[k].id) same = j;
+            if (same < 0) byStrength.Add(k);
+            else if (list[k].damage > list[byStrength[same]].damage) byStrength[same] = k;
+        }
+        for (var i = 1; i < byStrength.Count; i++)
+            for (var j = i; j > 0 && list[byStrength[j]].damage > list[byStrength[j - 1]].damage; j--)
+                (byStrength[j], byStrength[j - 1]) = (byStrength[j - 1], byStrength[j]);
+        var rank = triesHere >= 2 ? (triesHere - 1) % byStrength.Count : 0;
+        return byStrength[rank];
     }
 
     static UiButton? SlotButton(BlackSmith smith, int k) =>
