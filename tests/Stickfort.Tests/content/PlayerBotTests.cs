@@ -81,11 +81,13 @@ public class PlayerBotTests
         depot.AddWeapon(10, true);
         depot.AddWeapon(11, false);
         depot.AddWeapon(4, false);
+        // Far weaker than the strongest: never worth a try.
+        depot.AddWeapon(1, false);
         SavedState.Coin = 0;
         var first = FightOutcome.fights;
 
-        // The weapon worn as each fight begins: the strongest twice, then one down at each further defeat.
-        foreach (var (fight, worn) in new[] { (1, 10), (2, 10), (3, 11), (4, 4) })
+        // The weapon worn as each fight begins: the strongest twice, then one down at each further defeat, then round again.
+        foreach (var (fight, worn) in new[] { (1, 10), (2, 10), (3, 11), (4, 4), (5, 10) })
         {
             Assert.True(game.Host.RunUntil(() => FightOutcome.fights == first + fight, 300f), $"fight {fight} never began");
             Assert.Equal(worn, BlackSmith.instance!.GetEquipWeapon().id);

@@ -169,8 +169,9 @@ public sealed partial class MenuPilot
 
     readonly List<int> byStrength = new();
 
-    /// <summary>The strongest copy; after two defeats in a row at one level, the next weapon down at each further
-    /// try, as a player tries another weapon on a level the strongest one cannot win.</summary>
+    /// <summary>The strongest copy; after two defeats in a row at one level, the next weapon down (of those with two
+    /// thirds of the strongest's attack) at each further try, as a player tries another weapon on a level the
+    /// strongest one cannot win.</summary>
     int WeaponToWear(List<Weapon> list)
     {
         byStrength.Clear();
@@ -185,7 +186,10 @@ public sealed partial class MenuPilot
         for (var i = 1; i < byStrength.Count; i++)
             for (var j = i; j > 0 && list[byStrength[j]].damage > list[byStrength[j - 1]].damage; j--)
                 (byStrength[j], byStrength[j - 1]) = (byStrength[j - 1], byStrength[j]);
-        var rank = triesHere >= 2 ? (triesHere - 1) % byStrength.Count : 0;
+        // Only weapons near the strongest are worth a try: a boss lost with it is not won with a far weaker one.
+        var fit = 1;
+        while (fit < byStrength.Count && list[byStrength[fit]].damage * 3 >= list[byStrength[0]].damage * 2) fit++;
+        var rank = triesHere >= 2 ? (triesHere - 1) % fit : 0;
         return byStrength[rank];
     }
 
