@@ -95,7 +95,7 @@ public sealed class TowerControl : Component
         if (times <= 0f || !(d > 0f)) return;
         damageEffect = d;
         burnSlices = DotSlices.Count(times / BurnTick);
-        StartCoroutine(DamagePerSecond(d, times, source));
+        RunCoroutine(DotRun.Take(this, false, d / times, source));
     }
 
     /// <summary>Grinds <paramref name="d"/> points over <paramref name="times"/> seconds, in slices every 0.1 s,
@@ -105,7 +105,7 @@ public sealed class TowerControl : Component
         if (times <= 0f || !(d > 0f)) return;
         damageEffect = d;
         sawSlices = DotSlices.Count(times / SawTick);
-        StartCoroutine(DamagePerZeroDotTowSecond(d, times, source));
+        RunCoroutine(DotRun.Take(this, true, d / (times / SawTick), source));
     }
 
     /// <summary>Freezes the player's shooting for <paramref name="time"/> seconds under the frost overlay.</summary>
@@ -215,8 +215,15 @@ public sealed class TowerControl : Component
     {
         if (text == null) return;
         // Whole points, halves to the even neighbour.
-        text.text = Math.Round(value, MidpointRounding.ToEven).ToString("0", CultureInfo.InvariantCulture);
+        var shown = Math.Round(value, MidpointRounding.ToEven);
+        // A slice of a burn or a grind that leaves the whole number as it was makes no new text.
+        if (shown == shownNumber && ReferenceEquals(text.text, shownText)) return;
+        shownNumber = shown;
+        text.text = shownText = shown.ToString("0", CultureInfo.InvariantCulture);
     }
+
+    double shownNumber = double.NaN;
+    string? shownText;
 
     void StopRoutines()
     {
@@ -232,27 +239,57 @@ public sealed class TowerControl : Component
         blockDamage = false;
     }
 
-    IEnumerator<Wait> DamagePerSecond(float d, float times, int source)
+    /// <summary>A burn (wait, then hurt, while slices are owed) or a grind (hurt, then wait, until the slices run out
+    /// or the tower falls): reusable objects, so a tower on fire all fight allocates nothing per burn.</summary>
+    sealed class DotRun : RoutineBody
     {
-        var tick = d / times;
-        do
-        {
-            yield return Wait.Seconds(BurnTick);
-            ChangeHealth(tick, 0, source);
-            damageEffect -= tick;
-        } while (--burnSlices > 0);
-    }
+        static readonly Stack<DotRun> spare = new();
+        TowerControl tower = null!;
+        bool saw;
+        float tick;
+        int source, stage;
 
-    // The name speaks of 0.2 s; the slices come every 0.1 s.
-    IEnumerator<Wait> DamagePerZeroDotTowSecond(float d, float times, int source)
-    {
-        var tick = d / (times / SawTick);
-        while (true)
+        public static DotRun Take(TowerControl tower, bool saw, float tick, int source)
         {
-            ChangeHealth(tick, 0, source);
-            damageEffect -= tick;
-            yield return Wait.Seconds(SawTick);
-            if (--sawSlices <= 0 || die) yield break;
+            var r = spare.Count > 0 ? spare.Pop() : new DotRun();
+            r.tower = tower;
+            r.saw = saw;
+            r.tick = tick;
+            r.source = source;
+            r.stage = 0;
+            return r;
+        }
+
+        public override bool MoveNext()
+        {
+            var t = tower;
+            var first = stage++ == 0;
+            if (saw)
+            {
+                if (!first && (--t.sawSlices <= 0 || t.die)) return false;
+                Hurt(t);
+                next = Wait.Seconds(SawTick);
+                return true;
+            }
+            if (!first)
+            {
+                Hurt(t);
+                if (--t.burnSlices <= 0) return false;
+            }
+            next = Wait.Seconds(BurnTick);
+            return true;
+        }
+
+        void Hurt(TowerControl t)
+        {
+            t.ChangeHealth(tick, 0, source);
+            t.damageEffect -= tick;
+        }
+
+        protected internal override void Ended()
+        {
+            tower = null!;
+            spare.Push(this);
         }
     }
 

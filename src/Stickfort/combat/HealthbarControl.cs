@@ -202,16 +202,7 @@ public sealed class HealthbarControl : Component
         if (blockDamage) return;
         damageEffect = d;
         burnSlices = DotSlices.Count(times);
-        StartCoroutine(BurnTick(d, times, killEv));
-    }
-
-    IEnumerator<Wait> BurnTick(float d, float times, Action? killEv)
-    {
-        yield return Wait.Seconds(1f);
-        var tick = d / times;
-        ChangeHealth(tick, 0, killEv);
-        damageEffect -= tick;
-        if (--burnSlices > 0 && !die) StartCoroutine(BurnTick(d, times, killEv));
+        RunCoroutine(DotLink.Take(this, false, d, times, killEv));
     }
 
     /// <summary>Grinding: <paramref name="d"/> in all over <paramref name="times"/> seconds in ticks of 0.1 s,
@@ -221,16 +212,58 @@ public sealed class HealthbarControl : Component
         if (blockDamage) return;
         damageEffect = d;
         sawSlices = DotSlices.Count(times / DotSlices.SawTick);
-        StartCoroutine(SawTick(d, times, killEv));
+        RunCoroutine(DotLink.Take(this, true, d, times, killEv));
     }
 
-    IEnumerator<Wait> SawTick(float d, float times, Action? killEv)
+    /// <summary>One slice of a burn (wait a second, then hurt) or a grind (hurt, then wait 0.1 s), which starts the
+    /// next slice while some are owed: reusable objects, so a unit on fire all fight allocates nothing per slice.</summary>
+    sealed class DotLink : RoutineBody
     {
-        var tick = d / (times / DotSlices.SawTick);
-        ChangeHealth(tick, 0, killEv);
-        damageEffect -= tick;
-        yield return Wait.Seconds(DotSlices.SawTick);
-        if (--sawSlices > 0 && !die) StartCoroutine(SawTick(d, times, killEv));
+        static readonly Stack<DotLink> spare = new();
+        HealthbarControl unit = null!;
+        bool saw;
+        float d, times;
+        Action? killEv;
+        int stage;
+
+        public static DotLink Take(HealthbarControl unit, bool saw, float d, float times, Action? killEv)
+        {
+            var l = spare.Count > 0 ? spare.Pop() : new DotLink();
+            l.unit = unit;
+            l.saw = saw;
+            l.d = d;
+            l.times = times;
+            l.killEv = killEv;
+            l.stage = 0;
+            return l;
+        }
+
+        public override bool MoveNext()
+        {
+            var u = unit;
+            if (stage++ == 0)
+            {
+                if (saw) Hurt(d / (times / DotSlices.SawTick));
+                next = Wait.Seconds(saw ? DotSlices.SawTick : 1f);
+                return true;
+            }
+            if (!saw) Hurt(d / times);
+            if (saw ? --u.sawSlices > 0 && !u.die : --u.burnSlices > 0 && !u.die) u.RunCoroutine(Take(u, saw, d, times, killEv));
+            return false;
+        }
+
+        void Hurt(float tick)
+        {
+            unit.ChangeHealth(tick, 0, killEv);
+            unit.damageEffect -= tick;
+        }
+
+        protected internal override void Ended()
+        {
+            unit = null!;
+            killEv = null;
+            spare.Push(this);
+        }
     }
 
     // Slices still owed by the running burn and grind. A new call sets its count afresh and every chain of that

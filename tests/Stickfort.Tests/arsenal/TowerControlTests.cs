@@ -214,6 +214,27 @@ public sealed class TowerControlTests
     }
 
     [Fact]
+    public void Burns_and_grinds_over_and_over_allocate_nothing_once_warm()
+    {
+        using var w = new SpawnerWorld();
+        w.FreshTower(1000f);
+        void Rounds(int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                w.tower.EffectDamage(0.003f, 3f);
+                w.tower.SawDamage(0.002f, 1f);
+                w.host.Run(3.5f);
+            }
+        }
+        Rounds(2);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Rounds(5);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(w.tower.damageEffect > 1e-4f);
+    }
+
+    [Fact]
     public void Stopping_all_action_ends_burns_and_blocks_damage_until_the_next_reset()
     {
         using var w = new SpawnerWorld();

@@ -244,6 +244,28 @@ public sealed class HealthbarControlTests : IDisposable
         Assert.Equal(dealtAt, lost);
     }
 
+    [Fact]
+    public void Burns_and_grinds_over_and_over_allocate_nothing_once_warm()
+    {
+        var dummy = StandingDummy();
+        dummy.health.healthbarScript!.healthMax = 100000f;
+        void Rounds(int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                dummy.health.EffectDamage(3f, 3f, null);
+                dummy.health.SawDamage(2f, 1f, null);
+                world.host.Run(3.5f);
+            }
+        }
+        Rounds(2);
+        var lost = 1f - dummy.health.HealthFraction;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Rounds(5);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(lost * 3.5f, 1f - dummy.health.HealthFraction, 4);
+    }
+
     // Large totals leave float remainders above any fixed tolerance; the chain counts its slices instead, so a
     // 500-point grind is 30 slices and not 31.
     [Theory]
