@@ -135,6 +135,7 @@ public sealed class CheckRealTimes : Component
         CooldownAll(logOutInterval);
         AdsAdrovaManager.instance?.BackToGame(logOutInterval);
         step = 1;
+        untilSave = SaveEverySeconds;
         countSecond = now.Ticks / TimeSpan.TicksPerSecond;
         SavedState.WriteLogOutTimeline(now);
     }
@@ -165,10 +166,19 @@ public sealed class CheckRealTimes : Component
         }
         if (changed) CheckRemind();
         OnlineGift.instance?.UpdateCooldown();
+        if ((untilSave -= passed) > 0) return;
+        untilSave = SaveEverySeconds;
         OnlineGift.instance?.StopCounting();
         SaveCooldown();
         if (saveLogout) SavedState.WriteLogOutTimeline(now);
     }
+
+    /// <summary>Wall-clock seconds between stores of the cooldowns and the moment while playing. They are stored
+    /// together, so a game killed in between counts the chests from that moment and loses none of their time; the
+    /// online gift's countdown loses at most this much. Leaving the game stores them at once.</summary>
+    public const int SaveEverySeconds = 10;
+
+    long untilSave = SaveEverySeconds;
 
     /// <summary>Every cooldown falls by <paramref name="a"/> seconds; the first time ever, the epic one starts at its
     /// first wait instead.</summary>

@@ -57,10 +57,20 @@ public class RealTimeClockTests : IDisposable
         Assert.Equal(Clock.IsFree(0), Clock.freeOpenButton[0]!.activeSelf);
         Assert.Equal(!Clock.IsFree(1), Clock.chestCooldownText[1]!.gameObject.activeSelf);
         Assert.Equal("Free Rare in: " + CheckRealTimes.CooldownText(Clock.chestCooldownSeconds[1]), Clock.chestCooldownText[1]!.text);
-        // Running on: the stored moment follows the wall clock.
-        wall.Advance(5);
-        host.Step(2);
-        Assert.Equal(SavedState.FormatLogOutTimeline(wall.Now), game.Stored().GetString(SaveKeys.LogOutTimeline));
+        // Running on: the stored moment follows the wall clock every ten seconds, stored with the cooldowns as they
+        // were then, so a game killed at any second in between relaunches to the chests' true waits.
+        for (var s = 1; s <= 2 * CheckRealTimes.SaveEverySeconds; s++)
+        {
+            wall.Advance(1);
+            host.Step(2);
+            var stored = game.Stored();
+            var moment = SavedState.ParseLogOutTimeline(stored.GetString(SaveKeys.LogOutTimeline));
+            Assert.Equal(s % CheckRealTimes.SaveEverySeconds == 0 ? wall.Now : wall.Now.AddSeconds(-(s % CheckRealTimes.SaveEverySeconds)), moment);
+            var away = (int)(wall.Now - moment).TotalSeconds;
+            var relaunched = new[] { SaveKeys.CommonCooldown, SaveKeys.RareCooldown, SaveKeys.EpicCooldown }
+                .Select(k => Math.Max(0, stored.GetInt(k) - away));
+            Assert.Equal(string.Join(",", Clock.chestCooldownSeconds), string.Join(",", relaunched));
+        }
     }
 
     [Fact]
