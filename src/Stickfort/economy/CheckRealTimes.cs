@@ -104,6 +104,7 @@ public sealed class CheckRealTimes : Component
         SavedState.WriteLogOutTimeline(LocalClock.Now);
         SaveCooldown();
         OnlineGift.instance?.StopCounting();
+        Mission.instance?.SaveIfDirty();
         AdsAdrovaManager.instance?.WentAway();
         step = 0;
         PrefStore.Current.Save();

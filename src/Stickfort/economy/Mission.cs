@@ -87,8 +87,24 @@ public sealed class Mission : Component
 
     protected internal override void OnDestroy()
     {
+        SaveIfDirty();
         if (instance == this) instance = null;
     }
+
+    /// <summary>Progress is written at most this often (real seconds) rather than at every kill; leaving, closing,
+    /// a claim or a reload writes what is pending at once.</summary>
+    public const float SaveEvery = 2f;
+
+    bool dirty;
+    float savedAt = float.NegativeInfinity;
+
+    protected internal override void Update()
+    {
+        if (dirty && Clock.realtimeSinceStartup - savedAt >= SaveEvery) Save();
+    }
+
+    /// <summary>Writes the progress still pending (leaving the game).</summary>
+    public bool SaveIfDirty() => !dirty || Save();
 
     // ---- progress --------------------------------------------------------------------------------------------
 
@@ -101,7 +117,7 @@ public sealed class Mission : Component
             if (m.id != id || m.count >= m.amount) continue;
             m.count++;
             SetupQuests();
-            Save();
+            dirty = true;
         }
     }
 
@@ -277,12 +293,19 @@ public sealed class Mission : Component
 
     // ---- store -----------------------------------------------------------------------------------------------
 
-    public bool Save() => JsonHelper.Save(GameFolder.Current, SaveKeys.MissionFile, listMisstion.ToArray(), DailyJsonContext.Default.MissionInforArray);
+    public bool Save()
+    {
+        dirty = false;
+        savedAt = Clock.realtimeSinceStartup;
+        return JsonHelper.Save(GameFolder.Current, SaveKeys.MissionFile, listMisstion.ToArray(), DailyJsonContext.Default.MissionInforArray);
+    }
 
     /// <summary>Reads the set back from its file; the clock calls it on a return the same day. A missing or damaged
     /// file gets the set in hand written in its place; records that make no sense are put right or dropped.</summary>
     public void Load()
     {
+        // Progress not yet written would be read over.
+        SaveIfDirty();
         var read = JsonHelper.LoadOrSeed(GameFolder.Current, SaveKeys.MissionFile, DailyJsonContext.Default.MissionInforArray, listMisstion.ToArray);
         if (read == null)
         {

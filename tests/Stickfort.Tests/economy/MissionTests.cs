@@ -14,7 +14,11 @@ public class MissionTests : IDisposable
     readonly BootedGame game = new();
     HeadlessHost host => game.Host;
 
-    public void Dispose() => game.Dispose();
+    public void Dispose()
+    {
+        game.Dispose();
+        Screen.minimized = false;
+    }
 
     Mission BootWithSet()
     {
@@ -73,7 +77,6 @@ public class MissionTests : IDisposable
         Assert.Equal(kill.amount, kill.count);
         Assert.Equal(1, m.listMisstion.Find(q => q.id == Mission.KindLevelWon)!.count);
         Assert.All(m.listMisstion.Where(q => q.id is not (Mission.KindKill or Mission.KindLevelWon)), q => Assert.Equal(0, q.count));
-        Assert.Equal(kill.amount, OnDisk().missions.Single(q => q.id == Mission.KindKill).count);
         Assert.True(m.remind);
 
         OpenPanel();
@@ -82,6 +85,27 @@ public class MissionTests : IDisposable
         Assert.Equal(1f, m.grayBar[slot]!.fillAmount);
         Assert.True(m.claimButton[slot]!.activeSelf);
         Assert.Equal("Kill " + kill.amount + " enemies", m.questName[slot]!.text);
+        // Kills are written a little later rather than one by one; a game closing writes them at once.
+        Assert.True(Stickfort.Content.GameBoot.Shutdown());
+        Assert.Equal(kill.amount, OnDisk().missions.Single(q => q.id == Mission.KindKill).count);
+    }
+
+    [Fact]
+    public void Kills_not_yet_written_survive_a_minimised_window_and_reach_the_disk_on_the_way_out()
+    {
+        var m = BootWithSet();
+        m.UpdateQuest(Mission.KindKill);
+        m.UpdateQuest(Mission.KindKill);
+        Screen.minimized = true;
+        host.Step(2);
+        Assert.Equal(2, OnDisk().missions.Single(q => q.id == Mission.KindKill).count);
+        Screen.minimized = false;
+        host.Step(2);
+        // The return reads the set back from its file: the kills are in it.
+        Assert.Equal(2, Mission.instance!.listMisstion.Single(q => q.id == Mission.KindKill).count);
+        m.UpdateQuest(Mission.KindKill);
+        Assert.True(GameBoot.Shutdown());
+        Assert.Equal(3, OnDisk().missions.Single(q => q.id == Mission.KindKill).count);
     }
 
     [Fact]

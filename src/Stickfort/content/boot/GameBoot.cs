@@ -204,6 +204,7 @@ public static class GameBoot
         CheckRealTimes.instance?.Leave();
         FightLog.instance?.Flush();
         Achievement.instance?.SaveIfDirty();
+        Economy.Mission.instance?.SaveIfDirty();
         PrefStore.Current.Save();
         return Saved;
     }
