@@ -131,7 +131,7 @@ public sealed partial class Victory : Component
     public void KillPlus()
     {
         enemyKill++;
-        if (realtimeKill != null) realtimeKill.text = enemyKill.ToString(CultureInfo.InvariantCulture);
+        if (realtimeKill != null) realtimeKill.text = CountText(enemyKill);
         if (CreateEnemy.IsEndless && enemyKill > SavedState.BestScoreEndless) SavedState.BestScoreEndless = enemyKill;
     }
 
@@ -140,6 +140,15 @@ public sealed partial class Victory : Component
         multiKill++;
         multikillAnim?.Play("open");
         if (realtimeMultikill != null) realtimeMultikill.text = MultiKillLabel(multiKill);
+    }
+
+    // The kill counter's texts, made once per number for the whole run: a kill makes no new text after the first fights.
+    static readonly string?[] countTexts = new string?[1000];
+
+    static string CountText(int n)
+    {
+        if ((uint)n >= (uint)countTexts.Length) return n.ToString(CultureInfo.InvariantCulture);
+        return countTexts[n] ??= n.ToString(CultureInfo.InvariantCulture);
     }
 
     public static string MultiKillLabel(int n) => n.ToString(CultureInfo.InvariantCulture) + " mtk";
