@@ -153,7 +153,7 @@ public abstract class AimedMachine : Component
         {
             SetStep(Hold);
             rb.velocity = new Vector2(0f, rb.velocity.Y);
-            StartCoroutine(DelayStop());
+            RunCoroutine((delayStop ??= new UnitStages(DelayStop, fixedSteps: true, stateChange: true)).Start());
             if (audioS != null) audioS.Stop();
             return;
         }
@@ -161,12 +161,18 @@ public abstract class AimedMachine : Component
         rb.velocity = new Vector2(-moveSpeed, 0f);
     }
 
-    IEnumerator<Wait> DelayStop()
+    // Kept and run again at every stop instead of a new iterator.
+    UnitStages? delayStop;
+
+    float DelayStop(int stage)
     {
-        timeLineShoot = Clock.Now - infor.attackRate;
-        var due = Clock.Now + BrakeSeconds;
-        while (UnitLife.StateBefore(due)) yield return Wait.FixedStep;
+        if (stage == 0)
+        {
+            timeLineShoot = Clock.Now - infor.attackRate;
+            return BrakeSeconds;
+        }
         SetStep(Ready);
+        return -1f;
     }
 
     /// <summary>The clock has come round: an aimed sweep or a wound-up shot.</summary>

@@ -79,16 +79,21 @@ public sealed class EnemyTank : Component
         if (!UnitLife.WalkedToStop(rb, transform.position.X, stopPosition, moveSpeed)) return;
         anim.SetAnimation(0, MachineClips.Idle, true);
         step = stepBefore = Hold;
-        StartCoroutine(DelayStop());
+        RunCoroutine((delayStop ??= new UnitStages(DelayStop, fixedSteps: true, stateChange: true)).Start());
         if (audioS != null) audioS.Stop();
     }
 
-    IEnumerator<Wait> DelayStop()
+    UnitStages? delayStop;
+
+    float DelayStop(int stage)
     {
-        timeLineShoot = Clock.Now - infor.attackRate;
-        var due = Clock.Now + StopSeconds;
-        while (UnitLife.StateBefore(due)) yield return Wait.FixedStep;
+        if (stage == 0)
+        {
+            timeLineShoot = Clock.Now - infor.attackRate;
+            return StopSeconds;
+        }
         step = stepBefore = Fight;
+        return -1f;
     }
 
     public void Attack()

@@ -117,15 +117,21 @@ public abstract class RangedSoldier : Component
     protected virtual void Arrived()
     {
         step = stepBefore = Hold;
-        StartCoroutine(DelayStop());
+        RunCoroutine((delayStop ??= new UnitStages(DelayStop, fixedSteps: true, stateChange: true)).Start());
     }
 
-    IEnumerator<Wait> DelayStop()
+    // Kept and run again at every stop instead of a new iterator.
+    UnitStages? delayStop;
+
+    float DelayStop(int stage)
     {
-        if (holdResetsClock) timeLineShoot = Clock.Now - infor.attackRate;
-        var due = Clock.Now + holdSeconds;
-        while (UnitLife.StateBefore(due)) yield return Wait.FixedStep;
+        if (stage == 0)
+        {
+            if (holdResetsClock) timeLineShoot = Clock.Now - infor.attackRate;
+            return holdSeconds;
+        }
         step = stepBefore = Fight;
+        return -1f;
     }
 
     public abstract void Attack();

@@ -30,15 +30,17 @@ public sealed class SummonBone : RangedSoldier
     protected override void Arrived()
     {
         step = stepBefore = Hold;
-        StartCoroutine(DelayStop());
+        RunCoroutine((delayStop ??= new UnitStages(DelayStop, fixedSteps: true, stateChange: true)).Start());
     }
 
-    IEnumerator<Wait> DelayStop()
+    UnitStages? delayStop;
+
+    float DelayStop(int stage)
     {
-        var due = Clock.Now + HoldFor;
-        while (UnitLife.StateBefore(due)) yield return Wait.FixedStep;
+        if (stage == 0) return HoldFor;
         step = stepBefore = Spent;
         Attack();
+        return -1f;
     }
 
     public override void Attack()

@@ -6,17 +6,19 @@ namespace Stickfort.Enemies;
 /// method does stage n's work and returns the seconds until stage n + 1, or a negative number when it is done. On
 /// the fixed-step clock the stages fall due counted from the first one's moment (<see cref="UnitLife.ActionBefore"/>,
 /// so they act in the step they fall due whatever the frame rate), or counted from each stage's own moment when asked;
-/// otherwise each stage waits plain game seconds.
+/// otherwise each stage waits plain game seconds. A state change (<see cref="UnitLife.StateBefore"/>) counts from the
+/// game clock's moment and lets go a step early, so the state machine acts on it in the step it falls due.
 /// A run goes back to the spares when it ends or its routine is stopped, so a unit alive for many attacks
 /// allocates nothing after the first.</summary>
 public sealed class UnitStages
 {
     readonly Func<int, float> stage;
-    readonly bool fixedSteps, fromEachStage;
+    readonly bool fixedSteps, fromEachStage, stateChange;
     readonly Stack<Run> spare = new(1);
 
-    public UnitStages(Func<int, float> stage, bool fixedSteps, bool fromEachStage = false)
+    public UnitStages(Func<int, float> stage, bool fixedSteps, bool fromEachStage = false, bool stateChange = false)
     {
+        this.stateChange = stateChange;
         this.stage = stage;
         this.fixedSteps = fixedSteps;
         this.fromEachStage = fromEachStage;
@@ -49,13 +51,13 @@ public sealed class UnitStages
             if (!begun)
             {
                 begun = true;
-                due = Clock.fixedTimeNow;
+                due = of.stateChange ? Clock.Now : Clock.fixedTimeNow;
             }
             while (true)
             {
                 if (waiting)
                 {
-                    if (UnitLife.ActionBefore(due))
+                    if (of.stateChange ? UnitLife.StateBefore(due) : UnitLife.ActionBefore(due))
                     {
                         next = Wait.FixedStep;
                         return true;
