@@ -28,6 +28,17 @@ public class UnitStagesTests
             acted.Add(Clock.Now);
         }
 
+        // A unit's stop: the state changes a step early so the state machine acts on it when it falls due.
+        public IEnumerator<Wait> StateIterator()
+        {
+            var due = Clock.Now;
+            acted.Add(Clock.Now);
+            for (due += First; UnitLife.StateBefore(due);) yield return Wait.FixedStep;
+            acted.Add(Clock.Now);
+            for (due += Second; UnitLife.StateBefore(due);) yield return Wait.FixedStep;
+            acted.Add(Clock.Now);
+        }
+
         public IEnumerator<Wait> SecondsIterator()
         {
             acted.Add(Clock.Now);
@@ -41,18 +52,19 @@ public class UnitStagesTests
     readonly HeadlessHost host = new();
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_staged_routine_acts_when_its_iterator_did_is_reused_after_a_stop_and_allocates_nothing_once_warm(bool fixedSteps)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_staged_routine_acts_when_its_iterator_did_is_reused_after_a_stop_and_allocates_nothing_once_warm(bool fixedSteps, bool stateChange)
     {
         var staged = new GameObject("staged").AddComponent<Caster>();
         var written = new GameObject("written").AddComponent<Caster>();
-        var stages = new UnitStages(staged.Stage, fixedSteps);
+        var stages = new UnitStages(staged.Stage, fixedSteps, stateChange: stateChange);
         host.Step(3);
         for (var i = 0; i < 3; i++)
         {
             staged.RunCoroutine(stages.Start());
-            written.StartCoroutine(fixedSteps ? written.FixedIterator() : written.SecondsIterator());
+            written.StartCoroutine(stateChange ? written.StateIterator() : fixedSteps ? written.FixedIterator() : written.SecondsIterator());
             host.Step(50);
         }
         Assert.Equal(9, staged.acted.Count);
