@@ -53,6 +53,8 @@ public struct DrawItem
     public string? text;
     /// <summary>A polygon whose edge is hidden under the outline stroked over it next, so a back end need not smooth it.</summary>
     public bool edgeHidden;
+    /// <summary>Drawn by a renderer marked <see cref="Renderer.still"/>: the same from frame to frame as a rule.</summary>
+    public bool still;
 }
 
 /// <summary>The frame's sorted list of things to draw. Back ends walk it; the headless host ignores it.
@@ -71,6 +73,8 @@ public sealed class DrawList
     /// <summary>The sorting layer and order stamped on items added next.</summary>
     public int layer, order;
     public Space space;
+    /// <summary>Stamped on items added next: they come from a renderer whose picture rarely changes.</summary>
+    public bool still;
 
     public void Clear()
     {
@@ -89,6 +93,7 @@ public sealed class DrawList
         it.layer = layer;
         it.order = order;
         it.space = space;
+        it.still = still;
         it.seq = seq++;
         return ref it;
     }
