@@ -53,7 +53,18 @@ public sealed unsafe class RaylibRenderer : IDisposable
     public void LoadFont() => text.Load();
 
     /// <summary>The shader and buffers of the shape batch; needs the window's GL context.</summary>
-    public bool LoadBatch() => batch.Load();
+    public bool LoadBatch()
+    {
+        // Raylib's own batch (text, copied pictures) writes its one buffer again at every draw; a software GL must
+        // first finish rasterising everything drawn from it. With a ring of buffers each draw of a frame gets its own.
+        rlBatch = (RenderBatch*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)sizeof(RenderBatch));
+        *rlBatch = Rlgl.LoadRenderBatch(RlBuffers, 2048);
+        Rlgl.SetRenderBatchActive(rlBatch);
+        return batch.Load();
+    }
+
+    const int RlBuffers = 48;
+    RenderBatch* rlBatch;
 
     public string FontName => text.Name;
 
@@ -180,7 +191,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         switch (it.kind)
         {
             case DrawKind.Polygon:
-                Polygon(list.PointsOf(it), world, color, !it.edgeHidden);
+                Polygon(list.PointsOf(it), it.triangles, world, color, !it.edgeHidden);
                 break;
             case DrawKind.Circle:
             {
@@ -246,7 +257,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         return h;
     }
 
-    void Polygon(ReadOnlySpan<Vector2> src, bool world, RlColor color, bool soft)
+    void Polygon(ReadOnlySpan<Vector2> src, int[]? mesh, bool world, RlColor color, bool soft)
     {
         var n = src.Length;
         if (n < 3) return;
@@ -258,6 +269,12 @@ public sealed unsafe class RaylibRenderer : IDisposable
         }
         for (var i = 0; i < n; i++) pts[i] = Px(src[i], world);
         var span = new ReadOnlySpan<Vector2>(pts, 0, n);
+        // A shape drawn every frame brings its triangles, worked out once; an empty set is a convex fan.
+        if (mesh != null)
+        {
+            tess.Fill(span, mesh, color, soft);
+            return;
+        }
         if (Triangulator.IsConvex(span))
         {
             tess.Fill(span, default, color, soft);
@@ -347,6 +364,13 @@ public sealed unsafe class RaylibRenderer : IDisposable
         text.Unload();
         pictures.Dispose();
         batch.Dispose();
+        if (rlBatch != null)
+        {
+            Rlgl.SetRenderBatchActive(null);
+            Rlgl.UnloadRenderBatch(*rlBatch);
+            System.Runtime.InteropServices.NativeMemory.Free(rlBatch);
+            rlBatch = null;
+        }
         if (hasTarget) UnloadRenderTexture(target);
         hasTarget = false;
     }

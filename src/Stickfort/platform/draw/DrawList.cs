@@ -55,6 +55,9 @@ public struct DrawItem
     public bool edgeHidden;
     /// <summary>Drawn by a renderer marked <see cref="Renderer.still"/>: the same from frame to frame as a rule.</summary>
     public bool still;
+    /// <summary>A polygon's triangles, worked out once by the shape it comes from (<see cref="Triangulator.Mesh"/>;
+    /// empty: convex); null: the back end works them out.</summary>
+    public int[]? triangles;
 }
 
 /// <summary>The frame's sorted list of things to draw. Back ends walk it; the headless host ignores it.
@@ -107,7 +110,7 @@ public sealed class DrawList
     }
 
     /// <summary>Adds a polygon whose local points are placed by a transform; edgeHidden when an outline follows it.</summary>
-    public void Polygon(ReadOnlySpan<Vector2> local, in Affine2 m, Color color, bool edgeHidden = false)
+    public void Polygon(ReadOnlySpan<Vector2> local, in Affine2 m, Color color, bool edgeHidden = false, int[]? triangles = null)
     {
         if (local.Length < 3 || color.a == 0) return;
         var start = Reserve(local.Length);
@@ -116,6 +119,7 @@ public sealed class DrawList
         it.pointStart = start;
         it.pointCount = local.Length;
         it.edgeHidden = edgeHidden;
+        it.triangles = triangles;
     }
 
     public void Polyline(ReadOnlySpan<Vector2> local, in Affine2 m, float width, Color color)
