@@ -11,12 +11,12 @@ namespace Stickfort.Desktop;
 /// backdrop alone is more than half of a fight's. A run is recognised again by a hash of everything it draws and of
 /// the frame's mapping, so a new screen size, a castle upgrade or a damaged look is drawn afresh on the frame it
 /// shows. A world run follows the camera's shake by moving its copy; one that keeps changing is drawn directly.</summary>
-public sealed class PictureCache(RaylibRenderer renderer, ShapeBatch batch) : IDisposable
+public sealed unsafe class PictureCache(RaylibRenderer renderer, ShapeBatch batch) : IDisposable
 {
     sealed class Slot
     {
-        public RenderTexture2D rt;
-        public bool hasRt, valid;
+        public Texture2D tex;
+        public bool hasTex, valid;
         public ulong hash;
         public Vector2 origin, cam;
         public int w, h, usedFrame, missFrame = -10, streak, liveUntil;
@@ -33,6 +33,13 @@ public sealed class PictureCache(RaylibRenderer renderer, ShapeBatch batch) : ID
     readonly Dictionary<(Space, int, int, int), Slot> slots = new();
     readonly List<(Space, int, int, int)> stale = new();
     int frame;
+
+    // Every picture is drawn in this one target, then read back into the picture's own plain texture: a software GL
+    // finishes all the rasterising queued before it whenever a frame samples a texture that is a render target.
+    RenderTexture2D scratch;
+    bool hasScratch;
+    byte[] pixels = [];
+    delegate* unmanaged<int, int, int, int, int, int, void*, void> readPixels;
 
     // This frame's runs, in list order: where each starts and ends, and its picture (null: drawn directly).
     int[] runStart = new int[16], runEnd = new int[16];
@@ -84,13 +91,13 @@ public sealed class PictureCache(RaylibRenderer renderer, ShapeBatch batch) : ID
         var s = runSlot[nextRun];
         var end = runEnd[nextRun++];
         if (s == null) return -1;
-        if (!s.hasRt) return end; // wholly off the screen
+        if (!s.hasTex) return end; // wholly off the screen
         batch.Flush();
         // A world picture rides with the camera; a canvas one has cam zero both times.
         var off = new Vector2((s.cam.X - camCenter.X) * ppu, (camCenter.Y - s.cam.Y) * ppu);
-        var texH = s.rt.Texture.Height;
         BeginBlendMode(BlendMode.AlphaPremultiply);
-        DrawTexturePro(s.rt.Texture, new Rectangle(0, texH - s.h, s.w, -s.h), new Rectangle(s.origin.X + off.X, s.origin.Y + off.Y, s.w, s.h),
+        // Rows were read bottom up, as GL keeps them.
+        DrawTexturePro(s.tex, new Rectangle(0, 0, s.w, -s.h), new Rectangle(s.origin.X + off.X, s.origin.Y + off.Y, s.w, s.h),
             Vector2.Zero, 0f, RlColor.White);
         EndBlendMode();
         return end;
@@ -182,42 +189,77 @@ public sealed class PictureCache(RaylibRenderer renderer, ShapeBatch batch) : ID
             Release(s);
             return;
         }
-        Ensure(s, w, h);
-        if (!s.hasRt) return;
+        if (!EnsureScratch(w, h))
+        {
+            Release(s);
+            return;
+        }
         s.origin = new Vector2(x0, y0);
         s.w = w;
         s.h = h;
         batch.Flush();
-        BeginTextureMode(s.rt);
+        BeginTextureMode(scratch);
         ClearBackground(new RlColor(0, 0, 0, 0));
         // Colour blended as usual, coverage added up: the texture holds premultiplied colour, copied with (1, 1 - a).
         Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
         BeginBlendMode(BlendMode.CustomSeparate);
-        BeginMode2D(new Camera2D(-s.origin, Vector2.Zero, 0f, 1f));
+        // Drawn into the target's bottom rows, where GL's reading starts.
+        BeginMode2D(new Camera2D(new Vector2(-x0, scratch.Texture.Height - h - y0), Vector2.Zero, 0f, 1f));
         Rlgl.DisableBackfaceCulling();
         for (var i = start; i < end; i++) renderer.DrawShape(list, in items[i]);
         batch.Flush();
+        Rlgl.DrawRenderBatchActive();
+        var bytes = w * h * 4;
+        if (pixels.Length < bytes) pixels = new byte[bytes];
+        fixed (byte* p = pixels) readPixels(0, 0, w, h, GL_RGBA, GL_UNSIGNED_BYTE, p);
         EndMode2D();
         EndBlendMode();
         EndTextureMode();
+        Upload(s, w, h);
     }
 
-    void Ensure(Slot s, int w, int h)
+    const int GL_RGBA = 0x1908, GL_UNSIGNED_BYTE = 0x1401;
+
+    bool EnsureScratch(int w, int h)
     {
-        // Rounded up, so a picture that grows by a pixel keeps its texture.
-        var tw = (w + 31) & ~31;
-        var th = (h + 31) & ~31;
-        if (s.hasRt && s.rt.Texture.Width >= w && s.rt.Texture.Height >= h && s.rt.Texture.Width <= tw * 2 && s.rt.Texture.Height <= th * 2) return;
-        Release(s);
-        s.rt = LoadRenderTexture(tw, th);
-        s.hasRt = IsRenderTextureValid(s.rt);
-        if (s.hasRt) SetTextureFilter(s.rt.Texture, TextureFilter.Bilinear);
+        if (readPixels == null)
+        {
+            var fn = GlInfo.Export("glReadPixels");
+            if (fn == IntPtr.Zero) return false;
+            readPixels = (delegate* unmanaged<int, int, int, int, int, int, void*, void>)fn;
+        }
+        if (hasScratch && scratch.Texture.Width >= w && scratch.Texture.Height >= h) return true;
+        var tw = Math.Max(w, hasScratch ? scratch.Texture.Width : 0);
+        var th = Math.Max(h, hasScratch ? scratch.Texture.Height : 0);
+        if (hasScratch) UnloadRenderTexture(scratch);
+        scratch = LoadRenderTexture(tw, th);
+        hasScratch = IsRenderTextureValid(scratch);
+        return hasScratch;
+    }
+
+    /// <summary>The read pixels into the picture's texture, a new one only when its size changed.</summary>
+    void Upload(Slot s, int w, int h)
+    {
+        fixed (byte* p = pixels)
+        {
+            if (s.hasTex && s.tex.Width == w && s.tex.Height == h)
+            {
+                UpdateTexture(s.tex, p);
+                return;
+            }
+            Release(s);
+            var image = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            s.tex = LoadTextureFromImage(image);
+        }
+        s.hasTex = s.tex.Id != 0;
+        // Bilinear, so a copy moved by the camera's shake by part of a pixel stays smooth; unmoved, texel meets pixel.
+        if (s.hasTex) SetTextureFilter(s.tex, TextureFilter.Bilinear);
     }
 
     static void Release(Slot s)
     {
-        if (s.hasRt) UnloadRenderTexture(s.rt);
-        s.hasRt = false;
+        if (s.hasTex) UnloadTexture(s.tex);
+        s.hasTex = false;
     }
 
     void Extend(DrawList list, in DrawItem it, bool world, ref Vector2 min, ref Vector2 max)
@@ -290,5 +332,7 @@ public sealed class PictureCache(RaylibRenderer renderer, ShapeBatch batch) : ID
     {
         foreach (var s in slots.Values) Release(s);
         slots.Clear();
+        if (hasScratch) UnloadRenderTexture(scratch);
+        hasScratch = false;
     }
 }
