@@ -53,18 +53,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     public void LoadFont() => text.Load();
 
     /// <summary>The shader and buffers of the shape batch; needs the window's GL context.</summary>
-    public bool LoadBatch()
-    {
-        // Raylib's own batch (text, copied pictures) writes its one buffer again at every draw; a software GL must
-        // first finish rasterising everything drawn from it. With a ring of buffers each draw of a frame gets its own.
-        rlBatch = (RenderBatch*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)sizeof(RenderBatch));
-        *rlBatch = Rlgl.LoadRenderBatch(RlBuffers, 2048);
-        Rlgl.SetRenderBatchActive(rlBatch);
-        return batch.Load();
-    }
-
-    const int RlBuffers = 48;
-    RenderBatch* rlBatch;
+    public bool LoadBatch() => batch.Load();
 
     public string FontName => text.Name;
 
@@ -364,13 +353,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         text.Unload();
         pictures.Dispose();
         batch.Dispose();
-        if (rlBatch != null)
-        {
-            Rlgl.SetRenderBatchActive(null);
-            Rlgl.UnloadRenderBatch(*rlBatch);
-            System.Runtime.InteropServices.NativeMemory.Free(rlBatch);
-            rlBatch = null;
-        }
+
         if (hasTarget) UnloadRenderTexture(target);
         hasTarget = false;
     }

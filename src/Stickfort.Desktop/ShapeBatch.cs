@@ -141,10 +141,9 @@ public sealed unsafe class ShapeBatch : IDisposable
         var sharp = sharpness;
         Rlgl.SetUniform(sharpLoc, &sharp, (int)ShaderUniformDataType.Float, 1);
         Rlgl.EnableVertexArray(vao);
-        // Each run gets fresh buffer storage instead of writing into the buffers the earlier runs of the frame are
-        // drawn from: a software GL would first have to finish rasterising everything queued before it (the main
-        // thread waiting on the rasteriser at every text label). The indices count from the frame's first vertex,
-        // so the run is drawn with its first vertex as the base.
+        // Each run gets fresh buffer storage rather than writing into buffers the frame's earlier runs may still be
+        // drawn from (a driver would have to wait for them or copy). The indices count from the frame's first
+        // vertex, so the run is drawn with its first vertex as the base.
         bindBuffer(GL_ARRAY_BUFFER, vbo);
         fixed (Vertex* v = verts)
             bufferData(GL_ARRAY_BUFFER, (vCount - vFlushed) * sizeof(Vertex), v + vFlushed, GL_STREAM_DRAW);
