@@ -16,7 +16,7 @@ public sealed unsafe class PictureCache(RaylibRenderer renderer, ShapeBatch batc
     sealed class Slot
     {
         public Texture2D tex;
-        public bool hasTex, valid;
+        public bool hasTex, valid, opaque, smooth;
         public ulong hash;
         public Vector2 origin, cam;
         public int w, h, usedFrame, missFrame = -10, streak, liveUntil;
@@ -95,11 +95,29 @@ public sealed unsafe class PictureCache(RaylibRenderer renderer, ShapeBatch batc
         batch.Flush();
         // A world picture rides with the camera; a canvas one has cam zero both times.
         var off = new Vector2((s.cam.X - camCenter.X) * ppu, (camCenter.Y - s.cam.Y) * ppu);
-        BeginBlendMode(BlendMode.AlphaPremultiply);
+        // Texel on pixel needs no filtering; a copy moved by part of a pixel (the shake) is filtered, so it glides.
+        var smooth = MathF.Abs(off.X - MathF.Round(off.X)) > 0.01f || MathF.Abs(off.Y - MathF.Round(off.Y)) > 0.01f;
+        if (smooth != s.smooth)
+        {
+            s.smooth = smooth;
+            SetTextureFilter(s.tex, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        }
+        // An opaque picture (the sky and hills) replaces what is under it: no blending, half the rasteriser's work.
+        if (s.opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
+        else BeginBlendMode(BlendMode.AlphaPremultiply);
         // Rows were read bottom up, as GL keeps them.
         DrawTexturePro(s.tex, new Rectangle(0, 0, s.w, -s.h), new Rectangle(s.origin.X + off.X, s.origin.Y + off.Y, s.w, s.h),
             Vector2.Zero, 0f, RlColor.White);
-        EndBlendMode();
+        if (s.opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        else EndBlendMode();
         return end;
     }
 
@@ -212,6 +230,7 @@ public sealed unsafe class PictureCache(RaylibRenderer renderer, ShapeBatch batc
         var bytes = w * h * 4;
         if (pixels.Length < bytes) pixels = new byte[bytes];
         fixed (byte* p = pixels) readPixels(0, 0, w, h, GL_RGBA, GL_UNSIGNED_BYTE, p);
+        s.opaque = Opaque(pixels, bytes);
         EndMode2D();
         EndBlendMode();
         EndTextureMode();
@@ -219,6 +238,13 @@ public sealed unsafe class PictureCache(RaylibRenderer renderer, ShapeBatch batc
     }
 
     const int GL_RGBA = 0x1908, GL_UNSIGNED_BYTE = 0x1401;
+
+    static bool Opaque(byte[] rgba, int bytes)
+    {
+        for (var i = 3; i < bytes; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
+    }
 
     bool EnsureScratch(int w, int h)
     {
@@ -252,8 +278,8 @@ public sealed unsafe class PictureCache(RaylibRenderer renderer, ShapeBatch batc
             s.tex = LoadTextureFromImage(image);
         }
         s.hasTex = s.tex.Id != 0;
-        // Bilinear, so a copy moved by the camera's shake by part of a pixel stays smooth; unmoved, texel meets pixel.
-        if (s.hasTex) SetTextureFilter(s.tex, TextureFilter.Bilinear);
+        s.smooth = false;
+        if (s.hasTex) SetTextureFilter(s.tex, TextureFilter.Point);
     }
 
     static void Release(Slot s)
