@@ -232,8 +232,17 @@ public sealed class WindowHost(Options o) : IWindow
         if (Uncapped) return;
         var now = GetTime();
         frameDue = Math.Max(frameDue + FramePeriod, now - FramePeriod);
-        while (GetTime() < frameDue - 0.0012)
+        while (true)
         {
+            var left = frameDue - GetTime();
+            if (left <= 0.0) return;
+            // The last two milliseconds are waited out exactly: a sleep can overshoot, and leaving early made frames
+            // alternate a millisecond short and long, which reads as judder.
+            if (left < 0.002)
+            {
+                Thread.SpinWait(64);
+                continue;
+            }
             WaitTime(0.001);
             PollInputEvents();
             WatchWindowKeys();
