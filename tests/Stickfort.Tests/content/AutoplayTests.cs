@@ -84,4 +84,22 @@ public class AutoplayTests
         Assert.Equal(1, SavedState.ClaimDailyReward);
         Assert.Equal(0, SavedState.Diamond);
     }
+
+    /// <summary>Flyers hang above the launcher and drift: the bot follows them through the pull and aims at their
+    /// bodies. (It used to pull to the end and fire over them: with the starting launcher three bomb bats outlived
+    /// ten minutes and three eye bats took three and a half.)</summary>
+    [Theory]
+    [InlineData(21)]
+    [InlineData(22)]
+    [InlineData(24)]
+    public void The_bot_brings_down_three_hovering_flyers_with_the_starting_launcher(int kind)
+    {
+        using var game = new BootedGame(seed: 1);
+        game.Boot(new Options { level = 27, enemies = [kind], autoplay = true });
+        // The flying shield mage wards itself most of the time and only falls between its wards.
+        var limit = kind == 24 ? 420f : 120f;
+        Assert.True(game.Host.RunUntil(static () => FightOutcome.Result != "running", limit), $"{FightOutcome.kills} of 3 down after {limit} s");
+        Assert.Equal("victory", FightOutcome.Result);
+        Assert.Equal(3, FightOutcome.kills);
+    }
 }

@@ -23,6 +23,11 @@ public sealed class AutoPlayer : Component
     float readyAt;
     Vector2 target;
     float targetSpeed;
+    // A flyer moves its transform, not its body: its drift is read from where it was seen frame to frame, and it is
+    // aimed at where it is now, not where it was when the pull began.
+    GameObject? flyer;
+    Vector2 flyerSeen, flyerDrift;
+    float flyerSeenAt;
     UiButton? skillFace;
     // Every other shot goes to a boss on the field: aimed only at the nearest enemy, it would spend every shot on a
     // summoner's pets, hovering nearer the castle, and never on the summoner.
@@ -66,7 +71,11 @@ public sealed class AutoPlayer : Component
                 state = State.Tapping;
                 return;
             }
-            if (!Ready(launcher) || !FindTarget(bossTurn, out target, out targetSpeed)) return;
+            if (!Ready(launcher) || !FindTarget(bossTurn, out target, out targetSpeed, out var chosen)) return;
+            flyer = chosen != null && chosen.GetComponent<HoverFlyer>() != null ? chosen : null;
+            flyerSeen = target;
+            flyerSeenAt = Clock.time;
+            flyerDrift = default;
             // Against a block tower a person misjudges a shot now and then; the seed decides by how much.
             if (CreateEnemy.instance?.enemyTower != null) target.X += GameRandom.Range(-TowerAimError, TowerAimError);
             // Press in an empty part of the sky, clear of the HUD along the edges.
@@ -77,8 +86,10 @@ public sealed class AutoPlayer : Component
             return;
         }
 
+        if (flyer != null) FollowFlyer();
         // The dots of this frame show the flight for the pull given last frame.
-        if (Meets(launcher, target, targetSpeed) || pull >= MaxPull)
+        var meets = flyer != null ? MeetsFlyer(launcher, target, flyerDrift) : Meets(launcher, target, targetSpeed);
+        if (meets || pull >= MaxPull)
         {
             Release();
             return;
@@ -98,6 +109,43 @@ public sealed class AutoPlayer : Component
         // A person takes a moment between shots, and the launcher needs its reload anyway.
         readyAt = Clock.time + 0.25f;
     }
+
+    /// <summary>Keeps the aim on a hovering flyer while the pull goes on, and its drift as a person would judge it.</summary>
+    void FollowFlyer()
+    {
+        var unit = flyer!;
+        if (!unit.activeInHierarchy || unit.GetComponent<HealthbarControl>() is { die: true }) return;
+        var now = (Vector2)unit.transform.position;
+        var dt = Clock.time - flyerSeenAt;
+        if (dt <= 0f) return;
+        flyerDrift = Vector2.Lerp(flyerDrift, (now - flyerSeen) / dt, 0.5f);
+        flyerSeen = now;
+        flyerSeenAt = Clock.time;
+        target = now;
+    }
+
+    /// <summary>Whether the predicted flight passes through a flyer's body (from its origin at the bottom of the
+    /// body up) where the flyer will be by then. Unlike a walker, a flyer may hang above the launcher, so a flight
+    /// that starts below it only misses once it comes down past it.</summary>
+    static bool MeetsFlyer(GameObject launcherObject, Vector2 bottom, Vector2 drift)
+    {
+        var launcher = launcherObject.GetComponent<AimedLauncher>();
+        if (launcher == null) return false;
+        var before = launcher.PointPosition(0f);
+        for (var t = 0.02f; t < 6f; t += 0.02f)
+        {
+            var p = launcher.PointPosition(t);
+            var at = bottom + drift * t;
+            var falling = p.Y < before.Y;
+            before = p;
+            if (falling && p.Y < at.Y - 0.5f) return false;
+            if (p.X >= at.X) return p.Y >= at.Y + 0.5f && p.Y <= at.Y + FlyerReach;
+        }
+        return false;
+    }
+
+    /// <summary>How far above a flyer's origin (the bottom of its body) a flight may pass and still count as on it.</summary>
+    const float FlyerReach = 1.6f;
 
     static bool SkillReady() => UiControl.instance is { canUseStickSkill: true };
 
@@ -176,12 +224,14 @@ public sealed class AutoPlayer : Component
     }
 
     /// <summary>The living enemy nearest the castle (smallest x), by its feet; on a boss turn the boss when it is in reach.</summary>
-    static bool FindTarget(bool bossTurn, out Vector2 feet, out float speedX)
+    static bool FindTarget(bool bossTurn, out Vector2 feet, out float speedX) => FindTarget(bossTurn, out feet, out speedX, out _);
+
+    static bool FindTarget(bool bossTurn, out Vector2 feet, out float speedX, out GameObject? chosen)
     {
         feet = default;
         speedX = 0f;
         var best = float.MaxValue;
-        GameObject? chosen = null;
+        chosen = null;
         // A block tower: the stickman nearest the castle, struck in the body.
         var tower = CreateEnemy.instance?.enemyTower?.GetComponent<EnemyTowerControl>();
         if (tower != null)
