@@ -48,7 +48,7 @@ public sealed unsafe class PictureCache(RaylibRenderer renderer, ShapeBatch batc
 
     /// <summary>This frame's runs: copied from a picture, drawn into their picture afresh, and drawn directly.</summary>
     public int copied, redrawn, direct;
-    long redrawnTotal;
+    long redrawnTotal, redrawnAtSweep;
 
     /// <summary>For the F3 overlay.</summary>
     public string Overlay() => $"pictures {copied} copied  {redrawn} redrawn ({redrawnTotal} in all)  {direct} drawn directly";
@@ -344,6 +344,14 @@ public sealed unsafe class PictureCache(RaylibRenderer renderer, ShapeBatch batc
     /// <summary>Gives back the textures of pictures no longer drawn (a screen left behind).</summary>
     void Sweep()
     {
+        // Nothing drawn afresh for a while: the scratch target and the read-back buffer go too (megabytes each).
+        if (redrawnTotal == redrawnAtSweep && hasScratch)
+        {
+            UnloadRenderTexture(scratch);
+            hasScratch = false;
+            pixels = [];
+        }
+        redrawnAtSweep = redrawnTotal;
         stale.Clear();
         foreach (var kv in slots)
             if (kv.Value.usedFrame < frame - KeepFrames) stale.Add(kv.Key);
