@@ -26,9 +26,10 @@ public sealed class FramePhases
     public string Overlay() => string.Create(CultureInfo.InvariantCulture,
         $"engine {engine.Percentile(0.5):0.0}/{engine.Percentile(0.99):0.0}  list {list.Percentile(0.5):0.0}/{list.Percentile(0.99):0.0}  draw {submit.Percentile(0.5):0.0}/{submit.Percentile(0.99):0.0}  present {present.Percentile(0.5):0.0}/{present.Percentile(0.99):0.0}");
 
-    /// <summary>The same as a JSON line on the error stream at the end of a --frame-stats run.</summary>
+    /// <summary>The same on the error stream at the end of a --frame-stats run, after a label, so the result line
+    /// stays the output's last line that begins with a brace.</summary>
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
-        $"{{\"phases\":true{F("engine", engine)}{F("list", list)}{F("draw", submit)}{F("present", present)},\"itemsPerFrame\":{(frames == 0 ? 0 : items / frames)}}}");
+        $"frame phases {{\"itemsPerFrame\":{(frames == 0 ? 0 : items / frames)}{F("engine", engine)}{F("list", list)}{F("draw", submit)}{F("present", present)}}}");
 
     static string F(string name, FrameStats.Histogram h) => string.Create(CultureInfo.InvariantCulture,
         $",\"{name}P50Ms\":{h.Percentile(0.5):0.##},\"{name}P99Ms\":{h.Percentile(0.99):0.##}");

@@ -145,7 +145,7 @@ public sealed class WindowHost(Options o) : IWindow
                 {
                     Console.WriteLine(Stickfort.Content.GameBoot.ResultLine(wall.Elapsed.TotalSeconds, frames: true));
                     Console.Error.WriteLine(split.Summary());
-                    Console.Error.WriteLine(renderer.PicturesOverlay());
+                    Console.Error.WriteLine("frame " + renderer.PicturesOverlay());
                 }
                 RaylibAudio.Shutdown();
                 return rc;
