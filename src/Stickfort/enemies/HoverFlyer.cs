@@ -106,15 +106,23 @@ public abstract class HoverFlyer : Component
     protected void HoldThenHover(bool readyClock)
     {
         step = stepBefore = Parked;
-        StartCoroutine(Hold(readyClock));
+        holdReadyClock = readyClock;
+        RunCoroutine((hold ??= new UnitStages(Hold, fixedSteps: true, stateChange: true)).Start());
     }
 
-    IEnumerator<Wait> Hold(bool readyClock)
+    // Kept and run again at every arrival instead of a new iterator; the flag is read as the run starts.
+    UnitStages? hold;
+    bool holdReadyClock;
+
+    float Hold(int stage)
     {
-        if (readyClock) timeLineShoot = Clock.Now - infor.attackRate;
-        var due = Clock.Now + HoldSeconds;
-        while (UnitLife.StateBefore(due)) yield return Wait.FixedStep;
+        if (stage == 0)
+        {
+            if (holdReadyClock) timeLineShoot = Clock.Now - infor.attackRate;
+            return HoldSeconds;
+        }
         step = stepBefore = Hover;
+        return -1f;
     }
 
     /// <summary>A life's start: shown, and flying to <paramref name="anchor"/>; with <paramref name="readyClock"/> its
