@@ -468,4 +468,32 @@ public static class Physics2D
 
     internal static int NextId() => ++nextId;
 
+    /// <summary>Sets aside the next <paramref name="count"/> collider and body ids for objects made later that must
+    /// order their contacts as if they had been made now; the first id of the block.</summary>
+    public static int ReserveIds(int count)
+    {
+        var first = nextId + 1;
+        nextId += count;
+        return first;
+    }
+
+    /// <summary>Until disposed, colliders and bodies take their ids from the reserved block of <paramref name="count"/>
+    /// starting at <paramref name="first"/>; a block too small for what was made is a mistake and throws.</summary>
+    public static IdBlock UseIds(int first, int count)
+    {
+        var outside = nextId;
+        nextId = first - 1;
+        return new IdBlock(outside, first + count - 1);
+    }
+
+    public readonly struct IdBlock(int outside, int last) : IDisposable
+    {
+        public void Dispose()
+        {
+            var used = nextId;
+            nextId = outside;
+            if (used > last) throw new InvalidOperationException($"made {used - last} more colliders and bodies than the reserved block holds");
+        }
+    }
+
 }
