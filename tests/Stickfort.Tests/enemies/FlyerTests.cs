@@ -122,16 +122,16 @@ public sealed class FlyerTests
     {
         using var sky = new Sky();
         var go = sky.Release(id, flies ? FlyPoint(3) : new Vector2(18f, Backdrops.GroundY));
-        var stones = EnemyAmmoManagement.instance!.enemyAmmo[EnemyAmmoTemplates.MageStone].enemyAmmo;
-        var was = new bool[stones.Length];
+        // The pool makes its stones as they are first needed, so it is looked at afresh every step.
+        var was = new HashSet<GameObject>();
         var thrown = 0;
         for (var t = 0f; t < 45f; t += Clock.fixedDeltaTime)
         {
             sky.Host.Step();
-            for (var i = 0; i < stones.Length; i++)
+            foreach (var shot in EnemyAmmoManagement.instance!.enemyAmmo[EnemyAmmoTemplates.MageStone].enemyAmmo)
             {
-                if (stones[i].activeSelf && !was[i]) thrown++;
-                was[i] = stones[i].activeSelf;
+                if (shot.activeSelf && was.Add(shot)) thrown++;
+                else if (!shot.activeSelf) was.Remove(shot);
             }
         }
         Sky.Kill(go);
