@@ -2,6 +2,7 @@ using System.Numerics;
 using Stickfort.Arsenal;
 using Stickfort.Combat;
 using Stickfort.Content;
+using Stickfort.Enemies;
 using Stickfort.Platform;
 
 namespace Stickfort.Bosses;
@@ -40,14 +41,12 @@ public sealed class ChimeraTornado : Component
         stop = true;
         for (var i = 0; i < coll.Length; i++) coll[i].SetActive(false);
         if (fx != null) fx.loop = false;
-        StartCoroutine(OffLater());
+        RunAfter(1f, off ??= Off);
     }
 
-    IEnumerator<Wait> OffLater()
-    {
-        yield return Wait.Seconds(1f);
-        gameObject.SetActive(false);
-    }
+    Action? off;
+
+    void Off() => gameObject.SetActive(false);
 
     protected internal override void FixedUpdate()
     {
@@ -67,9 +66,9 @@ public sealed class ChimeraTornado : Component
             return;
         }
         if (other.tag != Tags.Tower || stop) return;
-        TowerControl.instance?.SawDamage(damage, 1f);
+        TowerControl.instance?.SawDamage(damage, 1f, ShotSource.Of(this));
         stop = true;
         if (rb != null) rb.velocity = Vector2.Zero;
-        StartCoroutine(OffLater());
+        RunAfter(1f, off ??= Off);
     }
 }

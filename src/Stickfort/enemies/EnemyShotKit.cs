@@ -68,13 +68,18 @@ public static class EnemyShotKit
         return new Vector2(top.X, GameRandom.Range(top.Y - 5f, top.Y));
     }
 
-    public static void TowerDamage(float d) => TowerControl.instance?.ChangeHealth(d, 0);
+    /// <summary>The tower's damage calls, booked to whoever let <paramref name="shot"/> go.</summary>
+    public static void TowerDamage(Component shot, float d) => TowerControl.instance?.ChangeHealth(d, 0, ShotSource.Of(shot));
 
-    public static void TowerBurn(float d, int times) => TowerControl.instance?.EffectDamage(d, times);
+    public static void TowerBurn(Component shot, float d, int times) => TowerControl.instance?.EffectDamage(d, times, ShotSource.Of(shot));
 
-    public static void TowerGrind(float d, float seconds) => TowerControl.instance?.SawDamage(d, seconds);
+    public static void TowerGrind(Component shot, float d, float seconds) => TowerControl.instance?.SawDamage(d, seconds, ShotSource.Of(shot));
 
-    public static void ReleaseWithTower(Action release) => TowerControl.instance?.arrowEv.Add(release);
+    public static void ReleaseWithTower(HolderRelease release)
+    {
+        var tower = TowerControl.instance;
+        if (tower != null) HolderRelease.AddLasting(tower.arrowEv, release);
+    }
 
     /// <summary>The health controller carried by the body of what was hit, if any.</summary>
     public static HealthbarControl? HealthOf(Rigidbody2D? body) => body != null ? body.gameObject.GetComponent<HealthbarControl>() : null;

@@ -18,6 +18,7 @@ public sealed class MageShield2 : HoverFlyer
 
     /// <summary>Seconds the shield stays up.</summary>
     public float shieldTime = 3f;
+    ShieldRaise.Raiser? raiser;
     public GameObject shield = null!;
     /// <summary>The shield's hum, in the effects volume.</summary>
     public AudioSource? audioLoop;
@@ -46,16 +47,9 @@ public sealed class MageShield2 : HoverFlyer
 
     public override void Attack()
     {
-        StartCoroutine(Ward());
+        RunCoroutine((raiser ??= new ShieldRaise.Raiser(shield, audioLoop, () => shieldTime, Fling)).Shoot());
         anim.SetAnimation(0, AttackClip, false);
         anim.AddAnimation(0, Idle, true, IdleAfter);
-    }
-
-    IEnumerator<Wait> Ward()
-    {
-        var raise = ShieldRaise.Shoot(shield, audioLoop, shieldTime);
-        while (raise.MoveNext()) yield return raise.Current;
-        Fling();
     }
 
     // Straight at the castle's wall, as the walking stone mage aims.

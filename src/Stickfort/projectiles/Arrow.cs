@@ -11,7 +11,7 @@ namespace Stickfort.Projectiles;
 /// <summary>The sticking arrow: a trigger projectile that turns its nose along its path, pierces the first thing
 /// it touches and stays stuck in it, moving with it, until its return routine puts it back in the pool. Drills,
 /// saws and rockets fly as arrows too, each with its own look.</summary>
-public sealed class Arrow : Component
+public sealed class Arrow : Component, IHeldByHolder
 {
     public Rigidbody2D rb = null!;
     /// <summary>The objects that carry the arrow's colliders.</summary>
@@ -102,14 +102,14 @@ public sealed class Arrow : Component
 
     /// <summary>A release callback for the owner the arrow just stuck into; it frees the arrow only while that
     /// stick lasts.</summary>
-    public Action ReleaseCallback()
+    public HolderRelease ReleaseCallback() => new(this, flight);
+
+    public void LetGo(int stick)
     {
-        var stick = flight;
-        return () =>
-        {
-            if (flight == stick) Setup();
-        };
+        if (flight == stick) Setup();
     }
+
+    public bool Holds(int stick) => flight == stick;
 
     public override void OnTriggerEnter(Collider2D c)
     {
@@ -139,15 +139,12 @@ public sealed class Arrow : Component
                 Hit(c.transform.Parent ?? c.transform);
                 RunAfter(Data.instance.disActiveTime, returnToPool ??= ReturnToPool);
                 if (body == null) return;
-                Push(body);
+                ProjectileKit.PushAway(body, transform.position);
                 var owner = body.gameObject;
                 var health = owner.GetComponent<HealthbarControl>();
                 if (health != null)
                 {
-                    health.arrowObject.Add(transform);
-                    health.arrowEv.Add(ReleaseCallback());
-                    damage = ProjectileKit.EquippedDamage();
-                    health.ChangeHealth(damage, 0, killEv);
+                    damage = ProjectileKit.StickInUnit(health, transform, ReleaseCallback(), killEv);
                     if (t == Tags.Enemy) ProjectileKit.PlayFx(ProjectileKit.HitSplashFx, bloodPosition.position);
                 }
                 switch (t)
@@ -167,15 +164,13 @@ public sealed class Arrow : Component
                         }
                         break;
                     case Tags.EnemyTower:
-                        Grandparent(c)?.GetComponent<EnemyTowerControl>()?.arrowEv.Add(ReleaseCallback());
+                        var enemyTower = Grandparent(c)?.GetComponent<EnemyTowerControl>();
+                        if (enemyTower != null) HolderRelease.AddLasting(enemyTower.arrowEv, ReleaseCallback());
                         break;
                     case Tags.Tower:
-                        damage = ProjectileKit.EquippedDamage();
-                        TowerControl.instance?.ChangeHealth(damage / 2, 0);
-                        break;
                     case Tags.Player:
                         damage = ProjectileKit.EquippedDamage();
-                        TowerControl.instance?.ChangeHealth(damage * 2, 0);
+                        ProjectileKit.OwnSideHit(t);
                         break;
                 }
             }
@@ -191,21 +186,10 @@ public sealed class Arrow : Component
             }
         }
         if (t == Tags.Ground) CollidersOff();
-        if (t is Tags.EnemyWeapon or Tags.Shield or Tags.CounterShield) ProjectileKit.Sound(ProjectileKit.ShieldSound, transform.position.X);
-        if (t == Tags.Enemy) ProjectileKit.Sound(ProjectileKit.BodySound, transform.position.X);
+        ProjectileKit.ContactSound(t, transform.position.X);
     }
 
     static GameObject? Grandparent(Collider2D c) => c.transform.Parent?.Parent?.gameObject;
-
-    /// <summary>Shoves the struck body away from the player's side, tilted towards its centre, harder the farther
-    /// the arrow struck from that centre; with a push factor of 0 the body stops dead.</summary>
-    void Push(Rigidbody2D body)
-    {
-        var at = transform.position;
-        var bp = body.position;
-        var d = new Vector2(1f, bp.Y - at.Y).Normalized();
-        body.velocity = d * (Vector2.Distance(bp, at) * Data.instance.playerEF);
-    }
 
     /// <summary>Thrown back by a counter shield: stopped, put on the layer of shots against the player, turned
     /// half round and sent back from its tail through its centre at the launch speed.</summary>
