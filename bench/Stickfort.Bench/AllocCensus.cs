@@ -59,6 +59,19 @@ public static class AllocCensus
         Console.WriteLine($"bytes per fixed step: whole step {game:0}, of it inside Aether's step {inside:0}, the game's own {game - inside:0}; bare Aether stepping the same world {bare:0}");
         Console.WriteLine("sampled types (about 100 KB a sample):");
         foreach (var (type, n) in sampler.bytes.OrderByDescending(p => p.Value)) Console.WriteLine($"  {n / Steps,8} B/step  {type}");
+        bench.Refill();
+        AllocWatch.Clear();
+        AllocWatch.on = true;
+        var watched = Measure(null, () => Engine.Frame(Clock.fixedDeltaTime));
+        AllocWatch.on = false;
+        Console.WriteLine("who allocated (each call charged with its own bytes, nested calls apart):");
+        double named = 0;
+        foreach (var (what, type, n) in AllocWatch.Totals())
+        {
+            named += n;
+            Console.WriteLine($"  {n / (double)Steps,8:0.0} B/step  {what}  {type}");
+        }
+        Console.WriteLine($"  {watched - named / Steps,8:0.0} B/step  elsewhere in the frame");
         bench.Cleanup();
     }
 

@@ -17,6 +17,11 @@ public static class Program
             CrowdCensus.Run();
             return 0;
         }
+        if (args.Length >= 1 && args[0] == "--step-times")
+        {
+            StepTimes.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 960);
+            return 0;
+        }
         if (args.Length == 1 && args[0] == "--allocs")
         {
             AllocCensus.Run();

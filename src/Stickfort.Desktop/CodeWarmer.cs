@@ -21,6 +21,17 @@ static class CodeWarmer
         Parallel.ForEach(types, new ParallelOptions { MaxDegreeOfParallelism = 4 }, Warm);
     }
 
+    // The balance report runs without a window and draws its charts with a plotting library: compiling it here only
+    // loaded that library into every window (some megabytes) for nothing.
+    static readonly Type[] notForTheWindow = [typeof(BalanceReport), typeof(BalanceCharts), typeof(BalanceTables), typeof(StressDraw)];
+
+    static bool ForTheWindow(Type type)
+    {
+        var top = type;
+        while (top.DeclaringType != null) top = top.DeclaringType;
+        return Array.IndexOf(notForTheWindow, top) < 0;
+    }
+
     static void Collect(Assembly assembly, string space, List<Type> into)
     {
         Type?[] types;
@@ -33,7 +44,7 @@ static class CodeWarmer
             types = e.Types;
         }
         foreach (var type in types)
-            if (type != null && type.Namespace == space && !type.ContainsGenericParameters) into.Add(type);
+            if (type != null && type.Namespace == space && !type.ContainsGenericParameters && ForTheWindow(type)) into.Add(type);
     }
 
     static void Warm(Type type)

@@ -6,7 +6,14 @@ namespace Stickfort.Desktop;
 /// and crashes the process when it cannot reach a display, so the display is opened and closed once first.</summary>
 public static unsafe class DisplayProbe
 {
-    public static bool Available()
+    static Task<bool>? early;
+
+    /// <summary>Starts asking on a worker, so the answer is ready when the window is about to open.</summary>
+    public static void Start() => early ??= Task.Run(Ask);
+
+    public static bool Available() => early?.GetAwaiter().GetResult() ?? Ask();
+
+    static bool Ask()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;

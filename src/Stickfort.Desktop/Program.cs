@@ -23,6 +23,8 @@ public static class Program
         }
         var o = parsed!;
         if (o.balanceReport != null) return BalanceReport.Run(o);
+        // Reaching the display server takes a moment of waiting; it overlaps the rest of the start-up.
+        if (!o.headless) DisplayProbe.Start();
         // Drawing the art is mostly the first compilation of its code: start it now so it overlaps opening the window.
         ArtCatalog.Prepare();
         // A failing hook in a player's game is logged and the game goes on; tests keep the strict default.

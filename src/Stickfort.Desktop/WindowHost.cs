@@ -56,6 +56,7 @@ public sealed class WindowHost(Options o) : IWindow
             CloseWindow();
             return 1;
         }
+        if (check != null) Stickfort.Content.GameBoot.DataChecked(o);
         SetExitKey(KeyboardKey.Null);
         // The game paces its own frames (see WaitForNextFrame), so Raylib does not wait.
         SetTargetFPS(0);

@@ -28,7 +28,7 @@ public sealed class TowerControl : Component
     /// <summary>The damage look last shown, 0..3.</summary>
     public int status;
     /// <summary>Release actions of the projectiles stuck in the tower.</summary>
-    public List<Action> arrowEv = new();
+    public List<HolderRelease> arrowEv = new();
     public GameObject? freezingImage;
     /// <summary>Plays "hit" on every accepted hit.</summary>
     public StateAnimator? healthbarAnim;
@@ -148,7 +148,7 @@ public sealed class TowerControl : Component
     {
         // A release may stick a projectile again and add to the list; it waits for the next fall.
         var n = arrowEv.Count;
-        for (var i = 0; i < n && i < arrowEv.Count; i++) arrowEv[i]();
+        for (var i = 0; i < n && i < arrowEv.Count; i++) arrowEv[i].Invoke();
         arrowEv.RemoveRange(0, Math.Min(n, arrowEv.Count));
     }
 

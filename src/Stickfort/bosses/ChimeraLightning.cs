@@ -1,6 +1,7 @@
 using Stickfort.Arsenal;
 using Stickfort.Combat;
 using Stickfort.Content;
+using Stickfort.Enemies;
 using Stickfort.Platform;
 
 namespace Stickfort.Bosses;
@@ -44,25 +45,38 @@ public sealed class ChimeraLightning : Component
         count = 0;
         hit = false;
         StopAllCoroutines();
-        if (child.Length > 0) StartCoroutine(Strike());
+        ending = false;
+        if (child.Length > 0) RunCoroutine((strike ??= new UnitStages(Strike, fixedSteps: false)).Start());
     }
 
-    IEnumerator<Wait> Strike()
+    // Kept and run again at every cast instead of a new iterator.
+    UnitStages? strike;
+    bool ending;
+
+    /// <summary>One segment after the other, each struck for SegmentSeconds, then the end.</summary>
+    float Strike(int stage)
     {
-        while (true)
+        if (ending)
         {
-            if (!lightning) CreatePoolingAudio.instance?.PlayAudioPool(StrikeSound);
-            var c = child[count];
-            c.SetActive(false);
-            c.SetActive(true);
-            colli[count].enabled = true;
-            yield return Wait.Seconds(SegmentSeconds);
+            gameObject.SetActive(false);
+            return -1f;
+        }
+        if (stage > 0)
+        {
             colli[count].enabled = false;
-            if (count >= child.Length - 1) break;
+            if (count >= child.Length - 1)
+            {
+                ending = true;
+                return EndSeconds;
+            }
             count++;
         }
-        yield return Wait.Seconds(EndSeconds);
-        gameObject.SetActive(false);
+        if (!lightning) CreatePoolingAudio.instance?.PlayAudioPool(StrikeSound);
+        var c = child[count];
+        c.SetActive(false);
+        c.SetActive(true);
+        colli[count].enabled = true;
+        return SegmentSeconds;
     }
 
     public override void OnTriggerEnter(Collider2D other)

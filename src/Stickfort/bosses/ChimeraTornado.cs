@@ -40,14 +40,12 @@ public sealed class ChimeraTornado : Component
         stop = true;
         for (var i = 0; i < coll.Length; i++) coll[i].SetActive(false);
         if (fx != null) fx.loop = false;
-        StartCoroutine(OffLater());
+        RunAfter(1f, off ??= Off);
     }
 
-    IEnumerator<Wait> OffLater()
-    {
-        yield return Wait.Seconds(1f);
-        gameObject.SetActive(false);
-    }
+    Action? off;
+
+    void Off() => gameObject.SetActive(false);
 
     protected internal override void FixedUpdate()
     {
@@ -70,6 +68,6 @@ public sealed class ChimeraTornado : Component
         TowerControl.instance?.SawDamage(damage, 1f);
         stop = true;
         if (rb != null) rb.velocity = Vector2.Zero;
-        StartCoroutine(OffLater());
+        RunAfter(1f, off ??= Off);
     }
 }

@@ -16,6 +16,7 @@ public sealed class EnemyAmmoManagement : Component
     public int[] count = [];
 
     readonly List<int> missing = new();
+    CopySlots<GameObject>[] slots = [];
 
     protected internal override void Awake()
     {
@@ -34,11 +35,15 @@ public sealed class EnemyAmmoManagement : Component
     public GameObject? GetPool(int id)
     {
         if ((uint)id >= (uint)enemyAmmo.Length) return null;
-        if (enemyAmmo[id].enemyAmmo.Length == 0) PoolCopies.WarnMissing(Folder, missing, id);
-        return PoolCopies.LastFree(enemyAmmo[id].enemyAmmo);
+        var pool = slots[id];
+        if (pool.Absent) PoolCopies.WarnMissing(Folder, missing, id);
+        var go = PoolCopies.LastFree(pool);
+        enemyAmmo[id].enemyAmmo = pool.Built;
+        return go;
     }
 
-    /// <summary>Rebuilds every pool from "Enemy Ammo/" + id; for scene preparation, never during play.</summary>
+    /// <summary>Starts every pool of "Enemy Ammo/" + id over, empty, its copies made when first handed out; for
+    /// scene preparation, never during play.</summary>
     public void CreatePool()
     {
         foreach (var pool in enemyAmmo) PoolCopies.DestroyAll(pool.enemyAmmo);
@@ -46,7 +51,10 @@ public sealed class EnemyAmmoManagement : Component
         Fit();
         missing.Clear();
         for (var i = 0; i < amount.Length; i++)
-            enemyAmmo[i].enemyAmmo = PoolCopies.Make(Folder, i, amount[i], transform, switchOff: true, missing);
+        {
+            if (!slots[i].Reset(Folder, i, amount[i], transform) && amount[i] > 0) missing.Add(i);
+            enemyAmmo[i].enemyAmmo = slots[i].Built;
+        }
     }
 
     /// <summary>Switches every enemy projectile off and moves it far away. Shots detach themselves once fired,
@@ -75,5 +83,6 @@ public sealed class EnemyAmmoManagement : Component
     {
         enemyAmmo = PoolCopies.Fit(enemyAmmo, amount.Length, static () => new EnenmyAmmo());
         count = PoolCopies.Fit(count, amount.Length, static () => 0);
+        slots = PoolCopies.Fit(slots, amount.Length, static () => new CopySlots<GameObject>(static go => go, switchOff: true));
     }
 }

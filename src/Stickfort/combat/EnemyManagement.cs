@@ -16,6 +16,15 @@ public sealed class EnemyManagement : Component
     public int[] count = [];
 
     readonly List<int> missing = new();
+    CopySlots<GameObject>[] slots = [];
+
+    static readonly Func<GameObject, GameObject?> Whole = static go => go;
+    // Copy j of kind i draws (j + i) × 10 above the base order, so pooled units never draw into each other.
+    static readonly Action<GameObject, int, int> Ordered = static (go, kind, slot) =>
+    {
+        var health = go.GetComponent<HealthbarControl>();
+        if (health != null) health.sortingOrder = (slot + kind) * 10;
+    };
 
     protected internal override void Awake()
     {
@@ -34,12 +43,15 @@ public sealed class EnemyManagement : Component
     public GameObject? GetPool(int id)
     {
         if ((uint)id >= (uint)enemy.Length) return null;
-        if (enemy[id].enemy.Length == 0) PoolCopies.WarnMissing(Folder, missing, id);
-        return PoolCopies.LastFree(enemy[id].enemy);
+        var pool = slots[id];
+        if (pool.Absent) PoolCopies.WarnMissing(Folder, missing, id);
+        var go = PoolCopies.LastFree(pool);
+        enemy[id].enemy = pool.Built;
+        return go;
     }
 
-    /// <summary>Rebuilds every pool from "Enemy/" + id; for scene preparation, never during play. Copy j of
-    /// kind i draws (j + i) × 10 above the base order, so pooled units never draw into each other.</summary>
+    /// <summary>Starts every pool of "Enemy/" + id over, empty; for scene preparation, never during play. A copy
+    /// is made when the pool first hands its slot out (<see cref="CopySlots{T}"/>).</summary>
     public void CreatePool()
     {
         foreach (var pool in enemy) PoolCopies.DestroyAll(pool.enemy);
@@ -48,14 +60,20 @@ public sealed class EnemyManagement : Component
         missing.Clear();
         for (var i = 0; i < amount.Length; i++)
         {
-            var copies = PoolCopies.Make(Folder, i, amount[i], transform, switchOff: true, missing);
-            for (var j = 0; j < copies.Length; j++)
-            {
-                var health = copies[j].GetComponent<HealthbarControl>();
-                if (health != null) health.sortingOrder = (j + i) * 10;
-            }
-            enemy[i].enemy = copies;
+            if (!slots[i].Reset(Folder, i, amount[i], transform) && amount[i] > 0) missing.Add(i);
+            enemy[i].enemy = slots[i].Built;
         }
+    }
+
+    /// <summary>Makes the first <paramref name="count"/> copies the pool of kind <paramref name="id"/> would hand out
+    /// (the top slots), so a level's units are built, and their code compiled, before its fight rather than during
+    /// it. Nothing else changes: a copy made early is a free copy like one never made.</summary>
+    public void Prepare(int id, int count)
+    {
+        if ((uint)id >= (uint)enemy.Length) return;
+        var pool = slots[id];
+        for (var i = 0; i < count && i < pool.Amount; i++) pool.Take(pool.Amount - 1 - i);
+        enemy[id].enemy = pool.Built;
     }
 
     /// <summary>Takes every unit off the field: moved far away, its stuck projectiles released, its freezing
@@ -78,5 +96,6 @@ public sealed class EnemyManagement : Component
     {
         enemy = PoolCopies.Fit(enemy, amount.Length, static () => new Enenmy());
         count = PoolCopies.Fit(count, amount.Length, static () => 0);
+        slots = PoolCopies.Fit(slots, amount.Length, static () => new CopySlots<GameObject>(Whole, switchOff: true, Ordered));
     }
 }

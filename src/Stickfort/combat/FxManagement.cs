@@ -17,6 +17,7 @@ public sealed class FxManagement : Component
     public int[] count = [];
 
     readonly List<int> missing = new();
+    CopySlots<GameObject>[] slots = [];
 
     protected internal override void Awake()
     {
@@ -35,13 +36,16 @@ public sealed class FxManagement : Component
     public GameObject? GetPool(int id)
     {
         if ((uint)id >= (uint)fx.Length) return null;
-        if (fx[id].fx.Length == 0) PoolCopies.WarnMissing(Folder, missing, id);
-        var go = PoolCopies.Rotate(fx[id].fx, ref count[id]);
+        var pool = slots[id];
+        if (pool.Absent) PoolCopies.WarnMissing(Folder, missing, id);
+        var go = PoolCopies.Rotate(pool, ref count[id]);
+        fx[id].fx = pool.Built;
         go?.SetActive(false);
         return go;
     }
 
-    /// <summary>Rebuilds every pool from "FX/" + id; for scene preparation, never during play.</summary>
+    /// <summary>Starts every pool of "FX/" + id over, empty, its copies made when first handed out; for scene
+    /// preparation, never during play.</summary>
     public void CreatePool()
     {
         foreach (var pool in fx) PoolCopies.DestroyAll(pool.fx);
@@ -50,7 +54,8 @@ public sealed class FxManagement : Component
         missing.Clear();
         for (var i = 0; i < amount.Length; i++)
         {
-            fx[i].fx = PoolCopies.Make(Folder, i, amount[i], transform, switchOff: true, missing);
+            if (!slots[i].Reset(Folder, i, amount[i], transform) && amount[i] > 0) missing.Add(i);
+            fx[i].fx = slots[i].Built;
             count[i] = 0;
         }
     }
@@ -82,5 +87,6 @@ public sealed class FxManagement : Component
     {
         fx = PoolCopies.Fit(fx, amount.Length, static () => new FX());
         count = PoolCopies.Fit(count, amount.Length, static () => 0);
+        slots = PoolCopies.Fit(slots, amount.Length, static () => new CopySlots<GameObject>(static go => go, switchOff: true));
     }
 }

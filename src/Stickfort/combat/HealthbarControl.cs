@@ -46,7 +46,7 @@ public sealed class HealthbarControl : Component
     /// <summary>Run when an <see cref="other"/> unit breaks and whenever stuck projectiles are released.</summary>
     public Action? shieldEv;
     /// <summary>Release callbacks of projectiles stuck in the unit.</summary>
-    public List<Action> arrowEv = new();
+    public List<HolderRelease> arrowEv = new();
     /// <summary>Transforms of projectiles stuck in the unit.</summary>
     public List<Transform> arrowObject = new();
     public SkeletonAnimation? anim;
@@ -67,7 +67,7 @@ public sealed class HealthbarControl : Component
     // within the second keeps what has stuck in it since.
     int life;
     readonly Action barKill;
-    readonly List<Action> releasing = new();
+    readonly List<HolderRelease> releasing = new();
     Routine? freezeRoutine;
 
     public HealthbarControl()
@@ -150,7 +150,13 @@ public sealed class HealthbarControl : Component
             tempHealth -= health;
             if (before > 0f && tempHealth <= 0f)
             {
-                if (shieldEv != null) StartCoroutine(Break());
+                if (shieldEv != null)
+                {
+                    if (!gameObject.activeInHierarchy) return;
+                    // The shield breaks: what stuck in it is let go of, and falls out a moment later.
+                    DetachArrows();
+                    RunAfter(0.02f, allArrowUnparent ??= AllArrowUnparent);
+                }
                 else gameObject.SetActive(false);
             }
             return;
@@ -184,7 +190,7 @@ public sealed class HealthbarControl : Component
         var k = lastKillEv;
         lastKillEv = null;
         k?.Invoke();
-        StartCoroutine(Die(false));
+        RunCoroutine(Dying.Take(this, false));
     }
 
     /// <summary>Burning: <paramref name="d"/> in all over <paramref name="times"/> one-second ticks, the first a
@@ -259,21 +265,55 @@ public sealed class HealthbarControl : Component
     }
 
     /// <summary>The death sequence without the death callback: the unit is removed, not killed.</summary>
-    public void ObjectOFF() => StartCoroutine(Die(true));
+    public void ObjectOFF() => RunCoroutine(Dying.Take(this, true));
 
-    IEnumerator<Wait> Die(bool off)
+    /// <summary>The death sequence with its waits: reusable objects instead of a new iterator per death.</summary>
+    sealed class Dying : RoutineBody
     {
-        ended = true;
-        if (GameRandom.Range(1, 51) == 1)
+        static readonly Stack<Dying> spare = new();
+        HealthbarControl unit = null!;
+        bool off;
+        int stage;
+
+        public static Dying Take(HealthbarControl unit, bool off)
         {
-            DiamondsFromKill(GameRandom.Range(3, 6));
+            var d = spare.Count > 0 ? spare.Pop() : new Dying();
+            d.unit = unit;
+            d.off = off;
+            d.stage = 0;
+            return d;
         }
-        DeathStart(off);
-        yield return Wait.Seconds(DieBarDelay);
-        DeathEnd(off);
-        yield return Wait.Seconds(DieOffDelay);
-        bombShieldStep = 0;
-        SwitchOff();
+
+        public override bool MoveNext()
+        {
+            var u = unit;
+            switch (stage++)
+            {
+                case 0:
+                    u.ended = true;
+                    if (GameRandom.Range(1, 51) == 1)
+                    {
+                        u.DiamondsFromKill(GameRandom.Range(3, 6));
+                    }
+                    u.DeathStart(off);
+                    next = Wait.Seconds(DieBarDelay);
+                    return true;
+                case 1:
+                    u.DeathEnd(off);
+                    next = Wait.Seconds(DieOffDelay);
+                    return true;
+                default:
+                    u.bombShieldStep = 0;
+                    u.SwitchOff();
+                    return false;
+            }
+        }
+
+        protected internal override void Ended()
+        {
+            unit = null!;
+            spare.Push(this);
+        }
     }
 
     /// <summary>The death sequence at once: no waits and no diamond chance.</summary>
@@ -298,19 +338,52 @@ public sealed class HealthbarControl : Component
         if (!off) dieEvent?.Invoke();
         AllArrowUnparent();
         // Ownerless, so switching the unit off does not cancel them.
-        Routines.Run(LateRelease(0.1f, life));
-        Routines.Run(LateRelease(0.5f, life));
-        Routines.Run(LateRelease(1f, life));
+        Routines.Launch(LateRelease.Take(this, 0.1f, life));
+        Routines.Launch(LateRelease.Take(this, 0.5f, life));
+        Routines.Launch(LateRelease.Take(this, 1f, life));
         ReleaseBar();
         freezing = false;
         if (freezingFX != null) freezingFX.SetActive(false);
         if (anim != null) anim.timeScale = 1f;
     }
 
-    IEnumerator<Wait> LateRelease(float seconds, int died)
+    /// <summary>A late release after a death, for what stuck in the last moments; it does nothing once the unit
+    /// is back from its pool in a new life. Reused instead of a new iterator each time.</summary>
+    sealed class LateRelease : RoutineBody
     {
-        yield return Wait.Seconds(seconds);
-        if (died == life) AllArrowUnparent();
+        static readonly Stack<LateRelease> spare = new();
+        HealthbarControl unit = null!;
+        float seconds;
+        int died;
+        bool waited;
+
+        public static LateRelease Take(HealthbarControl unit, float seconds, int died)
+        {
+            var r = spare.Count > 0 ? spare.Pop() : new LateRelease();
+            r.unit = unit;
+            r.seconds = seconds;
+            r.died = died;
+            r.waited = false;
+            return r;
+        }
+
+        public override bool MoveNext()
+        {
+            if (!waited)
+            {
+                waited = true;
+                next = Wait.Seconds(seconds);
+                return true;
+            }
+            if (died == unit.life) unit.AllArrowUnparent();
+            return false;
+        }
+
+        protected internal override void Ended()
+        {
+            unit = null!;
+            spare.Push(this);
+        }
     }
 
     void SwitchOff()
@@ -344,7 +417,7 @@ public sealed class HealthbarControl : Component
         // A callback may stick or release other projectiles; it works on a copy of the list.
         releasing.AddRange(arrowEv);
         arrowEv.Clear();
-        for (var i = 0; i < releasing.Count; i++) releasing[i]();
+        for (var i = 0; i < releasing.Count; i++) releasing[i].Invoke();
         releasing.Clear();
     }
 
@@ -367,14 +440,7 @@ public sealed class HealthbarControl : Component
         return false;
     }
 
-    IEnumerator<Wait> Break()
-    {
-        DetachArrows();
-        yield return Wait.Seconds(0.02f);
-        AllArrowUnparent();
-    }
-
-    Action? unflash;
+    Action? unflash, allArrowUnparent;
 
     // A hit shows red for a tenth of a second.
     void Unflash() => Tint(Color.White);

@@ -22,7 +22,7 @@ public sealed class PhysicBody : Component
     /// <summary>A bonus-map stickman's ragdoll: no kick, it only drops.</summary>
     public bool useForMapBonus;
     /// <summary>Release callbacks of projectiles stuck in the limbs.</summary>
-    public List<Action> arrowEv = new();
+    public List<HolderRelease> arrowEv = new();
     /// <summary>What fades out in the ragdoll's last moments.</summary>
     public SpriteRenderer[] sprites = [];
     public float fadeSeconds = 0.6f;
@@ -82,7 +82,7 @@ public sealed class PhysicBody : Component
     /// <summary>Frees every stuck projectile; the list is kept.</summary>
     public void RemoveAllArrow()
     {
-        for (var i = 0; i < arrowEv.Count; i++) arrowEv[i]();
+        for (var i = 0; i < arrowEv.Count; i++) arrowEv[i].Invoke();
     }
 
     void RestPose()

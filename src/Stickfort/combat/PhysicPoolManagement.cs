@@ -18,6 +18,7 @@ public abstract class PhysicPoolManagement<TSelf, TSet, TPart> : Component
     public int[] count = [];
 
     readonly List<int> missing = new();
+    CopySlots<TPart>[] slots = [];
 
     /// <summary>The template folder the pools are copied from, id appended.</summary>
     protected abstract string PoolFolder { get; }
@@ -45,12 +46,15 @@ public abstract class PhysicPoolManagement<TSelf, TSet, TPart> : Component
     public TPart? GetPool(int id)
     {
         if ((uint)id >= (uint)physic.Length) return null;
-        if (physic[id].physic.Length == 0) PoolCopies.WarnMissing(PoolFolder, missing, id);
-        return PoolCopies.Rotate(physic[id].physic, ref count[id]);
+        var pool = slots[id];
+        if (pool.Absent) PoolCopies.WarnMissing(PoolFolder, missing, id);
+        var part = PoolCopies.Rotate(pool, ref count[id]);
+        physic[id].physic = pool.Built;
+        return part;
     }
 
-    /// <summary>Rebuilds every pool from <see cref="PoolFolder"/> + id; for scene preparation, never during play.
-    /// The copies are left as the template made them.</summary>
+    /// <summary>Starts every pool of <see cref="PoolFolder"/> + id over, empty; for scene preparation, never during
+    /// play. A copy is made when the rotation first reaches its slot, and left as the template made it.</summary>
     public void CreatePool()
     {
         foreach (var pool in physic) PoolCopies.DestroyParts(pool.physic);
@@ -59,7 +63,8 @@ public abstract class PhysicPoolManagement<TSelf, TSet, TPart> : Component
         missing.Clear();
         for (var i = 0; i < amount.Length; i++)
         {
-            physic[i].physic = PoolCopies.MakeParts<TPart>(PoolFolder, i, amount[i], transform, missing);
+            if (!slots[i].Reset(PoolFolder, i, amount[i], transform) && amount[i] > 0) missing.Add(i);
+            physic[i].physic = slots[i].Built;
             count[i] = 0;
         }
     }
@@ -77,5 +82,6 @@ public abstract class PhysicPoolManagement<TSelf, TSet, TPart> : Component
     {
         physic = PoolCopies.Fit(physic, amount.Length, static () => new TSet());
         count = PoolCopies.Fit(count, amount.Length, static () => 0);
+        slots = PoolCopies.Fit(slots, amount.Length, static () => new CopySlots<TPart>(static go => go.GetComponent<TPart>(), switchOff: false));
     }
 }

@@ -18,7 +18,7 @@ public sealed class PhysicWeapon : Component
     /// <summary>The centre the pieces fly apart from.</summary>
     public Transform explotionPosition = null!;
     /// <summary>Release callbacks of projectiles stuck in the pieces.</summary>
-    public List<Action> arrowEv = new();
+    public List<HolderRelease> arrowEv = new();
 
     bool recorded;
 
@@ -80,7 +80,7 @@ public sealed class PhysicWeapon : Component
     /// <summary>Frees every stuck projectile; the list is kept.</summary>
     public void RemoveAllArrow()
     {
-        for (var i = 0; i < arrowEv.Count; i++) arrowEv[i]();
+        for (var i = 0; i < arrowEv.Count; i++) arrowEv[i].Invoke();
     }
 
     IEnumerator<Wait> SwitchOff(float seconds)

@@ -9,6 +9,10 @@ internal static class PoolCopies
     /// <summary>Where reset instances are parked, far outside the field.</summary>
     public static readonly Vector2 Parked = new(100f, 100f);
 
+    /// <summary>Makes every copy of a pool when it is started, in slot order, instead of on first need: to show that
+    /// a fight plays the same either way.</summary>
+    internal static bool makeWhole;
+
     /// <summary>Makes <paramref name="amount"/> copies of <paramref name="folder"/> + id as children of
     /// <paramref name="parent"/>. Copies that are to be switched off are switched off before they wake, so their
     /// first life begins when a caller takes them (and anything the pool writes first, such as a draw order,
@@ -33,27 +37,6 @@ internal static class PoolCopies
             }
         }
         return copies;
-    }
-
-    /// <summary>Makes the copies as <see cref="Make"/> does, left as the template made them, and returns the
-    /// <typeparamref name="T"/> of each. A template whose copies lack it is as good as missing: the copies are
-    /// destroyed and the id is added to <paramref name="missing"/>.</summary>
-    public static T[] MakeParts<T>(string folder, int id, int amount, Transform parent, List<int> missing) where T : Component
-    {
-        var copies = Make(folder, id, amount, parent, switchOff: false, missing);
-        var parts = new T[copies.Length];
-        for (var j = 0; j < copies.Length; j++)
-        {
-            var c = copies[j].GetComponent<T>();
-            if (c == null)
-            {
-                DestroyAll(copies);
-                missing.Add(id);
-                return [];
-            }
-            parts[j] = c;
-        }
-        return parts;
     }
 
     /// <summary>Says once that a pool a fight asks for has no template, and only then: most kinds are authored
@@ -94,13 +77,27 @@ internal static class PoolCopies
         return null;
     }
 
-    /// <summary>The rotating hand-out: the instance after the one handed out last (<paramref name="last"/>), back to
-    /// the first after the last one, whether or not it is still in use; null only for an empty pool.</summary>
-    public static T? Rotate<T>(T[] pool, ref int last) where T : class
+    /// <summary>The scan rule over copies made on first need: the highest slot whose copy is switched off or not made
+    /// yet (made now), or null when every copy is in use.</summary>
+    public static GameObject? LastFree(CopySlots<GameObject> slots)
     {
-        if (pool.Length == 0) return null;
-        last = last >= pool.Length - 1 || last < 0 ? 0 : last + 1;
-        return pool[last];
+        for (var i = slots.Amount - 1; i >= 0; i--)
+        {
+            var go = slots.Peek(i);
+            if (go == null) return slots.Take(i);
+            if (!go.activeSelf) return go;
+        }
+        return null;
+    }
+
+    /// <summary>The rotating hand-out over copies made on first need: the slot after the one handed out last
+    /// (<paramref name="last"/>), back to the first after the last one, whether or not it is still in use; null only
+    /// for a pool that has no copies to give.</summary>
+    public static T? Rotate<T>(CopySlots<T> slots, ref int last) where T : class
+    {
+        if (slots.Amount == 0 || slots.Absent) return null;
+        last = last >= slots.Amount - 1 || last < 0 ? 0 : last + 1;
+        return slots.Take(last);
     }
 
     /// <summary>Grows <paramref name="array"/> to <paramref name="length"/>, filling new slots with <paramref name="make"/>.</summary>

@@ -3,8 +3,9 @@ using Stickfort.Shell;
 
 namespace Stickfort.Combat;
 
-/// <summary>How many instances each pool holds, by manager and pool id, from "pools.json". A fight never
-/// makes objects, so these must cover the densest moment of play:
+/// <summary>How many instances each pool may hold, by manager and pool id, from "pools.json". Copies are made when
+/// first handed out (a level's units when its fight begins), never more than these, which must cover the densest
+/// moment of play:
 /// - an aimed-launcher pool holds 110: on a bonus level a shot is up to 13 projectiles (3 aimed, 10 from
 ///   behind the tower), each in play for about 4 s (flight, then `Data.disActiveTime` stuck), and the fastest
 ///   launchers fire every 0.45 to 0.5 s, so 8 shots of 13 can be out at once;

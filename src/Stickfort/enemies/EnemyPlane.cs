@@ -57,7 +57,7 @@ public sealed class EnemyPlane : HoverFlyer
 
     public override void Attack()
     {
-        StartCoroutine(Shoot());
+        RunCoroutine((shoot ??= new UnitStages(Shoot, fixedSteps: false)).Start());
         anim.SetAnimation(0, Atk, false);
         anim.AddAnimation(0, Idle, true, IdleAfter);
     }
@@ -70,17 +70,21 @@ public sealed class EnemyPlane : HoverFlyer
         _ => 14,
     };
 
-    IEnumerator<Wait> Shoot()
+    // Kept and run again at every attack instead of a new iterator.
+    UnitStages? shoot;
+
+    float Shoot(int stage)
     {
-        yield return Wait.Seconds(WindUp);
+        if (stage == 0) return WindUp;
         CreatePoolingAudio.instance?.PlayAudioPool(ShotSound(stickID), transform.position.X);
         var muzzle = shootPos.position;
         var turn = shootPos.rotation;
         var dir = (muzzle - shootDirection.position).Normalized();
         bullet = Launch(bulletID, muzzle, turn, dir * Force());
-        if (bulletID != SpreadPool) yield break;
+        if (bulletID != SpreadPool) return -1f;
         for (var i = 0; i < 2; i++)
             bullet = Launch(bulletID, muzzle + new Vector2(GameRandom.Range(-0.3f, 0.3f), GameRandom.Range(0.2f, 0.7f)), turn, dir * Force());
+        return -1f;
     }
 
     protected override void Died()

@@ -60,7 +60,11 @@ public static class EnemyShotKit
 
     public static void TowerGrind(float d, float seconds) => TowerControl.instance?.SawDamage(d, seconds);
 
-    public static void ReleaseWithTower(Action release) => TowerControl.instance?.arrowEv.Add(release);
+    public static void ReleaseWithTower(HolderRelease release)
+    {
+        var tower = TowerControl.instance;
+        if (tower != null) HolderRelease.AddLasting(tower.arrowEv, release);
+    }
 
     /// <summary>The health controller carried by the body of what was hit, if any.</summary>
     public static HealthbarControl? HealthOf(Rigidbody2D? body) => body != null ? body.gameObject.GetComponent<HealthbarControl>() : null;

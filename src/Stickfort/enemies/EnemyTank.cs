@@ -93,20 +93,23 @@ public sealed class EnemyTank : Component
 
     public void Attack()
     {
-        StartCoroutine(Shoot());
+        RunCoroutine((shoot ??= new UnitStages(Shoot, fixedSteps: true)).Start());
         anim.SetAnimation(0, MachineClips.TankFire, false);
         anim2.SetAnimation(0, MachineClips.Tank, false);
         anim.AddAnimation(0, MachineClips.Idle, true, IdleAfter);
     }
 
-    IEnumerator<Wait> Shoot()
+    // Kept and run again at every shot instead of a new iterator.
+    UnitStages? shoot;
+
+    float Shoot(int stage)
     {
-        var due = Clock.Now + ShellSeconds;
-        while (UnitLife.ActionBefore(due)) yield return Wait.FixedStep;
+        if (stage == 0) return ShellSeconds;
         Projectiles.ProjectileKit.Sound(MachineKit.BoomSound, transform.position.X);
         // Taken only now: a shell picked at the start of the shot and left off would look free to the next tank.
         var shell = MachineKit.Fire(ShellPool, shootPos, shootDirection, GameRandom.Range(infor.minForce, infor.maxForce), turnBack: false);
         if (shell != null) bullet = shell;
+        return -1f;
     }
 
     /// <summary>The remains, through the health controller's death event.</summary>

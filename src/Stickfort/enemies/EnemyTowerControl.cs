@@ -31,7 +31,7 @@ public sealed class EnemyTowerControl : Component
     public GameObject?[] bullet = new GameObject?[Shots];
     /// <summary>The fraction of stickmen down, which the level bar shows.</summary>
     public float progress;
-    public List<Action> arrowEv = new();
+    public List<HolderRelease> arrowEv = new();
     public UiText? countTimeText;
 
     /// <summary>Set once the countdown has declared the defeat: from then on a falling stickman wins nothing.</summary>
@@ -66,7 +66,7 @@ public sealed class EnemyTowerControl : Component
         canCheck = startCheck = false;
         for (var i = 0; i < allStick.Length; i++) allStick[i].SetActive(false);
         for (var i = 0; i < allObject.Length; i++) allObject[i].SetActive(false);
-        for (var i = 0; i < arrowEv.Count; i++) arrowEv[i]();
+        for (var i = 0; i < arrowEv.Count; i++) arrowEv[i].Invoke();
         arrowEv.Clear();
         StopAllCoroutines();
         countdown = null;

@@ -17,6 +17,7 @@ public sealed class MageShield : Component
     public int stickID;
     /// <summary>Seconds the shield stays up on each raise.</summary>
     public float shieldTime = 3f;
+    ShieldRaise.Raiser? raiser;
     public EnemyInfor infor = null!;
     public HealthbarControl healthbar = null!;
     public float timeLineShoot;
@@ -49,7 +50,7 @@ public sealed class MageShield : Component
         // A life cut short by a pool reset left its shield where it was.
         ShieldRaise.Lower(shield, audioLoop);
         Setup();
-        StartCoroutine(ShieldRaise.Shoot(shield, audioLoop, shieldTime));
+        RunCoroutine((raiser ??= new ShieldRaise.Raiser(shield, audioLoop, () => shieldTime)).Shoot());
         timeLineShoot = Clock.Now - infor.attackRate;
     }
 
@@ -96,7 +97,7 @@ public sealed class MageShield : Component
 
     public void Attack()
     {
-        StartCoroutine(ShieldRaise.Shoot(shield, audioLoop, shieldTime));
+        RunCoroutine((raiser ??= new ShieldRaise.Raiser(shield, audioLoop, () => shieldTime)).Shoot());
         anim.SetAnimation(0, AttackClip, false);
         anim.AddAnimation(0, Idle, true, IdleAfter);
     }

@@ -13,6 +13,7 @@ public sealed class MageShield2 : HoverFlyer
 
     /// <summary>Seconds the shield stays up.</summary>
     public float shieldTime = 3f;
+    ShieldRaise.Raiser? raiser;
     public GameObject shield = null!;
     /// <summary>The shield's hum, in the effects volume.</summary>
     public AudioSource? audioLoop;
@@ -41,7 +42,7 @@ public sealed class MageShield2 : HoverFlyer
 
     public override void Attack()
     {
-        StartCoroutine(ShieldRaise.Shoot(shield, audioLoop, shieldTime));
+        RunCoroutine((raiser ??= new ShieldRaise.Raiser(shield, audioLoop, () => shieldTime)).Shoot());
         anim.SetAnimation(0, AttackClip, false);
         anim.AddAnimation(0, Idle, true, IdleAfter);
     }

@@ -82,16 +82,16 @@ public abstract class MonsterCharger : Component
                 if (UnitLife.WalkedToStop(rb, transform.position.X, stopPosition, infor.moveSpeed))
                 {
                     SetStep(Hold);
-                    StartCoroutine(DelayStop());
+                    RunCoroutine((delayStop ??= new UnitStages(DelayStop, fixedSteps: true)).Start());
                 }
                 break;
             case StartCharge:
                 SetStep(Hold);
-                StartCoroutine(Skill_0());
+                RunCoroutine((skill0 ??= new UnitStages(Skill_0, fixedSteps: true)).Start());
                 break;
             case StartSkill:
                 SetStep(Hold);
-                StartCoroutine(Skill_1());
+                RunCoroutine((skill1 ??= new UnitStages(Skill_1, fixedSteps: true)).Start());
                 break;
             case Run:
                 rb.velocity = UnitLife.WalkVelocity(runSpeed);
@@ -102,28 +102,37 @@ public abstract class MonsterCharger : Component
         }
     }
 
-    IEnumerator<Wait> DelayStop()
+    // Each routine is kept and run again, instead of a new iterator at every start.
+    UnitStages? delayStop, skill0, skill1, skill02;
+
+    float DelayStop(int stage)
     {
-        var due = Clock.fixedTimeNow;
-        for (due += StopHold; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
+        if (stage == 0) return StopHold;
         SetStep(StartCharge);
+        return -1f;
     }
 
     /// <summary>The next state from the cool-down slots.</summary>
     public abstract void CheckSkill();
 
-    IEnumerator<Wait> Skill_0()
+    float Skill_0(int stage)
     {
-        var due = Clock.fixedTimeNow;
-        coolDown[0] = MonsterSkills.Running;
-        anim.SetAnimation(0, ChargeWindUp, false);
-        audioS?.Play();
-        for (due += WindUp; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
-        anim.SetAnimation(0, ChargeRun, true);
-        SetStep(Run);
-        triggerCollider.SetActive(true);
-        for (due += RunSeconds; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
-        coolDown[0] = MonsterSkills.Ready;
+        switch (stage)
+        {
+            case 0:
+                coolDown[0] = MonsterSkills.Running;
+                anim.SetAnimation(0, ChargeWindUp, false);
+                audioS?.Play();
+                return WindUp;
+            case 1:
+                anim.SetAnimation(0, ChargeRun, true);
+                SetStep(Run);
+                triggerCollider.SetActive(true);
+                return RunSeconds;
+            default:
+                coolDown[0] = MonsterSkills.Ready;
+                return -1f;
+        }
     }
 
     public override void OnTriggerEnter(Collider2D other)
@@ -132,32 +141,40 @@ public abstract class MonsterCharger : Component
         UnitLife.Shake();
         triggerCollider.SetActive(false);
         SetStep(Hold);
-        StartCoroutine(Skill_02());
+        RunCoroutine((skill02 ??= new UnitStages(Skill_02, fixedSteps: true)).Start());
     }
 
     /// <summary>The impact: the horns strike, the effect shows, the tower takes the blow, and the monster is
     /// thrown back to the right before it chooses again.</summary>
-    IEnumerator<Wait> Skill_02()
+    float Skill_02(int stage)
     {
-        var due = Clock.fixedTimeNow;
-        anim.SetAnimation(0, ChargeImpact, false);
-        for (due += ImpactFx; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
-        UnitLife.PlayFx(fxID, fxPosition.position);
-        for (due += ImpactDamage; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
-        TowerControl.instance?.ChangeHealth(damage[0], 0);
-        rb.velocity = new Vector2(ThrowBack(), 0f);
-        for (due += ThrownBack; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
-        coolDown[0] = MonsterSkills.Cooling;
-        anim.SetAnimation(0, Idle, true);
-        for (due += Breath; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
-        CheckSkill();
+        switch (stage)
+        {
+            case 0:
+                anim.SetAnimation(0, ChargeImpact, false);
+                return ImpactFx;
+            case 1:
+                UnitLife.PlayFx(fxID, fxPosition.position);
+                return ImpactDamage;
+            case 2:
+                TowerControl.instance?.ChangeHealth(damage[0], 0);
+                rb.velocity = new Vector2(ThrowBack(), 0f);
+                return ThrownBack;
+            case 3:
+                coolDown[0] = MonsterSkills.Cooling;
+                anim.SetAnimation(0, Idle, true);
+                return Breath;
+            default:
+                CheckSkill();
+                return -1f;
+        }
     }
 
     /// <summary>The speed it is thrown back at.</summary>
     protected virtual float ThrowBack() => force;
 
-    /// <summary>The second skill's routine.</summary>
-    protected abstract IEnumerator<Wait> Skill_1();
+    /// <summary>The second skill's routine, one stage at a time (see <see cref="UnitStages"/>).</summary>
+    protected abstract float Skill_1(int stage);
 
     /// <summary>The remains, after the health controller stopped the skills.</summary>
     public void Die()

@@ -71,15 +71,15 @@ public sealed class MonsterChimera : Component
                 if (UnitLife.WalkedToStop(rb, transform.position.X, stopPosition, infor.moveSpeed))
                 {
                     SetStep(Busy);
-                    StartCoroutine(DelayStop());
+                    RunCoroutine((delayStop ??= new UnitStages(DelayStop, fixedSteps: true)).Start());
                 }
                 break;
             case StartTornado:
-                StartCoroutine(Skill_0());
+                RunCoroutine((skill0 ??= new UnitStages(Skill_0, fixedSteps: true)).Start());
                 SetStep(Busy);
                 break;
             case StartLightning:
-                StartCoroutine(Skill_1());
+                RunCoroutine((skill1 ??= new UnitStages(Skill_1, fixedSteps: true)).Start());
                 SetStep(Busy);
                 break;
             case Waiting:
@@ -88,51 +88,70 @@ public sealed class MonsterChimera : Component
         }
     }
 
-    IEnumerator<Wait> DelayStop()
+    // Each routine is kept and run again, instead of a new iterator at every start.
+    UnitStages? delayStop, skill0, skill1;
+
+    float DelayStop(int stage)
     {
-        var due = Clock.fixedTimeNow;
-        for (due += StopHold; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
+        if (stage == 0) return StopHold;
         SetStep(StartTornado);
+        return -1f;
     }
 
     public void CheckSkill() => SetStep(coolDown[0] == MonsterSkills.Ready ? StartTornado
         : coolDown[1] == MonsterSkills.Ready ? StartLightning : Waiting);
 
-    IEnumerator<Wait> Skill_0()
+    float Skill_0(int stage)
     {
-        var due = Clock.fixedTimeNow;
-        coolDown[0] = MonsterSkills.Running;
-        anim.SetAnimation(0, TornadoLeap, false);
-        for (due += TornadoAt; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
-        anim.SetAnimation(0, TornadoCast, false);
-        // Taken from its pool only now that it goes on: one taken at the leap could be handed to another caster
-        // in between.
-        Cast(TornadoPool, tornadoPosition);
-        audioS?.Play();
-        for (due += TornadoIdle; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
-        anim.SetAnimation(0, Idle, true);
-        for (due += TornadoChoose; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
-        coolDown[0] = MonsterSkills.Cooling;
-        CheckSkill();
-        for (due += TornadoReady; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
-        coolDown[0] = MonsterSkills.Ready;
+        switch (stage)
+        {
+            case 0:
+                coolDown[0] = MonsterSkills.Running;
+                anim.SetAnimation(0, TornadoLeap, false);
+                return TornadoAt;
+            case 1:
+                anim.SetAnimation(0, TornadoCast, false);
+                // Taken from its pool only now that it goes on: one taken at the leap could be handed to another caster
+                // in between.
+                Cast(TornadoPool, tornadoPosition);
+                audioS?.Play();
+                return TornadoIdle;
+            case 2:
+                anim.SetAnimation(0, Idle, true);
+                return TornadoChoose;
+            case 3:
+                coolDown[0] = MonsterSkills.Cooling;
+                CheckSkill();
+                return TornadoReady;
+            default:
+                coolDown[0] = MonsterSkills.Ready;
+                return -1f;
+        }
     }
 
-    IEnumerator<Wait> Skill_1()
+    float Skill_1(int stage)
     {
-        var due = Clock.fixedTimeNow;
-        coolDown[1] = MonsterSkills.Running;
-        anim.SetAnimation(0, LightningClip, false);
-        audioS?.Play();
-        for (due += LightningAt; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
-        Cast(LightningPool, lightningPosition)?.GetComponent<ChimeraLightning>()?.ActiveSkill();
-        for (due += LightningIdle; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
-        anim.SetAnimation(0, Idle, true);
-        for (due += LightningChoose; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
-        coolDown[1] = MonsterSkills.Cooling;
-        CheckSkill();
-        for (due += LightningReady; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
-        coolDown[1] = MonsterSkills.Ready;
+        switch (stage)
+        {
+            case 0:
+                coolDown[1] = MonsterSkills.Running;
+                anim.SetAnimation(0, LightningClip, false);
+                audioS?.Play();
+                return LightningAt;
+            case 1:
+                Cast(LightningPool, lightningPosition)?.GetComponent<ChimeraLightning>()?.ActiveSkill();
+                return LightningIdle;
+            case 2:
+                anim.SetAnimation(0, Idle, true);
+                return LightningChoose;
+            case 3:
+                coolDown[1] = MonsterSkills.Cooling;
+                CheckSkill();
+                return LightningReady;
+            default:
+                coolDown[1] = MonsterSkills.Ready;
+                return -1f;
+        }
     }
 
     GameObject? Cast(int pool, Transform at)

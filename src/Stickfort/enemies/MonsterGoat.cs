@@ -28,21 +28,29 @@ public sealed class MonsterGoat : MonsterCharger
     /// <summary>The charge is never chosen again: after the first one the goat only slashes.</summary>
     public override void CheckSkill() => SetStep(coolDown[1] == MonsterSkills.Ready ? StartSkill : Waiting);
 
-    protected override IEnumerator<Wait> Skill_1()
+    protected override float Skill_1(int stage)
     {
-        var due = Clock.fixedTimeNow;
-        coolDown[1] = MonsterSkills.Running;
-        anim.SetAnimation(0, SkillClip, false);
-        for (due += SlashHit; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
-        TowerControl.instance?.ChangeHealth(damage[1], 0);
-        UnitLife.Replay(fxSlash);
-        for (due += SlashEnd; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
-        coolDown[1] = MonsterSkills.Cooling;
-        anim.SetAnimation(0, Idle, true);
-        for (due += Breath; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
-        CheckSkill();
-        for (due += SlashReady; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
-        coolDown[1] = MonsterSkills.Ready;
+        switch (stage)
+        {
+            case 0:
+                coolDown[1] = MonsterSkills.Running;
+                anim.SetAnimation(0, SkillClip, false);
+                return SlashHit;
+            case 1:
+                TowerControl.instance?.ChangeHealth(damage[1], 0);
+                UnitLife.Replay(fxSlash);
+                return SlashEnd;
+            case 2:
+                coolDown[1] = MonsterSkills.Cooling;
+                anim.SetAnimation(0, Idle, true);
+                return Breath;
+            case 3:
+                CheckSkill();
+                return SlashReady;
+            default:
+                coolDown[1] = MonsterSkills.Ready;
+                return -1f;
+        }
     }
 
     protected override void Died() => fxSlash?.SetActive(false);

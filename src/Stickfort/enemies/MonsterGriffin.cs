@@ -38,21 +38,22 @@ public sealed class MonsterGriffin : HoverFlyer
 
     public override void Attack()
     {
-        StartCoroutine(Shoot());
+        RunCoroutine((shoot ??= new UnitStages(Shoot, fixedSteps: false)).Start());
         anim.SetAnimation(0, Atk, false);
         anim.AddAnimation(0, Idle, true, IdleAfter);
     }
 
-    IEnumerator<Wait> Shoot()
+    // Kept and run again at every volley instead of a new iterator.
+    UnitStages? shoot;
+
+    float Shoot(int stage)
     {
-        yield return Wait.Seconds(WindUp);
-        for (var i = 0; i < Volley; i++)
-        {
-            var at = skillPosition.position + new Vector2(GameRandom.Range(-3, 3), GameRandom.Range(-2, 2));
-            var v = ThrowDirection * Force();
-            skill = Launch(FeatherPool, at, Along(v), v);
-            yield return Wait.Seconds(Between);
-        }
+        if (stage == 0) return WindUp;
+        if (stage > Volley) return -1f;
+        var at = skillPosition.position + new Vector2(GameRandom.Range(-3, 3), GameRandom.Range(-2, 2));
+        var v = ThrowDirection * Force();
+        skill = Launch(FeatherPool, at, Along(v), v);
+        return Between;
     }
 
     protected override void Died() => UnitLife.Cry(UnitLife.CryMonsterFrom, UnitLife.CryMonsterTo, transform.position.X);

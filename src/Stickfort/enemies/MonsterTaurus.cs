@@ -24,26 +24,34 @@ public sealed class MonsterTaurus : MonsterCharger
 
     protected override float ThrowBack() => GameRandom.Range(force - ThrowSpread, force);
 
-    protected override IEnumerator<Wait> Skill_1()
+    protected override float Skill_1(int stage)
     {
-        var due = Clock.fixedTimeNow;
-        coolDown[1] = MonsterSkills.Running;
-        anim.SetAnimation(0, SkillClip, false);
-        for (due += StrikeAt; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
-        skill = EnemyAmmoManagement.instance?.GetPool(bulletID);
-        if (skill != null)
+        switch (stage)
         {
-            skill.transform.position = shootPosition.position;
-            skill.SetActive(true);
-            skill.GetComponent<ChimeraLightning>()?.ActiveSkill();
+            case 0:
+                coolDown[1] = MonsterSkills.Running;
+                anim.SetAnimation(0, SkillClip, false);
+                return StrikeAt;
+            case 1:
+                skill = EnemyAmmoManagement.instance?.GetPool(bulletID);
+                if (skill != null)
+                {
+                    skill.transform.position = shootPosition.position;
+                    skill.SetActive(true);
+                    skill.GetComponent<ChimeraLightning>()?.ActiveSkill();
+                }
+                UnitLife.Shake();
+                return StrikeEnd;
+            case 2:
+                coolDown[1] = MonsterSkills.Cooling;
+                anim.SetAnimation(0, Idle, true);
+                return Breath;
+            case 3:
+                CheckSkill();
+                return StrikeReady;
+            default:
+                coolDown[1] = MonsterSkills.Ready;
+                return -1f;
         }
-        UnitLife.Shake();
-        for (due += StrikeEnd; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
-        coolDown[1] = MonsterSkills.Cooling;
-        anim.SetAnimation(0, Idle, true);
-        for (due += Breath; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
-        CheckSkill();
-        for (due += StrikeReady; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
-        coolDown[1] = MonsterSkills.Ready;
     }
 }

@@ -10,14 +10,41 @@ public static class ShieldRaise
     /// <summary>From the start of an attack to the shield showing.</summary>
     public const float RiseSeconds = 0.7f;
 
-    /// <summary>One raise, owned by the unit that starts it (its death stops it).</summary>
-    public static IEnumerator<Wait> Shoot(GameObject? shield, AudioSource? audioLoop, float shieldTime)
+    /// <summary>One unit's raises, each a routine it owns (its death stops them), run again from reusable runs
+    /// instead of a new iterator per attack.</summary>
+    public sealed class Raiser
     {
-        yield return Wait.Seconds(RiseSeconds);
-        shield?.SetActive(true);
-        audioLoop?.Play();
-        yield return Wait.Seconds(shieldTime);
-        Lower(shield, audioLoop);
+        readonly GameObject? shield;
+        readonly AudioSource? audioLoop;
+        readonly Func<float> shieldTime;
+        readonly UnitStages stages;
+
+        public Raiser(GameObject? shield, AudioSource? audioLoop, Func<float> shieldTime)
+        {
+            this.shield = shield;
+            this.audioLoop = audioLoop;
+            this.shieldTime = shieldTime;
+            stages = new UnitStages(Stage, fixedSteps: false);
+        }
+
+        /// <summary>A raise to start now.</summary>
+        public IEnumerator<Wait> Shoot() => stages.Start();
+
+        float Stage(int n)
+        {
+            switch (n)
+            {
+                case 0:
+                    return RiseSeconds;
+                case 1:
+                    shield?.SetActive(true);
+                    audioLoop?.Play();
+                    return shieldTime();
+                default:
+                    Lower(shield, audioLoop);
+                    return -1f;
+            }
+        }
     }
 
     /// <summary>The shield down and silent at once: an attack's end, a death, a new life.</summary>

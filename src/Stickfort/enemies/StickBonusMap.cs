@@ -17,7 +17,7 @@ public sealed class StickBonusMap : Component
     public Vector2 colliderOfAnim_oldPosition;
     public bool startCheck;
     public PhysicBody? body;
-    public List<Action> arrowEv = new();
+    public List<HolderRelease> arrowEv = new();
 
     Rigidbody2D? rb;
 
@@ -63,13 +63,13 @@ public sealed class StickBonusMap : Component
         UnitLife.Cry(0, 7, transform.position.X);
         Victory.instance?.KillPlus();
         CreateEnemy.instance?.UpdateProgress();
-        for (var i = 0; i < arrowEv.Count; i++) arrowEv[i]();
+        for (var i = 0; i < arrowEv.Count; i++) arrowEv[i].Invoke();
         gameObject.SetActive(false);
     }
 
     /// <summary>Frees every projectile stuck in it.</summary>
     public void RemoveAllArrow()
     {
-        for (var i = 0; i < arrowEv.Count; i++) arrowEv[i]();
+        for (var i = 0; i < arrowEv.Count; i++) arrowEv[i].Invoke();
     }
 }

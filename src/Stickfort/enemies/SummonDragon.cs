@@ -48,19 +48,30 @@ public sealed class SummonDragon : HoverFlyer
 
     public override void Attack()
     {
-        StartCoroutine(Shoot());
+        RunCoroutine((shoot ??= new UnitStages(Shoot, fixedSteps: false)).Start());
         anim.SetAnimation(0, Atk, false);
     }
 
-    IEnumerator<Wait> Shoot()
+    // Kept and run again at every attack instead of a new iterator.
+    UnitStages? shoot;
+
+    float Shoot(int stage)
     {
-        yield return Wait.Seconds(WindUp);
-        audioAttack?.Play();
-        UnitLife.Replay(fx);
-        yield return Wait.Seconds(FlameToBurn);
-        SawDamage(infor.damage, BreathSeconds);
-        yield return Wait.Seconds(MoveAfterBurn);
-        anim.SetAnimation(0, Move, true);
+        switch (stage)
+        {
+            case 0:
+                return WindUp;
+            case 1:
+                audioAttack?.Play();
+                UnitLife.Replay(fx);
+                return FlameToBurn;
+            case 2:
+                SawDamage(infor.damage, BreathSeconds);
+                return MoveAfterBurn;
+            default:
+                anim.SetAnimation(0, Move, true);
+                return -1f;
+        }
     }
 
     /// <summary>Drains <paramref name="d"/> from the tower over <paramref name="times"/> seconds, a slice every 0.1 s.</summary>
@@ -68,22 +79,21 @@ public sealed class SummonDragon : HoverFlyer
     {
         damageEffect = d;
         slices = DotSlices.Count(times / DotSlices.SawTick);
-        StartCoroutine(DamagePerZeroDotTowSecond(d, times));
+        dotTick = d / (times / DotSlices.SawTick);
+        RunCoroutine((dot ??= new UnitStages(DamagePerZeroDotTowSecond, fixedSteps: true, fromEachStage: true)).Start());
     }
 
     // The name speaks of 0.2 s; the slices come every 0.1 s.
-    IEnumerator<Wait> DamagePerZeroDotTowSecond(float d, float times)
+    UnitStages? dot;
+    float dotTick;
+
+    float DamagePerZeroDotTowSecond(int stage)
     {
-        var tick = d / (times / DotSlices.SawTick);
-        while (true)
-        {
-            TowerControl.instance?.ChangeHealth(tick, 0);
-            damageEffect -= tick;
-            // Counted in fixed steps: a plain wait of 0.1 s resumes a step late, and 30 slices would take 3.6 s.
-            var due = Clock.Now + DotSlices.SawTick;
-            while (UnitLife.ActionBefore(due)) yield return Wait.FixedStep;
-            if (--slices <= 0) yield break;
-        }
+        if (stage > 0 && --slices <= 0) return -1f;
+        TowerControl.instance?.ChangeHealth(dotTick, 0);
+        damageEffect -= dotTick;
+        // Counted in fixed steps: a plain wait of 0.1 s resumes a step late, and 30 slices would take 3.6 s.
+        return DotSlices.SawTick;
     }
 
     protected override void Died()

@@ -40,19 +40,29 @@ public sealed class SummonEyeBat : HoverFlyer
 
     public override void Attack()
     {
-        StartCoroutine(Shoot());
+        RunCoroutine((shoot ??= new UnitStages(Shoot, fixedSteps: false)).Start());
         anim.SetAnimation(0, Atk, false);
         anim.AddAnimation(0, Charge, true, ChargeAfter);
     }
 
-    IEnumerator<Wait> Shoot()
+    // Kept and run again at every attack instead of a new iterator.
+    UnitStages? shoot;
+
+    float Shoot(int stage)
     {
-        yield return Wait.Seconds(WindUp);
-        audioAttack?.Play();
-        UnitLife.Replay(fx);
-        TowerControl.instance?.ChangeHealth(infor.damage, 0);
-        yield return Wait.Seconds(MoveAfterRay);
-        anim.SetAnimation(0, Move, true);
+        switch (stage)
+        {
+            case 0:
+                return WindUp;
+            case 1:
+                audioAttack?.Play();
+                UnitLife.Replay(fx);
+                TowerControl.instance?.ChangeHealth(infor.damage, 0);
+                return MoveAfterRay;
+            default:
+                anim.SetAnimation(0, Move, true);
+                return -1f;
+        }
     }
 
     protected override void Died()

@@ -35,13 +35,17 @@ public static class Engine
         RunFixedSteps(target);
         Clock.frameTime = target;
 
+        var watch = AllocWatch.on ? AllocWatch.Begin() : 0;
         SceneManager.Process();
         updates.Run(static c => c.Update());
         Routines.FramePhase();
         lateUpdates.Run(static c => c.LateUpdate());
         FlushDestroyed();
         Audio.Update();
+        if (AllocWatch.on) AllocWatch.End(watch, "the frame's own work", typeof(Engine));
+        watch = AllocWatch.on ? AllocWatch.Begin() : 0;
         EndOfFrame?.Invoke();
+        if (AllocWatch.on) AllocWatch.End(watch, "end-of-frame listeners", typeof(Engine));
         ThrowPending();
     }
 
@@ -74,9 +78,15 @@ public static class Engine
         {
             fixedUpdates.Run(static c => c.FixedUpdate());
             Routines.FixedPhase();
+            var watch = AllocWatch.on ? AllocWatch.Begin() : 0;
             Physics2D.Step(Clock.fixedDeltaTime);
+            if (AllocWatch.on) AllocWatch.End(watch, "physics: the step around Aether's", typeof(Physics2D));
+            watch = AllocWatch.on ? AllocWatch.Begin() : 0;
             Physics2D.DeliverContacts();
+            if (AllocWatch.on) AllocWatch.End(watch, "physics: delivering contacts", typeof(Physics2D));
+            watch = AllocWatch.on ? AllocWatch.Begin() : 0;
             AfterFixedStep?.Invoke();
+            if (AllocWatch.on) AllocWatch.End(watch, "after-step listeners", typeof(Engine));
         }
         finally
         {
@@ -160,6 +170,7 @@ public static class Engine
     /// that is closed after the pass, so hooks may switch anything on or off while the list runs.</summary>
     sealed class HookList(int kind)
     {
+        static readonly string[] Names = ["Update", "FixedUpdate", "LateUpdate"];
         readonly List<Component?> items = new(256);
         bool holes;
 
@@ -199,7 +210,13 @@ public static class Engine
                 if (c == null) continue;
                 try
                 {
-                    hook(c);
+                    if (AllocWatch.on)
+                    {
+                        var before = AllocWatch.Begin();
+                        hook(c);
+                        AllocWatch.End(before, Names[kind], c.GetType());
+                    }
+                    else hook(c);
                 }
                 catch (Exception e)
                 {

@@ -44,10 +44,22 @@ public static class FrameStats
     /// <summary>",\"stepP50Ms\":..,\"stepP99Ms\":..,\"stepMaxMs\":.." for the result line.</summary>
     public static string StepFields() => Fields("step", steps);
 
-    /// <summary>The frame fields, the step fields, the collections counted and, when known, the start-up times.</summary>
+    /// <summary>The frame fields, the step fields, the collections counted, the memory held and, when known, the
+    /// start-up times.</summary>
     public static string AllFields() =>
         Fields("frame", frames) + StepFields() + string.Create(CultureInfo.InvariantCulture, $",\"gcCount\":{GcCount}")
+        + MemoryFields()
         + (firstFrameMs >= 0 ? string.Create(CultureInfo.InvariantCulture, $",\"windowMs\":{windowMs:0.#},\"firstFrameMs\":{firstFrameMs:0.#}") : "");
+
+    /// <summary>The managed heap as the last collection left it, what the collector holds from the system, and the
+    /// process's resident memory, in MB: how far the game's own objects explain the resident figure.</summary>
+    static string MemoryFields()
+    {
+        var gc = GC.GetGCMemoryInfo();
+        const double MB = 1024.0 * 1024.0;
+        return string.Create(CultureInfo.InvariantCulture,
+            $",\"heapMB\":{gc.HeapSizeBytes / MB:0.#},\"gcCommittedMB\":{gc.TotalCommittedBytes / MB:0.#},\"rssMB\":{Environment.WorkingSet / MB:0.#}");
+    }
 
     static string Fields(string name, Histogram h) => string.Create(CultureInfo.InvariantCulture,
         $",\"{name}P50Ms\":{h.Percentile(0.5):0.###},\"{name}P99Ms\":{h.Percentile(0.99):0.###},\"{name}MaxMs\":{h.Max:0.###}");

@@ -50,6 +50,7 @@ public sealed class Routine
         top = null;
         below?.Clear();
         owner?.routines.Remove(this);
+        if (root is RoutineBody body) body.Ended();
     }
 
     /// <summary>Advances the routine until it reaches a wait or ends.</summary>
@@ -61,7 +62,13 @@ public sealed class Routine
             bool more;
             try
             {
-                more = it.MoveNext();
+                if (AllocWatch.on)
+                {
+                    var before = AllocWatch.Begin();
+                    more = it.MoveNext();
+                    AllocWatch.End(before, "routine", it.GetType());
+                }
+                else more = it.MoveNext();
             }
             catch (Exception e)
             {
@@ -178,6 +185,10 @@ public static class Routines
         return r.IsRunning ? r : null;
     }
 
+    /// <summary>Like <see cref="Run"/> for a routine nobody holds: its bookkeeping is reused once it ends, so a pooled
+    /// body started every few steps allocates nothing.</summary>
+    public static void Launch(IEnumerator<Wait> body) => Start(Routine.Create(null, body, unkept: true));
+
     /// <summary>Calls an action after this many seconds of game time, whatever happens to its caller.</summary>
     public static Routine? Delay(float seconds, Action action) => Run(DelayBody(seconds, action));
 
@@ -237,6 +248,8 @@ public abstract class RoutineBody : IEnumerator<Wait>
     public Wait Current => next;
     object System.Collections.IEnumerator.Current => next;
     public abstract bool MoveNext();
+    /// <summary>The routine it was started as has ended or was stopped: a pooled body may be handed out again.</summary>
+    protected internal virtual void Ended() { }
     public void Reset() { }
     public void Dispose() { }
 }

@@ -257,6 +257,8 @@ public sealed class Transform
         for (var i = 0; i < children.Count; i++)
         {
             var c = children[i];
+            // A stale world below means a stale world all the way down: a world is only worked out after its parent's.
+            if (c.worldDirty) continue;
             c.worldDirty = true;
             c.MarkChildrenWorld();
         }

@@ -11,7 +11,7 @@ namespace Stickfort.Projectiles;
 /// <summary>The sticking arrow: a trigger projectile that turns its nose along its path, pierces the first thing
 /// it touches and stays stuck in it, moving with it, until its return routine puts it back in the pool. Drills,
 /// saws and rockets fly as arrows too, each with its own look.</summary>
-public sealed class Arrow : Component
+public sealed class Arrow : Component, IHeldByHolder
 {
     public Rigidbody2D rb = null!;
     /// <summary>The objects that carry the arrow's colliders.</summary>
@@ -102,14 +102,14 @@ public sealed class Arrow : Component
 
     /// <summary>A release callback for the owner the arrow just stuck into; it frees the arrow only while that
     /// stick lasts.</summary>
-    public Action ReleaseCallback()
+    public HolderRelease ReleaseCallback() => new(this, flight);
+
+    public void LetGo(int stick)
     {
-        var stick = flight;
-        return () =>
-        {
-            if (flight == stick) Setup();
-        };
+        if (flight == stick) Setup();
     }
+
+    public bool Holds(int stick) => flight == stick;
 
     public override void OnTriggerEnter(Collider2D c)
     {
@@ -167,7 +167,8 @@ public sealed class Arrow : Component
                         }
                         break;
                     case Tags.EnemyTower:
-                        Grandparent(c)?.GetComponent<EnemyTowerControl>()?.arrowEv.Add(ReleaseCallback());
+                        var enemyTower = Grandparent(c)?.GetComponent<EnemyTowerControl>();
+                        if (enemyTower != null) HolderRelease.AddLasting(enemyTower.arrowEv, ReleaseCallback());
                         break;
                     case Tags.Tower:
                         damage = ProjectileKit.EquippedDamage();

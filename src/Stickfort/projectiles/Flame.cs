@@ -1,3 +1,4 @@
+using Stickfort.Combat;
 using Stickfort.Platform;
 
 namespace Stickfort.Projectiles;
@@ -5,7 +6,7 @@ namespace Stickfort.Projectiles;
 /// <summary>One flame of effect pool 12, lit on a burning unit's collider. The effect pool hands flames out in
 /// rotation, so each lighting is counted: a put-out meant for an earlier lighting leaves a flame that has since
 /// been lit elsewhere alone.</summary>
-public sealed class Flame : Component
+public sealed class Flame : Component, IHeldByHolder
 {
     int lit;
 
@@ -14,14 +15,14 @@ public sealed class Flame : Component
     protected internal override void OnEnable() => lit++;
 
     /// <summary>A callback for the burning unit's release list: it puts this lighting out and lets go of the unit.</summary>
-    public Action PutOutCallback()
+    public HolderRelease PutOutCallback() => new(this, lit);
+
+    public void LetGo(int stamp)
     {
-        var stamp = lit;
-        return () =>
-        {
-            if (lit == stamp) PutOut();
-        };
+        if (lit == stamp) PutOut();
     }
+
+    public bool Holds(int stamp) => lit == stamp;
 
     public void PutOut()
     {

@@ -9,7 +9,7 @@ namespace Stickfort.Projectiles;
 
 /// <summary>The homing drill: locks on, bores into what it strikes, grinds the weapon's damage in over the drilling
 /// time, then bursts with a fixed damage of its own. A unit or ragdoll that goes while it bores sets it off at once.</summary>
-public sealed class FollowCountersink : HomingProjectile
+public sealed class FollowCountersink : HomingProjectile, IHeldByHolder
 {
     /// <summary>Step while the drill bores in; −1 once its holder let it go.</summary>
     public const int Drilling = 2;
@@ -140,17 +140,17 @@ public sealed class FollowCountersink : HomingProjectile
     }
 
     /// <summary>What the holder runs when it dies or falls apart while the drill is in it: the drill bursts there.</summary>
-    Action HolderGone()
+    HolderRelease HolderGone() => new(this, flight!.Value);
+
+    public void LetGo(int stick)
     {
-        var stick = flight!.Value;
-        return () =>
-        {
-            if (flight.Value != stick) return;
-            step = -1;
-            if (transform.Parent != null) transform.SetParent(null);
-            Explosion();
-        };
+        if (flight!.Value != stick) return;
+        step = -1;
+        if (transform.Parent != null) transform.SetParent(null);
+        Explosion();
     }
+
+    public bool Holds(int stick) => flight!.Value == stick;
 
     void Explosion()
     {

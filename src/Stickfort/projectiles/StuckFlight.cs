@@ -1,9 +1,11 @@
+using Stickfort.Combat;
+
 namespace Stickfort.Projectiles;
 
 /// <summary>The count of sticks and releases of one sticking projectile. A release callback left with an owner
 /// carries the count of its stick, so an owner that dies or falls after the projectile has moved on (stuck
 /// elsewhere, released, back in its pool and out again) frees nothing.</summary>
-public sealed class StuckFlight
+public sealed class StuckFlight : IHeldByHolder
 {
     int flight;
     readonly Action free;
@@ -17,12 +19,12 @@ public sealed class StuckFlight
     public void Next() => flight++;
 
     /// <summary>A release callback for the owner the projectile just stuck into.</summary>
-    public Action ReleaseCallback()
+    public HolderRelease ReleaseCallback() => new(this, flight);
+
+    public void LetGo(int stick)
     {
-        var stick = flight;
-        return () =>
-        {
-            if (flight == stick) free();
-        };
+        if (flight == stick) free();
     }
+
+    public bool Holds(int stick) => flight == stick;
 }

@@ -146,6 +146,10 @@ public sealed partial class CreateEnemy : Component
         levelText?.gameObject.SetActive(false);
         levelNow = levelId;
         levelInfor = levelAll[levelId];
+        var pools = EnemyManagement.instance;
+        if (pools != null)
+            for (var i = 0; i < levelInfor.enemyType.Count && i < levelInfor.enemyAmount.Count; i++)
+                pools.Prepare(levelInfor.enemyType[i], levelInfor.enemyAmount[i]);
         if (levelText != null) levelText.text = LevelName(levelId);
 
         spamBullet = false;

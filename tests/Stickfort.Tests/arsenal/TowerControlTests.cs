@@ -1,4 +1,5 @@
 using Stickfort.Arsenal;
+using Stickfort.Combat;
 using Stickfort.Platform;
 using Stickfort.Tests.Waves;
 using Stickfort.Waves;
@@ -132,7 +133,7 @@ public sealed class TowerControlTests
         using var w = new SpawnerWorld();
         w.FreshTower(100f);
         var released = 0;
-        w.tower.arrowEv.Add(() => released++);
+        w.tower.arrowEv.Add(new HolderRelease(() => released++));
 
         w.tower.EffectDamage(300f, 3f);
         w.host.Run(1.05f);

@@ -15,15 +15,22 @@ public sealed class PoolTests
     public void Scan_pool_hands_out_the_highest_free_instance_and_nothing_when_all_are_busy(string folder)
     {
         var (instances, get, _) = world.Build(folder, 3);
-        Assert.All(instances, go => Assert.False(go.activeSelf));
+        if (folder != PlayerAmmoManagement.Folder) Assert.Empty(instances()); // made when first handed out
 
-        instances[2].SetActive(true);
-        Assert.Same(instances[1], get());
-        Assert.Same(instances[1], get()); // handing out changes nothing until the caller switches it on
+        var top = get()!;
+        Assert.False(top.activeSelf);
+        top.SetActive(true);
+        var middle = get()!;
+        Assert.Same(middle, get()); // handing out changes nothing until the caller switches it on
 
-        instances[1].SetActive(true);
-        instances[0].SetActive(true);
+        middle.SetActive(true);
+        var bottom = get()!;
+        bottom.SetActive(true);
         Assert.Null(get());
+        Assert.Equal([bottom, middle, top], instances());
+
+        top.SetActive(false);
+        Assert.Same(top, get());
     }
 
     [Theory]
@@ -33,17 +40,16 @@ public sealed class PoolTests
     public void Rotating_pool_hands_out_1_2_0_1_busy_or_not(string folder, bool switchedOffFirst)
     {
         var (instances, get, _) = world.Build(folder, 3);
-        foreach (var go in instances) go.SetActive(true);
 
-        var order = new List<int>();
+        var handed = new List<GameObject>();
         for (var i = 0; i < 4; i++)
         {
             var go = get()!;
-            order.Add(Array.IndexOf(instances, go));
+            handed.Add(go);
             Assert.Equal(!switchedOffFirst, go.activeSelf);
             go.SetActive(true);
         }
-        Assert.Equal([1, 2, 0, 1], order);
+        Assert.Equal([1, 2, 0, 1], handed.ConvertAll(go => Array.IndexOf(instances(), go)));
     }
 
     [Theory]
@@ -70,7 +76,8 @@ public sealed class PoolTests
     [Fact]
     public void A_second_CreatePool_keeps_the_instances_in_play()
     {
-        var (instances, _, _) = world.Build(PlayerAmmoManagement.Folder, 3);
+        var (pool, _, _) = world.Build(PlayerAmmoManagement.Folder, 3);
+        var instances = pool();
         instances[0].SetActive(true);
         instances[0].transform.SetParent(null);
 
@@ -92,7 +99,10 @@ public sealed class PoolTests
     [InlineData(PhysicWeaponManagement.Folder, true, false)] // a loose weapon stays on; its pieces are put away
     public void Reset_clears_every_instance_even_after_all_have_left_the_manager(string folder, bool staysOn, bool parked)
     {
-        var (instances, _, reset) = world.Build(folder, 3);
+        var (pool, get, reset) = world.Build(folder, 3);
+        PoolWorld.TakeAll(get, 3);
+        var instances = pool();
+        Assert.Equal(3, instances.Length);
         var manager = instances[0].transform.Parent!;
         foreach (var t in AllChildren(manager))
         {
@@ -133,13 +143,16 @@ public sealed class PoolTests
         });
         world.enemy.amount = [2, 2, 2];
         world.enemy.CreatePool();
+        Assert.All(world.enemy.enemy[..3], p => Assert.Empty(p.enemy));
 
+        var unit = world.enemy.GetPool(2)!;
+        Assert.Equal(0, woken);
+        unit.SetActive(true);
+        Assert.Equal(1, woken);
+
+        for (var kind = 0; kind < 3; kind++) PoolWorld.TakeAll(() => world.enemy.GetPool(kind), kind == 2 ? 1 : 2);
         var orders = Array.ConvertAll(world.enemy.enemy[..3], p => Array.ConvertAll(p.enemy, go => go.GetComponent<HealthbarControl>()!.sortingOrder));
         Assert.Equal(new[] { new[] { 0, 10 }, new[] { 10, 20 }, new[] { 20, 30 } }, orders);
-        Assert.Equal(0, woken);
-
-        world.enemy.GetPool(2)!.SetActive(true);
-        Assert.Equal(1, woken);
     }
 
     sealed class WakeCounter(Action woke) : Component

@@ -1,4 +1,5 @@
 using Stickfort.Arsenal;
+using Stickfort.Combat;
 using Stickfort.Content;
 using Stickfort.Platform;
 using Stickfort.Shell;
@@ -66,7 +67,7 @@ public class LeavingFightTests : IDisposable
         {
             tower.ChangeHealth(tower.healthMax * 2f, 0);
             // Stuck while the defeat panel is up, after the fall let go of everything before it.
-            tower.arrowEv.Add(() => released++);
+            tower.arrowEv.Add(new HolderRelease(() => released++));
             var died = Stickfort.Economy.YouDied.instance!;
             died.ShowDefeat();
             died.Retry();
@@ -75,7 +76,7 @@ public class LeavingFightTests : IDisposable
         }
         else
         {
-            tower.arrowEv.Add(() => released++);
+            tower.arrowEv.Add(new HolderRelease(() => released++));
             HomeFromPause();
             EnterFight();
         }

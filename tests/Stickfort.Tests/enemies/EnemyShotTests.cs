@@ -196,4 +196,24 @@ public sealed class EnemyShotTests : IDisposable
         range.Tower.ResetLevel();
         Assert.Empty(range.Tower.arrowEv);
     }
+
+    [Fact]
+    public void Arrows_sticking_in_the_tower_all_fight_long_keep_its_release_list_small()
+    {
+        range.HaltWaves();
+        range.Tower.blockDamage = true;
+        var stuckAtOnce = 0;
+        void Volley(int arrows)
+        {
+            for (var i = 0; i < arrows; i++)
+            {
+                FireAt(EnemyAmmoTemplates.ArcherArrow, range.TowerCentre + new Vector2(0f, i % 3 * 0.3f), distance: 3f);
+                range.Host.Step(20);
+                stuckAtOnce = Math.Max(stuckAtOnce, range.Tower.arrowEv.Count);
+            }
+        }
+        Volley(200);
+        // Only about the arrows still stuck are kept, not every arrow that ever stuck.
+        Assert.True(stuckAtOnce < 80, $"{stuckAtOnce} releases kept");
+    }
 }

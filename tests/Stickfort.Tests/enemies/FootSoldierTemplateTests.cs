@@ -23,9 +23,8 @@ public sealed class FootSoldierTemplateTests
     public void Unit_template_has_its_record_clips_hittable_parts_and_a_health_controller(int id, string[] clips)
     {
         using var w = new SoldierWorld();
-        var pool = w.enemies.enemy[id].enemy;
-        Assert.NotEmpty(pool);
         var go = w.Spawn(id, 10f);
+        Assert.Contains(go, w.enemies.enemy[id].enemy);
         var health = go.GetComponent<HealthbarControl>()!;
         Assert.Same(TuningData.Current.Enemies[id], health.infor);
         Assert.NotNull(health.healthbarScript);
@@ -44,8 +43,8 @@ public sealed class FootSoldierTemplateTests
             Assert.Equal(c.isTrigger ? PhysicsLayers.EnemySensor : PhysicsLayers.Enemy, c.gameObject.layer);
             Assert.Same(go.GetComponent<Rigidbody2D>(), c.attachedRigidbody);
         });
-        // Copy j of pool i draws (j + i) × 10 above the figure's own order.
-        var j = Array.IndexOf(pool, go);
+        // Copy j of pool i draws (j + i) × 10 above the figure's own order; the first copy handed out is the last.
+        var j = w.enemies.amount[id] - 1;
         Assert.Equal(FootSoldierTemplates.DrawOrder + (j + id) * 10, anim.sortingOrder - (id == 15 ? 1 : 0));
     }
 

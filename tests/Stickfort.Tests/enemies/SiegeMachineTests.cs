@@ -133,12 +133,13 @@ public sealed class SiegeMachineTests
         using var range = new EnemyShotRange();
         var c = Machine(range, SiegeTemplates.CatapultDoubleId, 4f, miniBoss: true).GetComponent<EnemyCatapult>()!;
         Assert.Equal(EnemyCatapult.DoubleShotPool, c.idBullet);
-        var pool = EnemyAmmoManagement.instance!.enemyAmmo[c.idBullet].enemyAmmo;
-        var seen = new HashSet<GameObject>(Array.FindAll(pool, s => s.activeSelf));
+        // Copies are made as the pool first hands them out, so the list is looked at afresh.
+        GameObject[] Pool() => EnemyAmmoManagement.instance!.enemyAmmo[c.idBullet].enemyAmmo;
+        var seen = new HashSet<GameObject>(Array.FindAll(Pool(), s => s.activeSelf));
         var leaving = new List<GameObject>();
         Assert.True(range.Host.RunUntil(() =>
         {
-            foreach (var s in pool)
+            foreach (var s in Pool())
                 if (s.activeSelf && seen.Add(s)) leaving.Add(s);
             return leaving.Count > 0;
         }, 12f), "the twin catapult throws");
@@ -159,7 +160,6 @@ public sealed class SiegeMachineTests
         var s = Machine(range, SiegeTemplates.SlingshotMountedId, 4f, miniBoss: true).GetComponent<EnemySlingshot>()!;
         var stick = SetupGamePlay.instance!.anim!;
         Assert.Equal(EnemySlingshot.Rest, s.Draw);
-        var pool = EnemyAmmoManagement.instance!.enemyAmmo[s.idBullet].enemyAmmo;
         var fired = false;
         var drawn = 0f;
         Assert.True(range.Host.RunUntil(() =>
@@ -173,7 +173,7 @@ public sealed class SiegeMachineTests
             return fired && s.step == AimedMachine.Ready;
         }, 12f), "the slingshot shoots");
         Assert.Equal(EnemySlingshot.Rest, s.Draw);
-        Assert.Contains(s.bullet!, pool);
+        Assert.Contains(s.bullet!, EnemyAmmoManagement.instance!.enemyAmmo[s.idBullet].enemyAmmo);
         Assert.True(drawn > 0.4f, $"the band was drawn back before it let go, to {drawn}");
         range.Host.Run(1f);
         Assert.False(stick.IsPlaying(SetupGamePlay.AimRelease, includeQueued: true));

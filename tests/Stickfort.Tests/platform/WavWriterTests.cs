@@ -26,7 +26,7 @@ public class WavWriterTests
         var samples = new short[6];
         for (var i = 0; i < 6; i++) samples[i] = BinaryPrimitives.ReadInt16LittleEndian(bytes[(44 + 2 * i)..]);
         Assert.Equal(new short[] { 0, 16384, -16384, 32767, -32767, 8192 }, samples);
-        Assert.Equal(samples, clip.ToPcm16());
+        Assert.Equal(samples, clip.Pcm);
     }
 
     [Theory]

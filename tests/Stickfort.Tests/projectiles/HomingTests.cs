@@ -19,7 +19,11 @@ public sealed class HomingTests : IDisposable
     [InlineData(false)] // every marker in use or none made: the rocket homes unmarked
     public void A_rocket_whose_target_dies_seeks_again_from_where_it_is_and_strikes_the_next(bool markers)
     {
-        if (!markers) world.fx.fx[HomingProjectile.MarkerFx].fx = [];
+        if (!markers)
+        {
+            world.fx.amount[HomingProjectile.MarkerFx] = 0;
+            world.fx.CreatePool();
+        }
         var first = world.Spawn("Enemy", new Vector2(0f, 4f), Body.Static);
         var second = world.Spawn("Enemy", new Vector2(1f, -2f), Body.Static);
         var shot = world.Fire(RocketPool, new Vector2(-3f, 0f), new Vector2(4f, 0f));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stickfort.Arsenal;
+using Stickfort.Combat;
 using Stickfort.Content;
 using Stickfort.Platform;
 using Stickfort.Services;
@@ -356,8 +357,14 @@ public sealed class CreateEnemyTests
         using var w = new SpawnerWorld();
         w.Play(0, SpawnerWorld.Level(1, 2, (0, 2)));
         var first = w.NextBatch().Single();
-        var template = w.enemies.enemy[17].enemy;
-        foreach (var go in template) go.transform.localScale = new Vector2(0.5f, 0.5f);
+        // Copies are made when first taken, from the template as it is then: kind 17 is drawn at half size.
+        Templates.Register(EnemyManagement.Folder + 17, static () =>
+        {
+            var go = new GameObject("Enemy 17");
+            go.AddComponent<StandInUnit>();
+            go.transform.localScale = new Vector2(0.5f, 0.5f);
+            return go;
+        });
 
         w.spawner.SummonEnemy(17, 17, 2);
         Assert.Equal(3, w.spawner.createdEnemy.Count);

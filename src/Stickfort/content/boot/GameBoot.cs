@@ -39,7 +39,8 @@ public static class GameBoot
         AnalyticsLog.folder = folder;
         Engine.EndOfFrame += FlushPrefs;
 
-        var error = LoadData(o);
+        var error = checkedData is { } data && checkedDir == o.tuningDir ? Refit(data) : LoadData(o);
+        checkedData = null;
         if (error != null) return error;
 
         Network.overrideReachable = o.offline ? false : null;
@@ -77,7 +78,7 @@ public static class GameBoot
     /// <summary>Reads and checks every data file of the game (the folder beside the executable unless --tuning-dir
     /// names another), makes it current and registers the templates, which must cover every kind the
     /// levels send. Null, or the one line that says which file, entry and field is at fault. The window asks this
-    /// before it opens; <see cref="Boot"/> asks it again for the screen it got.</summary>
+    /// while it opens; <see cref="Boot"/> then only fits that data to the screen it got (<see cref="DataChecked"/>).</summary>
     public static string? LoadData(Options o)
     {
         try
@@ -92,6 +93,27 @@ public static class GameBoot
             // One plain line: the file's own fault, never a trace.
             return "Stickfort cannot start: " + e.Message.ReplaceLineEndings(" ");
         }
+    }
+
+    // What the window's data check read and checked while the window opened; the next boot fits it to the screen
+    // it got instead of reading every file again before the first frame.
+    static TuningData? checkedData;
+    static string? checkedDir;
+
+    /// <summary>Tells the next <see cref="Boot"/> that <see cref="LoadData"/> has just passed for these options.</summary>
+    public static void DataChecked(Options o)
+    {
+        checkedData = TuningData.Loaded;
+        checkedDir = o.tuningDir;
+    }
+
+    static string? Refit(TuningData data)
+    {
+        TuningData.Current = data;
+        Data.Wake(data.Global, TuningData.ScreenRatio(Screen.width, Screen.height));
+        // The templates went with the engine's reset once the window opened.
+        GameWiring.RegisterTemplates();
+        return null;
     }
 
     /// <summary>--level: straight into the main scene with no splash and no loading wait, the home menu hidden and

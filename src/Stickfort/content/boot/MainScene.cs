@@ -48,6 +48,9 @@ public static class MainScene
         _ = home;
         // A few empty frames: the bar should be seen to fill, not jump, even on a fast machine.
         for (var i = 0; i < 12; i++) yield return 0.7f + i * 0.025f;
+        // Building the scene and the sounds left tens of megabytes of buffers behind; one full, compacting collection
+        // behind the curtain hands them back before the fight, instead of the window keeping them for good.
+        if (!GameBoot.options.headless) System.GC.Collect(2, System.GCCollectionMode.Aggressive, blocking: true, compacting: true);
         yield return 1f;
     }
 

@@ -19,7 +19,7 @@ public sealed class HeadlessAudio : IAudioBackend
     public void Play(AudioSource source)
     {
         var clip = source.clip;
-        if (clip == null || clip.Samples.Length == 0) return;
+        if (clip == null || clip.SampleCount == 0) return;
         if (!voices.TryGetValue(source, out var v))
         {
             v = new Voice();

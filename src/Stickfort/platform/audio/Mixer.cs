@@ -18,7 +18,7 @@ public sealed class Mixer
     sealed class Voice
     {
         public object? owner;
-        public float[] samples = [];
+        public short[] samples = [];
         public bool loop;
         public double position;
         public double step;
@@ -74,10 +74,10 @@ public sealed class Mixer
         lock (gate)
         {
             Release(owner, DeclickSeconds);
-            if (clip.Samples.Length == 0) return;
+            if (clip.SampleCount == 0) return;
             var v = Free();
             v.owner = owner;
-            v.samples = clip.Samples;
+            v.samples = clip.Pcm;
             v.loop = loop;
             v.position = 0;
             v.step = clip.SampleRate / (double)SampleRate;
@@ -145,12 +145,13 @@ public sealed class Mixer
             var p = v.position;
             var i = (int)p;
             float x;
-            if (v.step == 1) x = s[i];
+            if (v.step == 1) x = s[i] * AudioClip.PcmScale;
             else
             {
                 var t = (float)(p - i);
-                var next = i + 1 < n ? s[i + 1] : v.loop ? s[0] : 0;
-                x = s[i] + t * (next - s[i]);
+                float here = s[i] * AudioClip.PcmScale;
+                var next = (i + 1 < n ? s[i + 1] : v.loop ? s[0] : 0) * AudioClip.PcmScale;
+                x = here + t * (next - here);
             }
             if (v.filtered) x = v.lowPass.Process(x);
             v.gain += glide * (v.gainTarget - v.gain);

@@ -16,7 +16,7 @@ public sealed class MixingAudio(int sampleRate) : IAudioBackend
     {
         clock.Play(source);
         var clip = source.clip;
-        if (clip == null || clip.Samples.Length == 0) return;
+        if (clip == null || clip.SampleCount == 0) return;
         Mixer.Play(source, clip, source.loop, source.volume, source.pan, source.lowPass, source.fadeIn);
     }
 

@@ -15,7 +15,7 @@ public static class WavWriter
     public static void Write(Stream stream, AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        var dataBytes = clip.Samples.Length * 2;
+        var dataBytes = clip.SampleCount * 2;
         Span<byte> header = stackalloc byte[44];
         "RIFF"u8.CopyTo(header);
         BinaryPrimitives.WriteInt32LittleEndian(header[4..], 36 + dataBytes);
@@ -33,9 +33,9 @@ public static class WavWriter
         stream.Write(header);
         Span<byte> chunk = stackalloc byte[4096];
         var used = 0;
-        foreach (var x in clip.Samples)
+        foreach (var x in clip.Pcm)
         {
-            BinaryPrimitives.WriteInt16LittleEndian(chunk[used..], Dsp.ToPcm16(x));
+            BinaryPrimitives.WriteInt16LittleEndian(chunk[used..], x);
             used += 2;
             if (used == chunk.Length)
             {

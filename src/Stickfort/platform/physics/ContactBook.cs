@@ -283,6 +283,7 @@ internal static class ContactBook
             if (!target.activeInHierarchy) return;
             var c = list[i];
             if (!c.enabled) continue;
+            var before = AllocWatch.on ? AllocWatch.Begin() : 0;
             try
             {
                 if (p.trigger)
@@ -301,6 +302,7 @@ internal static class ContactBook
             {
                 Engine.Report(c, e);
             }
+            if (AllocWatch.on) AllocWatch.End(before, p.trigger ? "trigger" : "collision", c.GetType());
         }
     }
 

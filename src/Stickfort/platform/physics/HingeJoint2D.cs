@@ -19,6 +19,8 @@ public sealed class HingeJoint2D : Component
     RevoluteJoint? joint;
     bool inWorld, remake;
     internal bool destroyed;
+    // Tracked by the physics, and waiting for its next reconcile.
+    internal bool tracked, dirty;
 
     /// <summary>The body it hangs from; null pins it to <see cref="connectedAnchor"/> in the world.</summary>
     public Rigidbody2D? connectedBody
@@ -131,23 +133,26 @@ public sealed class HingeJoint2D : Component
     public float referenceAngle => joint != null ? joint.ReferenceAngle * Mathf.Rad2Deg : 0f;
 
     protected internal override void OnEnable() => Physics2D.Track(this);
-    protected internal override void OnDisable() => Physics2D.JointsChanged();
+    protected internal override void OnDisable() => Physics2D.JointChanged(this);
 
     protected internal override void OnDestroy()
     {
         destroyed = true;
-        Physics2D.JointsChanged();
+        Physics2D.JointChanged(this);
     }
 
     void Remake()
     {
         remake = true;
-        Physics2D.JointsChanged();
+        Physics2D.JointChanged(this);
     }
 
     internal void Reconcile()
     {
         var own = GetComponent<Rigidbody2D>();
+        // The bodies it hangs on tell it when they come and go; with no own body yet it hears of every body.
+        Physics2D.Bind(this, own);
+        if (!destroyed) connected?.Hears(this);
         var want = !destroyed && isActiveAndEnabled && own != null && !own.destroyed && own.IsLive &&
                    (connected == null || (!connected.destroyed && connected.IsLive));
         var a = connected?.body ?? Physics2D.ground;

@@ -25,6 +25,8 @@ public static class Physics2D
     static readonly List<Collider2D> dirtyColliders = new();
     static readonly List<Body> doomedBodies = new();
     static readonly List<HingeJoint2D> joints = new();
+    // Hinges whose object had no body at their last reconcile: they hear of every body that comes or goes.
+    static readonly List<HingeJoint2D> unboundJoints = new();
     static bool jointsDirty;
 
     // Simulated bodies in write-back order (parents before children), and colliders in the world.
@@ -228,11 +230,19 @@ public static class Physics2D
     internal static void Step(float dt)
     {
         if (!(dt > 0f)) return;
+        var watch = AllocWatch.on ? AllocWatch.Begin() : 0;
         Sync();
+        if (AllocWatch.on) AllocWatch.End(watch, "physics: bringing Aether up to date", typeof(Physics2D));
         SyncPoses();
         var g = gravityValue;
         for (var i = 0; i < liveBodies.Count; i++) liveBodies[i]?.BeforeStep(dt, g);
-        if (countAetherBytes)
+        if (AllocWatch.on)
+        {
+            var before = AllocWatch.Begin();
+            world.Step(dt);
+            AllocWatch.End(before, "Aether's own step", typeof(nkast.Aether.Physics2D.Dynamics.World));
+        }
+        else if (countAetherBytes)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             world.Step(dt);
@@ -240,7 +250,9 @@ public static class Physics2D
         }
         else world.Step(dt);
         for (var i = 0; i < liveBodies.Count; i++) liveBodies[i]?.AfterStep();
+        watch = AllocWatch.on ? AllocWatch.Begin() : 0;
         ContactBook.Settle();
+        if (AllocWatch.on) AllocWatch.End(watch, "physics: settling contacts", typeof(Physics2D));
     }
 
     internal static void DeliverContacts() => ContactBook.Deliver();
@@ -287,11 +299,18 @@ public static class Physics2D
         if (jointsDirty)
         {
             jointsDirty = false;
+            // Only the hinges something happened to; a reconcile of any other would change nothing.
             for (var i = joints.Count - 1; i >= 0; i--)
             {
                 var j = joints[i];
+                if (!j.dirty) continue;
+                j.dirty = false;
                 j.Reconcile();
-                if (j.destroyed) joints.RemoveAt(i);
+                if (j.destroyed)
+                {
+                    joints.RemoveAt(i);
+                    j.tracked = false;
+                }
             }
         }
         for (var i = 0; i < doomedBodies.Count; i++)
@@ -313,12 +332,41 @@ public static class Physics2D
         dirtyColliders.Add(c);
     }
 
-    internal static void JointsChanged() => jointsDirty = true;
+    internal static void JointChanged(HingeJoint2D j)
+    {
+        j.dirty = true;
+        jointsDirty = true;
+    }
+
+    /// <summary>A body came, went or was destroyed: the hinges on it or hanging from it are reconciled.</summary>
+    internal static void JointsChanged(Rigidbody2D rb)
+    {
+        var list = rb.Hinges;
+        if (list != null)
+            for (var i = 0; i < list.Count; i++) JointChanged(list[i]);
+        for (var i = 0; i < unboundJoints.Count; i++) JointChanged(unboundJoints[i]);
+    }
 
     internal static void Track(HingeJoint2D j)
     {
-        if (!joints.Contains(j)) joints.Add(j);
-        jointsDirty = true;
+        if (!j.tracked)
+        {
+            j.tracked = true;
+            joints.Add(j);
+        }
+        JointChanged(j);
+    }
+
+    /// <summary>Notes the hinge's own body (none: it hears of every body until it has one).</summary>
+    internal static void Bind(HingeJoint2D j, Rigidbody2D? own)
+    {
+        if (j.destroyed) unboundJoints.Remove(j);
+        else if (own != null)
+        {
+            own.Hears(j);
+            unboundJoints.Remove(j);
+        }
+        else if (!unboundJoints.Contains(j)) unboundJoints.Add(j);
     }
 
     internal static void Doom(Body b) => doomedBodies.Add(b);
@@ -458,7 +506,9 @@ public static class Physics2D
         dirtyBodies.Clear();
         dirtyColliders.Clear();
         doomedBodies.Clear();
+        for (var i = 0; i < joints.Count; i++) joints[i].tracked = false;
         joints.Clear();
+        unboundJoints.Clear();
         jointsDirty = false;
         liveBodies.Clear();
         liveColliders.Clear();
@@ -467,5 +517,33 @@ public static class Physics2D
     }
 
     internal static int NextId() => ++nextId;
+
+    /// <summary>Sets aside the next <paramref name="count"/> collider and body ids for objects made later that must
+    /// order their contacts as if they had been made now; the first id of the block.</summary>
+    public static int ReserveIds(int count)
+    {
+        var first = nextId + 1;
+        nextId += count;
+        return first;
+    }
+
+    /// <summary>Until disposed, colliders and bodies take their ids from the reserved block of <paramref name="count"/>
+    /// starting at <paramref name="first"/>; a block too small for what was made is a mistake and throws.</summary>
+    public static IdBlock UseIds(int first, int count)
+    {
+        var outside = nextId;
+        nextId = first - 1;
+        return new IdBlock(outside, first + count - 1);
+    }
+
+    public readonly struct IdBlock(int outside, int last) : IDisposable
+    {
+        public void Dispose()
+        {
+            var used = nextId;
+            nextId = outside;
+            if (used > last) throw new InvalidOperationException($"made {used - last} more colliders and bodies than the reserved block holds");
+        }
+    }
 
 }

@@ -348,7 +348,7 @@ public sealed partial class Rigidbody2D : Component
         destroyed = true;
         Physics2D.MarkDirty(this);
         Physics2D.RehomeUnder(transform);
-        Physics2D.JointsChanged();
+        Physics2D.JointsChanged(this);
     }
 
     internal override void OnTransformParentChanged()
@@ -373,6 +373,17 @@ public sealed partial class Rigidbody2D : Component
     }
 
     internal bool IsLive => body != null && body.Enabled;
+
+    // The hinges on this body or hanging from it: the ones to reconcile when it comes or goes.
+    List<HingeJoint2D>? hinges;
+
+    internal void Hears(HingeJoint2D j)
+    {
+        hinges ??= new List<HingeJoint2D>(2);
+        if (!hinges.Contains(j)) hinges.Add(j);
+    }
+
+    internal List<HingeJoint2D>? Hinges => hinges;
 
     /// <summary>Makes the Aether body match the component: created on first use, enabled while the object is
     /// on and simulated (placed at the transform's pose), disabled otherwise, handed over for removal when destroyed.</summary>
@@ -410,7 +421,7 @@ public sealed partial class Rigidbody2D : Component
             body.Enabled = false;
             if (liveSlot >= 0) Physics2D.RemoveLive(this);
         }
-        Physics2D.JointsChanged();
+        Physics2D.JointsChanged(this);
     }
 
     internal Body EnsureBody()
