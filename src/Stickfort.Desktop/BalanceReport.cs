@@ -17,7 +17,8 @@ public static class BalanceReport
 
     public sealed record Fight(int level, int attempt, string outcome, double startedAt, double fightSeconds,
         int towerHealth, int towerMax, int shots, int kills, long coinsEarned, int wallet, int weapon, int weaponLevel,
-        int weaponNextCost, int castle, int castleLevel, int castleNextCost, int skin, int weapons);
+        int weaponNextCost, int castle, int castleLevel, int castleNextCost, int skin, int weapons,
+        Dictionary<string, double>? towerDamage = null);
 
     /// <summary>One seed's campaign, and the wave its endless run reached afterwards with the gear it had (0: none).</summary>
     public sealed record Seed(int seed, List<Fight> fights, double wallSeconds, int exitCode, string resultLine, int endlessWave);
@@ -46,10 +47,27 @@ public static class BalanceReport
         var seeds = new List<Seed>();
         foreach (var s in results) if (s != null) seeds.Add(s);
         var total = wall.Elapsed;
-        File.WriteAllText(Path.Combine(dir, "report.md"), BalanceTables.Markdown(seeds, total, o.acceptAds));
+        File.WriteAllText(Path.Combine(dir, "report.md"), BalanceTables.Markdown(seeds, total, o.acceptAds, KindNames(o)));
         BalanceCharts.Draw(seeds, dir);
         Console.WriteLine($"balance report: {Path.Combine(dir, "report.md")} and its charts, in {BalanceTables.Duration(total.TotalSeconds)}");
         return failed ? 1 : 0;
+    }
+
+    /// <summary>The enemy kinds' names in the data the seeds played, for the damage table; none if it cannot be read
+    /// (the game checked the file as each seed started).</summary>
+    static List<string>? KindNames(Options o)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(o.tuningDir ?? TuningData.ShippedDataDir, TuningData.EnemiesFile)));
+            var names = new List<string>();
+            foreach (var e in doc.RootElement.EnumerateArray()) names.Add(e.TryGetProperty("name", out var n) ? n.GetString() ?? "" : "");
+            return names;
+        }
+        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     static string SeedLine(Seed s)

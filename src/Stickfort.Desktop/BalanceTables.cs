@@ -74,6 +74,66 @@ public static class BalanceTables
         return sorted.Count % 2 == 1 ? sorted[m] : (sorted[m - 1] + sorted[m]) / 2;
     }
 
+    /// <summary>How many kinds each group's line of the damage table names.</summary>
+    public const int DamageTableKinds = 5;
+
+    /// <summary>Per group of ten levels, the castle's health each kind or boss took, over every fight counted in the
+    /// level table (until each level's first win, every seed).</summary>
+    public static Dictionary<string, double>[] GroupDamage(List<Seed> seeds)
+    {
+        var groups = new Dictionary<string, double>[TuningData.CampaignLevelCount / 10];
+        for (var g = 0; g < groups.Length; g++) groups[g] = new Dictionary<string, double>();
+        foreach (var s in seeds)
+        {
+            var won = new bool[TuningData.CampaignLevelCount];
+            foreach (var f in s.fights)
+            {
+                if ((uint)f.level >= (uint)won.Length || won[f.level] || f.outcome == "unfinished") continue;
+                if (f.outcome == "victory") won[f.level] = true;
+                if (f.towerDamage == null) continue;
+                var group = groups[f.level / 10];
+                foreach (var (kind, d) in f.towerDamage) group[kind] = group.GetValueOrDefault(kind) + d;
+            }
+        }
+        return groups;
+    }
+
+    static void DamageTable(StringBuilder sb, List<Seed> seeds, List<string>? names)
+    {
+        var groups = GroupDamage(seeds);
+        sb.AppendLine($"Tower damage per group: the {DamageTableKinds} kinds (or bosses) that took the most of the castle's health, with their share of the group's damage, over the same fights as above; \"new\" marks a kind that hurt the castle in no earlier group.").AppendLine();
+        sb.Append("| group | health lost |");
+        for (var k = 1; k <= DamageTableKinds; k++) sb.Append($" {k}. |");
+        sb.AppendLine().Append("|---|---|");
+        for (var k = 1; k <= DamageTableKinds; k++) sb.Append("---|");
+        sb.AppendLine();
+        var seen = new HashSet<string>();
+        for (var g = 0; g < groups.Length; g++)
+        {
+            var sum = 0.0;
+            foreach (var d in groups[g].Values) sum += d;
+            if (sum <= 0) continue;
+            var ranked = new List<KeyValuePair<string, double>>(groups[g]);
+            ranked.Sort(static (a, b) => b.Value.CompareTo(a.Value));
+            sb.Append($"| {g + 1} | {Num(sum)} |");
+            for (var k = 0; k < DamageTableKinds; k++)
+                sb.Append(k < ranked.Count ? $" {KindName(ranked[k].Key, names)}{(seen.Contains(ranked[k].Key) ? "" : " (new)")}: {Num(100 * ranked[k].Value / sum)} % |" : " |");
+            sb.AppendLine();
+            foreach (var key in groups[g].Keys) seen.Add(key);
+        }
+        sb.AppendLine();
+    }
+
+    /// <summary>A damage source's diary key as the report names it: "12 Mage Kame", "boss of 3-10", "other".</summary>
+    public static string KindName(string key, List<string>? names)
+    {
+        if (int.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out var kind))
+            return names != null && kind < names.Count ? $"{kind} {names[kind]}" : key;
+        if (key.StartsWith("boss", StringComparison.Ordinal) && int.TryParse(key.AsSpan(4), NumberStyles.None, CultureInfo.InvariantCulture, out var boss))
+            return $"boss of {boss + 1}-10";
+        return key;
+    }
+
     static string Num(double v, string format = "0") => double.IsNaN(v) ? "–" : v.ToString(format, CultureInfo.InvariantCulture);
 
     public static string Duration(double seconds)
@@ -82,7 +142,7 @@ public static class BalanceTables
         return t.TotalHours >= 1 ? $"{(int)t.TotalHours} h {t.Minutes:00} min" : t.TotalMinutes >= 1 ? $"{t.Minutes} min {t.Seconds:00} s" : $"{t.TotalSeconds:0.#} s";
     }
 
-    public static string Markdown(List<Seed> seeds, TimeSpan total, bool acceptAds)
+    public static string Markdown(List<Seed> seeds, TimeSpan total, bool acceptAds, List<string>? names = null)
     {
         var rows = Rows(seeds);
         var sb = new StringBuilder();
@@ -121,6 +181,7 @@ public static class BalanceTables
             sb.AppendLine($"| {r.level / 10 + 1}-{r.level % 10 + 1} | {r.SeedsWon}/{r.seedsPlayed} | {Num(Median(r.attempts), "0.#")} / {Num(max)} | {Num(r.FirstTryRate * 100)} % | {Num(Median(r.fightSeconds))} | {Num(Median(r.healthLeft))} % | {Num(Median(r.shots))} | {Num(Median(r.kills))} | {Num(Median(r.coins))} | {Num(Median(r.weaponNext))} + {Num(Median(r.castleNext))} | {gear} |");
         }
         sb.AppendLine();
+        DamageTable(sb, seeds, names);
         var waves = new List<double>();
         foreach (var s in seeds) if (s.endlessWave > 0) waves.Add(s.endlessWave);
         sb.AppendLine(waves.Count == 0

@@ -70,34 +70,42 @@ public sealed class TowerControl : Component
         idHitAudio = Castle.instance?.useCastle ?? 0;
     }
 
+    /// <summary>Health lost so far, by <see cref="DamageSource"/> slot, since the tower was made (never reset, so
+    /// a reader keeps its own start).</summary>
+    public readonly double[] damageBy = new double[DamageSource.Count];
+
     /// <summary>The only way health changes: type 0 deals <paramref name="health"/> points of damage, type 1 heals
     /// that many; any other type changes nothing. The damage look is evaluated after every call.</summary>
-    public void ChangeHealth(float health, int type)
+    public void ChangeHealth(float health, int type) => ChangeHealth(health, type, DamageSource.Other);
+
+    /// <summary><see cref="ChangeHealth(float, int)"/> with the damage booked to <paramref name="source"/>.</summary>
+    public void ChangeHealth(float health, int type, int source)
     {
         if (type == 1) ApplyHeal(health);
-        else if (type == 0 && !blockDamage) ApplyDamage(health);
+        else if (type == 0 && !blockDamage) ApplyDamage(health, source);
         UpdateLook();
     }
 
     /// <summary>Heals a fraction of the maximum (0.25 = a quarter); never past full.</summary>
     public void Heal(float x) => ChangeHealth(healthMax * x, 1);
 
-    /// <summary>Burns <paramref name="d"/> points in total, d / times every second.</summary>
-    public void EffectDamage(float d, float times)
+    /// <summary>Burns <paramref name="d"/> points in total, d / times every second, booked to <paramref name="source"/>.</summary>
+    public void EffectDamage(float d, float times, int source = DamageSource.Other)
     {
         if (times <= 0f || !(d > 0f)) return;
         damageEffect = d;
         burnSlices = DotSlices.Count(times / BurnTick);
-        StartCoroutine(DamagePerSecond(d, times));
+        StartCoroutine(DamagePerSecond(d, times, source));
     }
 
-    /// <summary>Grinds <paramref name="d"/> points over <paramref name="times"/> seconds, in slices every 0.1 s.</summary>
-    public void SawDamage(float d, float times)
+    /// <summary>Grinds <paramref name="d"/> points over <paramref name="times"/> seconds, in slices every 0.1 s,
+    /// booked to <paramref name="source"/>.</summary>
+    public void SawDamage(float d, float times, int source = DamageSource.Other)
     {
         if (times <= 0f || !(d > 0f)) return;
         damageEffect = d;
         sawSlices = DotSlices.Count(times / SawTick);
-        StartCoroutine(DamagePerZeroDotTowSecond(d, times));
+        StartCoroutine(DamagePerZeroDotTowSecond(d, times, source));
     }
 
     /// <summary>Freezes the player's shooting for <paramref name="time"/> seconds under the frost overlay.</summary>
@@ -159,12 +167,15 @@ public sealed class TowerControl : Component
         ShowNumber(healthMax * Fill);
     }
 
-    void ApplyDamage(float health)
+    void ApplyDamage(float health, int source)
     {
         if ((uint)idHitAudio <= 4u) CreatePoolingAudio.instance?.PlayAudioPool(idHitAudio, transform.position.X);
-        var fill = healthMax > 0f ? Fill - health / healthMax : 0f;
+        var before = Fill;
+        var fill = healthMax > 0f ? before - health / healthMax : 0f;
         if (fill <= EmptyFill) fill = 0f;
         SetFill(fill);
+        // What was really lost: a blow past the last point counts only as far as the bar went.
+        damageBy[DamageSource.Slot(source)] += (before - Fill) * healthMax;
         ShowNumber(healthMax * Fill);
         if (Fill <= 0f && !CreateEnemy.endGame) Fall();
         if (healthbarAnim != null) healthbarAnim.Play(HitState);
@@ -221,24 +232,24 @@ public sealed class TowerControl : Component
         blockDamage = false;
     }
 
-    IEnumerator<Wait> DamagePerSecond(float d, float times)
+    IEnumerator<Wait> DamagePerSecond(float d, float times, int source)
     {
         var tick = d / times;
         do
         {
             yield return Wait.Seconds(BurnTick);
-            ChangeHealth(tick, 0);
+            ChangeHealth(tick, 0, source);
             damageEffect -= tick;
         } while (--burnSlices > 0);
     }
 
     // The name speaks of 0.2 s; the slices come every 0.1 s.
-    IEnumerator<Wait> DamagePerZeroDotTowSecond(float d, float times)
+    IEnumerator<Wait> DamagePerZeroDotTowSecond(float d, float times, int source)
     {
         var tick = d / (times / SawTick);
         while (true)
         {
-            ChangeHealth(tick, 0);
+            ChangeHealth(tick, 0, source);
             damageEffect -= tick;
             yield return Wait.Seconds(SawTick);
             if (--sawSlices <= 0 || die) yield break;

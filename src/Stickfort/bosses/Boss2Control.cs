@@ -112,7 +112,7 @@ public sealed class Boss2Control : BossControl
     {
         anim.SetAnimation(0, BossClips.Ram, false);
         yield return Wait.Seconds(0.3f);
-        TowerControl.instance?.ChangeHealth(damage[0], 0);
+        TowerControl.instance?.ChangeHealth(damage[0], 0, healthbar.damageSource);
         rb.velocity = new Vector2(force, 0f);
         yield return Wait.Seconds(2.2f);
         coolDown[1] = 0;

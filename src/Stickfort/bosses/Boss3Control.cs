@@ -86,6 +86,7 @@ public sealed class Boss3Control : BossControl
         Play(0);
         UnitLife.Replay(iceGate);
         yield return Wait.Seconds(0.9f);
+        if (iceRain != null) iceRain.source = healthbar.damageSource;
         iceRain?.gameObject.SetActive(true);
         Idle();
         yield return Wait.Seconds(2f);

@@ -9,14 +9,10 @@ namespace Stickfort.Bosses;
 
 /// <summary>The rock thrower: walks in lifted clear of the ground and drops where it stops, then hurls rocks, sends
 /// an earth wave of lightning along the ground and burns the tower with a ray for three seconds.</summary>
-public sealed class Boss4Control : BossControl
+public sealed class Boss4Control : LiftedBoss
 {
-    public const int Walk = 1, RockOrder = 2, WaveOrder = 3, RayOrder = 4, Choose = 5;
+    public const int RockOrder = FirstOrder, WaveOrder = SecondOrder, RayOrder = ThirdOrder;
     public const int EarthWavePool = 30;
-    /// <summary>How far above the ground it walks in.</summary>
-    public const float Lift = 3f;
-
-    public float stopPosition;
     /// <summary>[0] what touching the tower during the earth wave costs it, [1] the ray's damage over 3 s.</summary>
     public float[] damage = [40f, 90f];
     public Transform? earthWavePosition;
@@ -26,64 +22,22 @@ public sealed class Boss4Control : BossControl
     public int fxID = 4;
     public Transform? fxPosition;
 
-    protected override (int skill, int order)[] Choices => [(0, RockOrder), (1, WaveOrder), (2, RayOrder)];
     protected override int[] FreshCoolDown => [0, 1, 1];
     protected override int Portrait => 13;
 
     protected override void Made() => fxSkill1?.SetActive(false);
 
+    protected override string MoveClip => BossClips.Moving;
+    protected override RigidbodyConstraints2D Landed => RigidbodyConstraints2D.FreezeRotation;
+
     protected override void Setup()
     {
-        SetStep(Walk);
-        rb.constraints = RigidbodyConstraints2D.FreezePositionY | RigidbodyConstraints2D.FreezeRotation;
-        rb.position = transform.position + new Vector2(0f, Lift);
-        anim.SetAnimation(0, BossClips.Moving, true);
-        stopPosition = DrawStop();
+        base.Setup();
         rockPicture?.SetActive(false);
         fxLaze?.SetActive(false);
     }
 
-    protected override void Act()
-    {
-        switch (step)
-        {
-            case Walk:
-                if (transform.position.X > stopPosition)
-                {
-                    rb.velocity = UnitLife.WalkVelocity(infor.moveSpeed);
-                    break;
-                }
-                rb.velocity = Vector2.Zero;
-                Idle();
-                // Free to fall: the lifted boss drops to the ground.
-                rb.constraints = RigidbodyConstraints2D.None;
-                rb.constraints = RigidbodyConstraints2D.FreezeRotation;
-                SetStep(Busy);
-                StartCoroutine(Arrive());
-                break;
-            case RockOrder:
-                SetStep(Busy);
-                StartCoroutine(Skill0());
-                break;
-            case WaveOrder:
-                SetStep(Busy);
-                StartCoroutine(Skill1());
-                break;
-            case RayOrder:
-                SetStep(Busy);
-                StartCoroutine(Skill2());
-                break;
-            case Choose:
-                CheckSkill();
-                break;
-        }
-    }
-
-    IEnumerator<Wait> Arrive()
-    {
-        yield return Wait.Seconds(1f);
-        SetStep(RockOrder);
-    }
+    protected override IEnumerator<Wait> Skill(int skill) => skill == 0 ? Skill0() : skill == 1 ? Skill1() : Skill2();
 
     IEnumerator<Wait> Skill0()
     {
@@ -114,6 +68,7 @@ public sealed class Boss4Control : BossControl
         var wave = EnemyAmmoManagement.instance?.GetPool(EarthWavePool);
         if (wave != null)
         {
+            ShotSource.Mark(wave, healthbar.damageSource);
             wave.transform.position = (earthWavePosition ?? transform).position;
             wave.SetActive(true);
             wave.GetComponent<ChimeraLightning>()?.ActiveSkill();
@@ -131,7 +86,7 @@ public sealed class Boss4Control : BossControl
     public override void OnTriggerEnter(Collider2D other)
     {
         if (other.tag != Tags.Tower || coolDown.Length < 2 || coolDown[1] != 2) return;
-        TowerControl.instance?.ChangeHealth(damage[0], 0);
+        TowerControl.instance?.ChangeHealth(damage[0], 0, healthbar.damageSource);
         coolDown[1] = 0;
     }
 
@@ -143,7 +98,7 @@ public sealed class Boss4Control : BossControl
         yield return Wait.Seconds(0.5f);
         Play(2);
         fxLaze?.SetActive(true);
-        TowerControl.instance?.SawDamage(damage[1], 3f);
+        TowerControl.instance?.SawDamage(damage[1], 3f, healthbar.damageSource);
         yield return Wait.Seconds(3.367f);
         fxLaze?.SetActive(false);
         StopSound(2);

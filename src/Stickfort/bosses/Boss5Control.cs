@@ -9,13 +9,10 @@ namespace Stickfort.Bosses;
 
 /// <summary>The leaper: walks in lifted and drops where it stops, then throws fire, slams the ground to send a
 /// fire wave at the tower, and leaps high to rain meteors before it falls back.</summary>
-public sealed class Boss5Control : BossControl
+public sealed class Boss5Control : LiftedBoss
 {
-    public const int Walk = 1, FireOrder = 2, SlamOrder = 3, LeapOrder = 4, Choose = 5, Rise = 6;
+    public const int FireOrder = FirstOrder, SlamOrder = SecondOrder, LeapOrder = ThirdOrder, Rise = 6;
     public const int FireWaveFx = 20;
-    public const float Lift = 3f;
-
-    public float stopPosition;
     /// <summary>The fire shot's muzzle.</summary>
     public Transform? skill1Position;
     /// <summary>Units per fixed step of the rise.</summary>
@@ -24,7 +21,6 @@ public sealed class Boss5Control : BossControl
     public Vector2 leapTarget;
     GameObject? fireWave;
 
-    protected override (int skill, int order)[] Choices => [(0, FireOrder), (1, SlamOrder), (2, LeapOrder)];
     protected override int[] FreshCoolDown => [0, 1, 1];
     protected override int Portrait => 14;
 
@@ -34,62 +30,25 @@ public sealed class Boss5Control : BossControl
         if (shootPosition != null) ro = new Vector3(0f, 0f, shootPosition.localRotation);
     }
 
+    protected override string MoveClip => BossClips.Move;
+    protected override RigidbodyConstraints2D Landed => RigidbodyConstraints2D.FreezePositionX | RigidbodyConstraints2D.FreezeRotation;
+
     protected override void Setup()
     {
-        SetStep(Walk);
         rb.gravityScale = 1f;
-        rb.constraints = RigidbodyConstraints2D.FreezePositionY | RigidbodyConstraints2D.FreezeRotation;
-        rb.position = transform.position + new Vector2(0f, Lift);
-        anim.SetAnimation(0, BossClips.Move, true);
-        stopPosition = DrawStop();
+        base.Setup();
     }
 
-    protected override void Act()
-    {
-        switch (step)
-        {
-            case Walk:
-                if (transform.position.X > stopPosition)
-                {
-                    rb.velocity = UnitLife.WalkVelocity(infor.moveSpeed);
-                    break;
-                }
-                rb.velocity = Vector2.Zero;
-                Idle();
-                rb.constraints = RigidbodyConstraints2D.None;
-                rb.constraints = RigidbodyConstraints2D.FreezePositionX | RigidbodyConstraints2D.FreezeRotation;
-                SetStep(Busy);
-                StartCoroutine(Arrive());
-                break;
-            case FireOrder:
-                SetStep(Busy);
-                StartCoroutine(Skill0());
-                break;
-            case SlamOrder:
-                SetStep(Busy);
-                StartCoroutine(Skill1());
-                break;
-            case LeapOrder:
-                SetStep(Busy);
-                StartCoroutine(Skill2());
-                break;
-            case Choose:
-                CheckSkill();
-                break;
-            case Rise:
-                var p = transform.position;
-                rb.position = Vec.MoveTowards(p, leapTarget, skill2Speed);
-                if ((leapTarget - rb.position).Length() > 0.1f) break;
-                SetStep(Busy);
-                StartCoroutine(Meteors());
-                break;
-        }
-    }
+    protected override IEnumerator<Wait> Skill(int skill) => skill == 0 ? Skill0() : skill == 1 ? Skill1() : Skill2();
 
-    IEnumerator<Wait> Arrive()
+    protected override void ActOwn()
     {
-        yield return Wait.Seconds(1f);
-        SetStep(FireOrder);
+        if (step != Rise) return;
+        var p = transform.position;
+        rb.position = Vec.MoveTowards(p, leapTarget, skill2Speed);
+        if ((leapTarget - rb.position).Length() > 0.1f) return;
+        SetStep(Busy);
+        StartCoroutine(Meteors());
     }
 
     IEnumerator<Wait> Skill0()
@@ -124,6 +83,7 @@ public sealed class Boss5Control : BossControl
         fireWave = FxManagement.instance?.GetPool(FireWaveFx);
         if (fireWave != null)
         {
+            ShotSource.Mark(fireWave, healthbar.damageSource);
             fireWave.SetActive(false);
             fireWave.transform.position = new Vector2(transform.position.X - 2f, transform.position.Y);
             fireWave.SetActive(true);
@@ -161,7 +121,7 @@ public sealed class Boss5Control : BossControl
         anim.SetAnimation(0, BossClips.LeapReady, false);
         Play(GameRandom.Range(3, 6));
         yield return Wait.Seconds(0.5f);
-        meteorShower?.ActiveSkill();
+        meteorShower?.ActiveSkill(healthbar.damageSource);
         anim.SetAnimation(0, BossClips.LeapMeteors, true);
         yield return Wait.Seconds(3f);
         anim.SetAnimation(0, BossClips.LeapFall, true);

@@ -162,6 +162,7 @@ public abstract class BossControl : Component
     {
         bullet = EnemyAmmoManagement.instance?.GetPool(pool);
         if (bullet == null) return null;
+        ShotSource.Mark(bullet, healthbar.damageSource);
         bullet.transform.position = muzzle.position;
         bullet.transform.rotation = muzzle.rotation;
         bullet.SetActive(true);

@@ -88,6 +88,6 @@ public sealed class ChimeraLightning : Component
         }
         if (other.tag != Tags.Tower || hit) return;
         hit = true;
-        TowerControl.instance?.ChangeHealth(damage, 0);
+        TowerControl.instance?.ChangeHealth(damage, 0, ShotSource.Of(this));
     }
 }

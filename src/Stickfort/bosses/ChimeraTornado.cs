@@ -2,6 +2,7 @@ using System.Numerics;
 using Stickfort.Arsenal;
 using Stickfort.Combat;
 using Stickfort.Content;
+using Stickfort.Enemies;
 using Stickfort.Platform;
 
 namespace Stickfort.Bosses;
@@ -65,7 +66,7 @@ public sealed class ChimeraTornado : Component
             return;
         }
         if (other.tag != Tags.Tower || stop) return;
-        TowerControl.instance?.SawDamage(damage, 1f);
+        TowerControl.instance?.SawDamage(damage, 1f, ShotSource.Of(this));
         stop = true;
         if (rb != null) rb.velocity = Vector2.Zero;
         RunAfter(1f, off ??= Off);

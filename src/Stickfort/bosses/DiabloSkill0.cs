@@ -44,7 +44,7 @@ public sealed class DiabloSkill0 : Component
         if (!gameObject.activeInHierarchy) return;
         var at = transform.position;
         UnitLife.PlayFx(fxID, at);
-        if (EnemyBlast.Explode(at, at, size, damage, explodeInside) > 0) EnemyShotKit.TowerImpact(at);
+        if (EnemyBlast.Explode(at, at, size, damage, explodeInside, ShotSource.Of(this)) > 0) EnemyShotKit.TowerImpact(at);
         gameObject.SetActive(false);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stickfort.Enemies;
 using Stickfort.Platform;
 using Stickfort.Shell;
 
@@ -34,6 +35,7 @@ public sealed class DiabloSkill2 : Component
         {
             var m = Templates.Instantiate(MeteorPath) ?? new GameObject("Meteor");
             m.SetActive(false);
+            ShotSource.On(m);
             meteors[i] = m;
             bodies[i] = m.GetComponent<Rigidbody2D>();
         }
@@ -42,9 +44,10 @@ public sealed class DiabloSkill2 : Component
     /// <summary>A wider screen brings the meteors faster, but never quicker than one a fixed step.</summary>
     public static float WideScreenRate(float rate, float screenRatio) => MathF.Max(rate - rate * (screenRatio - 1f), Clock.fixedDeltaTime);
 
-    /// <summary>Starts the shower from its first meteor.</summary>
-    public void ActiveSkill()
+    /// <summary>Starts the shower from its first meteor, every meteor let go by <paramref name="source"/>.</summary>
+    public void ActiveSkill(int source = Arsenal.DamageSource.Other)
     {
+        for (var i = 0; i < meteors.Length; i++) ShotSource.Mark(meteors[i], source);
         meteorsCount = 0;
         StopAllCoroutines();
         StartCoroutine(Fire());

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stickfort.Combat;
+using Stickfort.Enemies;
 using Stickfort.Platform;
 using Stickfort.Shell;
 
@@ -37,6 +38,9 @@ public sealed class IceRain : Component
         if (instance == this) instance = null;
     }
 
+    /// <summary>Whose rain it is (<see cref="Arsenal.DamageSource"/>), set by its caster.</summary>
+    public int source = Arsenal.DamageSource.Other;
+
     protected internal override void OnEnable()
     {
         defaultPosition = transform.position;
@@ -52,6 +56,7 @@ public sealed class IceRain : Component
             if (bullet == null || shootPos == null || shootDirection == null) continue;
             bullet.transform.position = defaultPosition + new Vector2(0f, GameRandom.Range(postitionFrom, postitionTo));
             bullet.transform.rotation = transform.rotation;
+            ShotSource.Mark(bullet, source);
             bullet.SetActive(true);
             var body = bullet.GetComponent<Rigidbody2D>();
             if (body != null) body.velocity = (shootPos.position - shootDirection.position).Normalized() * shootForce;

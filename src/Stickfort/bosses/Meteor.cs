@@ -24,10 +24,10 @@ public sealed class Meteor : Component
         var at = transform.position;
         if (t == Tags.Tower)
         {
-            EnemyShotKit.TowerDamage(damage);
+            EnemyShotKit.TowerDamage(this, damage);
             EnemyShotKit.TowerImpact(at);
         }
-        else if (t == Tags.Player) EnemyShotKit.TowerDamage(damage * 2f);
+        else if (t == Tags.Player) EnemyShotKit.TowerDamage(this, damage * 2f);
         UnitLife.PlayFx(fxID, at);
         gameObject.SetActive(false);
     }

@@ -83,6 +83,7 @@ public sealed class EnemyAmmoManagement : Component
     {
         enemyAmmo = PoolCopies.Fit(enemyAmmo, amount.Length, static () => new EnenmyAmmo());
         count = PoolCopies.Fit(count, amount.Length, static () => 0);
-        slots = PoolCopies.Fit(slots, amount.Length, static () => new CopySlots<GameObject>(static go => go, switchOff: true));
+        // Each shot carries whose it is from its making (the shooter marks it as it fires).
+        slots = PoolCopies.Fit(slots, amount.Length, static () => new CopySlots<GameObject>(static go => go, switchOff: true, static (go, _, _) => Enemies.ShotSource.On(go)));
     }
 }

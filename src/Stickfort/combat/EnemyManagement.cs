@@ -19,11 +19,14 @@ public sealed class EnemyManagement : Component
     CopySlots<GameObject>[] slots = [];
 
     static readonly Func<GameObject, GameObject?> Whole = static go => go;
-    // Copy j of kind i draws (j + i) × 10 above the base order, so pooled units never draw into each other.
+    // Copy j of kind i draws (j + i) × 10 above the base order, so pooled units never draw into each other; its
+    // blows are booked to its kind.
     static readonly Action<GameObject, int, int> Ordered = static (go, kind, slot) =>
     {
         var health = go.GetComponent<HealthbarControl>();
-        if (health != null) health.sortingOrder = (slot + kind) * 10;
+        if (health == null) return;
+        health.sortingOrder = (slot + kind) * 10;
+        health.damageSource = kind;
     };
 
     protected internal override void Awake()

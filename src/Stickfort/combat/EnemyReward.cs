@@ -1,13 +1,14 @@
 using System.Numerics;
 using Stickfort.Economy;
 using Stickfort.Platform;
+using Stickfort.Shell;
 using Stickfort.Waves;
 
 namespace Stickfort.Combat;
 
 /// <summary>The flying reward target: every <see cref="rateShow"/> seconds a coin flip may launch it from beyond the
 /// right edge; it hops leftwards across the sky and is gone past x = −25. Shot down (its breakable health used up) it
-/// pays 1000..2000 coins with effect 26. It holds still while the fight is halted and is put away at home.</summary>
+/// pays the level's first-win gold (<see cref="Prize"/>) with effect 26. It holds still while the fight is halted and is put away at home.</summary>
 public sealed class EnemyReward : Component
 {
     public static EnemyReward? instance;
@@ -161,7 +162,8 @@ public sealed class EnemyReward : Component
             fx.transform.position = at;
             fx.SetActive(true);
         }
-        lastReward = draws.Range(RewardFrom, RewardTo + 1);
+        Prize(out var from, out var to);
+        lastReward = draws.Range(from, to + 1);
         var cam = Camera.main;
         var screen = cam != null ? cam.WorldToScreenPoint(at) : Vector2.Zero;
         var wallet = MoneyFX.instance;
@@ -169,6 +171,19 @@ public sealed class EnemyReward : Component
         else Shell.SavedState.Coin += lastReward;
         CreatePoolingAudio.instance?.PlayAudioPool(BreakSound, at.X);
         Setup();
+    }
+
+    /// <summary>What the target pays in the level being played: as much as the level's first win (the sack grows with
+    /// the campaign instead of outweighing the early levels' pay); 1000..2000 outside a campaign level.</summary>
+    public static void Prize(out int from, out int to)
+    {
+        from = RewardFrom;
+        to = RewardTo;
+        var level = Victory.instance?.levelPlaying ?? -1;
+        var gold = TuningData.Current.Victory;
+        if ((uint)level >= (uint)gold.goldFrom.Count || (uint)level >= (uint)gold.goldTo.Count) return;
+        from = gold.goldFrom[level];
+        to = gold.goldTo[level];
     }
 
     /// <summary>Pooled sound of the target bursting.</summary>

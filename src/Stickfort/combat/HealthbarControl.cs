@@ -29,6 +29,8 @@ public sealed class HealthbarControl : Component
     /// <summary>0 shield up and untouched, 1 after the first blocked hit, 2 set by the bomb-shield stickman.</summary>
     public int bombShieldStep;
     public EnemyInfor? infor;
+    /// <summary>Whose blows this unit's are, for the castle's tally: its kind, or its boss (<see cref="Arsenal.DamageSource"/>).</summary>
+    public int damageSource = Arsenal.DamageSource.Other;
     /// <summary>How the bar follows the unit: 0 not at all, 1 horizontally only, 2 fully.</summary>
     public int follow;
     public EnemyHealthbar? healthbarScript;

@@ -8,7 +8,7 @@ public static class SmithRules
 {
     static readonly int[] gain = [2, 2, 3, 4, 5];
     // Legendary copies are never merged: no price, no result.
-    static readonly int[] mergeCost = [500, 3600, 12400, 25900, 0];
+    static readonly int[] mergeCost = [3000, 12000, 30000, 40000, 0];
 
     /// <summary>Attack added by one upgrade of weapon <paramref name="id"/>.</summary>
     public static int AttackGain(int id) => gain[WeaponCatalog.Tier(id)];

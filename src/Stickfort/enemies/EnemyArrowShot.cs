@@ -73,14 +73,14 @@ public abstract class EnemyArrowShot : EnemyStickingShot
         }
         if (t == Tags.Tower)
         {
-            EnemyShotKit.TowerDamage(damage);
+            EnemyShotKit.TowerDamage(this, damage);
             AfterDamage(null);
             EnemyShotKit.TowerImpact(transform.position);
             hitDamage = true;
         }
         else if (t == Tags.Player)
         {
-            EnemyShotKit.TowerDamage(damage * 2f);
+            EnemyShotKit.TowerDamage(this, damage * 2f);
             AfterDamage(null);
             hitDamage = true;
         }

@@ -21,8 +21,9 @@ public static class EnemyBlast
 
     /// <summary>Explodes at <paramref name="query"/> with radius <paramref name="size"/>, pushing from
     /// <paramref name="push"/>. <paramref name="explodeInside"/> is the caller's list of bodies already damaged
-    /// by this blast; it is empty before and after. Returns how many tower bodies it damaged.</summary>
-    public static int Explode(Vector2 query, Vector2 push, float size, float damage, List<Rigidbody2D> explodeInside)
+    /// by this blast; it is empty before and after. The tower books the damage to <paramref name="source"/>.
+    /// Returns how many tower bodies it damaged.</summary>
+    public static int Explode(Vector2 query, Vector2 push, float size, float damage, List<Rigidbody2D> explodeInside, int source = DamageSource.Other)
     {
         lastTouchedPlayer = false;
         if (!(size > 0f)) return 0;
@@ -41,7 +42,7 @@ public static class EnemyBlast
             var tower = rb.GetComponent<TowerControl>() ?? (rb.gameObject.CompareTag(Tags.Tower) ? TowerControl.instance : null);
             if (tower != null && !explodeInside.Contains(rb))
             {
-                tower.ChangeHealth(damage, 0);
+                tower.ChangeHealth(damage, 0, source);
                 explodeInside.Add(rb);
             }
         }

@@ -52,7 +52,7 @@ public abstract class EnemyBlastShot : Component
     private protected void Blast(Vector2 push)
     {
         var at = transform.position;
-        var towers = EnemyBlast.Explode(at, push, size, damage, explodeInside);
+        var towers = EnemyBlast.Explode(at, push, size, damage, explodeInside, ShotSource.Of(this));
         for (var i = 0; i < towers; i++) EnemyShotKit.TowerImpact(at);
     }
 }

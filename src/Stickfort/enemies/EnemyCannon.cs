@@ -84,7 +84,7 @@ public sealed class EnemyCannon : Component
     {
         if (idWeapon is 1 or 8 or 9 or 11 or 12) Projectiles.ProjectileKit.Sound(MachineKit.TwangSound, transform.position.X);
         else if (idWeapon is 4 or 5) Projectiles.ProjectileKit.Sound(MachineKit.BoomSound, transform.position.X);
-        bullet = MachineKit.Fire(idBullet, shootPos, shootDirection, launchForce, turnBack: true) ?? bullet;
+        bullet = MachineKit.Fire(idBullet, shootPos, shootDirection, launchForce, turnBack: true, healthbar.damageSource) ?? bullet;
         SetupShootCorner();
     }
 

@@ -35,10 +35,10 @@ public sealed class EnemyCannonBullet : EnemySolidShot
         EnemyShotKit.HealthOf(col.rigidbody)?.ChangeHealth(damage, 0, null);
         if (t == Tags.Tower)
         {
-            EnemyShotKit.TowerDamage(damage);
+            EnemyShotKit.TowerDamage(this, damage);
             EnemyShotKit.TowerImpact(transform.position);
         }
-        else if (t == Tags.Player) EnemyShotKit.TowerDamage(damage * 2f);
+        else if (t == Tags.Player) EnemyShotKit.TowerDamage(this, damage * 2f);
         else if (t == Tags.PlayerBullet && fxID != 0) ShotDown();
         hit = true;
     }

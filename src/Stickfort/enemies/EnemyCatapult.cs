@@ -117,9 +117,9 @@ public sealed class EnemyCatapult : AimedMachine
     {
         if (idWeapon is 0 or 2 or 3) Projectiles.ProjectileKit.Sound(MachineKit.TwangSound, transform.position.X);
         else if (idWeapon == 1) Projectiles.ProjectileKit.Sound(MachineKit.BoomSound, transform.position.X);
-        bullet = MachineKit.Fire(idBullet, shootPos, shootDirection, launchForce, turnBack: true) ?? bullet;
+        bullet = MachineKit.Fire(idBullet, shootPos, shootDirection, launchForce, turnBack: true, healthbar.damageSource) ?? bullet;
         if (idBullet == DoubleShotPool && shootPos2 != null && shootDirection2 != null)
-            bullet = MachineKit.Fire(DoubleShotPool, shootPos2, shootDirection2, launchForce, turnBack: true) ?? bullet;
+            bullet = MachineKit.Fire(DoubleShotPool, shootPos2, shootDirection2, launchForce, turnBack: true, healthbar.damageSource) ?? bullet;
         SetupShootCorner();
         if (bulletSprite != null) bulletSprite.SetActive(false);
     }

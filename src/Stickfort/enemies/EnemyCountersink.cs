@@ -100,10 +100,10 @@ public sealed class EnemyCountersink : EnemyStickingShot
         if (health != null) health.SawDamage(damage, drillTime, killEv);
         else if (t == Tags.Tower)
         {
-            EnemyShotKit.TowerGrind(damage, TowerGrindSeconds);
+            EnemyShotKit.TowerGrind(this, damage, TowerGrindSeconds);
             EnemyShotKit.TowerImpact(transform.position);
         }
-        else if (t == Tags.Player) EnemyShotKit.TowerGrind(damage * 2f, TowerGrindSeconds);
+        else if (t == Tags.Player) EnemyShotKit.TowerGrind(this, damage * 2f, TowerGrindSeconds);
         RegisterRelease(health, t, body.transform);
     }
 

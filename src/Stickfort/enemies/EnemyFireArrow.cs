@@ -32,7 +32,7 @@ public sealed class EnemyFireArrow : EnemyArrowShot
     private protected override void AfterDamage(HealthbarControl? health)
     {
         if (health != null) health.EffectDamage(effectDamage, effectDamgeTimes, killEv);
-        else EnemyShotKit.TowerBurn(effectDamage, effectDamgeTimes);
+        else EnemyShotKit.TowerBurn(this, effectDamage, effectDamgeTimes);
     }
 
     private protected override void AfterHit()

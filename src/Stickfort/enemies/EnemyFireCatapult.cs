@@ -62,13 +62,13 @@ public sealed class EnemyFireCatapult : EnemySolidShot
         }
         if (t == Tags.Tower)
         {
-            EnemyShotKit.TowerDamage(damage * share);
-            EnemyShotKit.TowerBurn(effectDamage, effectDamgeTimes);
+            EnemyShotKit.TowerDamage(this, damage * share);
+            EnemyShotKit.TowerBurn(this, effectDamage, effectDamgeTimes);
         }
         else if (t == Tags.Player)
         {
-            EnemyShotKit.TowerDamage(damage * share * 2f);
-            EnemyShotKit.TowerBurn(effectDamage, effectDamgeTimes);
+            EnemyShotKit.TowerDamage(this, damage * share * 2f);
+            EnemyShotKit.TowerBurn(this, effectDamage, effectDamgeTimes);
         }
     }
 }

@@ -54,11 +54,12 @@ public static class EnemyShotKit
     /// <summary>The impact on the tower, a unit to the left of the shot.</summary>
     public static void TowerImpact(Vector2 at) => ProjectileKit.PlayFx(TowerImpactFx, at - new Vector2(1f, 0f));
 
-    public static void TowerDamage(float d) => TowerControl.instance?.ChangeHealth(d, 0);
+    /// <summary>The tower's damage calls, booked to whoever let <paramref name="shot"/> go.</summary>
+    public static void TowerDamage(Component shot, float d) => TowerControl.instance?.ChangeHealth(d, 0, ShotSource.Of(shot));
 
-    public static void TowerBurn(float d, int times) => TowerControl.instance?.EffectDamage(d, times);
+    public static void TowerBurn(Component shot, float d, int times) => TowerControl.instance?.EffectDamage(d, times, ShotSource.Of(shot));
 
-    public static void TowerGrind(float d, float seconds) => TowerControl.instance?.SawDamage(d, seconds);
+    public static void TowerGrind(Component shot, float d, float seconds) => TowerControl.instance?.SawDamage(d, seconds, ShotSource.Of(shot));
 
     public static void ReleaseWithTower(HolderRelease release)
     {

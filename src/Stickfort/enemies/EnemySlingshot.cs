@@ -107,7 +107,7 @@ public sealed class EnemySlingshot : AimedMachine
     void Shoot()
     {
         if (idWeapon == 10) Projectiles.ProjectileKit.Sound(MachineKit.TwangSound, transform.position.X);
-        bullet = MachineKit.Fire(idBullet, shootPos, shootDirection, launchForce, turnBack: false) ?? bullet;
+        bullet = MachineKit.Fire(idBullet, shootPos, shootDirection, launchForce, turnBack: false, healthbar.damageSource) ?? bullet;
         launchForce = GameRandom.Range(infor.minForce, infor.maxForce);
         if (bulletSprite != null) bulletSprite.SetActive(false);
     }

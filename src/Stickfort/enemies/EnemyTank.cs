@@ -107,7 +107,7 @@ public sealed class EnemyTank : Component
         if (stage == 0) return ShellSeconds;
         Projectiles.ProjectileKit.Sound(MachineKit.BoomSound, transform.position.X);
         // Taken only now: a shell picked at the start of the shot and left off would look free to the next tank.
-        var shell = MachineKit.Fire(ShellPool, shootPos, shootDirection, GameRandom.Range(infor.minForce, infor.maxForce), turnBack: false);
+        var shell = MachineKit.Fire(ShellPool, shootPos, shootDirection, GameRandom.Range(infor.minForce, infor.maxForce), turnBack: false, healthbar.damageSource);
         if (shell != null) bullet = shell;
         return -1f;
     }

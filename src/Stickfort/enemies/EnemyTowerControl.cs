@@ -9,11 +9,13 @@ using Stickfort.Waves;
 
 namespace Stickfort.Enemies;
 
-/// <summary>The block-tower bonus level: a tower of loose blocks with stickmen on it, and three shots to bring every
-/// stickman down. The controller sits on the tower's root, which stays on; the blocks and stickmen are its children
-/// and are switched on and off by <see cref="ActiveAll"/> and <see cref="DisActiveAll"/>.</summary>
+/// <summary>The block-tower bonus level: a tower of loose blocks with stickmen on it, and a number of shots to bring
+/// every stickman down, the next one loading for a while after each throw. The controller sits on the tower's root,
+/// which stays on; the blocks and stickmen are its children and are switched on and off by <see cref="ActiveAll"/> and
+/// <see cref="DisActiveAll"/>.</summary>
 public sealed class EnemyTowerControl : Component
 {
+    /// <summary>Shot icons on the HUD; shots beyond them show as "+N".</summary>
     public const int Shots = 3;
     public const int CountdownFrom = 5;
     /// <summary>Seconds the blocks stand locked after the start, so they settle before anything can topple them.</summary>
@@ -21,13 +23,19 @@ public sealed class EnemyTowerControl : Component
 
     /// <summary>The level this tower belongs to.</summary>
     public int level = -1;
+    /// <summary>Shots the player has at this tower.</summary>
+    public int shots = Shots;
+    /// <summary>Seconds after each throw before the next shot is ready.</summary>
+    public float reload;
+    /// <summary>"+N": the shots left beyond the icons.</summary>
+    public UiText? moreShotsText;
     public GameObject[] allStick = [];
     public GameObject[] allObject = [];
     public Vector2[] allPosition = [];
     public float[] allRotation = [];
     public bool canCheck;
     public bool startCheck;
-    /// <summary>The three shot icons on the HUD.</summary>
+    /// <summary>The shot icons on the HUD.</summary>
     public GameObject?[] bullet = new GameObject?[Shots];
     /// <summary>The fraction of stickmen down, which the level bar shows.</summary>
     public float progress;
@@ -39,6 +47,10 @@ public sealed class EnemyTowerControl : Component
 
     Routine? countdown;
     bool recorded;
+    // Shots seen thrown, when the next is ready, and the "+N" shown last (so its text is made only when it changes).
+    int thrown, moreShown = -1;
+    float readyAt;
+    bool loading;
 
     protected internal override void Awake()
     {
@@ -64,6 +76,8 @@ public sealed class EnemyTowerControl : Component
     public void DisActiveAll()
     {
         canCheck = startCheck = false;
+        loading = false;
+        moreShotsText?.gameObject.SetActive(false);
         for (var i = 0; i < allStick.Length; i++) allStick[i].SetActive(false);
         for (var i = 0; i < allObject.Length; i++) allObject[i].SetActive(false);
         for (var i = 0; i < arrowEv.Count; i++) arrowEv[i].Invoke();
@@ -86,6 +100,9 @@ public sealed class EnemyTowerControl : Component
         progress = 0f;
         var ammo = PlayerAmmoManagement.instance;
         if (ammo != null) ammo.shootCount = 0;
+        thrown = 0;
+        loading = false;
+        moreShown = -1;
         if (CreateEnemy.instance != null) CreateEnemy.instance.enemyTower = gameObject;
         if (SelectLevel.instance != null) SelectLevel.instance.enemyTower = gameObject;
         StartCoroutine(DelayStartCheck());
@@ -105,7 +122,7 @@ public sealed class EnemyTowerControl : Component
             block.SetActive(true);
         }
         for (var i = 0; i < allStick.Length; i++) allStick[i].SetActive(true);
-        for (var i = 0; i < bullet.Length; i++) bullet[i]?.SetActive(true);
+        ShowShotsLeft(shots);
     }
 
     IEnumerator<Wait> DelayStartCheck()
@@ -123,16 +140,29 @@ public sealed class EnemyTowerControl : Component
     protected internal override void FixedUpdate()
     {
         if (!startCheck) return;
-        var s = PlayerAmmoManagement.instance?.shootCount ?? 0;
-        if (s >= Shots && canCheck)
+        var ammo = PlayerAmmoManagement.instance;
+        var s = ammo?.shootCount ?? 0;
+        if (s >= shots && canCheck)
         {
             canCheck = false;
+            loading = false;
             countdown = StartCoroutine(DelayCheckMoving());
-            var ammo = PlayerAmmoManagement.instance;
             if (ammo != null) ammo.stopShoot = true;
         }
-        // Each shot hides one more icon, the first with the first shot.
-        for (var i = 0; i < bullet.Length; i++) bullet[i]?.SetActive(i >= s);
+        else if (s != thrown && canCheck && reload > 0f && ammo != null)
+        {
+            // The next stone is being brought up: no shot until it is.
+            loading = true;
+            readyAt = Clock.time + reload;
+            ammo.stopShoot = true;
+        }
+        thrown = s;
+        if (loading && canCheck && Clock.time >= readyAt)
+        {
+            loading = false;
+            if (ammo != null && !CreateEnemy.endGame) ammo.stopShoot = false;
+        }
+        ShowShotsLeft(shots - s);
 
         var fallen = Fallen();
         // Against the stickmen, not the blocks, so the bar is full exactly when the last one falls.
@@ -148,6 +178,22 @@ public sealed class EnemyTowerControl : Component
             StartCoroutine(DelayVictory());
         }
     }
+
+    /// <summary>Each shot hides one more icon, the first with the first shot, once the "+N" beyond them has run out.</summary>
+    void ShowShotsLeft(int left)
+    {
+        if (left < 0) left = 0;
+        var shown = Math.Min(left, bullet.Length);
+        for (var i = 0; i < bullet.Length; i++) bullet[i]?.SetActive(i >= bullet.Length - shown);
+        var more = left - shown;
+        if (more == moreShown || moreShotsText == null) return;
+        moreShown = more;
+        moreShotsText.gameObject.SetActive(more > 0);
+        if (more > 0) moreShotsText.text = "+" + more.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Whether the next shot is still loading.</summary>
+    public bool Loading => loading;
 
     /// <summary>Stickmen down (switched off).</summary>
     public int Fallen()

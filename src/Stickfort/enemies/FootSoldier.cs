@@ -213,7 +213,7 @@ public abstract class FootSoldier : Component
         {
             next = Wait.FixedStep;
             if (UnitLife.ActionBefore(due)) return true;
-            TowerControl.instance?.ChangeHealth(unit.infor.damage, 0);
+            TowerControl.instance?.ChangeHealth(unit.infor.damage, 0, unit.healthbar.damageSource);
             unit.BlowLanded();
             unit.spareBlows.Push(this);
             return false;

@@ -162,10 +162,11 @@ public abstract class HoverFlyer : Component
 
     /// <summary>A pooled shot switched on at <paramref name="at"/>, turned <paramref name="rotation"/> and sent off.
     /// It is taken from its pool only now, when it flies, so no other shooter can take the same one.</summary>
-    protected static GameObject? Launch(int pool, Vector2 at, float rotation, Vector2 velocity)
+    protected GameObject? Launch(int pool, Vector2 at, float rotation, Vector2 velocity)
     {
         var shot = EnemyAmmoManagement.instance?.GetPool(pool);
         if (shot == null) return null;
+        ShotSource.Mark(shot, healthbar.damageSource);
         shot.transform.position = at;
         shot.transform.rotation = rotation;
         shot.SetActive(true);

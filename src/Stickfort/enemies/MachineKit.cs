@@ -71,11 +71,13 @@ public static class MachineKit
     }
 
     /// <summary>A shot of pool <paramref name="pool"/> at the muzzle in its turn, switched on and sent from the aim
-    /// reference through the muzzle at <paramref name="speed"/>; null when the pool has none free.</summary>
-    public static GameObject? Fire(int pool, Transform muzzle, Transform reference, float speed, bool turnBack)
+    /// reference through the muzzle at <paramref name="speed"/>, let go by <paramref name="source"/>; null when the
+    /// pool has none free.</summary>
+    public static GameObject? Fire(int pool, Transform muzzle, Transform reference, float speed, bool turnBack, int source)
     {
         var shot = EnemyAmmoManagement.instance?.GetPool(pool);
         if (shot == null) return null;
+        ShotSource.Mark(shot, source);
         shot.transform.position = muzzle.position;
         shot.transform.rotation = muzzle.rotation;
         shot.SetActive(true);

@@ -71,7 +71,7 @@ public sealed class MageKame : RangedSoldier
                     next = Wait.Seconds(BeamSeconds);
                     return true;
                 case 2:
-                    TowerControl.instance?.ChangeHealth(unit.infor.damage, 0);
+                    TowerControl.instance?.ChangeHealth(unit.infor.damage, 0, unit.healthbar.damageSource);
                     next = Wait.Seconds(FadeSeconds);
                     return true;
                 default:

@@ -104,6 +104,7 @@ public sealed class MonsterCeberus : Component
     {
         skill = EnemyAmmoManagement.instance?.GetPool(pool);
         if (skill == null) return;
+        ShotSource.Mark(skill, healthbar.damageSource);
         skill.transform.position = from.position;
         skill.transform.rotation = 180f;
         skill.SetActive(true);
@@ -134,7 +135,7 @@ public sealed class MonsterCeberus : Component
             for (due += BiteFx; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
             UnitLife.Replay(fxSkill);
             for (due += BiteDamage; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
-            TowerControl.instance?.ChangeHealth(damage, 0);
+            TowerControl.instance?.ChangeHealth(damage, 0, healthbar.damageSource);
             for (due += BiteIdle; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;
             anim.SetAnimation(0, Idle, true);
             for (due += BiteAfter; UnitLife.ActionBefore(due);) yield return Wait.FixedStep;

@@ -157,7 +157,7 @@ public abstract class MonsterCharger : Component
                 UnitLife.PlayFx(fxID, fxPosition.position);
                 return ImpactDamage;
             case 2:
-                TowerControl.instance?.ChangeHealth(damage[0], 0);
+                TowerControl.instance?.ChangeHealth(damage[0], 0, healthbar.damageSource);
                 rb.velocity = new Vector2(ThrowBack(), 0f);
                 return ThrownBack;
             case 3:

@@ -158,6 +158,7 @@ public sealed class MonsterChimera : Component
     {
         skill = EnemyAmmoManagement.instance?.GetPool(pool);
         if (skill == null) return null;
+        ShotSource.Mark(skill, healthbar.damageSource);
         skill.transform.position = at.position;
         skill.SetActive(true);
         return skill;

@@ -37,7 +37,7 @@ public sealed class MonsterGoat : MonsterCharger
                 anim.SetAnimation(0, SkillClip, false);
                 return SlashHit;
             case 1:
-                TowerControl.instance?.ChangeHealth(damage[1], 0);
+                TowerControl.instance?.ChangeHealth(damage[1], 0, healthbar.damageSource);
                 UnitLife.Replay(fxSlash);
                 return SlashEnd;
             case 2:

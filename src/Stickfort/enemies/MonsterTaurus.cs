@@ -36,6 +36,7 @@ public sealed class MonsterTaurus : MonsterCharger
                 skill = EnemyAmmoManagement.instance?.GetPool(bulletID);
                 if (skill != null)
                 {
+                    ShotSource.Mark(skill, healthbar.damageSource);
                     skill.transform.position = shootPosition.position;
                     skill.SetActive(true);
                     skill.GetComponent<ChimeraLightning>()?.ActiveSkill();

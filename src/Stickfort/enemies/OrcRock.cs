@@ -89,7 +89,7 @@ public sealed class OrcRock : Component
         var at = transform.position;
         CreatePoolingAudio.instance?.PlayAudioPool(UnitLife.ExplosionSound, at.X);
         UnitLife.PlayFx(fxID, at);
-        EnemyBlast.Explode(at, explosionPosition, size, infor.damage, explodeInside);
+        EnemyBlast.Explode(at, explosionPosition, size, infor.damage, explodeInside, healthbar.damageSource);
         audioS?.Stop();
         UnitLife.Cry(UnitLife.CryOrcFrom, UnitLife.CryOrcTo, at.X);
         UnitLife.Shake();

@@ -156,6 +156,7 @@ public abstract class RangedSoldier : Component
 
     private protected void Launch(GameObject shot, float rotation, Vector2 velocity)
     {
+        ShotSource.Mark(shot, healthbar.damageSource);
         shot.transform.position = shootPos.position;
         shot.transform.rotation = rotation;
         shot.SetActive(true);

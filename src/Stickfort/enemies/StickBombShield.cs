@@ -106,7 +106,7 @@ public sealed class StickBombShield : Component
         var at = transform.position;
         CreatePoolingAudio.instance?.PlayAudioPool(UnitLife.ExplosionSound, at.X);
         UnitLife.PlayFx(BlastFx, bombPosition.position);
-        EnemyBlast.Explode(at, explosionPosition, size, infor.damage, explodeInside);
+        EnemyBlast.Explode(at, explosionPosition, size, infor.damage, explodeInside, healthbar.damageSource);
         healthbar.blockDamage = true;
         UnitLife.Cry(UnitLife.CryStickFrom, UnitLife.CryStickTo, at.X);
         UnitLife.Shake();

@@ -90,7 +90,7 @@ public sealed class SummonDragon : HoverFlyer
     float DamagePerZeroDotTowSecond(int stage)
     {
         if (stage > 0 && --slices <= 0) return -1f;
-        TowerControl.instance?.ChangeHealth(dotTick, 0);
+        TowerControl.instance?.ChangeHealth(dotTick, 0, healthbar.damageSource);
         damageEffect -= dotTick;
         // Counted in fixed steps: a plain wait of 0.1 s resumes a step late, and 30 slices would take 3.6 s.
         return DotSlices.SawTick;

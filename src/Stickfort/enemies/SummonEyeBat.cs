@@ -57,7 +57,7 @@ public sealed class SummonEyeBat : HoverFlyer
             case 1:
                 audioAttack?.Play();
                 UnitLife.Replay(fx);
-                TowerControl.instance?.ChangeHealth(infor.damage, 0);
+                TowerControl.instance?.ChangeHealth(infor.damage, 0, healthbar.damageSource);
                 return MoveAfterRay;
             default:
                 anim.SetAnimation(0, Move, true);

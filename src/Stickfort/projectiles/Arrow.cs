@@ -139,15 +139,12 @@ public sealed class Arrow : Component, IHeldByHolder
                 Hit(c.transform.Parent ?? c.transform);
                 RunAfter(Data.instance.disActiveTime, returnToPool ??= ReturnToPool);
                 if (body == null) return;
-                Push(body);
+                ProjectileKit.PushAway(body, transform.position);
                 var owner = body.gameObject;
                 var health = owner.GetComponent<HealthbarControl>();
                 if (health != null)
                 {
-                    health.arrowObject.Add(transform);
-                    health.arrowEv.Add(ReleaseCallback());
-                    damage = ProjectileKit.EquippedDamage();
-                    health.ChangeHealth(damage, 0, killEv);
+                    damage = ProjectileKit.StickInUnit(health, transform, ReleaseCallback(), killEv);
                     if (t == Tags.Enemy) ProjectileKit.PlayFx(ProjectileKit.HitSplashFx, bloodPosition.position);
                 }
                 switch (t)
@@ -171,12 +168,9 @@ public sealed class Arrow : Component, IHeldByHolder
                         if (enemyTower != null) HolderRelease.AddLasting(enemyTower.arrowEv, ReleaseCallback());
                         break;
                     case Tags.Tower:
-                        damage = ProjectileKit.EquippedDamage();
-                        TowerControl.instance?.ChangeHealth(damage / 2, 0);
-                        break;
                     case Tags.Player:
                         damage = ProjectileKit.EquippedDamage();
-                        TowerControl.instance?.ChangeHealth(damage * 2, 0);
+                        ProjectileKit.OwnSideHit(t);
                         break;
                 }
             }
@@ -192,21 +186,10 @@ public sealed class Arrow : Component, IHeldByHolder
             }
         }
         if (t == Tags.Ground) CollidersOff();
-        if (t is Tags.EnemyWeapon or Tags.Shield or Tags.CounterShield) ProjectileKit.Sound(ProjectileKit.ShieldSound, transform.position.X);
-        if (t == Tags.Enemy) ProjectileKit.Sound(ProjectileKit.BodySound, transform.position.X);
+        ProjectileKit.ContactSound(t, transform.position.X);
     }
 
     static GameObject? Grandparent(Collider2D c) => c.transform.Parent?.Parent?.gameObject;
-
-    /// <summary>Shoves the struck body away from the player's side, tilted towards its centre, harder the farther
-    /// the arrow struck from that centre; with a push factor of 0 the body stops dead.</summary>
-    void Push(Rigidbody2D body)
-    {
-        var at = transform.position;
-        var bp = body.position;
-        var d = new Vector2(1f, bp.Y - at.Y).Normalized();
-        body.velocity = d * (Vector2.Distance(bp, at) * Data.instance.playerEF);
-    }
 
     /// <summary>Thrown back by a counter shield: stopped, put on the layer of shots against the player, turned
     /// half round and sent back from its tail through its centre at the launch speed.</summary>

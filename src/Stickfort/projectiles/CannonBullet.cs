@@ -66,21 +66,8 @@ public sealed class CannonBullet : Component
                 if (t == Tags.Enemy) ProjectileKit.PlayFx(ProjectileKit.HitSplashFx, bloodPosition.position);
             }
             if (t == Tags.EnemyInBonusMap) b?.GetComponent<StickBonusMap>()?.Die();
-            if (t == Tags.Tower) TowerControl.instance?.ChangeHealth(ProjectileKit.EquippedDamage() / 2, 0);
-            else if (t == Tags.Player) TowerControl.instance?.ChangeHealth(ProjectileKit.EquippedDamage() * 2, 0);
-            if (t == Tags.PlayerBullet && fxID != 0)
-            {
-                // Two charged shots meeting burst at once.
-                ProjectileKit.PlayFx(fxID, transform.position);
-                RunAfter(0.02f, resetAndOff ??= ResetAndOff);
-            }
-            if (t == Tags.EnemyBullet && health != null)
-            {
-                damage = ProjectileKit.EquippedDamage();
-                health.ChangeHealth(damage, 0, null);
-            }
-            if (t is Tags.EnemyWeapon or Tags.Shield or Tags.CounterShield) ProjectileKit.Sound(ProjectileKit.ShieldSound, transform.position.X);
-            if (t == Tags.Enemy) ProjectileKit.Sound(ProjectileKit.BodySound, transform.position.X);
+            // Two charged shots meeting burst at once.
+            if (ProjectileKit.SolidContact(t, health, transform.position, fxID)) RunAfter(0.02f, resetAndOff ??= ResetAndOff);
         }
         hit++;
     }

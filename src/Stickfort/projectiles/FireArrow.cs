@@ -129,15 +129,12 @@ public sealed class FireArrow : Component
                 Hit(c.transform.Parent ?? c.transform);
                 StartCoroutine(DisActive());
                 if (body == null) return;
-                Push(body);
+                ProjectileKit.PushAway(body, transform.position);
                 var owner = body.gameObject;
                 var health = owner.GetComponent<HealthbarControl>();
                 if (health != null)
                 {
-                    health.arrowObject.Add(transform);
-                    health.arrowEv.Add(flight.ReleaseCallback());
-                    damage = ProjectileKit.EquippedDamage();
-                    health.ChangeHealth(damage, 0, killEv);
+                    damage = ProjectileKit.StickInUnit(health, transform, flight.ReleaseCallback(), killEv);
                     health.EffectDamage(effectDamage, effectDamgeTimes, killEv);
                     if (t == Tags.Enemy) ProjectileKit.PlayFx(ProjectileKit.HitSplashFx, bloodPosition.position);
                     healthbar = health;
@@ -153,14 +150,9 @@ public sealed class FireArrow : Component
                         c.transform.Parent?.Parent?.gameObject.GetComponent<PhysicWeapon>()?.arrowEv.Add(flight.ReleaseCallback());
                         break;
                     case Tags.Tower:
-                        damage = ProjectileKit.EquippedDamage();
-                        TowerControl.instance?.ChangeHealth(damage / 2, 0);
-                        TowerControl.instance?.EffectDamage(effectDamage, effectDamgeTimes);
-                        break;
                     case Tags.Player:
                         damage = ProjectileKit.EquippedDamage();
-                        TowerControl.instance?.ChangeHealth(damage * 2, 0);
-                        TowerControl.instance?.EffectDamage(effectDamage * 2f, effectDamgeTimes);
+                        ProjectileKit.OwnSideHit(t, effectDamage, effectDamgeTimes);
                         break;
                 }
             }
@@ -175,15 +167,7 @@ public sealed class FireArrow : Component
             }
         }
         if (t == Tags.Ground) SetColliders(false);
-        if (t is Tags.EnemyWeapon or Tags.Shield or Tags.CounterShield) ProjectileKit.Sound(ProjectileKit.ShieldSound, transform.position.X);
-        if (t == Tags.Enemy) ProjectileKit.Sound(ProjectileKit.BodySound, transform.position.X);
-    }
-
-    void Push(Rigidbody2D body)
-    {
-        var at = transform.position;
-        var bp = body.position;
-        body.velocity = new Vector2(1f, bp.Y - at.Y).Normalized() * (Vector2.Distance(bp, at) * Data.instance.playerEF);
+        ProjectileKit.ContactSound(t, transform.position.X);
     }
 
     void TurnBack()

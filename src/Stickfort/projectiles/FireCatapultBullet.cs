@@ -80,24 +80,7 @@ public sealed class FireCatapultBullet : Component
                 flames.Gather(transform.position, FireArrow.FlameRadius, FireArrow.FlameCap, health, anyUnit: false);
                 flames.Light(this, health, 0.05f);
             }
-            if (t == Tags.Tower)
-            {
-                TowerControl.instance?.ChangeHealth(ProjectileKit.EquippedDamage() / 2, 0);
-                TowerControl.instance?.EffectDamage(effectDamage, effectDamgeTimes);
-            }
-            else if (t == Tags.Player)
-            {
-                TowerControl.instance?.ChangeHealth(ProjectileKit.EquippedDamage() * 2, 0);
-                TowerControl.instance?.EffectDamage(effectDamage * 2f, effectDamgeTimes);
-            }
-            if (t == Tags.PlayerBullet && fxID != 0)
-            {
-                ProjectileKit.PlayFx(fxID, transform.position);
-                StartCoroutine(DisActive(0.02f));
-            }
-            if (t == Tags.EnemyBullet && health != null) health.ChangeHealth(ProjectileKit.EquippedDamage(), 0, null);
-            if (t is Tags.EnemyWeapon or Tags.Shield or Tags.CounterShield) ProjectileKit.Sound(ProjectileKit.ShieldSound, transform.position.X);
-            if (t == Tags.Enemy) ProjectileKit.Sound(ProjectileKit.BodySound, transform.position.X);
+            if (ProjectileKit.SolidContact(t, health, transform.position, fxID, effectDamage, effectDamgeTimes)) StartCoroutine(DisActive(0.02f));
         }
         hit++;
     }

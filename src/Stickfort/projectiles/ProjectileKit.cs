@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stickfort.Combat;
+using Stickfort.Content;
 using Stickfort.Economy;
 using Stickfort.Platform;
 
@@ -54,4 +55,65 @@ public static class ProjectileKit
 
     /// <summary>Pooled sound <paramref name="id"/>, panned to where it happens across the field.</summary>
     public static void Sound(int id, float x) => CreatePoolingAudio.instance?.PlayAudioPool(id, x);
+
+    /// <summary>What a lobbed solid shot's first contact does besides hurting the unit it struck: turned back onto
+    /// the player's castle it costs it half the attack (the stickman twice the attack), with a burn of
+    /// <paramref name="burn"/> over <paramref name="burnTicks"/> seconds, doubled on the stickman; a shootable enemy
+    /// shot takes the attack; a shield or a body sounds. Returns true when it met another charged shot: both burst
+    /// at once (the burst is shown here, the caller ends the shot).</summary>
+    public static bool SolidContact(string tag, HealthbarControl? health, Vector2 at, int fxID, float burn = 0f, int burnTicks = 0)
+    {
+        OwnSideHit(tag, burn, burnTicks);
+        if (tag == Tags.PlayerBullet && fxID != 0)
+        {
+            PlayFx(fxID, at);
+            return true;
+        }
+        if (tag == Tags.EnemyBullet && health != null) health.ChangeHealth(EquippedDamage(), 0, null);
+        ContactSound(tag, at.X);
+        return false;
+    }
+
+    /// <summary>A turned shot striking the player's side: half the attack on the castle, twice on the stickman, with
+    /// a burn of <paramref name="burn"/> over <paramref name="burnTicks"/> seconds, doubled on the stickman.</summary>
+    public static void OwnSideHit(string tag, float burn = 0f, int burnTicks = 0)
+    {
+        var tower = Arsenal.TowerControl.instance;
+        if (tag == Tags.Tower)
+        {
+            tower?.ChangeHealth(EquippedDamage() / 2, 0);
+            tower?.EffectDamage(burn, burnTicks);
+        }
+        else if (tag == Tags.Player)
+        {
+            tower?.ChangeHealth(EquippedDamage() * 2, 0);
+            tower?.EffectDamage(burn * 2f, burnTicks);
+        }
+    }
+
+    /// <summary>The clank of a shield or weapon struck, or the thud of a body.</summary>
+    public static void ContactSound(string tag, float x)
+    {
+        if (tag is Tags.EnemyWeapon or Tags.Shield or Tags.CounterShield) Sound(ShieldSound, x);
+        if (tag == Tags.Enemy) Sound(BodySound, x);
+    }
+
+    /// <summary>An arrow sticking in a unit: held by it (its release callback given), and the attack dealt. Returns the attack.</summary>
+    public static int StickInUnit(HealthbarControl health, Transform arrow, HolderRelease release, Action? killEv)
+    {
+        health.arrowObject.Add(arrow);
+        health.arrowEv.Add(release);
+        var damage = EquippedDamage();
+        health.ChangeHealth(damage, 0, killEv);
+        return damage;
+    }
+
+    /// <summary>Shoves a body an arrow struck at <paramref name="at"/> away from the player's side, tilted towards its
+    /// centre, harder the farther from that centre it was struck; with a push factor of 0 the body stops dead.</summary>
+    public static void PushAway(Rigidbody2D body, Vector2 at)
+    {
+        var bp = body.position;
+        var d = new Vector2(1f, bp.Y - at.Y).Normalized();
+        body.velocity = d * (Vector2.Distance(bp, at) * Shell.Data.instance.playerEF);
+    }
 }

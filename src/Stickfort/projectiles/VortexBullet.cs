@@ -132,7 +132,11 @@ public abstract class VortexBullet : Component
                 body.velocity = Towards(body.position, at) * suctionPower;
                 if (Vector2.Distance(body.position, at) <= SwallowDistance) owner.SetActive(false);
             }
-            // The bonus map's stickmen will die here when they exist.
+            else if (owner.CompareTag(Tags.EnemyInBonusMap) && Vector2.Distance(body.position, at) <= size)
+            {
+                // Torn off its footing: a block tower's stickman in the vortex's heart takes the knock as it leaves its block.
+                body.velocity = Towards(body.position, at) * suctionPower;
+            }
         }
         found.Clear();
     }

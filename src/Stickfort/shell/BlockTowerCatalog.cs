@@ -7,9 +7,12 @@ namespace Stickfort.Shell;
 /// <summary>One block of a bonus level's enemy tower: its material, its centre in world units, its size and its turn.</summary>
 public sealed record TowerBlockInfor(bool stone, Vector2 position, Vector2 size, float rotation);
 
-/// <summary>The enemy tower of one block-tower bonus level: the blocks as they stand and the stickmen on them
-/// (each by the point under its feet).</summary>
-public sealed record BlockTowerInfor(int level, ImmutableArray<TowerBlockInfor> blocks, ImmutableArray<Vector2> stickmen);
+/// <summary>A stickman on a bonus tower: the point under its feet and how many knocks it takes to fall.</summary>
+public sealed record TowerStickInfor(Vector2 feet, int hits);
+
+/// <summary>The enemy tower of one block-tower bonus level: the shots the player has, the seconds the next one takes
+/// to load after each throw, the blocks as they stand and the stickmen on them.</summary>
+public sealed record BlockTowerInfor(int level, int shots, float reload, ImmutableArray<TowerBlockInfor> blocks, ImmutableArray<TowerStickInfor> stickmen);
 
 /// <summary>The towers of the block-tower bonus levels, authored in "blocktowers.json": one entry per such level.</summary>
 public static class BlockTowerCatalog
@@ -19,7 +22,9 @@ public static class BlockTowerCatalog
     /// <summary>The part of the field a tower stands in: right of the middle, inside a 16:9 screen, under the HUD.</summary>
     public const float MinX = 3f, MaxX = 16.5f, MaxY = 7f;
     public const float MinSide = 0.25f, MaxSide = 9f;
-    public const int MaxBlocks = 40, MaxStickmen = 8;
+    public const int MaxBlocks = 60, MaxStickmen = 12;
+    public const int MaxShots = 40, MaxHits = 5;
+    public const float MaxReload = 10f;
 
     /// <summary>The tower of <paramref name="levelId"/>, or null when that level is not a block-tower level.</summary>
     public static BlockTowerInfor? Of(int levelId)
@@ -30,8 +35,9 @@ public static class BlockTowerCatalog
         return null;
     }
 
-    /// <summary>Reads and checks the file: each tower on a bonus level named once, 1..40 blocks of wood or stone
-    /// with sides of 0.25..9 standing on the field above the ground, and 1..8 stickmen within the same band.</summary>
+    /// <summary>Reads and checks the file: each tower on a bonus level named once, 1..40 shots loading in 0..10 s,
+    /// 1..60 blocks of wood or stone with sides of 0.25..9 standing on the field above the ground, and 1..12
+    /// stickmen within the same band, each taking 1..5 knocks.</summary>
     internal static BlockTowerInfor[] Read(JsonElement root, float groundY)
     {
         const string file = FileName;
@@ -42,11 +48,15 @@ public static class BlockTowerCatalog
         foreach (var e in root.EnumerateArray())
         {
             var entry = i.ToString();
-            DataReader.CheckFields(e, file, entry, ["level", "blocks", "stickmen"]);
+            DataReader.CheckFields(e, file, entry, ["level", "shots", "reload", "blocks", "stickmen"]);
             var level = DataReader.Int(e, file, entry, "level");
             if (level < 0 || level >= TuningData.CampaignLevelCount || !TuningData.IsBonusLevel(level))
                 throw new TuningDataException(file, entry, "level", $"must be a bonus level (index ending in 3 or 8, 0..{TuningData.CampaignLevelCount - 1}), is {level}");
             if (!levels.Add(level)) throw new TuningDataException(file, entry, "level", $"level {level} has a tower earlier in the file too");
+            var shots = DataReader.Int(e, file, entry, "shots");
+            if (shots < 1 || shots > MaxShots) throw new TuningDataException(file, entry, "shots", $"must lie within 1..{MaxShots}, is {shots}");
+            var reload = DataReader.Float(e, file, entry, "reload");
+            if (reload < 0f || reload > MaxReload) throw new TuningDataException(file, entry, "reload", $"must lie within 0..{MaxReload} seconds, is {reload}");
 
             var blocks = e.GetProperty("blocks");
             if (blocks.ValueKind != JsonValueKind.Array || blocks.GetArrayLength() is < 1 or > MaxBlocks)
@@ -74,18 +84,20 @@ public static class BlockTowerCatalog
             var sticks = e.GetProperty("stickmen");
             if (sticks.ValueKind != JsonValueKind.Array || sticks.GetArrayLength() is < 1 or > MaxStickmen)
                 throw new TuningDataException(file, entry, "stickmen", $"needs a list of 1..{MaxStickmen} stickmen, found {DataReader.Describe(sticks)}");
-            var men = ImmutableArray.CreateBuilder<Vector2>();
+            var men = ImmutableArray.CreateBuilder<TowerStickInfor>();
             var s = 0;
             foreach (var stick in sticks.EnumerateArray())
             {
                 var at = $"{entry} stickman {s}";
-                DataReader.CheckFields(stick, file, at, ["x", "y"]);
+                DataReader.CheckFields(stick, file, at, ["x", "y", "hits"]);
                 var p = new Vector2(DataReader.Float(stick, file, at, "x"), DataReader.Float(stick, file, at, "y"));
                 CheckPoint(file, at, p, groundY);
-                men.Add(p);
+                var hits = DataReader.Int(stick, file, at, "hits");
+                if (hits < 1 || hits > MaxHits) throw new TuningDataException(file, at, "hits", $"must lie within 1..{MaxHits}, is {hits}");
+                men.Add(new TowerStickInfor(p, hits));
                 s++;
             }
-            list[i] = new BlockTowerInfor(level, built.ToImmutable(), men.ToImmutable());
+            list[i] = new BlockTowerInfor(level, shots, reload, built.ToImmutable(), men.ToImmutable());
             i++;
         }
         return list;

@@ -116,6 +116,8 @@ public sealed partial class CreateEnemy : Component
                 continue;
             }
             boss.SetActive(false);
+            var health = boss.GetComponent<HealthbarControl>();
+            if (health != null) health.damageSource = Arsenal.DamageSource.Boss(k);
             bossObject[k] = boss;
         }
         var ratio = SetupGamePlay.instance?.screenRatio ?? TuningData.ScreenRatio(Screen.width, Screen.height);

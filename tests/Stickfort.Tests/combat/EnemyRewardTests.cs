@@ -27,7 +27,7 @@ public sealed class EnemyRewardTests : IDisposable
     }
 
     [Fact]
-    public void A_target_shot_down_pays_1000_to_2000_coins_once_for_two_hits_in_one_step_and_a_late_release()
+    public void A_target_shot_down_pays_the_level_first_win_gold_once_for_two_hits_in_one_step_and_a_late_release()
     {
         var reward = Launched();
         host.Run(1f);
@@ -36,7 +36,8 @@ public sealed class EnemyRewardTests : IDisposable
         health.ChangeHealth(100f, 0, null);
         health.ChangeHealth(100f, 0, null);
         host.Run(0.2f);
-        Assert.InRange(reward.lastReward, EnemyReward.RewardFrom, EnemyReward.RewardTo);
+        // Level 1-1 pays what its first win does: a sack that grows with the campaign.
+        Assert.InRange(reward.lastReward, TuningData.Current.Victory.goldFrom[0], TuningData.Current.Victory.goldTo[0]);
         Assert.Equal(coins + reward.lastReward, SavedState.Coin);
         Assert.False(reward.body!.activeSelf);
         Assert.Equal(0, reward.step);

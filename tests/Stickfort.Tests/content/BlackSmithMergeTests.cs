@@ -52,23 +52,23 @@ public class BlackSmithMergeTests : IDisposable
     static bool On(GameObject? go) => go != null && go.activeInHierarchy;
 
     [Theory]
-    [InlineData("0,0,0", 500, "4,5")]
-    [InlineData("1,1,1", 500, "6")]
-    [InlineData("2,2,2", 500, "7")]
-    [InlineData("3,3,3", 500, "8")]
-    [InlineData("1,1,2", 500, "6,7")]
-    [InlineData("4,4,4", 3600, "9,10")]
-    [InlineData("5,5,5", 3600, "9,10")]
-    [InlineData("6,6,6", 3600, "11")]
-    [InlineData("8,8,8", 3600, "13")]
-    [InlineData("9,9,9", 12400, "17")]
-    [InlineData("10,10,10", 12400, "17")]
-    [InlineData("11,11,11", 12400, "18")]
-    [InlineData("14,14,14", 12400, "21")]
-    [InlineData("16,16,16", 12400, "23")]
-    [InlineData("17,17,17", 25900, "24")]
-    [InlineData("23,23,23", 25900, "30")]
-    [InlineData("17,20,23", 25900, "24,27,30")]
+    [InlineData("0,0,0", 3000, "4,5")]
+    [InlineData("1,1,1", 3000, "6")]
+    [InlineData("2,2,2", 3000, "7")]
+    [InlineData("3,3,3", 3000, "8")]
+    [InlineData("1,1,2", 3000, "6,7")]
+    [InlineData("4,4,4", 12000, "9,10")]
+    [InlineData("5,5,5", 12000, "9,10")]
+    [InlineData("6,6,6", 12000, "11")]
+    [InlineData("8,8,8", 12000, "13")]
+    [InlineData("9,9,9", 30000, "17")]
+    [InlineData("10,10,10", 30000, "17")]
+    [InlineData("11,11,11", 30000, "18")]
+    [InlineData("14,14,14", 30000, "21")]
+    [InlineData("16,16,16", 30000, "23")]
+    [InlineData("17,17,17", 40000, "24")]
+    [InlineData("23,23,23", 40000, "30")]
+    [InlineData("17,20,23", 40000, "24,27,30")]
     public void Three_copies_of_a_tier_cost_its_price_and_forge_by_the_table(string ids, int cost, string results)
     {
         var smith = OpenMerge(coins: 100_000, ids);
@@ -90,7 +90,7 @@ public class BlackSmithMergeTests : IDisposable
     [Fact]
     public void A_paid_merge_is_on_the_disk_at_once_and_only_its_picture_waits()
     {
-        var smith = OpenMerge(coins: 600, "3,2,2,1");
+        var smith = OpenMerge(coins: 3100, "3,2,2,1");
         TapSlot(2);
         TapSlot(3);
         TapSlot(4);
@@ -114,7 +114,7 @@ public class BlackSmithMergeTests : IDisposable
     [Fact]
     public void Merging_the_equipped_copy_equips_the_forged_one()
     {
-        var smith = OpenMerge(coins: 1000, "2,2,2", equipLegendary: false);
+        var smith = OpenMerge(coins: 3500, "2,2,2", equipLegendary: false);
         Assert.Equal("2*,2,2", Ids(smith.listWeapon));
         TapSlot(0);
         TapSlot(1);
@@ -134,7 +134,7 @@ public class BlackSmithMergeTests : IDisposable
 
         TapSlot(2);
         Assert.Equal([2], smith.selectedItem);
-        Assert.Equal("500", smith.coinNeedText.text);
+        Assert.Equal("3,000", smith.coinNeedText.text);
         Assert.True(On(smith.itemDim[1]) && On(smith.itemDim[0]) && !On(smith.itemDim[3]));
         TapSlot(1);
         Assert.Equal([2], smith.selectedItem);
@@ -164,13 +164,13 @@ public class BlackSmithMergeTests : IDisposable
     [Fact]
     public void Too_few_coins_merge_nothing_and_keep_the_picks()
     {
-        var smith = OpenMerge(coins: 499, "0,0,0");
+        var smith = OpenMerge(coins: 2999, "0,0,0");
         var before = File.ReadAllText(game.File("Weapon.json"));
         TapSlot(1);
         TapSlot(2);
         TapSlot(3);
         Tap("Merge");
-        Assert.Equal(499, SavedState.Coin);
+        Assert.Equal(2999, SavedState.Coin);
         Assert.Equal([1, 2, 3], smith.selectedItem);
         Assert.Equal("24*,0,0,0", Ids(smith.listWeapon));
         Assert.Equal(before, File.ReadAllText(game.File("Weapon.json")));

@@ -59,7 +59,7 @@ public class ChestTests : IDisposable
 
     [Theory]
     // chest bought, coins and diamonds before, what it costs in each
-    [InlineData("Common", 12000, 0, 10000, 0)]
+    [InlineData("Common", 12000, 0, CheckRealTimes.CommonPrice, 0)]
     [InlineData("Rare", 0, 150, 0, 100)]
     [InlineData("Epic", 0, 300, 0, 300)]
     public void A_chest_bought_pays_its_three_items_at_once_and_a_game_stopped_a_moment_later_keeps_them(string chest, int coins, int diamonds, int coinPrice, int diamondPrice)

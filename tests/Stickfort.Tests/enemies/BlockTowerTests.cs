@@ -8,26 +8,46 @@ using Stickfort.Waves;
 
 namespace Stickfort.Tests.Enemies;
 
-/// <summary>The block-tower bonus level in the real game (level 1-9): three shots, the icons, the countdown to
-/// defeat, the victory when every stickman is down, and a restart putting the tower back.</summary>
+/// <summary>The block-tower bonus level in the real game, on a plain tower at level 1-9 (three shots, no reload,
+/// stickmen that fall at the first knock): the icons, the countdown to defeat, the victory when every stickman is
+/// down, and a restart putting the tower back.</summary>
 [Collection(CurrentPrefsCollection.Name)]
 public sealed class BlockTowerTests : IDisposable
 {
     const int Level = 8;
+    /// <summary>Two wooden frames and a stone block, a stickman on each floor and one on the stone.</summary>
+    internal const string PlainTower = """{"level":8,"shots":3,"reload":0,"blocks":[{"material":"wood","x":9.0,"y":-5.9,"width":0.35,"height":2.2,"rotation":0},{"material":"wood","x":12.0,"y":-5.9,"width":0.35,"height":2.2,"rotation":0},{"material":"wood","x":10.5,"y":-4.65,"width":3.8,"height":0.3,"rotation":0},{"material":"wood","x":9.4,"y":-3.6,"width":0.35,"height":1.8,"rotation":0},{"material":"wood","x":11.6,"y":-3.6,"width":0.35,"height":1.8,"rotation":0},{"material":"wood","x":10.5,"y":-2.55,"width":2.8,"height":0.3,"rotation":0},{"material":"stone","x":14.0,"y":-6.4,"width":1.2,"height":1.2,"rotation":0}],"stickmen":[{"x":10.5,"y":-4.5,"hits":1},{"x":10.5,"y":-2.4,"hits":1},{"x":14.0,"y":-5.8,"hits":1}]}""";
     readonly BootedGame game = new();
+    readonly TuningDataTests.TempData data = new(copyShipped: true);
     HeadlessHost host => game.Host;
 
-    public void Dispose() => game.Dispose();
+    public void Dispose()
+    {
+        game.Dispose();
+        data.Dispose();
+    }
 
     EnemyTowerControl Boot()
     {
-        game.BootLevel(Level);
+        data.Edit(TuningData.TowersFile, r =>
+        {
+            var towers = r.AsArray();
+            for (var i = 0; i < towers.Count; i++)
+                if (towers[i]!["level"]!.GetValue<int>() == Level) towers[i] = System.Text.Json.Nodes.JsonNode.Parse(PlainTower);
+        });
+        game.Boot(new Options { level = Level, tuningDir = data.Dir });
         SavedState.PlayLevel = Level;
+        return Watched(host);
+    }
+
+    /// <summary>The tower of the fight once it is watched (its blocks have settled).</summary>
+    internal static EnemyTowerControl Watched(HeadlessHost host)
+    {
         Assert.True(host.RunUntil(static () => Tower() is { startCheck: true }, 5f), "the tower was not watched");
         return Tower()!;
     }
 
-    static EnemyTowerControl? Tower() => CreateEnemy.instance?.enemyTower?.GetComponent<EnemyTowerControl>();
+    internal static EnemyTowerControl? Tower() => CreateEnemy.instance?.enemyTower?.GetComponent<EnemyTowerControl>();
 
     /// <summary>A weak lob that lands in front of the castle, far short of the tower.</summary>
     void Miss(float after = 1.6f)
@@ -175,21 +195,124 @@ public sealed class BlockTowerTests : IDisposable
     }
 }
 
-/// <summary>The bot on the tower of 5-9, headless as --autoplay plays it: the seed decides how far it misjudges each
-/// shot, so one seed brings every stickman down in three shots and another leaves two standing.</summary>
+/// <summary>The bot on the shipped towers of 5-9 and 6-9 with the starting catapult, headless as --autoplay plays
+/// them: the seed decides how far it misjudges each shot, so one brings every stickman down with shots to spare and
+/// another spends them all and leaves some standing.</summary>
 [Collection(CurrentPrefsCollection.Name)]
 public sealed class BlockTowerBotTests
 {
     [Theory]
-    [InlineData(1, "victory")]
-    [InlineData(5, "defeat")]
-    public void The_bot_wins_or_loses_the_tower_of_5_9_in_three_shots_as_its_seed_decides(int seed, string outcome)
+    [InlineData(48, 4, "victory", 6)]
+    [InlineData(58, 1, "defeat", 8)]
+    public void The_bot_wins_or_loses_a_tower_within_its_shots_as_its_seed_decides(int level, int seed, string outcome, int shots)
     {
         using var game = new BootedGame(seed);
-        game.Boot(new Options { level = 48, autoplay = true });
-        var (line, code) = Stickfort.Content.GameBoot.RunHeadless(game.Host, 120f);
+        game.Boot(new Options { level = level, autoplay = true });
+        var (line, code) = Stickfort.Content.GameBoot.RunHeadless(game.Host, 300f);
         Assert.Equal(0, code);
         Assert.Contains($"\"outcome\":\"{outcome}\"", line);
-        Assert.Contains("\"shots\":3,", line);
+        Assert.Contains($"\"shots\":{shots},", line);
+        Assert.True(shots <= BlockTowerCatalog.Of(level)!.shots);
+    }
+
+    [Fact]
+    public void A_vortex_thrown_at_a_tower_tears_its_stickmen_off_their_blocks()
+    {
+        using var game = new BootedGame(seed: 1);
+        // The black hole catapult, as a player has it by the fifth world.
+        File.WriteAllText(game.File("Weapon.json"), """{"Items":[{"id":17,"level":5,"damage":96,"equip":true}]}""");
+        game.Boot(new Options { level = 48, autoplay = true });
+        var (line, code) = Stickfort.Content.GameBoot.RunHeadless(game.Host, 300f);
+        Assert.Equal(0, code);
+        Assert.Contains("\"projectile\":\"BlackHoldCatapultBullet\"", line);
+        Assert.Contains("\"outcome\":\"victory\"", line);
+    }
+}
+
+/// <summary>The shipped tower of 1-9: more shots than icons (the rest counted as "+N"), a reload after each throw,
+/// stickmen under steel shields that shrug off a knock per shield, and a stickman thrown off the field counting as down.</summary>
+[Collection(CurrentPrefsCollection.Name)]
+public sealed class TowerShotsAndShieldsTests : IDisposable
+{
+    const int Level = 8;
+    readonly BootedGame game = new();
+    HeadlessHost host => game.Host;
+
+    public void Dispose() => game.Dispose();
+
+    EnemyTowerControl Boot()
+    {
+        game.BootLevel(Level);
+        return BlockTowerTests.Watched(host);
+    }
+
+    string More(EnemyTowerControl t) => t.moreShotsText!.gameObject.activeSelf ? t.moreShotsText.text : "";
+
+    void Lob()
+    {
+        var from = new Vector2(640f, 360f);
+        host.Drag(from, from - new Vector2(25f, 0f), frames: 6);
+    }
+
+    [Fact]
+    public void Each_throw_takes_one_from_the_count_beyond_the_icons_and_the_next_is_ready_only_after_the_reload()
+    {
+        var tower = Boot();
+        var shots = BlockTowerCatalog.Of(Level)!.shots;
+        Assert.True(shots > EnemyTowerControl.Shots && tower.reload > 0f, "the tower of 1-9 has more shots than icons and a reload");
+        Assert.Equal("+" + (shots - EnemyTowerControl.Shots), More(tower));
+        Assert.All(tower.bullet, b => Assert.True(b!.activeSelf));
+
+        Lob();
+        host.Run(0.1f);
+        Assert.Equal(1, PlayerAmmoManagement.instance!.shootCount);
+        Assert.Equal("+" + (shots - 1 - EnemyTowerControl.Shots), More(tower));
+        Assert.True(tower.Loading && PlayerAmmoManagement.instance.stopShoot);
+        // A drag while the next shot loads throws nothing.
+        Lob();
+        host.Run(tower.reload - 1f);
+        Assert.Equal(1, PlayerAmmoManagement.instance.shootCount);
+        host.Run(1.2f);
+        Assert.False(tower.Loading || PlayerAmmoManagement.instance.stopShoot);
+        Lob();
+        host.Run(0.1f);
+        Assert.Equal(2, PlayerAmmoManagement.instance.shootCount);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_shielded_stickman_loses_a_shield_per_knock_stands_unhurt_while_it_recovers_and_falls_at_the_knock_after_its_last()
+    {
+        var tower = Boot();
+        var stick = tower.allStick.Select(s => s.GetComponent<StickBonusMap>()!).First(s => s.hits >= 2);
+        var shields = stick.hits - 1;
+        Assert.True(stick.shields!.gameObject.activeSelf);
+
+        for (var k = 0; k < shields; k++)
+        {
+            stick.Die();
+            // Twice in one step is one knock, and it recovers before the next counts.
+            stick.Die();
+            Assert.True(stick.gameObject.activeSelf, $"it fell at knock {k + 1} of {stick.hits}");
+            Assert.Equal(stick.hits - 1 - k, stick.HitsLeft);
+            Assert.Equal(stick.HitsLeft > 1, stick.shields.gameObject.activeSelf);
+            host.Run(StickBonusMap.KnockArmDelay + 0.1f);
+        }
+        Assert.Equal(0, tower.Fallen());
+        stick.Die();
+        Assert.False(stick.gameObject.activeSelf);
+        Assert.Equal(1, tower.Fallen());
+        Assert.Equal(1, FightOutcome.kills);
+    }
+
+    [Fact]
+    public void A_stickman_thrown_off_the_field_is_down_whatever_its_shields()
+    {
+        var tower = Boot();
+        var stick = tower.allStick.Select(s => s.GetComponent<StickBonusMap>()!).First(s => s.hits >= 2);
+        stick.GetComponent<Rigidbody2D>()!.position = new Vector2(StickBonusMap.OffFieldX + 2f, 0f);
+        host.Run(0.1f);
+        Assert.False(stick.gameObject.activeSelf);
+        Assert.Equal(1, FightOutcome.kills);
     }
 }

@@ -47,6 +47,17 @@ public sealed class ShieldBearerTests : IDisposable
     }
 
     [Fact]
+    public void Bomb_carrier_never_shot_walks_into_the_tower_behind_its_shield_and_blows_up_there()
+    {
+        var c = Carrier();
+        // Its shield is held out ahead of it: it must not stop the carrier short of the tower for good.
+        w.Until(() => w.blows.Count > 0, 60f, "the carrier reaches the tower with its shield up");
+        w.Run(1f);
+        Assert.Equal([c.infor.damage], w.blows.Select(b => b.damage));
+        Assert.Equal(1, w.Kills);
+    }
+
+    [Fact]
     public void Bomb_carrier_shot_down_far_from_the_tower_explodes_where_it_falls_without_hurting_the_tower()
     {
         var c = Carrier();

@@ -116,6 +116,22 @@ public static class BlockArt
         return p.sprite;
     }
 
+    /// <summary>The knocks a helmeted bonus stickman can still shrug off: that many little steel shields in a row,
+    /// centred on the origin, floating over its head.</summary>
+    public static VectorSprite KnockShields(int n)
+    {
+        const float Gap = 0.34f;
+        var s = new VectorSprite(new Vector2(Gap * n + 0.1f, 0.42f));
+        for (var i = 0; i < n; i++)
+        {
+            var x = (i - (n - 1) * 0.5f) * Gap;
+            s.Outlined(Palette.IronLight, Palette.IronDark, 0.05f,
+                new(x - 0.14f, 0.17f), new(x + 0.14f, 0.17f), new(x + 0.13f, -0.04f), new(x, -0.19f), new(x - 0.13f, -0.04f));
+            s.Line(new(x, 0.12f), new(x, -0.1f), 0.04f, Palette.Iron);
+        }
+        return s;
+    }
+
     /// <summary>The HUD's shot icon: a stone ball on a gold disc.</summary>
     public static VectorSprite ShotIcon()
     {

@@ -8,7 +8,7 @@ namespace Stickfort.Content;
 /// <summary>Builds the enemy tower of every block-tower bonus level from "blocktowers.json": blocks of wood and
 /// stone (each a body with its picture and a child collider tagged "Enemy Tower", so a stuck shot finds the
 /// controller two levels up), the stickmen standing on them (tagged "Enemy In Bonus Map") and, on the fight HUD, the
-/// three shot icons and the countdown the towers share.</summary>
+/// three shot icons with the count of shots beyond them, and the countdown the towers share.</summary>
 public static class BlockTowerBuilder
 {
     /// <summary>Mass per square unit: stone is about three times as heavy as wood, so a stone lintel pins a wooden
@@ -26,8 +26,8 @@ public static class BlockTowerBuilder
         RegisterRagdoll();
         var root = new GameObject("Enemy Towers");
         var towers = root.AddComponent<BonusTowers>();
-        var (icons, count) = BuildHud(hud);
-        foreach (var infor in TuningData.Current.Towers) towers.towers.Add(BuildTower(root.transform, infor, icons, count));
+        var (icons, more, count) = BuildHud(hud);
+        foreach (var infor in TuningData.Current.Towers) towers.towers.Add(BuildTower(root.transform, infor, icons, more, count));
         return towers;
     }
 
@@ -45,7 +45,7 @@ public static class BlockTowerBuilder
         });
     }
 
-    public static EnemyTowerControl BuildTower(Transform parent, BlockTowerInfor infor, GameObject?[] icons, UiText? count)
+    public static EnemyTowerControl BuildTower(Transform parent, BlockTowerInfor infor, GameObject?[] icons, UiText? more, UiText? count)
     {
         var go = new GameObject("Enemy Tower " + infor.level, parent);
         // The controller records the blocks on waking, so it is added once they stand.
@@ -56,6 +56,9 @@ public static class BlockTowerBuilder
         for (var i = 0; i < sticks.Length; i++) sticks[i] = Stickman(go.transform, infor.stickmen[i], i, band);
         var tower = go.AddComponent<EnemyTowerControl>();
         tower.level = infor.level;
+        tower.shots = infor.shots;
+        tower.reload = infor.reload;
+        tower.moreShotsText = more;
         tower.allObject = blocks;
         tower.allStick = sticks;
         tower.bullet = icons;
@@ -84,8 +87,9 @@ public static class BlockTowerBuilder
         return go;
     }
 
-    static GameObject Stickman(Transform parent, Vector2 feet, int index, int band)
+    static GameObject Stickman(Transform parent, TowerStickInfor infor, int index, int band)
     {
+        var feet = infor.feet;
         var go = new GameObject("Bonus Stick " + index, parent) { tag = Tags.EnemyInBonusMap, layer = PhysicsLayers.BonusTower };
         var rb = go.AddComponent<Rigidbody2D>();
         rb.mass = StickMass;
@@ -99,15 +103,27 @@ public static class BlockTowerBuilder
         r.sortingOrder = DrawOrder + 5;
         var stick = go.AddComponent<StickBonusMap>();
         stick.colliderOfAnim_oldPosition = feet;
+        stick.hits = infor.hits;
+        if (infor.hits > 1)
+        {
+            var pips = new GameObject("Shields", go.transform);
+            pips.transform.localPosition = new Vector2(0f, StickBox.Y + 0.45f);
+            var pr = pips.AddComponent<SpriteRenderer>();
+            pr.sortingOrder = DrawOrder + 6;
+            stick.shields = pr;
+            stick.shieldSprites = new VectorSprite[infor.hits - 1];
+            for (var k = 0; k < stick.shieldSprites.Length; k++) stick.shieldSprites[k] = BlockArt.KnockShields(k + 1);
+        }
         go.transform.localPosition = feet;
         return go;
     }
 
-    /// <summary>The three shot icons top right and the countdown in the middle of the screen, hidden.</summary>
-    static (GameObject?[] icons, UiText? count) BuildHud(Transform? hud)
+    /// <summary>The three shot icons top right, the "+N" of shots beyond them to their left, and the countdown in
+    /// the middle of the screen, all hidden.</summary>
+    static (GameObject?[] icons, UiText? more, UiText? count) BuildHud(Transform? hud)
     {
         var icons = new GameObject?[EnemyTowerControl.Shots];
-        if (hud == null) return (icons, null);
+        if (hud == null) return (icons, null, null);
         var group = Ui.Create("Bonus Shots", hud);
         group.Anchor(new Vector2(1f, 0f), new Vector2(-40f, 215f), new Vector2(330f, 110f), new Vector2(1f, 0f));
         for (var i = 0; i < icons.Length; i++)
@@ -119,11 +135,16 @@ public static class BlockTowerBuilder
             icon.gameObject.SetActive(false);
             icons[i] = icon.gameObject;
         }
+        var more = Ui.Label(group.transform, "More Shots", "+0", 64f, Color.White);
+        more.outlineColor = new Color(60, 24, 18);
+        more.outlineWidth = 6f;
+        more.Rect().Anchor(new Vector2(0f, 0.5f), new Vector2(-150f, 0f), new Vector2(160f, 90f), new Vector2(0f, 0.5f));
+        more.gameObject.SetActive(false);
         var count = Ui.Label(hud, "Bonus Countdown", EnemyTowerControl.CountdownFrom.ToString(System.Globalization.CultureInfo.InvariantCulture), 220f, new Color(255, 214, 90));
         count.outlineColor = new Color(60, 24, 18);
         count.outlineWidth = 10f;
         count.Rect().Anchor(new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(400f, 260f));
         count.gameObject.SetActive(false);
-        return (icons, count);
+        return (icons, more, count);
     }
 }

@@ -26,6 +26,9 @@ public sealed class FightLog : Component
     int kills, shots, towerHealth, towerMax;
     string gear = "";
     readonly Dictionary<int, int> attempts = new();
+    // The castle's running damage tally at the fight's start and what the fight added, by source slot.
+    readonly double[] tallyAtStart = new double[Arsenal.DamageSource.Count], damageBy = new double[Arsenal.DamageSource.Count];
+    Arsenal.TowerControl? tallied;
 
     /// <summary>The last level of the campaign has been won in this run: a headless bot run has nothing left to do.</summary>
     public bool campaignWon;
@@ -61,6 +64,9 @@ public sealed class FightLog : Component
         walletAtStart = SavedState.Coin;
         outcome = "running";
         gear = Gear();
+        tallied = Arsenal.TowerControl.instance;
+        if (tallied != null) Array.Copy(tallied.damageBy, tallyAtStart, tallyAtStart.Length);
+        else Array.Clear(tallyAtStart);
     }
 
     void Decide(string result)
@@ -73,6 +79,8 @@ public sealed class FightLog : Component
         var tower = Arsenal.TowerControl.instance;
         towerHealth = tower == null ? 0 : Mathf.RoundToInt(tower.Health);
         towerMax = tower == null ? 0 : Mathf.RoundToInt(tower.healthMax);
+        for (var i = 0; i < damageBy.Length; i++)
+            damageBy[i] = tower == null ? 0 : tower.damageBy[i] - (tower == tallied ? tallyAtStart[i] : 0);
         if (result == "victory" && level == Victory.LastLevel) campaignWon = true;
     }
 
@@ -85,7 +93,9 @@ public sealed class FightLog : Component
         line.Clear();
         line.Append(string.Create(CultureInfo.InvariantCulture,
             $"{{\"level\":{level},\"attempt\":{attempt},\"outcome\":\"{outcome}\",\"startedAt\":{startedAt:0.##},\"fightSeconds\":{fightSeconds:0.##},\"towerHealth\":{towerHealth},\"towerMax\":{towerMax},\"shots\":{shots},\"kills\":{kills},\"coinsEarned\":{SavedState.CoinsEarned - coinsAtStart},\"wallet\":{walletAtStart},"));
-        line.Append(gear).Append("}\n");
+        line.Append(gear);
+        AppendTowerDamage();
+        line.Append("}\n");
         try
         {
             File.AppendAllText(Path.Combine(GameFolder.Current.Path, FileName), line.ToString());
@@ -94,6 +104,22 @@ public sealed class FightLog : Component
         {
             Log.Warn($"FightLog: {FileName} could not be written: {e.Message}");
         }
+    }
+
+    // "towerDamage": the health each source took off the castle in this fight, whole points, only those that hit.
+    void AppendTowerDamage()
+    {
+        line.Append(",\"towerDamage\":{");
+        var first = true;
+        for (var i = 0; i < damageBy.Length; i++)
+        {
+            var d = Math.Round(damageBy[i]);
+            if (d <= 0) continue;
+            if (!first) line.Append(',');
+            first = false;
+            line.Append('"').Append(Arsenal.DamageSource.Key(i)).Append("\":").Append(d.ToString(CultureInfo.InvariantCulture));
+        }
+        line.Append('}');
     }
 
     /// <summary>What the player fights with and what its next upgrades cost (0 at the top).</summary>

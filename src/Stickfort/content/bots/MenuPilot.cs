@@ -135,6 +135,9 @@ public sealed partial class MenuPilot : Component
         Input.QueuePointerUp(at);
         lastTapped = b;
         lastTapAt = Clock.unscaledTime;
+        // Counted at the tap itself: a screen is asked for its next step many times before one is made.
+        taps++;
+        CountPayment(b);
     }
 
     static Vector2 Centre(UiRect rect) => Canvas.ToScreen(rect.canvasCenter);

@@ -5,21 +5,22 @@ using Stickfort.Shell;
 namespace Stickfort.Content;
 
 /// <summary>The pilot's round of the home menu between fights, as a sensible player makes it: claims what is
-/// ready, puts the strongest weapon on and raises it and the castle while the coins last (the cheaper upgrade
-/// first), opens a chest with what is left over, and buys a skin with spare diamonds. Every step is a tap on the
+/// ready, buys a skin with spare diamonds and chests with what diamonds are left, then shares its coins between
+/// the weapon (chests, merges, upgrades) and the castle, and puts the strongest weapon on. Every step is a tap on the
 /// screen's own buttons; a screen it cannot finish in <see cref="MaxTapsPerScreen"/> taps is closed and left.</summary>
 public sealed partial class MenuPilot
 {
     enum Errand { Daily, Gift, Missions, Achievements, Blacksmith, Castles, Shop, Skins }
 
-    const int MaxTapsPerScreen = 24;
+    const int MaxTapsPerScreen = 24, MaxSpendRounds = 8;
 
     /// <summary>The pilot's own choices (the order of its upgrades), apart from the fight's random source so that
     /// a menu decision never shifts a fight.</summary>
     Random choices = new(1);
     readonly List<Errand> trip = new();
     bool errandsDue = true, opened;
-    int taps, tierTab;
+    int taps, tierTab, spendRounds, triesHere, levelAtHome = -1;
+    bool paidThisRound;
     float askedAt = -1f;
 
     /// <summary>Seeds the pilot's choices from the run's seed.</summary>
@@ -27,19 +28,35 @@ public sealed partial class MenuPilot
 
     void PlanTrip()
     {
+        // Home again with the same level still to win: the last try was lost.
+        if (SavedState.PlayLevel == levelAtHome) triesHere++;
+        else
+        {
+            levelAtHome = SavedState.PlayLevel;
+            triesHere = 0;
+        }
         trip.Clear();
         trip.Add(Errand.Daily);
         trip.Add(Errand.Gift);
         trip.Add(Errand.Missions);
         trip.Add(Errand.Achievements);
-        // Either shop may come first; each buys only what leaves the other its next upgrade, or is the cheaper.
+        trip.Add(Errand.Skins);
+        AddSpending();
+        spendRounds = 0;
+        opened = false;
+        askedAt = -1f;
+    }
+
+    /// <summary>The shops that take coins. Chests come before the blacksmith, so that copies they bring are merged the
+    /// same round; the weapon and the castle take turns by what each has had (MenuPilotSpending.cs), so either may
+    /// be visited first.</summary>
+    void AddSpending()
+    {
+        trip.Add(Errand.Shop);
         var smithFirst = choices.Next(2) == 0;
         trip.Add(smithFirst ? Errand.Blacksmith : Errand.Castles);
         trip.Add(smithFirst ? Errand.Castles : Errand.Blacksmith);
-        trip.Add(Errand.Skins);
-        trip.Add(Errand.Shop);
-        opened = false;
-        askedAt = -1f;
+        paidThisRound = false;
     }
 
     /// <summary>The next tap of the round, or null when the round is over (or waits on an animation).</summary>
@@ -81,12 +98,15 @@ public sealed partial class MenuPilot
             opened = true;
             askedAt = -1f;
             var want = taps < MaxTapsPerScreen ? Want(e) : null;
-            if (want != null)
-            {
-                taps++;
-                return want;
-            }
+            if (want != null) return want;
             return Named(closer);
+        }
+        // A purchase may have given the other side its turn: the shops again, until a round buys nothing.
+        if (paidThisRound && spendRounds < MaxSpendRounds)
+        {
+            spendRounds++;
+            AddSpending();
+            return null;
         }
         tripOver = true;
         return null;
@@ -115,7 +135,7 @@ public sealed partial class MenuPilot
         Errand.Daily => DailyReward.CanClaim,
         Errand.Gift => OnlineGift.instance?.Ready == true,
         Errand.Achievements => Achievement.instance?.CanClaim == true,
-        Errand.Shop => SavedState.Coin >= CheckRealTimes.CommonPrice + NextWeaponCost() + NextCastleCost() || SkinWanted() < 0 && SavedState.Diamond >= CheckRealTimes.RarePrice,
+        Errand.Shop => ChestWanted() || SkinWanted() < 0 && SavedState.Diamond >= CheckRealTimes.RarePrice,
         Errand.Skins => SkinWanted() >= 0 || SkinToWear() >= 0,
         _ => true,
     };
@@ -147,72 +167,13 @@ public sealed partial class MenuPilot
             case Errand.Shop:
                 if (Named("Chest Close") is { } ok) return ok;
                 if (OpenChest.instance?.IsOpen == true) return null;
-                if (taps > 0) return null;
-                if (SavedState.Coin >= CheckRealTimes.CommonPrice + NextWeaponCost() + NextCastleCost()) return Named("Buy Common");
-                return Named("Buy Rare");
+                if (ChestWanted()) return Pay(Named("Buy Common"), CheckRealTimes.CommonPrice, true);
+                // Diamonds left once no skin is wanted buy the dearest chest they cover.
+                if (SkinWanted() >= 0) return null;
+                if (SavedState.Diamond >= CheckRealTimes.EpicPrice) return Named("Buy Epic");
+                return SavedState.Diamond >= CheckRealTimes.RarePrice ? Named("Buy Rare") : null;
         }
         return null;
-    }
-
-    /// <summary>The strongest copy shown and put on, then raised while it is the cheaper upgrade or both are affordable.</summary>
-    static UiButton? AtTheSmith()
-    {
-        var smith = BlackSmith.instance;
-        if (smith == null || smith.listWeapon.Count == 0) return null;
-        if (!smith.OnForceTab) return Named("Upgrade Tab");
-        var strongest = 0;
-        for (var i = 1; i < smith.listWeapon.Count; i++)
-            if (smith.listWeapon[i].damage > smith.listWeapon[strongest].damage) strongest = i;
-        var equipped = smith.GetEquipWeapon();
-        if (smith.listWeapon[strongest] != equipped && smith.listWeapon[strongest].damage > equipped.damage)
-        {
-            if (smith.whatWeapon != strongest)
-                return strongest < smith.itemButton.Count && smith.itemButton[strongest] is { } slot && Tappable(slot) ? slot : null;
-            return Named("Equip");
-        }
-        var at = smith.listWeapon.IndexOf(equipped);
-        if (at < 0) return null;
-        if (smith.whatWeapon != at)
-            return at < smith.itemButton.Count && smith.itemButton[at] is { } own && Tappable(own) ? own : null;
-        var cost = NextWeaponCost();
-        var other = NextCastleCost();
-        if (cost <= 0 || SavedState.Coin < cost) return null;
-        return cost <= other || other <= 0 || SavedState.Coin - cost >= other ? Named("Upgrade") : null;
-    }
-
-    static UiButton? AtTheCastle()
-    {
-        var castle = Castle.instance;
-        if (castle == null) return null;
-        var next = castle.EquippedCastleId + 1;
-        // The castle in use at its top: the next one along is bought for coins once they cover it.
-        if (NextCastleCost() == 0 && next < castle.list.Count && next < castle.towerImage.Length && castle.list[next].level < 1
-            && castle.towerImage[next].coin[0] > 0 && SavedState.Coin >= castle.towerImage[next].coin[0])
-            return castle.page < next ? Named("Next Castle") : castle.page > next ? Named("Previous Castle") : Named("Buy Coin");
-        if (castle.page != castle.EquippedCastleId) return null;
-        var cost = NextCastleCost();
-        var other = NextWeaponCost();
-        if (cost <= 0 || SavedState.Coin < cost) return null;
-        return cost <= other || other <= 0 || SavedState.Coin - cost >= other ? Named("Upgrade") : null;
-    }
-
-    /// <summary>Coins the equipped weapon's next level costs; 0 at its top.</summary>
-    static int NextWeaponCost()
-    {
-        var smith = BlackSmith.instance;
-        if (smith == null) return 0;
-        var w = smith.GetEquipWeapon();
-        return w.level < WeaponCatalog.MaxLevel(w.id) ? SmithRules.UpgradeCost(w.level) : 0;
-    }
-
-    /// <summary>Coins the castle in use's next level costs; 0 at its top.</summary>
-    static int NextCastleCost()
-    {
-        var castle = Castle.instance;
-        if (castle == null) return 0;
-        var k = castle.EquippedCastleId;
-        var level = castle.EquippedLevel;
-        return level < castle.towerImage[k].MaxLevel ? castle.towerImage[k].coin[level] : 0;
     }
 
     /// <summary>The dearest skin not owned whose diamond price the wallet covers; −1 for none.</summary>

@@ -26,7 +26,7 @@ public static class BonusGallery
                 var b = tower.blocks[i];
                 Block(b, i, b.position + shift);
             }
-            for (var i = 0; i < tower.stickmen.Length; i++) place(BlockArt.Stickman(0, i), "stickman", tower.stickmen[i] + shift, 1f, 5);
+            for (var i = 0; i < tower.stickmen.Length; i++) place(BlockArt.Stickman(0, i), "stickman", tower.stickmen[i].feet + shift, 1f, 5);
             label("the tower of 1-9", new Vector2(10.5f, 0.6f), 0.34f);
         }
 

@@ -125,6 +125,7 @@ public static class BossSkillTemplates
         var go = Root("Fire Wave");
         Box(go, new Vector2(1.4f, 2f), new Vector2(0f, 1f));
         Breakable(go, "Fire Wave", 60f);
+        go.AddComponent<ShotSource>();
         var w = go.AddComponent<DiabloSkill0>();
         w.damage = 70f;
         w.moveSpeed = 4.5f;

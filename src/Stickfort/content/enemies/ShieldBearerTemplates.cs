@@ -77,6 +77,9 @@ public static class ShieldBearerTemplates
         r.sprite = ShieldArt.Tower();
         r.sortingOrder = DrawOrder + 6;
         u.health.sprite = [.. u.health.sprite, r];
+        // The shield sticks out past the body's own tower sensor and would hold the carrier against the wall short
+        // of it: this one reaches a hair past the shield, so a carrier walking in behind it still blows up there.
+        FootSoldierTemplates.Sensor(u, new Vector2(0f, 1.05f), new Vector2(1f, 1.3f), 0.79f);
         var bomb = new GameObject("Bomb Position", u.root.transform);
         bomb.transform.localPosition = new Vector2(0.3f, 1.25f);
 
