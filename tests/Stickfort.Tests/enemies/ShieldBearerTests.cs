@@ -164,4 +164,18 @@ public sealed class ShieldBearerTests : IDisposable
         Assert.NotSame(m.rb, body);
         Assert.True(m.shield.transform.position.X < m.transform.position.X, "the ward stands between the mage and the tower");
     }
+
+    [Fact]
+    public void Shield_mage_knocked_back_from_its_place_walks_back_to_it_and_stands_again()
+    {
+        var m = Mage(atStop: false);
+        w.Until(() => m.step == MageShield.Fight, 20f, "the mage reaches its place");
+        var place = m.transform.position.X;
+        // The blows it takes on its ward push its body back towards where it came from.
+        m.rb.position = new System.Numerics.Vector2(place + 6f, m.rb.position.Y);
+        w.Run(0.1f);
+        Assert.Equal(MageShield.Walk, m.step);
+        w.Until(() => m.step == MageShield.Fight, 15f, "it walks back and stands");
+        Assert.InRange(m.transform.position.X, m.stopPosition - 0.5f, m.stopPosition + 1f);
+    }
 }
