@@ -153,7 +153,7 @@ public sealed class RangedSoldierTests
             var counts = new List<int>();
             while (counts.Count < 12)
             {
-                Assert.True(NextAttack(range, mage, SummonMage.AttackClip, 10f), "the next cast");
+                Assert.True(NextAttack(range, mage, SummonMage.AttackClip, mage.infor.attackRate + 4f), "the next cast");
                 var before = created.Count;
                 range.Host.Run(SummonMage.CastSeconds + 0.1f);
                 var added = created.Count - before;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stickfort.Bosses;
 using Stickfort.Combat;
 using Stickfort.Enemies;
 using Stickfort.Platform;
@@ -23,12 +24,29 @@ public static class MonsterTemplates
         Templates.Register(EnemyManagement.Folder + TaurusId, Taurus);
         Templates.Register(EnemyManagement.Folder + ChimeraId, Chimera);
         Templates.Register(EnemyManagement.Folder + CeberusId, Ceberus);
-        Templates.Register(EnemyAmmoManagement.Folder + MonsterChimera.TornadoPool, BossSkillTemplates.Tornado);
-        Templates.Register(EnemyAmmoManagement.Folder + MonsterChimera.LightningPool, BossSkillTemplates.Lightning);
+        Templates.Register(EnemyAmmoManagement.Folder + MonsterChimera.TornadoPool, MonsterTornado);
+        Templates.Register(EnemyAmmoManagement.Folder + MonsterChimera.LightningPool, MonsterLightning);
         Ragdoll(GoatId, "Goat", MonsterRigs.Goat, Goat_k);
         Ragdoll(TaurusId, "Taurus", MonsterRigs.Bull, Bull_k);
         Ragdoll(ChimeraId, "Chimera", MonsterRigs.Chimera, Chimera_k);
         Ragdoll(CeberusId, "Ceberus", MonsterRigs.Dog, Dog_k);
+    }
+
+    // The fifth group's threat: its monsters strike harder than the bosses' skills they share.
+    const float GoatCharge = 200f, GoatSlash = 70f, BullCharge = 260f, DogBite = 100f, TornadoDamage = 130f, LightningDamage = 110f;
+
+    static GameObject MonsterTornado()
+    {
+        var go = BossSkillTemplates.Tornado();
+        go.GetComponent<ChimeraTornado>()!.damage = TornadoDamage;
+        return go;
+    }
+
+    static GameObject MonsterLightning()
+    {
+        var go = BossSkillTemplates.Lightning();
+        go.GetComponent<ChimeraLightning>()!.damage = LightningDamage;
+        return go;
     }
 
     const float Goat_k = 1.5f, Bull_k = 1.65f, Chimera_k = 1.75f, Dog_k = 1.6f;
@@ -109,7 +127,7 @@ public static class MonsterTemplates
     static GameObject Goat()
     {
         var b = Frame("Monster Goat", GoatId, MonsterRigs.Goat(), Goat_k, 4f, 1.05f, 0.56f, 0.62f, 0.38f);
-        var unit = Charger<MonsterGoat>(b, GoatId, [70f, 24f], 480f, 9f);
+        var unit = Charger<MonsterGoat>(b, GoatId, [GoatCharge, GoatSlash], 480f, 9f);
         var g = Palette.Group(4);
         unit.fxSlash = Burst(b, "FX Slash", new Vector2(-0.9f, 1f), Color.White, g.glow, 25);
         unit.audioS = Audio(b, RosterSounds.Bleat());
@@ -119,7 +137,7 @@ public static class MonsterTemplates
     static GameObject Taurus()
     {
         var b = Frame("Monster Taurus", TaurusId, MonsterRigs.Bull(), Bull_k, 6f, 1.5f, 0.86f, 0.68f, 0.46f);
-        var unit = Charger<MonsterTaurus>(b, TaurusId, [90f, 0f], 520f, 11f);
+        var unit = Charger<MonsterTaurus>(b, TaurusId, [BullCharge, 0f], 520f, 11f);
         unit.bulletID = MonsterChimera.LightningPool;
         unit.shootPosition = Marker(b, "Shoot Position", new Vector2(-1.4f, 0f));
         unit.audioS = Audio(b, RosterSounds.Snort());
@@ -149,7 +167,7 @@ public static class MonsterTemplates
         unit.physicStickPosition = b.u.ragdollPoint;
         unit.idStick = CeberusId;
         unit.triggerCollider = b.sensor;
-        unit.damage = 35f;
+        unit.damage = DogBite;
         // The mouths: the fire head in the middle, the ice head above, the sound head below and ahead.
         unit.shootPosition = [Marker(b, "Mouth Fire", new Vector2(-1.05f, 1.25f)), Marker(b, "Mouth Ice", new Vector2(-0.75f, 1.7f)),
             Marker(b, "Mouth Sound", new Vector2(-1.2f, 0.85f))];
