@@ -33,6 +33,7 @@ public sealed class MageShield : Component
     public AudioSource? audioLoop;
 
     Rigidbody2D? shieldBody;
+    bool walkingBack;
     System.Numerics.Vector2 shieldOffset;
 
     protected internal override void Awake()
@@ -62,6 +63,7 @@ public sealed class MageShield : Component
         stopPosition = GameRandom.Range(Data.instance.stopFrom, Data.instance.stopTo);
         timeLineShoot = Clock.Now;
         step = stepBefore = Walk;
+        walkingBack = false;
         anim.timeScale = 1f;
         transform.rotation = 0f;
     }
@@ -86,6 +88,18 @@ public sealed class MageShield : Component
             {
                 Attack();
                 timeLineShoot = UnitLife.NextClock();
+            }
+            // Knocked back by solid shots while it stands, it walks in again: left off the edge of the screen it
+            // would ward nothing and be out of the player's reach for good.
+            if (transform.position.X > stopPosition + RangedSoldier.PushedBack)
+            {
+                rb.velocity = UnitLife.WalkVelocity(moveSpeed);
+                walkingBack = true;
+            }
+            else if (walkingBack)
+            {
+                rb.velocity = new System.Numerics.Vector2(0f, rb.velocity.Y);
+                walkingBack = false;
             }
             return;
         }

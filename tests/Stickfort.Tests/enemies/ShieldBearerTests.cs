@@ -164,4 +164,22 @@ public sealed class ShieldBearerTests : IDisposable
         Assert.NotSame(m.rb, body);
         Assert.True(m.shield.transform.position.X < m.transform.position.X, "the ward stands between the mage and the tower");
     }
+
+    [Fact]
+    public void Shield_mage_knocked_far_back_while_it_stands_walks_in_again_to_its_stopping_point()
+    {
+        var m = Mage(atStop: true);
+        w.Until(() => m.step == MageShield.Fight, 5f, "the mage stands");
+        var stop = m.stopPosition;
+        // A heavy stone's knock: from where it stands to just off the right edge, where no player's shot is aimed.
+        m.transform.position = new System.Numerics.Vector2(stop + 9f, m.transform.position.Y);
+        w.Run(0.5f);
+        Assert.True(m.transform.position.X < stop + 9f, "it sets off back at once");
+        w.Run(15f);
+        Assert.InRange(m.transform.position.X, stop - 0.5f, stop + RangedSoldier.PushedBack + 0.1f);
+        Assert.Equal(MageShield.Fight, m.step);
+        var x = m.transform.position.X;
+        w.Run(3f);
+        Assert.Equal(x, m.transform.position.X, 0.05f);
+    }
 }
