@@ -4,12 +4,13 @@
 # seeds, the median fight time, the median tower health left of the wins and the median kills.
 # Usage: scripts/level-odds.sh LEVEL... SEEDS="1 2 3 4 5 6 7 8" by default; GEAR=G plays with group G's gear
 # (default: the previous group's gear for a group's first six levels, its own for the last four); JOBS=3 games at
-# once; TUNING=DIR to try other data; EXTRA for more options; NOBUILD=1 to play the last build; WEAPON=ID[:LEVEL[:ATTACK]]
-# swaps the gear's weapon for another one (by default at the gear's weapon level and attack; with the starting gear,
-# level 1 at the weapon's base damage), to see how each weapon fares against a level; GAME=DLL plays another build.
+# once; TUNING=DIR to try other data; EXTRA for more options; NOBUILD=1 to play the last build; GAME=DLL to play
+# another build (a copy, so the worktree can build meanwhile); WEAPON=ID[:LEVEL[:ATTACK]] swaps the gear's weapon for
+# another one (by default at the gear's weapon level and attack; with the starting gear, level 1 at the weapon's base
+# damage), to see how each weapon fares against a level.
 set -uo pipefail
 cd "$(dirname "$0")/.."
-[ -n "${NOBUILD:-}" ] || dotnet build src/Stickfort.Desktop -c Release -v q -nologo >/dev/null || exit 1
+[ -n "${NOBUILD:-}${GAME:-}" ] || dotnet build src/Stickfort.Desktop -c Release -v q -nologo >/dev/null || exit 1
 game=${GAME:-src/Stickfort.Desktop/bin/Release/net10.0/Stickfort.Desktop.dll}
 seeds=(${SEEDS:-1 2 3 4 5 6 7 8})
 jobs=${JOBS:-3}

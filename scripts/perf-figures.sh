@@ -129,8 +129,17 @@ take() {
     local m; m=$(field frameMaxMs "$raw-level0.txt")
     [ -n "$m" ] && note "$label" "seeded level-0 fight, worst frame after warm-up, ms" "$m"
   fi
-  if wants crowd && [ "$round" = 1 ]; then
-    note "$label" "100/300/40 crowd in the window" "n/a"
+  if wants crowd; then
+    # Builds from before --crowd have no way to put that crowd in the window.
+    if "$exe" --help 2>/dev/null | grep -q -- "--crowd"; then
+      window "$raw-crowd.txt" "$exe" --level 0 --crowd --seconds 15 --frame-stats --seed 1
+      local c; c=$(field frameP99Ms "$raw-crowd.txt")
+      [ -n "$c" ] && note "$label" "100/300/40 crowd in the window, frame p99, ms" "$c"
+      c=$(field droppedSteps "$raw-crowd.txt")
+      [ -n "$c" ] && note "$label" "100/300/40 crowd in the window, dropped steps" "$c"
+    elif [ "$round" = 1 ]; then
+      note "$label" "100/300/40 crowd in the window, frame p99, ms" "n/a"
+    fi
   fi
 }
 

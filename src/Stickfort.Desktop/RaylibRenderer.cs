@@ -29,7 +29,22 @@ public sealed unsafe class RaylibRenderer : IDisposable
     int[] tris = new int[768];
     int[] work = new int[256];
 
-    public RaylibRenderer() => tess = new ShapeTess(batch);
+    readonly PictureCache pictures;
+
+    public RaylibRenderer()
+    {
+        tess = new ShapeTess(batch);
+        pictures = new PictureCache(this, batch);
+    }
+
+    public string PicturesOverlay() => pictures.Overlay();
+
+    /// <summary>Whether still runs are kept as pictures (STICKFORT_PICTURES=0 turns it off, for comparing).</summary>
+    public bool Pictures
+    {
+        get => pictures.enabled;
+        set => pictures.enabled = value;
+    }
 
     // The frame's mapping, fixed before the list is walked.
     Vector2 camCenter;
@@ -58,11 +73,15 @@ public sealed unsafe class RaylibRenderer : IDisposable
     public void Draw(DrawList list, bool supersample = false)
     {
         batch.Begin();
-        if ((supersample || antiAlias == AntiAlias.Supersample) && EnsureTarget())
+        var ss = (supersample || antiAlias == AntiAlias.Supersample) && EnsureTarget();
+        tess.fringe = !ss && antiAlias == AntiAlias.Fringe ? 1f : 0f;
+        batch.sharpness = !ss && antiAlias == AntiAlias.None ? 64f : 1f;
+        SetMapping(ss ? 2f : 1f);
+        pictures.Prepare(list, Camera.main != null, px);
+        if (ss)
         {
-            tess.fringe = 0f;
             BeginTextureMode(target);
-            DrawScene(list, 2f);
+            DrawScene(list);
             batch.Flush();
             EndTextureMode();
             // Copied as is: the target's alpha is not coverage (translucent shapes lowered it), so no blending here.
@@ -75,9 +94,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             Rlgl.EnableColorBlend();
             return;
         }
-        tess.fringe = antiAlias == AntiAlias.Fringe ? 1f : 0f;
-        batch.sharpness = antiAlias == AntiAlias.None ? 64f : 1f;
-        DrawScene(list, 1f);
+        DrawScene(list);
         batch.Flush();
     }
 
@@ -94,15 +111,11 @@ public sealed unsafe class RaylibRenderer : IDisposable
         return hasTarget;
     }
 
-    void DrawScene(DrawList list, float pixelScale)
+    /// <summary>Fixes how this frame's world and canvas units map to device pixels.</summary>
+    void SetMapping(float pixelScale)
     {
         px = pixelScale;
         var cam = Camera.main;
-        ClearBackground(ToRl(cam != null ? cam.backgroundColor : FallbackBackground));
-        // Shapes come in either winding (the world is y-up, the screen y-down, and sprites flip), so nothing may be
-        // culled. Culling applies when the batch is flushed, at the end of the frame, so it stays off throughout.
-        Rlgl.DisableBackfaceCulling();
-
         halfW = Math.Max(1, Screen.width) * 0.5f * px;
         halfH = Math.Max(1, Screen.height) * 0.5f * px;
         if (cam != null)
@@ -111,6 +124,15 @@ public sealed unsafe class RaylibRenderer : IDisposable
             ppu = cam.PixelsPerUnit * px;
         }
         canvasScale = Canvas.Scale * px;
+    }
+
+    void DrawScene(DrawList list)
+    {
+        var cam = Camera.main;
+        ClearBackground(ToRl(cam != null ? cam.backgroundColor : FallbackBackground));
+        // Shapes come in either winding (the world is y-up, the screen y-down, and sprites flip), so nothing may be
+        // culled. Culling applies when the batch is flushed, at the end of the frame, so it stays off throughout.
+        Rlgl.DisableBackfaceCulling();
 
         // The game draws in its own rectangle, moved to where the viewport sits; what falls outside is covered.
         var shifted = viewport.X != 0f || viewport.Y != 0f;
@@ -120,7 +142,13 @@ public sealed unsafe class RaylibRenderer : IDisposable
         {
             ref readonly var it = ref items[i];
             if (it.space == Space.World && cam == null) continue;
-            DrawItem(list, in it);
+            var copied = pictures.TryCopy(i, ppu, camCenter);
+            if (copied >= 0)
+            {
+                i = copied - 1;
+                continue;
+            }
+            DrawShape(list, in it);
         }
         // Drawn before the shift ends and the bars cover the margins, so both apply to the batch too.
         batch.Flush();
@@ -143,7 +171,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
         if (y1 < h) DrawRectangleRec(new Rectangle(0f, y1, w, h - y1), BarColor);
     }
 
-    void DrawItem(DrawList list, in DrawItem it)
+    /// <summary>Draws one item into the batch (text straight away, after what the batch holds).</summary>
+    internal void DrawShape(DrawList list, in DrawItem it)
     {
         var world = it.space == Space.World;
         var scale = world ? ppu : canvasScale;
@@ -151,7 +180,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         switch (it.kind)
         {
             case DrawKind.Polygon:
-                Polygon(list.PointsOf(it), world, color, !it.edgeHidden);
+                Polygon(list.PointsOf(it), it.triangles, world, color, !it.edgeHidden);
                 break;
             case DrawKind.Circle:
             {
@@ -200,7 +229,24 @@ public sealed unsafe class RaylibRenderer : IDisposable
     Vector2 Px(Vector2 p, bool world)
         => world ? new Vector2((p.X - camCenter.X) * ppu + halfW, halfH - (p.Y - camCenter.Y) * ppu) : p * canvasScale;
 
-    void Polygon(ReadOnlySpan<Vector2> src, bool world, RlColor color, bool soft)
+    internal Vector2 ToPixels(Vector2 p, bool world) => Px(p, world);
+    internal float ScaleOf(bool world) => world ? ppu : canvasScale;
+    internal float Ppu => ppu;
+    internal float PixelScale => px;
+    internal Vector2 CamCenter => camCenter;
+    internal Vector2 ScreenSize => new(halfW * 2f, halfH * 2f);
+
+    /// <summary>Everything about this frame's mapping and smoothing that changes how a still run looks, save the camera's
+    /// position, which a world run's copy follows.</summary>
+    internal ulong MappingHash(bool world)
+    {
+        var h = 0xCBF29CE484222325UL;
+        Span<float> f = [world ? ppu : 0f, halfW, halfH, canvasScale, px, tess.fringe, batch.sharpness];
+        for (var i = 0; i < f.Length; i++) h = (h ^ BitConverter.SingleToUInt32Bits(f[i])) * 0x100000001B3UL;
+        return h;
+    }
+
+    void Polygon(ReadOnlySpan<Vector2> src, int[]? mesh, bool world, RlColor color, bool soft)
     {
         var n = src.Length;
         if (n < 3) return;
@@ -212,6 +258,12 @@ public sealed unsafe class RaylibRenderer : IDisposable
         }
         for (var i = 0; i < n; i++) pts[i] = Px(src[i], world);
         var span = new ReadOnlySpan<Vector2>(pts, 0, n);
+        // A shape drawn every frame brings its triangles, worked out once; an empty set is a convex fan.
+        if (mesh != null)
+        {
+            tess.Fill(span, mesh, color, soft);
+            return;
+        }
         if (Triangulator.IsConvex(span))
         {
             tess.Fill(span, default, color, soft);
@@ -289,7 +341,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         foreach (var ch in lines) if (ch == '\n') rows++;
         var h = rows * size * TextDrawer.LineHeight + pad * 2f;
         batch.Flush();
-        DrawRectangle(0, 0, 480, (int)h, new RlColor(0, 0, 0, 170));
+        DrawRectangle(0, 0, 660, (int)h, new RlColor(0, 0, 0, 170));
         // The drawer centres the block on the anchor's height.
         text.Draw(lines, new Vector2(pad, h * 0.5f), size, TextAlign.Left, RlColor.RayWhite);
     }
@@ -299,7 +351,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
     public void Dispose()
     {
         text.Unload();
+        pictures.Dispose();
         batch.Dispose();
+
         if (hasTarget) UnloadRenderTexture(target);
         hasTarget = false;
     }

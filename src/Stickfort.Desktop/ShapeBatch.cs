@@ -25,6 +25,7 @@ public sealed unsafe class ShapeBatch : IDisposable
     }
 
     const int GL_TRIANGLES = 0x0004, GL_UNSIGNED_INT = 0x1405, GL_UNSIGNED_BYTE = 0x1401, GL_FLOAT = 0x1406;
+    const int GL_ARRAY_BUFFER = 0x8892, GL_ELEMENT_ARRAY_BUFFER = 0x8893, GL_STREAM_DRAW = 0x88E0;
     // Where Raylib binds vertexPosition, vertexTexCoord, vertexNormal and vertexColor in every shader.
     const int PositionAttrib = 0, LocalAttrib = 1, ShapeAttrib = 2, ColorAttrib = 3;
     static readonly Vector3 Flat = new(0f, 1e5f, 0f);
@@ -67,7 +68,6 @@ public sealed unsafe class ShapeBatch : IDisposable
     Vertex[] verts = new Vertex[65536];
     uint[] idx = new uint[196608];
     int vCount, iCount, vFlushed, iFlushed;
-    int vCapacity, iCapacity;
     uint vao, vbo, ebo;
     Shader shader;
     int mvpLoc, sharpLoc;
@@ -75,7 +75,9 @@ public sealed unsafe class ShapeBatch : IDisposable
     /// <summary>How fast a round shape's edge goes from ink to nothing, per pixel: 1 is a one-pixel soft edge, a large
     /// value a hard one.</summary>
     public float sharpness = 1f;
-    delegate* unmanaged<int, int, int, void*, void> drawElements;
+    delegate* unmanaged<int, int, int, void*, int, void> drawElementsBaseVertex;
+    delegate* unmanaged<int, nint, void*, int, void> bufferData;
+    delegate* unmanaged<int, uint, void> bindBuffer;
     bool ready;
 
     /// <summary>Builds the shader and buffers; false when the GL could not give them (the renderer then draws nothing
@@ -86,9 +88,13 @@ public sealed unsafe class ShapeBatch : IDisposable
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault()) return false;
         mvpLoc = GetShaderLocation(shader, "mvp");
         sharpLoc = GetShaderLocation(shader, "sharpness");
-        var fn = GlInfo.Export("glDrawElements");
-        if (fn == IntPtr.Zero) return false;
-        drawElements = (delegate* unmanaged<int, int, int, void*, void>)fn;
+        var draw = GlInfo.Export("glDrawElementsBaseVertex");
+        var data = GlInfo.Export("glBufferData");
+        var bind = GlInfo.Export("glBindBuffer");
+        if (draw == IntPtr.Zero || data == IntPtr.Zero || bind == IntPtr.Zero) return false;
+        drawElementsBaseVertex = (delegate* unmanaged<int, int, int, void*, int, void>)draw;
+        bufferData = (delegate* unmanaged<int, nint, void*, int, void>)data;
+        bindBuffer = (delegate* unmanaged<int, uint, void>)bind;
         vao = Rlgl.LoadVertexArray();
         Allocate(verts.Length, idx.Length);
         ready = vao != 0;
@@ -111,8 +117,6 @@ public sealed unsafe class ShapeBatch : IDisposable
         Rlgl.EnableVertexAttribute(ShapeAttrib);
         ebo = Rlgl.LoadVertexBufferElement(null, indices * sizeof(uint), true);
         Rlgl.DisableVertexArray();
-        vCapacity = vertices;
-        iCapacity = indices;
     }
 
     /// <summary>Starts a frame: the buffers are written from their start again.</summary>
@@ -132,21 +136,20 @@ public sealed unsafe class ShapeBatch : IDisposable
             return;
         }
         Rlgl.DrawRenderBatchActive();
-        if (vCount > vCapacity || iCount > iCapacity)
-        {
-            // The runs drawn before stay valid: GL keeps a deleted buffer alive until its draws are done.
-            Allocate(Math.Max(vCapacity * 2, verts.Length), Math.Max(iCapacity * 2, idx.Length));
-        }
-        fixed (Vertex* v = verts)
-            Rlgl.UpdateVertexBuffer(vbo, v + vFlushed, (vCount - vFlushed) * sizeof(Vertex), vFlushed * sizeof(Vertex));
-        fixed (uint* i = idx)
-            Rlgl.UpdateVertexBufferElements(ebo, i + iFlushed, (iCount - iFlushed) * sizeof(uint), iFlushed * sizeof(uint));
         Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniformMatrix(mvpLoc, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
         var sharp = sharpness;
         Rlgl.SetUniform(sharpLoc, &sharp, (int)ShaderUniformDataType.Float, 1);
         Rlgl.EnableVertexArray(vao);
-        drawElements(GL_TRIANGLES, iCount - iFlushed, GL_UNSIGNED_INT, (void*)(iFlushed * sizeof(uint)));
+        // Each run gets fresh buffer storage rather than writing into buffers the frame's earlier runs may still be
+        // drawn from (a driver would have to wait for them or copy). The indices count from the frame's first
+        // vertex, so the run is drawn with its first vertex as the base.
+        bindBuffer(GL_ARRAY_BUFFER, vbo);
+        fixed (Vertex* v = verts)
+            bufferData(GL_ARRAY_BUFFER, (vCount - vFlushed) * sizeof(Vertex), v + vFlushed, GL_STREAM_DRAW);
+        fixed (uint* i = idx)
+            bufferData(GL_ELEMENT_ARRAY_BUFFER, (iCount - iFlushed) * sizeof(uint), i + iFlushed, GL_STREAM_DRAW);
+        drawElementsBaseVertex(GL_TRIANGLES, iCount - iFlushed, GL_UNSIGNED_INT, null, -vFlushed);
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         vFlushed = vCount;

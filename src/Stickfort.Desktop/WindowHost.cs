@@ -24,8 +24,10 @@ public sealed class WindowHost(Options o) : IWindow
     internal static TraceLogLevel TraceLevel =>
         Environment.GetEnvironmentVariable("STICKFORT_RAYLIB_LOG") == "1" ? TraceLogLevel.Info : TraceLogLevel.Warning;
     string glRenderer = "";
-    bool showStats;
+    // STICKFORT_F3=1 starts with the overlay shown, so a screenshot can carry it.
+    bool showStats = Environment.GetEnvironmentVariable("STICKFORT_F3") == "1";
     string statsText = "";
+    readonly FramePhases split = new();
     float statsAt = -1f;
 
     /// <summary>Opens the window and plays; check is the data check running meanwhile, whose failure closes the window
@@ -113,17 +115,22 @@ public sealed class WindowHost(Options o) : IWindow
             frameStart = now;
             var closing = WindowShouldClose();
             Step();
+            var t1 = Stopwatch.GetTimestamp();
             var done = closing || o.seconds is { } s && Clock.time >= s;
             var shoot = done && o.screenshot != null;
             // The final save comes first: nothing that can fail later (the screenshot) may cost progress.
             if (done && game && !Stickfort.Content.GameBoot.Shutdown()) rc = Program.EndFailed("saved");
             BeginDrawing();
+            var drawList = Graphics.Build();
+            var t2 = Stopwatch.GetTimestamp();
             // A screenshot shows what the player sees; a multisampled window may read back unresolved, so that one is
             // drawn supersampled instead.
-            renderer.Draw(Graphics.Build(), supersample: shoot && renderer.antiAlias == AntiAlias.Multisample);
+            renderer.Draw(drawList, supersample: shoot && renderer.antiAlias == AntiAlias.Multisample);
             if (shoot && !SaveScreenshot(o.screenshot!)) rc = Program.EndFailed("the screenshot could not be saved");
             if (showStats) DrawStats();
+            var t3 = Stopwatch.GetTimestamp();
             EndDrawing();
+            split.Record(now, t1, t2, t3, Stopwatch.GetTimestamp(), drawList.Count);
             if (FrameStats.firstFrameMs < 0)
             {
                 FrameStats.firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
@@ -134,7 +141,12 @@ public sealed class WindowHost(Options o) : IWindow
             WaitForNextFrame();
             if (done)
             {
-                if (game && o.frameStats) Console.WriteLine(Stickfort.Content.GameBoot.ResultLine(wall.Elapsed.TotalSeconds, frames: true));
+                if (game && o.frameStats)
+                {
+                    Console.WriteLine(Stickfort.Content.GameBoot.ResultLine(wall.Elapsed.TotalSeconds, frames: true));
+                    Console.Error.WriteLine(split.Summary());
+                    Console.Error.WriteLine("frame " + renderer.PicturesOverlay());
+                }
                 RaylibAudio.Shutdown();
                 return rc;
             }
@@ -221,8 +233,17 @@ public sealed class WindowHost(Options o) : IWindow
         if (Uncapped) return;
         var now = GetTime();
         frameDue = Math.Max(frameDue + FramePeriod, now - FramePeriod);
-        while (GetTime() < frameDue - 0.0012)
+        while (true)
         {
+            var left = frameDue - GetTime();
+            if (left <= 0.0) return;
+            // The last two milliseconds are waited out exactly: a sleep can overshoot, and leaving early made frames
+            // alternate a millisecond short and long, which reads as judder.
+            if (left < 0.002)
+            {
+                Thread.SpinWait(64);
+                continue;
+            }
             WaitTime(0.001);
             PollInputEvents();
             WatchWindowKeys();
@@ -250,7 +271,7 @@ public sealed class WindowHost(Options o) : IWindow
             var st = FrameStats.Steps;
             statsText = FrameStats.Warm
                 ? string.Create(CultureInfo.InvariantCulture,
-                    $"frame p50 {f.Percentile(0.5):0.0}  p99 {f.Percentile(0.99):0.0}  max {f.Max:0.0} ms\nstep p50 {st.Percentile(0.5):0.00}  p99 {st.Percentile(0.99):0.00}  max {st.Max:0.00} ms\ndropped {Clock.droppedSteps}  gc {FrameStats.GcCount}  fps {GetFPS()}")
+                    $"frame p50 {f.Percentile(0.5):0.0}  p99 {f.Percentile(0.99):0.0}  max {f.Max:0.0} ms\nstep p50 {st.Percentile(0.5):0.00}  p99 {st.Percentile(0.99):0.00}  max {st.Max:0.00} ms\ndropped {Clock.droppedSteps}  gc {FrameStats.GcCount}  fps {GetFPS()}\n{split.Overlay()}\n{renderer.PicturesOverlay()}")
                 : "warming up";
         }
         renderer.DrawOverlay(statsText);

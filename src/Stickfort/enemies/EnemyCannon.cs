@@ -11,6 +11,8 @@ public sealed class EnemyCannon : Component
     public const int Hold = UnitLife.Parked, Ready = 0, Aim = 1, Fire = 2;
     /// <summary>Seconds after a shot when the crew goes back to idle.</summary>
     public const float IdleAfter = 0.3f;
+    /// <summary>World x (on a 16:9 screen) a gun knocked back rolls no further than: the right edge of the field.</summary>
+    public const float FieldEdge = 17f;
 
     public int fxID, idBullet, idStick, idWeapon;
     public EnemyInfor infor = null!;
@@ -59,6 +61,9 @@ public sealed class EnemyCannon : Component
 
     protected internal override void FixedUpdate()
     {
+        // Knocked out of sight, a gun that never walks would shell the castle from where no one can see or aim at it.
+        if (rb != null && rb.velocity.X > 0f && transform.position.X >= FieldEdge * (SetupGamePlay.instance?.screenRatio ?? 1f))
+            rb.velocity = new System.Numerics.Vector2(0f, rb.velocity.Y);
         if (healthbar.freezing) return;
         if (!UnitLife.Resume(ref step, ref stepBefore)) return;
         if (step == Ready && UnitLife.AttackDue(timeLineShoot, infor.attackRate))

@@ -148,6 +148,7 @@ public static class Engine
     public static void Reset()
     {
         SceneManager.Reset();
+        UiButton.ClearLive();
         Routines.Clear();
         updates.Clear();
         fixedUpdates.Clear();

@@ -9,7 +9,7 @@ public sealed class Options
 {
     public const string Usage =
         "usage: Stickfort [--data-dir DIR] [--tuning-dir DIR] [--seed N] [--headless] [--level N] [--endless] [--autoplay] [--seconds S] " +
-        "[--screenshot FILE] [--offline] [--skip-splash] [--window WxH] [--fullscreen] [--demo] [--gallery N] [--stress-draw N] [--no-ads] [--ads-no-fill] [--ads-fail-loads N] [--coin-flight] [--force-defeat] [--boss-first] [--enemies IDS] [--open SCREEN] [--frame-stats] [--accept-ads] [--balance-report DIR] [--seeds N]";
+        "[--screenshot FILE] [--offline] [--skip-splash] [--window WxH] [--fullscreen] [--demo] [--gallery N] [--stress-draw N] [--no-ads] [--ads-no-fill] [--ads-fail-loads N] [--coin-flight] [--force-defeat] [--boss-first] [--enemies IDS] [--crowd] [--open SCREEN] [--frame-stats] [--accept-ads] [--balance-report DIR] [--seeds N]";
 
     /// <summary>Folder for saves and service logs; null means the user's data folder (see <see cref="ResolveDataDir"/>).</summary>
     public string? dataDir;
@@ -55,6 +55,8 @@ public sealed class Options
     public bool bossFirst;
     /// <summary>Debug: a --level fight brings these enemy kinds instead of its own waves (three of each); null for none.</summary>
     public int[]? enemies;
+    /// <summary>Debug: a --level fight kept full of units, shots and ragdolls, for frame times in the worst crowd.</summary>
+    public bool crowd;
     /// <summary>Debug: go straight to this screen (castles, locked-castle, costumes, blacksmith, blacksmith-merge, map, levels, settings, pause, victory, summary; endless-gift and endless-summary in an --endless run); null for none.</summary>
     public string? open;
     /// <summary>A window run ends with the result line too, carrying frame and step times after the warm-up.</summary>
@@ -152,6 +154,7 @@ public sealed class Options
                 "--coin-flight" => Flag(ref o.coinFlight),
                 "--force-defeat" => Flag(ref o.forceDefeat),
                 "--boss-first" => Flag(ref o.bossFirst),
+                "--crowd" => Flag(ref o.crowd),
                 "--frame-stats" => Flag(ref o.frameStats),
                 "--accept-ads" => Flag(ref o.acceptAds),
                 "--balance-report" => Value(out var report) ?? NonEmpty(report, v => o.balanceReport = v),

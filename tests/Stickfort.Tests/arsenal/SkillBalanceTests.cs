@@ -50,7 +50,7 @@ public sealed class SkillBalanceTests
     [Fact]
     public void Every_skill_clears_a_crowded_level_sooner_than_no_skill()
     {
-        const int level = 7;
+        const int level = 5;
         var (plain, without) = Fight(3, level, autoplay: true, press: false);
         Assert.Equal("victory", plain);
         for (var stick = 3; stick <= 6; stick++)

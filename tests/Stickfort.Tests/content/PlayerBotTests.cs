@@ -9,7 +9,7 @@ using Stickfort.Waves;
 namespace Stickfort.Tests.Content;
 
 /// <summary>The campaign bot as a player: it spends between fights through the screens' own buttons and keeps a
-/// diary of its fights. (The first group of ten, played whole, takes minutes: scripts/balance-first-group.sh.)</summary>
+/// diary of its fights. (The first group of ten, played whole: FirstGroupBalanceTests.)</summary>
 [Collection(CurrentPrefsCollection.Name)]
 public class PlayerBotTests
 {

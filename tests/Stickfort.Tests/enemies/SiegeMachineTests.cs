@@ -253,6 +253,23 @@ public sealed class SiegeMachineTests
         Assert.Equal(0, Log.ErrorCount);
     }
 
+    [Theory]
+    [InlineData(SiegeTemplates.CannonId)]
+    [InlineData(SiegeTemplates.CannonHeavyId)]
+    [InlineData(SiegeTemplates.CannonOrcId)]
+    public void A_gun_knocked_back_hard_stays_on_the_field_where_it_can_be_seen_and_shot(int id)
+    {
+        using var range = new EnemyShotRange();
+        var go = Machine(range, id, 15f);
+        range.Host.Run(0.5f);
+        // As a heavy blow throws it: a gun never walks back, so one that rolled off the field was out of reach for good.
+        go.GetComponent<Rigidbody2D>()!.velocity = new Vector2(12f, 2f);
+        range.Host.Run(3f);
+        Assert.InRange(go.transform.position.X, 15f, EnemyCannon.FieldEdge + 0.5f);
+        Assert.True(Camera.main!.WorldToScreenPoint(go.transform.position).X < Screen.width, "the gun is still on the screen");
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
     static (PhysicBody?, PhysicWeapon?, GameObject?, SkeletonAnimation) Tank(EnemyTank t)
     {
         Assert.False(t.anim2.gameObject.activeSelf, "the tank is no longer drawn");

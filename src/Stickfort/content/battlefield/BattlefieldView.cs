@@ -74,6 +74,7 @@ public sealed class BattlefieldView : Component
         var backdrop = new GameObject("Backdrop", field.transform);
         view.backdrop = backdrop.AddComponent<SpriteRenderer>();
         view.backdrop.sortingOrder = BackdropOrder;
+        view.backdrop.still = true;
         view.ShowGroup(0);
 
         var ground = new GameObject("Ground", field.transform);
@@ -87,6 +88,7 @@ public sealed class BattlefieldView : Component
             var r = deco.AddComponent<SpriteRenderer>();
             r.spritePath = "Battlefield/Ground/" + i;
             r.sortingOrder = GroundOrder;
+            r.still = true;
             random.ground.Add(deco);
         }
 

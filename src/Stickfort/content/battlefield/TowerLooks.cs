@@ -49,6 +49,7 @@ public static class TowerLooks
         var r = go.AddComponent<SpriteRenderer>();
         r.spritePath = path;
         r.sortingOrder = LookOrder;
+        r.still = true;
         return go;
     }
 

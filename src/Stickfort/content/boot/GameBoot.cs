@@ -140,6 +140,7 @@ public static class GameBoot
         if (options.forceDefeat) new GameObject("Forced Defeat").AddComponent<ForcedDefeat>();
         if (options.bossFirst) new GameObject("Boss First").AddComponent<BossFirst>();
         if (options.enemies != null) new GameObject("Enemy Pick").AddComponent<EnemyPick>().kinds = options.enemies;
+        if (options.crowd) new GameObject("Crowd Fill").AddComponent<CrowdFill>();
     }
 
     /// <summary>The main scene at once, with the services the splash would have started, which live for the whole run.</summary>

@@ -31,7 +31,6 @@ public sealed partial class MenuPilot : Component
     /// <summary>A person takes a moment to read a screen before tapping; real seconds.</summary>
     public float thinkSeconds = 0.6f;
 
-    readonly List<UiButton> buttons = new();
     float nextLookAt;
     UiButton? lastTapped;
     float lastTapAt;
@@ -72,13 +71,13 @@ public sealed partial class MenuPilot : Component
         }
         var slot = GameBoot.options.endless && SavedState.PlayLevel > SelectLevel.EndlessOpensAfter ? null : OnTheMap();
         if (slot != null) return slot;
-        buttons.Clear();
-        SceneManager.FindAll(buttons);
         UiButton? best = null;
         var bestRank = int.MaxValue;
         var wanted = GameBoot.options.endless && SavedState.PlayLevel > SelectLevel.EndlessOpensAfter ? WantedEndless : Wanted;
-        foreach (var b in buttons)
+        var live = UiButton.Live;
+        for (var i = 0; i < live.Count; i++)
         {
+            var b = live[i];
             var rank = Array.IndexOf(wanted, b.gameObject.name);
             if (rank < 0 || rank >= bestRank || !Tappable(b)) continue;
             best = b;

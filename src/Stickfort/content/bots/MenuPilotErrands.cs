@@ -204,30 +204,25 @@ public sealed partial class MenuPilot
     /// <summary>Some button of that name is switched on (its screen is showing), tappable or not.</summary>
     static bool Showing(string name)
     {
-        all.Clear();
-        SceneManager.FindAll(all);
-        foreach (var b in all)
-            if (b.gameObject.name == name && b.gameObject.activeInHierarchy) return true;
+        var live = UiButton.Live;
+        for (var i = 0; i < live.Count; i++)
+            if (live[i].gameObject.name == name && live[i].gameObject.activeInHierarchy) return true;
         return false;
     }
 
     static UiButton? Named(string name)
     {
-        all.Clear();
-        SceneManager.FindAll(all);
-        foreach (var b in all)
-            if (b.gameObject.name == name && Tappable(b)) return b;
+        var live = UiButton.Live;
+        for (var i = 0; i < live.Count; i++)
+            if (live[i].gameObject.name == name && Tappable(live[i])) return live[i];
         return null;
     }
 
     static UiButton? Prefixed(string prefix)
     {
-        all.Clear();
-        SceneManager.FindAll(all);
-        foreach (var b in all)
-            if (b.gameObject.name.StartsWith(prefix, StringComparison.Ordinal) && Tappable(b)) return b;
+        var live = UiButton.Live;
+        for (var i = 0; i < live.Count; i++)
+            if (live[i].gameObject.name.StartsWith(prefix, StringComparison.Ordinal) && Tappable(live[i])) return live[i];
         return null;
     }
-
-    static readonly List<UiButton> all = new();
 }

@@ -81,6 +81,7 @@ public static class FightHud
 
         var plate = Ui.Panel(pt, "Plate", new Color(44, 52, 78, 215), 30f);
         plate.raycastTarget = false;
+        plate.still = true;
         plate.Rect().Stretch();
 
         var badge = Ui.Image(pt, "Badge", new Color(158, 140, 116), UiShape.Circle);
@@ -88,14 +89,17 @@ public static class FightHud
         badge.outlineWidth = 5f;
         badge.bevel = true;
         badge.raycastTarget = false;
+        badge.still = true;
         badge.Rect().Anchor(new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(100f, 100f), new Vector2(0f, 0.5f));
         var icon = Ui.Image(badge.transform, "Icon", Color.White);
         icon.spritePath = "UI/Icon/Castle";
         icon.raycastTarget = false;
+        icon.still = true;
         icon.Rect().Stretch(12f, 12f, 12f, 12f);
 
         var bar = Ui.Bar(pt, "Health Bar", HealthTrough, HealthFill, out var fill, 5f);
         bar.raycastTarget = false;
+        bar.still = true;
         bar.Rect().Anchor(Vector2.Zero, new Vector2(128f, 18f), new Vector2(452f, 58f));
         parts.healthFill = fill;
 
@@ -106,6 +110,7 @@ public static class FightHud
 
         var wall = Ui.Bar(pt, "Wall Bar", HealthTrough, WallFill, out var wallFill, 3f);
         wall.raycastTarget = false;
+        wall.still = true;
         wall.cornerRadius = 8f;
         wallFill.cornerRadius = 5f;
         wall.Rect().Anchor(Vector2.Zero, new Vector2(128f, 84f), new Vector2(452f, 20f));
@@ -176,6 +181,7 @@ public static class FightHud
 
         var bar = Ui.Bar(gt, "Progress Bar", HealthTrough, ProgressFill, out var fill, 5f);
         bar.raycastTarget = false;
+        bar.still = true;
         bar.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(-30f, 66f), new Vector2(600f, 40f), new Vector2(0.5f, 0f));
         fill.fillAmount = 0f;
         parts.progressFill = fill;
@@ -183,6 +189,7 @@ public static class FightHud
         var skull = Ui.Image(gt, "Skull", Color.White);
         skull.spritePath = "UI/Icon/Skull";
         skull.raycastTarget = false;
+        skull.still = true;
         skull.Rect().Anchor(new Vector2(0.5f, 0f), new Vector2(300f, 56f), new Vector2(64f, 64f), new Vector2(0.5f, 0f));
     }
 

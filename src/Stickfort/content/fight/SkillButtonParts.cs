@@ -66,6 +66,7 @@ public static class SkillButtonParts
         face.outlineWidth = 7f;
         face.shadowColor = Ui.Shadow;
         face.bevel = true;
+        face.still = true;
         face.Rect().Stretch();
         var button = face.gameObject.AddComponent<UiButton>();
         button.onClick.Add(static () => UiControl.instance?.StickSkill());
@@ -73,6 +74,7 @@ public static class SkillButtonParts
 
         var icon = Ui.Image(face.transform, "Icon", Color.White);
         icon.raycastTarget = false;
+        icon.still = true;
         icon.spritePath = UiControl.IconFolder + "0";
         icon.Rect().Stretch(12f, 12f, 12f, 12f);
         parts.icon = icon;
@@ -98,6 +100,8 @@ public static class SkillButtonParts
         var img = Ui.Image(b.transform, "Icon", Color.White);
         img.spritePath = "UI/Icon/Pause";
         img.raycastTarget = false;
+        img.still = true;
+        b.GetComponent<UiImage>()!.still = true;
         img.Rect().Stretch(20f, 20f, 20f, 20f);
         b.onClick.Add(static () => SettingsPanel.instance?.Open());
         parts.pauseButton = b;

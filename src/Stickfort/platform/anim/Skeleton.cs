@@ -129,7 +129,7 @@ public sealed class Skeleton
                         list.Circle(m.Apply(a.a), a.size * Scale(m), c);
                         break;
                     default:
-                        if (a.points != null) list.Polygon(a.points, m, c, a.closed != null && a.outline.a == 255);
+                        if (a.points != null) list.Polygon(a.points, m, c, a.closed != null && a.outline.a == 255, a.triangles);
                         if (a.closed != null) list.Polyline(a.closed, m, a.outlineWidth, a.outline.Multiply(tint));
                         break;
                 }

@@ -49,6 +49,8 @@ public sealed class SkeletonAttachment
     /// <summary>Stroke width or circle radius.</summary>
     public readonly float size;
     public readonly Vector2[]? points;
+    /// <summary>The polygon's triangles, worked out once (see <see cref="Triangulator.Mesh"/>).</summary>
+    public readonly int[]? triangles;
     internal readonly Vector2[]? closed;
 
     internal SkeletonAttachment(int index, string? name, int bone, AttachmentKind kind, Color color, Color outline,
@@ -67,6 +69,7 @@ public sealed class SkeletonAttachment
         this.b = b;
         this.size = size;
         this.points = points;
+        if (points != null) triangles = Triangulator.Mesh(points);
         if (points != null && outline.a > 0 && outlineWidth > 0f)
         {
             closed = new Vector2[points.Length + 1];

@@ -53,6 +53,11 @@ public struct DrawItem
     public string? text;
     /// <summary>A polygon whose edge is hidden under the outline stroked over it next, so a back end need not smooth it.</summary>
     public bool edgeHidden;
+    /// <summary>Drawn by a renderer marked <see cref="Renderer.still"/>: the same from frame to frame as a rule.</summary>
+    public bool still;
+    /// <summary>A polygon's triangles, worked out once by the shape it comes from (<see cref="Triangulator.Mesh"/>;
+    /// empty: convex); null: the back end works them out.</summary>
+    public int[]? triangles;
 }
 
 /// <summary>The frame's sorted list of things to draw. Back ends walk it; the headless host ignores it.
@@ -71,6 +76,8 @@ public sealed class DrawList
     /// <summary>The sorting layer and order stamped on items added next.</summary>
     public int layer, order;
     public Space space;
+    /// <summary>Stamped on items added next: they come from a renderer whose picture rarely changes.</summary>
+    public bool still;
 
     public void Clear()
     {
@@ -89,6 +96,7 @@ public sealed class DrawList
         it.layer = layer;
         it.order = order;
         it.space = space;
+        it.still = still;
         it.seq = seq++;
         return ref it;
     }
@@ -102,7 +110,7 @@ public sealed class DrawList
     }
 
     /// <summary>Adds a polygon whose local points are placed by a transform; edgeHidden when an outline follows it.</summary>
-    public void Polygon(ReadOnlySpan<Vector2> local, in Affine2 m, Color color, bool edgeHidden = false)
+    public void Polygon(ReadOnlySpan<Vector2> local, in Affine2 m, Color color, bool edgeHidden = false, int[]? triangles = null)
     {
         if (local.Length < 3 || color.a == 0) return;
         var start = Reserve(local.Length);
@@ -111,6 +119,7 @@ public sealed class DrawList
         it.pointStart = start;
         it.pointCount = local.Length;
         it.edgeHidden = edgeHidden;
+        it.triangles = triangles;
     }
 
     public void Polyline(ReadOnlySpan<Vector2> local, in Affine2 m, float width, Color color)

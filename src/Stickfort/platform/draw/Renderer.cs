@@ -7,6 +7,9 @@ public abstract class Renderer : Component
     public int sortingLayer;
     public int sortingOrder;
     public Space space = Space.World;
+    /// <summary>Scenery and frames that draw the same picture frame after frame: a back end may keep them as a
+    /// picture and redraw it only when what they emit changes. Leave it off for anything that moves all the time.</summary>
+    public bool still;
     /// <summary>When it was last switched on; among equal layer and order the later one draws on top.</summary>
     internal long serial;
 
@@ -71,6 +74,7 @@ public static class Graphics
             list.layer = r.sortingLayer;
             list.order = r.sortingOrder;
             list.space = r.space;
+            list.still = r.still;
             try
             {
                 r.Draw(list);

@@ -26,6 +26,16 @@ public static class Triangulator
         return true;
     }
 
+    /// <summary>A polygon's triangles as point indices, worked out once for a shape drawn many times: empty for a convex
+    /// one (a fan from its first point covers it). An affine placing keeps both, so they hold wherever it is drawn.</summary>
+    public static int[] Mesh(ReadOnlySpan<Vector2> poly)
+    {
+        if (poly.Length < 3 || IsConvex(poly)) return [];
+        var tris = new int[3 * (poly.Length - 2)];
+        var n = Triangulate(poly, tris, new int[poly.Length]);
+        return n == tris.Length ? tris : tris[..n];
+    }
+
     /// <summary>Twice the signed area: positive for counter-clockwise points in a y-up frame.</summary>
     public static float SignedArea2(ReadOnlySpan<Vector2> poly)
     {

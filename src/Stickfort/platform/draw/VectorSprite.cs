@@ -13,6 +13,8 @@ public readonly struct SpriteShape
     public readonly float size, width, sweep;
     /// <summary>A fill whose edge the next shape, its outline, covers.</summary>
     public readonly bool outlined;
+    /// <summary>A polygon's triangles, worked out once (see <see cref="Triangulator.Mesh"/>).</summary>
+    public readonly int[]? triangles;
 
     public SpriteShape(DrawKind kind, Color color, Vector2[]? points = null, Vector2 a = default, Vector2 b = default,
         float size = 0f, float width = 0f, float sweep = 0f, Color color2 = default, bool outlined = false)
@@ -27,6 +29,7 @@ public readonly struct SpriteShape
         this.size = size;
         this.width = width;
         this.sweep = sweep;
+        triangles = kind == DrawKind.Polygon && points != null ? Triangulator.Mesh(points) : null;
     }
 }
 
@@ -116,7 +119,7 @@ public sealed class VectorSprite
             switch (s.kind)
             {
                 case DrawKind.Polygon:
-                    list.Polygon(s.points, m, c, s.outlined);
+                    list.Polygon(s.points, m, c, s.outlined, s.triangles);
                     break;
                 case DrawKind.Polyline:
                     list.Polyline(s.points, m, s.size, c);

@@ -19,6 +19,14 @@ public sealed class UiButton : Component, IUiPointerHandler
     bool held;
     float shownScale = 1f;
 
+    static readonly List<UiButton> live = new(256);
+
+    /// <summary>Every button switched on, in the order they came on: what can be pressed, without a walk through
+    /// the whole scene.</summary>
+    public static IReadOnlyList<UiButton> Live => live;
+
+    internal static void ClearLive() => live.Clear();
+
     /// <summary>Pressed, and the pointer is still over it.</summary>
     public bool isPressed => held && UiSystem.Hovered == this;
     public bool isHovered => UiSystem.Hovered == this;
@@ -60,8 +68,11 @@ public sealed class UiButton : Component, IUiPointerHandler
         g.feedbackHighlight = usable && isHovered && !isPressed ? hoverHighlight : 0f;
     }
 
+    internal override void EngineEnable() => live.Add(this);
+
     internal override void EngineDisable()
     {
+        live.Remove(this);
         UiSystem.Forget(this);
         held = false;
         shownScale = 1f;
