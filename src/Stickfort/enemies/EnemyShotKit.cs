@@ -54,6 +54,20 @@ public static class EnemyShotKit
     /// <summary>The impact on the tower, a unit to the left of the shot.</summary>
     public static void TowerImpact(Vector2 at) => ProjectileKit.PlayFx(TowerImpactFx, at - new Vector2(1f, 0f));
 
+    static GameObject? castle;
+
+    /// <summary>A point of the castle's wall for a straight shot: level with its top or up to five units below. The
+    /// castle's collider is looked up again once it is gone; without one, the tower controller's own place.</summary>
+    public static Vector2 CastleAim()
+    {
+        if (castle == null || !castle.activeInHierarchy) castle = SceneManager.FindObject(FieldColliders.TowerName);
+        var box = castle?.GetComponent<BoxCollider2D>();
+        var top = castle != null && box != null
+            ? castle.transform.position + new Vector2(0f, box.size.Y * 0.5f)
+            : TowerControl.instance?.transform.position ?? Vector2.Zero;
+        return new Vector2(top.X, GameRandom.Range(top.Y - 5f, top.Y));
+    }
+
     /// <summary>The tower's damage calls, booked to whoever let <paramref name="shot"/> go.</summary>
     public static void TowerDamage(Component shot, float d) => TowerControl.instance?.ChangeHealth(d, 0, ShotSource.Of(shot));
 

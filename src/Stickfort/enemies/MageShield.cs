@@ -6,13 +6,16 @@ namespace Stickfort.Enemies;
 
 /// <summary>The shield mage: it walks to a stopping point in the stop band raising its shield as it comes (the first
 /// raise at activation), then stands and raises it again on every attack of its clock. The shield, a body of its
-/// own tagged "Shield", stops the player's shots in front of it; the mage itself deals no damage.</summary>
+/// own tagged "Shield", stops the player's shots in front of it; the mage itself deals no damage. Pushed back from
+/// its place, it walks back to it.</summary>
 public sealed class MageShield : Component
 {
     public const int Walk = 0, Fight = 1;
     public const string Idle = "0. Idle", MoveClip = "1. Move", AttackClip = "2. ATK";
     /// <summary>When the idle follows the attack clip.</summary>
     public const float IdleAfter = 0.8f;
+    /// <summary>How far behind its stopping point a push may leave it standing, in world units.</summary>
+    public const float PushedBack = 1f;
 
     public int stickID;
     /// <summary>Seconds the shield stays up on each raise.</summary>
@@ -33,7 +36,6 @@ public sealed class MageShield : Component
     public AudioSource? audioLoop;
 
     Rigidbody2D? shieldBody;
-    bool walkingBack;
     System.Numerics.Vector2 shieldOffset;
 
     protected internal override void Awake()
@@ -63,7 +65,6 @@ public sealed class MageShield : Component
         stopPosition = GameRandom.Range(Data.instance.stopFrom, Data.instance.stopTo);
         timeLineShoot = Clock.Now;
         step = stepBefore = Walk;
-        walkingBack = false;
         anim.timeScale = 1f;
         transform.rotation = 0f;
     }
@@ -84,22 +85,18 @@ public sealed class MageShield : Component
         if (!UnitLife.Resume(ref step, ref stepBefore)) return;
         if (step == Fight)
         {
+            // Knocked back by the shots it stops, it walks back to its place: a mage pushed out of reach, dealing no
+            // damage, would hold the fight open for ever.
+            if (transform.position.X > stopPosition + PushedBack)
+            {
+                step = stepBefore = Walk;
+                anim.SetAnimation(0, MoveClip, true);
+                return;
+            }
             if (UnitLife.AttackDue(timeLineShoot, infor.attackRate))
             {
                 Attack();
                 timeLineShoot = UnitLife.NextClock();
-            }
-            // Knocked back by solid shots while it stands, it walks in again: left off the edge of the screen it
-            // would ward nothing and be out of the player's reach for good.
-            if (transform.position.X > stopPosition + RangedSoldier.PushedBack)
-            {
-                rb.velocity = UnitLife.WalkVelocity(moveSpeed);
-                walkingBack = true;
-            }
-            else if (walkingBack)
-            {
-                rb.velocity = new System.Numerics.Vector2(0f, rb.velocity.Y);
-                walkingBack = false;
             }
             return;
         }

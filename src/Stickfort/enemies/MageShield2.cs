@@ -4,12 +4,17 @@ using Stickfort.Platform;
 namespace Stickfort.Enemies;
 
 /// <summary>The flying shield mage: rides its disc in to an anchor over the stop band and, from its hover, raises its
-/// ward on its clock (no jitter), 0.7 s into each attack for <see cref="shieldTime"/>. No shield at activation; the
-/// clock is ready, so the first raise starts as it settles. A freeze restarts its clock.</summary>
+/// ward on its clock (no jitter), 0.7 s into each attack for <see cref="shieldTime"/>. As the ward falls it flings the
+/// force it gathered at the castle as a stone (a mage left alone in the air would otherwise hold a fight open for
+/// ever). No shield at activation; the clock is ready, so the first raise starts as it settles. A freeze restarts
+/// its clock.</summary>
 public sealed class MageShield2 : HoverFlyer
 {
     public const string Idle = "0. Idle", MoveClip = "1. Move", AttackClip = "2. ATK";
     public const float IdleAfter = 1f;
+
+    /// <summary>Enemy-ammo pool of the stone it flings as its ward falls: the stone mage's.</summary>
+    public int bulletID = 10;
 
     /// <summary>Seconds the shield stays up.</summary>
     public float shieldTime = 3f;
@@ -42,9 +47,17 @@ public sealed class MageShield2 : HoverFlyer
 
     public override void Attack()
     {
-        RunCoroutine((raiser ??= new ShieldRaise.Raiser(shield, audioLoop, () => shieldTime)).Shoot());
+        RunCoroutine((raiser ??= new ShieldRaise.Raiser(shield, audioLoop, () => shieldTime, Fling)).Shoot());
         anim.SetAnimation(0, AttackClip, false);
         anim.AddAnimation(0, Idle, true, IdleAfter);
+    }
+
+    // Straight at the castle's wall, as the walking stone mage aims.
+    void Fling()
+    {
+        var at = shield.transform.position;
+        var v = (EnemyShotKit.CastleAim() - at).Normalized() * Force();
+        Launch(bulletID, at, Along(v), v);
     }
 
     protected override void Died()

@@ -4,8 +4,8 @@ using Stickfort.Platform;
 namespace Stickfort.Enemies;
 
 /// <summary>The stone mage: it stops in the stop band, holds half a second and casts at once; each cast raises a
-/// crystal for 1.6 s and sends it straight at a point of the tower's line between its own height and 5 units
-/// below. A freeze restarts its clock.</summary>
+/// crystal for 1.6 s and sends it straight at a point of the castle's wall between its top and 5 units below. A
+/// freeze restarts its clock.</summary>
 public sealed class MageStone : RangedSoldier
 {
     public const string Idle = "0. Idle", AttackClip = "2. ATK";
@@ -35,9 +35,6 @@ public sealed class MageStone : RangedSoldier
     void Shoot()
     {
         audioS?.Play();
-        var tower = TowerControl.instance;
-        if (tower == null) return;
-        var t = tower.transform.position;
-        AimedShot(bulletID, new System.Numerics.Vector2(t.X, GameRandom.Range(t.Y - 5f, t.Y)));
+        AimedShot(bulletID, EnemyShotKit.CastleAim());
     }
 }

@@ -17,13 +17,16 @@ public static class ShieldRaise
         readonly GameObject? shield;
         readonly AudioSource? audioLoop;
         readonly Func<float> shieldTime;
+        readonly Action? lowered;
         readonly UnitStages stages;
 
-        public Raiser(GameObject? shield, AudioSource? audioLoop, Func<float> shieldTime)
+        /// <param name="lowered">What the unit does as each raise puts its shield down, if anything.</param>
+        public Raiser(GameObject? shield, AudioSource? audioLoop, Func<float> shieldTime, Action? lowered = null)
         {
             this.shield = shield;
             this.audioLoop = audioLoop;
             this.shieldTime = shieldTime;
+            this.lowered = lowered;
             stages = new UnitStages(Stage, fixedSteps: false);
         }
 
@@ -42,6 +45,7 @@ public static class ShieldRaise
                     return shieldTime();
                 default:
                     Lower(shield, audioLoop);
+                    lowered?.Invoke();
                     return -1f;
             }
         }

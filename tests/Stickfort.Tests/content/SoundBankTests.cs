@@ -246,4 +246,21 @@ public class SoundBankTests(SoundBankFixture fixture) : IClassFixture<SoundBankF
             Assert.True(a.Samples.AsSpan().SequenceEqual(b.Samples), $"{a.Name} differs between builds");
         }
     }
+
+    [Fact]
+    public async Task A_bank_made_on_need_builds_each_effect_at_its_first_play_with_the_same_samples()
+    {
+        var later = SoundBank.MadeOnNeed();
+        foreach (var (channel, id) in AllSounds())
+        {
+            if (channel == SoundChannel.Music) continue;
+            var clip = later.Get(channel, id);
+            // Only the button click is made ahead, so the first tap is heard.
+            if (channel != SoundChannel.OneShot || id != 0) Assert.False(clip.IsReady, $"{clip.Name} was made before it was played");
+            await clip.Prepare();
+            var a = bank.Get(channel, id);
+            Assert.Equal(a.Name, clip.Name);
+            Assert.True(a.Pcm.AsSpan().SequenceEqual(clip.Pcm), $"{a.Name} differs when made on need");
+        }
+    }
 }

@@ -85,7 +85,7 @@ public sealed class FlyerTests
         }
         Assert.True(HoverFlyer.Hover == unit.step, $"step {unit.step} alive {go.activeSelf} {go.GetComponent<HealthbarControl>()!.die}");
         Assert.True(seen.Count > 20, "it drifts about its anchor");
-        if (id != FlyerTemplates.MageId) Assert.True(sky.range.TowerLoss > 0f, "it attacks the castle while it hovers");
+        Assert.True(sky.range.TowerLoss > 0f, "it attacks the castle while it hovers");
     }
 
     [Fact]
@@ -111,6 +111,34 @@ public sealed class FlyerTests
         sky.Host.Step();
         Assert.True(sky.Host.RunUntil(() => !mage.anim.gameObject.activeSelf, 1f), "the mage falls");
         Assert.False(mage.shield.activeSelf);
+    }
+
+    // The stone mage walking in and the flying mage as its ward falls: wherever each stands or hovers, every stone
+    // flies straight into the castle's wall (or the stickman on it), none over it or into the field before it.
+    [Theory]
+    [InlineData(RangedSoldierTemplates.MageStoneId, false)]
+    [InlineData(FlyerTemplates.MageId, true)]
+    public void Mage_stones_strike_the_castle(int id, bool flies)
+    {
+        using var sky = new Sky();
+        var go = sky.Release(id, flies ? FlyPoint(3) : new Vector2(18f, Backdrops.GroundY));
+        // The pool makes its stones as they are first needed, so it is looked at afresh every step.
+        var was = new HashSet<GameObject>();
+        var thrown = 0;
+        for (var t = 0f; t < 45f; t += Clock.fixedDeltaTime)
+        {
+            sky.Host.Step();
+            foreach (var shot in EnemyAmmoManagement.instance!.enemyAmmo[EnemyAmmoTemplates.MageStone].enemyAmmo)
+            {
+                if (shot.activeSelf && was.Add(shot)) thrown++;
+                else if (!shot.activeSelf) was.Remove(shot);
+            }
+        }
+        Sky.Kill(go);
+        sky.Host.Run(4f);
+        Assert.True(thrown >= 4, $"{thrown} stones thrown");
+        var stone = EnemyAmmoTemplates.LookOf(EnemyAmmoTemplates.MageStone).damage;
+        Assert.True(sky.range.TowerLoss >= thrown * stone - 0.01f, $"{thrown} stones took {sky.range.TowerLoss} from the castle");
     }
 
     [Fact]

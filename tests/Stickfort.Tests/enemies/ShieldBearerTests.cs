@@ -166,20 +166,16 @@ public sealed class ShieldBearerTests : IDisposable
     }
 
     [Fact]
-    public void Shield_mage_knocked_far_back_while_it_stands_walks_in_again_to_its_stopping_point()
+    public void Shield_mage_knocked_back_from_its_place_walks_back_to_it_and_stands_again()
     {
-        var m = Mage(atStop: true);
-        w.Until(() => m.step == MageShield.Fight, 5f, "the mage stands");
-        var stop = m.stopPosition;
-        // A heavy stone's knock: from where it stands to just off the right edge, where no player's shot is aimed.
-        m.transform.position = new System.Numerics.Vector2(stop + 9f, m.transform.position.Y);
-        w.Run(0.5f);
-        Assert.True(m.transform.position.X < stop + 9f, "it sets off back at once");
-        w.Run(15f);
-        Assert.InRange(m.transform.position.X, stop - 0.5f, stop + RangedSoldier.PushedBack + 0.1f);
-        Assert.Equal(MageShield.Fight, m.step);
-        var x = m.transform.position.X;
-        w.Run(3f);
-        Assert.Equal(x, m.transform.position.X, 0.05f);
+        var m = Mage(atStop: false);
+        w.Until(() => m.step == MageShield.Fight, 20f, "the mage reaches its place");
+        var place = m.transform.position.X;
+        // The blows it takes on its ward push its body back towards where it came from.
+        m.rb.position = new System.Numerics.Vector2(place + 6f, m.rb.position.Y);
+        w.Run(0.1f);
+        Assert.Equal(MageShield.Walk, m.step);
+        w.Until(() => m.step == MageShield.Fight, 15f, "it walks back and stands");
+        Assert.InRange(m.transform.position.X, m.stopPosition - 0.5f, m.stopPosition + 1f);
     }
 }

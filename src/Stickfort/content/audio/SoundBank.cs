@@ -3,7 +3,7 @@ using Stickfort.Platform;
 namespace Stickfort.Content;
 
 /// <summary>Every clip the game plays, synthesised from recipes. Effects are built when the bank is made
-/// (a fraction of a second); each music track is built the first time it is asked for, or all at once
+/// (a fraction of a second), or each on its first play for a bank <see cref="MadeOnNeed"/>; each music track is built the first time it is asked for, or all at once
 /// by <see cref="PrepareMusic"/>.</summary>
 public sealed class SoundBank
 {
@@ -29,7 +29,8 @@ public sealed class SoundBank
 
     // A clip is a pure function of its recipe and never written after its build, so one process builds each
     // once and every bank shares it: a second boot of the game (a test, a restart) costs no synthesis.
-    static readonly Lazy<AudioClip?[][]> sharedEffects = new(BuildEffects);
+    static readonly Lazy<AudioClip?[][]> sharedEffects = new(() => BuildEffects(onNeed: false));
+    static readonly Lazy<AudioClip?[][]> sharedLater = new(() => BuildEffects(onNeed: true));
     static readonly Lazy<AudioClip>?[] sharedMusic = NewMusic();
 
     /// <summary>The bank of shared clips, built on first use in the process.</summary>
@@ -39,11 +40,28 @@ public sealed class SoundBank
     /// same samples every time).</summary>
     public SoundBank(bool fresh)
     {
-        effects = fresh ? BuildEffects() : sharedEffects.Value;
+        effects = fresh ? BuildEffects(onNeed: false) : sharedEffects.Value;
         music = fresh ? NewMusic() : sharedMusic;
     }
 
-    static AudioClip?[][] BuildEffects()
+    SoundBank(AudioClip?[][] effects)
+    {
+        this.effects = effects;
+        music = sharedMusic;
+    }
+
+    /// <summary>A bank whose effects are each made on a worker the first time one is played, and skipped that once:
+    /// a level holds the few megabytes of only the sounds it has played. For the window; a run without one must
+    /// hear every clip at the step it is played.</summary>
+    public static SoundBank MadeOnNeed()
+    {
+        var effects = sharedLater.Value;
+        // The first tap on the home screen is heard.
+        effects[(int)SoundChannel.OneShot][0]?.Prepare();
+        return new SoundBank(effects);
+    }
+
+    static AudioClip?[][] BuildEffects(bool onNeed)
     {
         var effects = new AudioClip?[4][];
         var jobs = new List<(SoundChannel Channel, int Id)>();
@@ -52,6 +70,11 @@ public sealed class SoundBank
             var ids = Ids(c);
             effects[(int)c] = new AudioClip?[ids[^1] + 1];
             foreach (var id in ids) jobs.Add((c, id));
+        }
+        if (onNeed)
+        {
+            foreach (var (c, id) in jobs) effects[(int)c][id] = AudioClip.Later($"{c} {id}", () => SoundRecipes.Build(c, id));
+            return effects;
         }
         // Every recipe has its own builder and seed and touches nothing shared, so building them side by
         // side gives exactly the samples a one-by-one build would, in a fraction of the time.

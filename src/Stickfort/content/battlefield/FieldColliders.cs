@@ -10,6 +10,9 @@ public static class FieldColliders
     // A little wider than the drawn walls: a soldier swinging at the gate stands where a dropped stone can still reach him.
     public const float CastleWidth = 6.8f;
 
+    /// <summary>The castle's collider, which straight enemy shots aim at.</summary>
+    public const string TowerName = "Tower Collider";
+
     public static void Build(Transform field, Transform castleAnchor, Transform stickParent)
     {
         var ground = new GameObject("Ground Collider", field) { tag = Tags.Ground, layer = PhysicsLayers.Ground };
@@ -18,7 +21,7 @@ public static class FieldColliders
         ground.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Static;
 
         // The castle reaches from its platform down to the ground.
-        var tower = new GameObject("Tower Collider", castleAnchor) { tag = Tags.Tower, layer = PhysicsLayers.Tower };
+        var tower = new GameObject(TowerName, castleAnchor) { tag = Tags.Tower, layer = PhysicsLayers.Tower };
         tower.transform.localPosition = new Vector2(0f, -Castles.Height * 0.5f);
         tower.AddComponent<BoxCollider2D>().size = new Vector2(CastleWidth, Castles.Height);
         tower.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Static;

@@ -17,7 +17,8 @@ public static class MainScene
         yield return 0.1f;
 
         var audio = new GameObject("Audio").AddComponent<CreatePoolingAudio>();
-        var bank = new SoundBank();
+        // A window makes each effect on its first play; a run without one has every clip from the start.
+        var bank = GameBoot.options.headless ? new SoundBank() : SoundBank.MadeOnNeed();
         audio.Build(bank);
         // Music tracks take a moment each to synthesise; build them off the main thread. Without a window the first
         // play still waits for its track, which keeps seeded runs step for step the same.

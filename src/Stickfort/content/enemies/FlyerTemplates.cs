@@ -254,7 +254,8 @@ public static class FlyerTemplates
         u.health.sprite = [.. u.health.sprite, r];
         var unit = Unit<MageShield2>(u, id, MageSpeed, FlyerRemains.MageLook);
         unit.shield = shield;
-        unit.shieldTime = 3f;
+        // Up for less than half its cycle: a clear window to hit it between raises.
+        unit.shieldTime = 2f;
         unit.audioLoop = Sound(u.root, RosterSounds.Hum(), true);
         return u.root;
     }

@@ -19,6 +19,11 @@ public sealed class HeadlessAudio : IAudioBackend
     public void Play(AudioSource source)
     {
         var clip = source.clip;
+        if (clip is { IsReady: false })
+        {
+            clip.Prepare();
+            return;
+        }
         if (clip == null || clip.SampleCount == 0) return;
         if (!voices.TryGetValue(source, out var v))
         {

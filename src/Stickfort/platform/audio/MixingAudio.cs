@@ -14,8 +14,14 @@ public sealed class MixingAudio(int sampleRate) : IAudioBackend
 
     public void Play(AudioSource source)
     {
-        clock.Play(source);
         var clip = source.clip;
+        // A clip not made yet is made on a worker and heard from its next play: the frame does not wait for it.
+        if (clip is { IsReady: false })
+        {
+            clip.Prepare();
+            return;
+        }
+        clock.Play(source);
         if (clip == null || clip.SampleCount == 0) return;
         Mixer.Play(source, clip, source.loop, source.volume, source.pan, source.lowPass, source.fadeIn);
     }

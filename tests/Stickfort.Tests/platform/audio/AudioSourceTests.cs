@@ -70,4 +70,44 @@ public sealed class AudioSourceTests
         s.gameObject.SetActive(true);
         Assert.True(s.isPlaying);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_clip_made_later_is_made_on_a_worker_at_its_first_play_and_heard_from_the_next(bool mixing)
+    {
+        var mixer = new MixingAudio(Dsp.SampleRate);
+        if (mixing) global::Stickfort.Platform.Audio.backend = mixer;
+        try
+        {
+            using var go = new ManualResetEventSlim();
+            var made = 0;
+            var clip = AudioClip.Later("tone", () =>
+            {
+                // Held back until the test lets it go: a play that waited for the build would hang here (a guard, not a timing).
+                go.Wait(TimeSpan.FromSeconds(30));
+                Interlocked.Increment(ref made);
+                return Clip(0.5f);
+            });
+            var s = new GameObject("speaker").AddComponent<AudioSource>();
+            s.clip = clip;
+
+            s.Play();
+            Assert.False(s.isPlaying);
+            Assert.False(clip.IsReady);
+            Assert.Equal(0, mixer.Mixer.ActiveVoices);
+
+            go.Set();
+            await clip.Prepare();
+            s.Play();
+            Assert.True(s.isPlaying);
+            Assert.Equal(mixing ? 1 : 0, mixer.Mixer.ActiveVoices);
+            Assert.Equal(0.5f, clip.Length, 0.001f);
+            Assert.Equal(1, made);
+        }
+        finally
+        {
+            global::Stickfort.Platform.Audio.backend = new HeadlessAudio();
+        }
+    }
 }
