@@ -159,7 +159,8 @@ public class DailyRewardTests : IDisposable
 
         var paid = coins * (x2 ? 2 : 1);
         Assert.Equal(paid, OnDisk().GetInt(SaveKeys.Coin));
-        Assert.Equal(OnlineGift.WaitSeconds, OnDisk().GetInt(SaveKeys.GiftCooldown));
+        // The countdown ticks once a second on its own phase: the tenth of a second after the claim may hold a tick.
+        Assert.InRange(OnDisk().GetInt(SaveKeys.GiftCooldown), OnlineGift.WaitSeconds - 1, OnlineGift.WaitSeconds);
         Assert.False(AdrovaBridge.instance!.IsShowing);
         host.Run(2f);
         Assert.Equal(paid, SavedState.Coin);
