@@ -5,7 +5,9 @@
 # Usage: scripts/level-odds.sh LEVEL... SEEDS="1 2 3 4 5 6 7 8" by default; GEAR=G plays with group G's gear
 # (default: the previous group's gear for a group's first six levels, its own for the last four); JOBS=3 games at
 # once; TUNING=DIR to try other data; EXTRA for more options; NOBUILD=1 to play the last build; GAME=DLL to play
-# another build (a copy, so the worktree can build meanwhile).
+# another build (a copy, so the worktree can build meanwhile); WEAPON=ID[:LEVEL[:ATTACK]] swaps the gear's weapon for
+# another one (by default at the gear's weapon level and attack; with the starting gear, level 1 at the weapon's base
+# damage), to see how each weapon fares against a level.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 [ -n "${NOBUILD:-}${GAME:-}" ] || dotnet build src/Stickfort.Desktop -c Release -v q -nologo >/dev/null || exit 1
@@ -20,9 +22,20 @@ tuning=()
 gear=("" "4 5 50 1 2" "9 5 70 2 2" "9 10 85 2 4" "17 5 96 3 3" "24 5 140 4 2")
 
 write_gear() {
-  local dir=$1 g=$2
-  [ -z "${gear[$g]}" ] && return
-  read -r w wl dmg c cl <<<"${gear[$g]}"
+  local dir=$1 g=$2 w wl dmg c cl
+  if [ -n "${WEAPON:-}" ]; then
+    local own=${gear[$g]:-"- 1 - -1 0"} ww wwl wdmg
+    read -r w wl dmg c cl <<<"$own"
+    IFS=: read -r ww wwl wdmg <<<"$WEAPON"
+    w=$ww; wl=${wwl:-$wl}
+    [ "$dmg" = "-" ] && dmg=$(python3 -c "import json,sys;print(next(e['damage'] for e in json.load(open('data/weapons.json')) if e['id']==$w))")
+    dmg=${wdmg:-$dmg}
+    printf '{"Items":[{"id":%d,"level":%d,"damage":%d,"equip":true}]}' "$w" "$wl" "$dmg" >"$dir/Weapon.json"
+    [ "$c" -lt 0 ] && return
+  else
+    [ -z "${gear[$g]}" ] && return
+    read -r w wl dmg c cl <<<"${gear[$g]}"
+  fi
   printf '{"Items":[{"id":%d,"level":%d,"damage":%d,"equip":true}]}' "$w" "$wl" "$dmg" >"$dir/Weapon.json"
   local items=() k
   for k in 0 1 2 3 4 5; do
@@ -41,7 +54,8 @@ play() { # level seed group -> the run's result line
   rm -rf "$dir"
 }
 export -f play write_gear
-export game EXTRA
+export WEAPON=${WEAPON:-}
+export game EXTRA WEAPON
 export gearlist="${gear[*]}"
 
 for n in "$@"; do
@@ -55,12 +69,13 @@ for n in "$@"; do
   done
   wait
   python3 - "$n" "$g" "$out" "${#seeds[@]}" <<'PY'
-import json, sys, statistics as st
+import json, os, sys, statistics as st
 n, g, path, total = int(sys.argv[1]), sys.argv[2], sys.argv[3], int(sys.argv[4])
 rows = [json.loads(l) for l in open(path) if l.strip()]
 wins = [r for r in rows if r.get("outcome") == "victory"]
 med = lambda xs: f"{st.median(xs):.0f}" if xs else "-"
-print(f"level {n // 10 + 1}-{n % 10 + 1} (index {n}, gear of group {g}): won {len(wins)}/{total}, "
+weapon = os.environ.get("WEAPON")
+print(f"level {n // 10 + 1}-{n % 10 + 1} (index {n}, gear of group {g}{', weapon ' + weapon if weapon else ''}): won {len(wins)}/{total}, "
       f"fight {med([r['gameSeconds'] for r in rows])} s (longest {max([r['gameSeconds'] for r in rows], default=0):.0f}), "
       f"tower left {med([r['towerHealth'] for r in wins])}, kills {med([r['kills'] for r in rows])}, "
       f"outcomes {sorted(set(r.get('outcome') for r in rows))}")

@@ -59,4 +59,29 @@ public sealed class WeaponFightTests : IDisposable
         Assert.Equal("victory", result.GetProperty("outcome").GetString());
         Assert.True(result.GetProperty("shots").GetInt32() > 0);
     }
+
+    /// <summary>Fights that once never ended: a shield mage knocked off the screen's edge by heavy stones, and a
+    /// walker standing under a crossbow's flat shot near the castle.</summary>
+    [Theory]
+    [InlineData(22, 3, 7, 9, 64, -1)]
+    [InlineData(25, 2, 2, 5, 50, 1)]
+    public void A_fight_with_another_weapon_comes_to_an_end(int level, int seed, int weaponId, int weaponLevel, int damage, int castle)
+    {
+        using var played = new BootedGame(seed: seed);
+        File.WriteAllText(played.File("Weapon.json"), $"{{\"Items\":[{{\"id\":{weaponId},\"level\":{weaponLevel},\"damage\":{damage},\"equip\":true}}]}}");
+        if (castle >= 0)
+        {
+            var items = new string[6];
+            for (var k = 0; k < items.Length; k++) items[k] = k == castle ? "{\"level\":2,\"equip\":true}" : $"{{\"level\":{(k == 0 ? 1 : 0)},\"equip\":false}}";
+            File.WriteAllText(played.File("Castle.json"), "{\"Items\":[" + string.Join(",", items) + "]}");
+        }
+        played.Boot(new Options { level = level, autoplay = true });
+        var (line, exitCode) = GameBoot.RunHeadless(played.Host, 900f);
+        var result = JsonDocument.Parse(line).RootElement;
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal(weaponId, result.GetProperty("weapon").GetInt32());
+        Assert.NotEqual("timeout", result.GetProperty("outcome").GetString());
+        Assert.True(result.GetProperty("gameSeconds").GetDouble() < 600, line);
+    }
 }

@@ -32,6 +32,10 @@ public sealed class AutoPlayer : Component
     // Every other shot goes to a boss on the field: aimed only at the nearest enemy, it would spend every shot on a
     // summoner's pets, hovering nearer the castle, and never on the summoner.
     bool bossTurn;
+    // A crossbow fires flat at the press: a walker near the castle sits under that line, so the bow is turned down
+    // to it (the pointer pulled up) instead of up.
+    bool aimDown;
+    bool targetIsBoss;
 
     /// <summary>Pixels of extra pull per frame: fine enough to stop close to the right force.</summary>
     const float PullStep = 4f;
@@ -73,6 +77,8 @@ public sealed class AutoPlayer : Component
             }
             if (!Ready(launcher) || !FindTarget(bossTurn, out target, out targetSpeed, out var chosen)) return;
             flyer = chosen != null && chosen.GetComponent<HoverFlyer>() != null ? chosen : null;
+            aimDown = false;
+            targetIsBoss = chosen != null && CreateEnemy.instance != null && Array.IndexOf(CreateEnemy.instance.bossObject, chosen) >= 0;
             flyerSeen = target;
             flyerSeenAt = Clock.time;
             flyerDrift = default;
@@ -87,17 +93,30 @@ public sealed class AutoPlayer : Component
         }
 
         if (flyer != null) FollowFlyer();
+        var crossbow = launcher.GetComponent<CrossBow>() != null;
         // The dots of this frame show the flight for the pull given last frame.
-        var meets = flyer != null ? MeetsFlyer(launcher, target, flyerDrift) : Meets(launcher, target, targetSpeed);
+        bool meets;
+        if (flyer != null) meets = MeetsFlyer(launcher, target, flyerDrift);
+        else if (aimDown) meets = HeightAt(launcher, target, targetSpeed) <= WalkerTop;
+        else
+        {
+            var height = HeightAt(launcher, target, targetSpeed);
+            meets = height >= 0.5f;
+            if (meets && crossbow && pull == 0f && !targetIsBoss && height > WalkerTop)
+            {
+                // Already over its head with the bow level: any pull up only lifts the shot further.
+                aimDown = true;
+                meets = false;
+            }
+        }
         if (meets || pull >= MaxPull)
         {
             Release();
             return;
         }
         pull += PullStep;
-        var crossbow = launcher.GetComponent<CrossBow>() != null;
         // A crossbow aims up as the pointer goes down; the others only need the length of the pull.
-        var offset = crossbow ? new Vector2(-pull, pull * 0.35f) : new Vector2(-pull, pull * 0.15f);
+        var offset = crossbow ? new Vector2(-pull, (aimDown ? -pull : pull) * 0.35f) : new Vector2(-pull, pull * 0.15f);
         Input.QueuePointerMove(press + offset);
     }
 
@@ -210,18 +229,25 @@ public sealed class AutoPlayer : Component
 
     /// <summary>Whether the predicted flight reaches the target's body where the target will be by then: at that x
     /// it is no lower than its knees. A walker is led by its speed, as a person leads a moving target.</summary>
-    static bool Meets(GameObject launcherObject, Vector2 feet, float speedX)
+    static bool Meets(GameObject launcherObject, Vector2 feet, float speedX) => HeightAt(launcherObject, feet, speedX) >= 0.5f;
+
+    /// <summary>How high above the target's feet the predicted flight passes where the target will be by then;
+    /// minus infinity when it comes down short of it.</summary>
+    static float HeightAt(GameObject launcherObject, Vector2 feet, float speedX)
     {
         var launcher = launcherObject.GetComponent<AimedLauncher>();
-        if (launcher == null) return false;
+        if (launcher == null) return float.NegativeInfinity;
         for (var t = 0f; t < 6f; t += 0.02f)
         {
             var p = launcher.PointPosition(t);
-            if (p.Y < feet.Y - 0.5f) return false;
-            if (p.X >= feet.X + speedX * t) return p.Y >= feet.Y + 0.5f;
+            if (p.Y < feet.Y - 0.5f) return float.NegativeInfinity;
+            if (p.X >= feet.X + speedX * t) return p.Y - feet.Y;
         }
-        return false;
+        return float.NegativeInfinity;
     }
+
+    /// <summary>How far above a walker's feet its head is: a flat shot passing higher flies over it.</summary>
+    const float WalkerTop = 1.9f;
 
     /// <summary>The living enemy nearest the castle (smallest x), by its feet; on a boss turn the boss when it is in reach.</summary>
     static bool FindTarget(bool bossTurn, out Vector2 feet, out float speedX) => FindTarget(bossTurn, out feet, out speedX, out _);
