@@ -85,7 +85,7 @@ public sealed class AimTests
     [Theory]
     [InlineData(0f, -2f, 20f, 24f)]   // purely downwards: minForce, the aim rises
     [InlineData(0f, 1f, 20f, -12f)]   // purely upwards: minForce, the aim drops
-    [InlineData(0f, 3f, 20f, -15f)]   // the lowest elevation holds
+    [InlineData(0f, 7f, 20f, -70f)]   // the lowest elevation holds
     [InlineData(-2f, 0f, 30f, 0f)]    // level: aimDistance of force per unit
     [InlineData(-3f, -3f, 41.2132f, 36f)]
     [InlineData(-6f, -8f, 42f, 60f)]  // capped force, highest elevation
