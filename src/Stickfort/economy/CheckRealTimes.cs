@@ -14,7 +14,7 @@ public sealed class CheckRealTimes : Component
     public static CheckRealTimes? instance;
 
     public const int Common = 0, Rare = 1, Epic = 2, Chests = 3;
-    public const int CommonPrice = 1500, RarePrice = 100, EpicPrice = 300, RareAgainPrice = 95, EpicAgainPrice = 280;
+    public const int CommonPrice = 3000, RarePrice = 100, EpicPrice = 300, RareAgainPrice = 95, EpicAgainPrice = 280;
     /// <summary>A new player's first epic chest opens free after this wait.</summary>
     public const int FirstEpicCooldown = 1200;
     public const int ReminderHours = 6;

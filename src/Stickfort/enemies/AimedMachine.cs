@@ -128,6 +128,10 @@ public abstract class AimedMachine : Component
 
     protected internal override void FixedUpdate()
     {
+        // A cart at its stop no longer rolls: knocked off the field it would stay where no one can see or aim at it.
+        if (rb != null && rb.bodyType == RigidbodyType2D.Dynamic && rb.velocity.X > 0f
+            && transform.position.X >= EnemyCannon.FieldEdge * (SetupGamePlay.instance?.screenRatio ?? 1f))
+            rb.velocity = new Vector2(0f, rb.velocity.Y);
         EveryStep();
         if (healthbar.freezing) return;
         if (!UnitLife.Resume(ref step, ref stepBefore))

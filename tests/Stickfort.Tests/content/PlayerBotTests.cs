@@ -62,7 +62,8 @@ public class PlayerBotTests
         depot.listWeapon.Clear();
         depot.AddWeapon(9, true);
         var at = depot.listWeapon.FindIndex(w => w.equip);
-        depot.ChangeInfor(at, 10, 85);
+        // At its top level: no raise left that a chest is worth waiting for.
+        depot.ChangeInfor(at, WeaponCatalog.MaxLevel(9), 85);
         SavedState.Coin = 9000;
 
         Assert.True(game.Host.RunUntil(static () => GameBoot.CurrentScreen() == "battle", 120f), "the bot never went into a fight");

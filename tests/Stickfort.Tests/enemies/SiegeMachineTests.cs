@@ -270,6 +270,24 @@ public sealed class SiegeMachineTests
         Assert.Equal(0, Log.ErrorCount);
     }
 
+    [Theory]
+    [InlineData(SiegeTemplates.CatapultId)]
+    [InlineData(SiegeTemplates.SlingshotId)]
+    [InlineData(SiegeTemplates.CatapultDoubleId)]
+    public void A_cart_knocked_back_hard_from_its_stop_stays_on_the_field_where_it_can_be_seen_and_shot(int id)
+    {
+        using var range = new EnemyShotRange();
+        var go = Machine(range, id, 12f);
+        var machine = go.GetComponent<AimedMachine>()!;
+        Assert.True(range.Host.RunUntil(() => machine.step != AimedMachine.Walk, 20f), "the cart never stopped");
+        // Standing at its stop a cart no longer rolls, so one thrown off the field stayed out of sight for good.
+        go.GetComponent<Rigidbody2D>()!.velocity = new Vector2(14f, 2f);
+        range.Host.Run(3f);
+        Assert.True(go.transform.position.X <= EnemyCannon.FieldEdge + 0.5f, $"the cart rolled off to {go.transform.position.X}");
+        Assert.True(Camera.main!.WorldToScreenPoint(go.transform.position).X < Screen.width, "the cart is still on the screen");
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
     static (PhysicBody?, PhysicWeapon?, GameObject?, SkeletonAnimation) Tank(EnemyTank t)
     {
         Assert.False(t.anim2.gameObject.activeSelf, "the tank is no longer drawn");
