@@ -11,8 +11,8 @@ public sealed class MonsterSoundWave : HoverFlyer
     public const int WavePool = 28;
     public const float WindUp = 0.2f, MoveAfter = 0.5f;
 
-    /// <summary>The drift box round its anchor (world units): kept low enough that a flat full pull still meets it.</summary>
-    public const float DriftLeft = -3f, DriftRight = 3f, DriftBottom = -2f, DriftTop = 1f;
+    /// <summary>The drift box round its anchor (world units); its bottom edge is what a flat full pull must meet.</summary>
+    public const float DriftLeft = -3f, DriftRight = 3f, DriftBottom = 0f, DriftTop = 3f;
 
     /// <summary>The highest anchor a stop-band draw gives (the draw is whole units below 0).</summary>
     public const float AnchorTop = -1f;
