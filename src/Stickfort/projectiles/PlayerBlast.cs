@@ -60,6 +60,8 @@ public static class PlayerBlast
                     if (freezing > 0f) health.FreezingEffect(freezing);
                 }
                 if (towerBlocks && owner.CompareTag(Tags.EnemyTower)) rb.velocity = u * (ef * TowerBlockFactor);
+                // A blast that reaches a bonus stickman is a knock, as a direct hit is, whether or not the push unseats it.
+                if (owner.CompareTag(Tags.EnemyInBonusMap)) owner.GetComponent<StickBonusMap>()?.Die();
             }
         }
         finally

@@ -195,15 +195,15 @@ public sealed class BlockTowerTests : IDisposable
     }
 }
 
-/// <summary>The bot on the shipped towers of 5-9 and 6-9 with the starting catapult, headless as --autoplay plays
+/// <summary>The bot on the shipped towers of 5-9 and 1-9 with the starting catapult, headless as --autoplay plays
 /// them: the seed decides how far it misjudges each shot, so one brings every stickman down with shots to spare and
 /// another spends them all and leaves some standing.</summary>
 [Collection(CurrentPrefsCollection.Name)]
 public sealed class BlockTowerBotTests
 {
     [Theory]
-    [InlineData(48, 4, "victory", 6)]
-    [InlineData(58, 1, "defeat", 8)]
+    [InlineData(48, 4, "victory", 5)]
+    [InlineData(8, 2, "defeat", 11)]
     public void The_bot_wins_or_loses_a_tower_within_its_shots_as_its_seed_decides(int level, int seed, string outcome, int shots)
     {
         using var game = new BootedGame(seed);
@@ -303,6 +303,19 @@ public sealed class TowerShotsAndShieldsTests : IDisposable
         Assert.False(stick.gameObject.activeSelf);
         Assert.Equal(1, tower.Fallen());
         Assert.Equal(1, FightOutcome.kills);
+    }
+
+    [Fact]
+    public void A_blast_reaching_a_stickman_takes_a_shield_as_a_direct_hit_does()
+    {
+        var tower = Boot();
+        host.Run(StickBonusMap.ArmDelay + 0.5f);
+        var stick = tower.allStick.Select(s => s.GetComponent<StickBonusMap>()!).First(s => s.hits >= 2);
+        // A bomb bolt bursting just beside it, too small a blast to reach its neighbours.
+        Stickfort.Projectiles.PlayerBlast.Explode(stick.transform.position + new Vector2(-0.3f, 0f), stick.transform.position, 0.6f, 60f, [], null, towerBlocks: false);
+        Assert.Equal(stick.hits - 1, stick.HitsLeft);
+        Assert.True(stick.gameObject.activeSelf);
+        Assert.Equal(0, Log.ErrorCount);
     }
 
     [Fact]
