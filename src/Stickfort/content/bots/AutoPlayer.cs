@@ -36,6 +36,11 @@ public sealed class AutoPlayer : Component
     // to it (the pointer pulled up) instead of up.
     bool aimDown;
     bool targetIsBoss;
+    GameObject? chosenUnit;
+    // A walker at the gate under a bow turned down as far as it goes: no shot reaches it, so the bot neither spends
+    // its shots on it nor heals the castle it beats on (which would only make the fight last for ever).
+    GameObject? outOfReach;
+    Vector2 outOfReachAt;
 
     /// <summary>Pixels of extra pull per frame: fine enough to stop close to the right force.</summary>
     const float PullStep = 4f;
@@ -75,7 +80,8 @@ public sealed class AutoPlayer : Component
                 state = State.Tapping;
                 return;
             }
-            if (!Ready(launcher) || !FindTarget(bossTurn, out target, out targetSpeed, out var chosen)) return;
+            if (!Ready(launcher) || !FindTarget(bossTurn, OutOfReach(), out target, out targetSpeed, out var chosen)) return;
+            chosenUnit = chosen;
             flyer = chosen != null && chosen.GetComponent<HoverFlyer>() != null ? chosen : null;
             aimDown = false;
             targetIsBoss = chosen != null && CreateEnemy.instance != null && Array.IndexOf(CreateEnemy.instance.bossObject, chosen) >= 0;
@@ -111,6 +117,11 @@ public sealed class AutoPlayer : Component
         }
         if (meets || pull >= MaxPull)
         {
+            if (!meets && aimDown && flyer == null && chosenUnit != null && !targetIsBoss)
+            {
+                outOfReach = chosenUnit;
+                outOfReachAt = chosenUnit.transform.position;
+            }
             Release();
             return;
         }
@@ -166,6 +177,17 @@ public sealed class AutoPlayer : Component
     /// <summary>How far above a flyer's origin (the bottom of its body) a flight may pass and still count as on it.</summary>
     const float FlyerReach = 1.6f;
 
+    /// <summary>The walker no shot reaches while it stays where it was found so, or null.</summary>
+    GameObject? OutOfReach()
+    {
+        var unit = outOfReach;
+        if (unit == null) return null;
+        if (!unit.activeInHierarchy || unit.GetComponent<HealthbarControl>() is null or { die: true }
+            || Vector2.Distance(unit.transform.position, outOfReachAt) > 1f)
+            outOfReach = null;
+        return outOfReach;
+    }
+
     static bool SkillReady() => UiControl.instance is { canUseStickSkill: true };
 
     float lastHealth = float.MaxValue, hurtAt = float.MinValue;
@@ -181,9 +203,9 @@ public sealed class AutoPlayer : Component
             case 2:
                 return Clock.time - hurtAt < 0.5f;
             case 1:
-                return tower != null && tower.Health <= tower.healthMax * 0.75f;
+                return tower != null && tower.Health <= tower.healthMax * 0.75f && OutOfReach() == null;
             default:
-                return FindTarget(false, out _, out _);
+                return FindTarget(false, OutOfReach(), out _, out _, out _);
         }
     }
 
@@ -249,10 +271,9 @@ public sealed class AutoPlayer : Component
     /// <summary>How far above a walker's feet its head is: a flat shot passing higher flies over it.</summary>
     const float WalkerTop = 1.9f;
 
-    /// <summary>The living enemy nearest the castle (smallest x), by its feet; on a boss turn the boss when it is in reach.</summary>
-    static bool FindTarget(bool bossTurn, out Vector2 feet, out float speedX) => FindTarget(bossTurn, out feet, out speedX, out _);
-
-    static bool FindTarget(bool bossTurn, out Vector2 feet, out float speedX, out GameObject? chosen)
+    /// <summary>The living enemy nearest the castle (smallest x) but <paramref name="skip"/>, by its feet; on a boss
+    /// turn the boss when it is in reach.</summary>
+    static bool FindTarget(bool bossTurn, GameObject? skip, out Vector2 feet, out float speedX, out GameObject? chosen)
     {
         feet = default;
         speedX = 0f;
@@ -276,7 +297,7 @@ public sealed class AutoPlayer : Component
             {
                 if (kind?.enemy == null) continue;
                 foreach (var unit in kind.enemy)
-                    Consider(unit, ref best, ref feet, ref chosen);
+                    if (unit != skip) Consider(unit, ref best, ref feet, ref chosen);
             }
         var waves = CreateEnemy.instance;
         if (waves != null)
