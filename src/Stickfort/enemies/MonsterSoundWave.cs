@@ -11,6 +11,12 @@ public sealed class MonsterSoundWave : HoverFlyer
     public const int WavePool = 28;
     public const float WindUp = 0.2f, MoveAfter = 0.5f;
 
+    /// <summary>The drift box round its anchor (world units); its bottom edge is what a flat full pull must meet.</summary>
+    public const float DriftLeft = -3f, DriftRight = 3f, DriftBottom = 0f, DriftTop = 3f;
+
+    /// <summary>The highest anchor a stop-band draw gives (the draw is whole units below 0).</summary>
+    public const float AnchorTop = -1f;
+
     /// <summary>Its screech, in the effects volume.</summary>
     public AudioSource? audioS;
     public Transform skillPosition = null!;
@@ -29,7 +35,7 @@ public sealed class MonsterSoundWave : HoverFlyer
         SettleWhereItIs(Move);
     }
 
-    protected override Vector2 NextOffset() => Box(-3f, 3f, 0f, 3f);
+    protected override Vector2 NextOffset() => Box(DriftLeft, DriftRight, DriftBottom, DriftTop);
 
     public override void Attack()
     {
