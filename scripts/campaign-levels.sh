@@ -15,21 +15,8 @@ tuning=()
 levels=("$@")
 [ ${#levels[@]} -eq 0 ] && levels=($(seq 0 59))
 
-# weapon id, weapon level, attack, castle, castle level by group (group 0 keeps the starting gear)
-gear=("" "4 5 50 1 2" "9 5 70 2 2" "9 10 85 2 4" "17 5 96 3 3" "24 5 140 4 2")
-
-write_gear() {
-  local dir=$1 g=$2
-  [ -z "${gear[$g]}" ] && return
-  read -r w wl dmg c cl <<<"${gear[$g]}"
-  printf '{"Items":[{"id":%d,"level":%d,"damage":%d,"equip":true}]}' "$w" "$wl" "$dmg" >"$dir/Weapon.json"
-  local items=() k
-  for k in 0 1 2 3 4 5; do
-    if [ "$k" -eq "$c" ]; then items+=("{\"level\":$cl,\"equip\":true}")
-    else items+=("{\"level\":$([ "$k" -eq 0 ] && echo 1 || echo 0),\"equip\":false}"); fi
-  done
-  (IFS=,; printf '{"Items":[%s]}' "${items[*]}") >"$dir/Castle.json"
-}
+WEAPON=
+source scripts/gear.sh
 
 bad=0
 for n in "${levels[@]}"; do

@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # How likely the bot is to win a level on its first try: plays each level headless once per seed, each in a fresh
-# save folder holding a group's gear (the table in campaign-levels.sh), and prints one line per level: wins over
+# save folder holding a group's gear (the table in gear.sh), and prints one line per level: wins over
 # seeds, the median fight time, the median tower health left of the wins and the median kills.
 # Usage: scripts/level-odds.sh LEVEL... SEEDS="1 2 3 4 5 6 7 8" by default; GEAR=G plays with group G's gear
 # (default: the previous group's gear for a group's first six levels, its own for the last four); JOBS=3 games at
@@ -18,32 +18,7 @@ tuning=()
 [ -n "${TUNING:-}" ] && tuning=(--tuning-dir "$TUNING")
 [ $# -eq 0 ] && { echo "usage: $0 LEVEL..." >&2; exit 2; }
 
-# weapon id, weapon level, attack, castle, castle level by group (group 0 keeps the starting gear)
-gear=("" "4 5 50 1 2" "9 5 70 2 2" "9 10 85 2 4" "17 5 96 3 3" "24 5 140 4 2")
-
-write_gear() {
-  local dir=$1 g=$2 w wl dmg c cl
-  if [ -n "${WEAPON:-}" ]; then
-    local own=${gear[$g]:-"- 1 - -1 0"} ww wwl wdmg
-    read -r w wl dmg c cl <<<"$own"
-    IFS=: read -r ww wwl wdmg <<<"$WEAPON"
-    w=$ww; wl=${wwl:-$wl}
-    [ "$dmg" = "-" ] && dmg=$(python3 -c "import json,sys;print(next(e['damage'] for e in json.load(open('data/weapons.json')) if e['id']==$w))")
-    dmg=${wdmg:-$dmg}
-    printf '{"Items":[{"id":%d,"level":%d,"damage":%d,"equip":true}]}' "$w" "$wl" "$dmg" >"$dir/Weapon.json"
-    [ "$c" -lt 0 ] && return
-  else
-    [ -z "${gear[$g]}" ] && return
-    read -r w wl dmg c cl <<<"${gear[$g]}"
-  fi
-  printf '{"Items":[{"id":%d,"level":%d,"damage":%d,"equip":true}]}' "$w" "$wl" "$dmg" >"$dir/Weapon.json"
-  local items=() k
-  for k in 0 1 2 3 4 5; do
-    if [ "$k" -eq "$c" ]; then items+=("{\"level\":$cl,\"equip\":true}")
-    else items+=("{\"level\":$([ "$k" -eq 0 ] && echo 1 || echo 0),\"equip\":false}"); fi
-  done
-  (IFS=,; printf '{"Items":[%s]}' "${items[*]}") >"$dir/Castle.json"
-}
+source scripts/gear.sh
 
 play() { # level seed group -> the run's result line
   local dir
