@@ -176,6 +176,25 @@ public abstract class MonsterCharger : Component
     /// <summary>The second skill's routine, one stage at a time (see <see cref="UnitStages"/>).</summary>
     protected abstract float Skill_1(int stage);
 
+    /// <summary>What follows the second skill's own two stages (2 on): a breath at rest, the next choice, and the
+    /// skill ready again <paramref name="readyAfter"/> seconds after that choice.</summary>
+    private protected float SkillRests(int stage, float readyAfter)
+    {
+        switch (stage)
+        {
+            case 2:
+                coolDown[1] = MonsterSkills.Cooling;
+                anim.SetAnimation(0, Idle, true);
+                return Breath;
+            case 3:
+                CheckSkill();
+                return readyAfter;
+            default:
+                coolDown[1] = MonsterSkills.Ready;
+                return -1f;
+        }
+    }
+
     /// <summary>The remains, after the health controller stopped the skills.</summary>
     public void Die()
     {

@@ -40,16 +40,8 @@ public sealed class MonsterGoat : MonsterCharger
                 TowerControl.instance?.ChangeHealth(damage[1], 0, healthbar.damageSource);
                 UnitLife.Replay(fxSlash);
                 return SlashEnd;
-            case 2:
-                coolDown[1] = MonsterSkills.Cooling;
-                anim.SetAnimation(0, Idle, true);
-                return Breath;
-            case 3:
-                CheckSkill();
-                return SlashReady;
             default:
-                coolDown[1] = MonsterSkills.Ready;
-                return -1f;
+                return SkillRests(stage, SlashReady);
         }
     }
 

@@ -43,16 +43,8 @@ public sealed class MonsterTaurus : MonsterCharger
                 }
                 UnitLife.Shake();
                 return StrikeEnd;
-            case 2:
-                coolDown[1] = MonsterSkills.Cooling;
-                anim.SetAnimation(0, Idle, true);
-                return Breath;
-            case 3:
-                CheckSkill();
-                return StrikeReady;
             default:
-                coolDown[1] = MonsterSkills.Ready;
-                return -1f;
+                return SkillRests(stage, StrikeReady);
         }
     }
 }
